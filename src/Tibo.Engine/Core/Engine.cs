@@ -1,0 +1,224 @@
+using Tibo.Engine.Platform;
+
+namespace Tibo.Engine;
+
+/// <summary>
+/// All state of one running game: objects, scenes, clocks, systems and platform services. Static facades
+/// (<see cref="Time"/>, <see cref="Prefs"/>, ...) reach the engine that is current on this thread, so several
+/// engines can run side by side, each on its own thread or in turn.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<EngineSystem> systems = [];
+    private readonly MainThreadQueue queue = new();
+    private bool disposed;
+
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        current = this;
+        App = new ApplicationService(Options);
+        Logger = new Logger(Options.LogToStandardError, () => Options.LogToFile ? Path.Combine(App.DataPath, "tibo.log") : null);
+        Clock = Options.Clock ?? new SystemClock();
+        Random = new RandomSource(Options.RandomSeed);
+        TimeKeeper = new TimeKeeper();
+        Layers = new LayerTable();
+        Screen = new ScreenInfo();
+        Resources = new ResourceLoader(this, ContentLocator.Find(Options.ContentRoot));
+        Settings = new SettingsStore(Resources, Logger);
+        Prefs = new PreferenceStore(Path.Combine(App.DataPath, "prefs.json"), Logger);
+        Objects = new ObjectRegistry(this);
+        Behaviours = new BehaviourRunner(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary(this);
+    }
+
+    /// <summary>The engine of this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is current on this thread.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+    public Logger Logger { get; }
+    public IClock Clock { get; }
+    public RandomSource Random { get; }
+    public TimeKeeper TimeKeeper { get; }
+    public LayerTable Layers { get; }
+    public ScreenInfo Screen { get; }
+    public ApplicationService App { get; }
+    public ResourceLoader Resources { get; }
+    public SettingsStore Settings { get; }
+    public PreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public TemplateLibrary Templates { get; }
+
+    /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
+    public Dictionary<Type, object> Singletons { get; } = [];
+
+    internal ObjectRegistry Objects { get; }
+    internal BehaviourRunner Behaviours { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Makes this engine current on this thread until the scope ends.</summary>
+    public CurrentScope MakeCurrent() => new(this);
+
+    /// <summary>Runs an action on the game's thread at the start of the next frame; callable from any thread.</summary>
+    public void Post(Action action) => queue.Post(action);
+
+    /// <summary>The system of type T, added on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        var found = FindSystem<T>();
+        if (found is not null) return found;
+        var system = new T();
+        AddSystem(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    public void AddSystem(EngineSystem system)
+    {
+        system.Engine = this;
+        systems.Add(system);
+    }
+
+    /// <summary>One frame of the given real seconds, in the engine's fixed order.</summary>
+    public void Tick(double realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        using var scope = MakeCurrent();
+        TimeKeeper.BeginFrame(realSeconds);
+        queue.RunAll(Logger);
+        ForEachSystem(static s => s.BeginFrame(), "BeginFrame");
+        while (TimeKeeper.TakeFixedStep()) RunFixedStep();
+        ForEachSystem(static s => s.BeforeUpdate(), "BeforeUpdate");
+        Behaviours.RunUpdate();
+        Routines.ResumeAfterUpdate();
+        var scaled = TimeKeeper.DeltaTime;
+        var unscaled = TimeKeeper.UnscaledDeltaTime;
+        ForEachSystem(static (s, a, b) => s.Animate(a, b), scaled, unscaled, "Animate");
+        ForEachSystem(static (s, a, b) => s.Tween(a, b), scaled, unscaled, "Tween");
+        Behaviours.RunLateUpdate();
+        Objects.FlushDestroys();
+        Scenes.LoadPending();
+        Prefs.SaveIfDirty();
+        ForEachSystem(static s => s.EndOfFrame(), "EndOfFrame");
+    }
+
+    private void RunFixedStep()
+    {
+        TimeKeeper.InFixedStep = true;
+        try
+        {
+            Behaviours.RunFixedUpdate();
+            var dt = TimeKeeper.FixedDeltaTime;
+            ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, "FixedStep");
+            ForEachSystem(static s => s.AfterFixedStep(), "AfterFixedStep");
+            Routines.ResumeAfterFixedStep();
+        }
+        finally
+        {
+            TimeKeeper.InFixedStep = false;
+        }
+    }
+
+    /// <summary>The host tells the game it went to the background (true) or came back (false).</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        using var scope = MakeCurrent();
+        foreach (var b in Scenes.FindObjectsOfType<Behaviour>(includeInactive: false))
+            Run(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    /// <summary>The host is about to end the program.</summary>
+    public void NotifyApplicationQuit()
+    {
+        using var scope = MakeCurrent();
+        foreach (var b in Scenes.FindObjectsOfType<Behaviour>(includeInactive: false))
+            Run(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        Prefs.SaveIfDirty();
+    }
+
+    internal void NotifySceneUnloaded() => ForEachSystem(static s => s.SceneUnloaded(), "SceneUnloaded");
+
+    /// <summary>Runs one callback of a component; an exception is logged and the frame goes on.</summary>
+    internal void Run<T>(T target, Action<T> step, string stepName) where T : Component
+    {
+        try
+        {
+            step(target);
+        }
+        catch (Exception ex)
+        {
+            Logger.Exception(ex, $"{stepName} of {target}");
+        }
+    }
+
+    private void ForEachSystem(Action<EngineSystem> step, string what)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                step(systems[i]);
+            }
+            catch (Exception ex)
+            {
+                Logger.Exception(ex, $"{what} of {systems[i].GetType().Name}");
+            }
+        }
+    }
+
+    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, string what)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                step(systems[i], a, b);
+            }
+            catch (Exception ex)
+            {
+                Logger.Exception(ex, $"{what} of {systems[i].GetType().Name}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        using (MakeCurrent())
+        {
+            Prefs.SaveIfDirty();
+            ForEachSystem(static s => s.Shutdown(), "Shutdown");
+        }
+        disposed = true;
+        Logger.Dispose();
+        if (current == this) current = null;
+    }
+
+    /// <summary>Restores the previously current engine when disposed.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Engine? previous;
+
+        internal CurrentScope(Engine engine)
+        {
+            previous = current;
+            current = engine;
+        }
+
+        public void Dispose() => current = previous;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Tibo.Engine;
+
+/// <summary>
+/// A part of the engine that takes its turn in the frame (input, physics, event system, animators, tweens).
+/// Each overrides the steps it needs; within a step, systems run in the order they were added.
+/// </summary>
+public abstract class EngineSystem
+{
+    public Engine Engine { get; internal set; } = null!;
+
+    /// <summary>After the main-thread queue: the host's events become this frame's state.</summary>
+    protected internal virtual void BeginFrame() { }
+
+    /// <summary>The physics step, after every FixedUpdate.</summary>
+    protected internal virtual void FixedStep(float deltaTime) { }
+
+    /// <summary>After the physics step: contact callbacks of that step.</summary>
+    protected internal virtual void AfterFixedStep() { }
+
+    /// <summary>After the fixed steps, before Update: pointer events.</summary>
+    protected internal virtual void BeforeUpdate() { }
+
+    /// <summary>After Update and routines: animators.</summary>
+    protected internal virtual void Animate(float scaledDeltaTime, float unscaledDeltaTime) { }
+
+    /// <summary>After animators: tweens.</summary>
+    protected internal virtual void Tween(float scaledDeltaTime, float unscaledDeltaTime) { }
+
+    /// <summary>After LateUpdate and the end-of-frame destroys and scene load.</summary>
+    protected internal virtual void EndOfFrame() { }
+
+    /// <summary>The active scene's objects were destroyed for a scene load.</summary>
+    protected internal virtual void SceneUnloaded() { }
+
+    /// <summary>The engine is being disposed.</summary>
+    protected internal virtual void Shutdown() { }
+}

@@ -1,0 +1,195 @@
+namespace Tibo.Engine;
+
+/// <summary>An object of the scene tree: a name, a tag, a layer, a transform and its components.</summary>
+public sealed class GameObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = [];
+    private Transform transform;
+    private bool activeSelf = true;
+    private int layer;
+
+    internal bool activeInHierarchy = true;
+    internal Scene scene;
+
+    public GameObject(string name = "GameObject") : this(Engine.Current, name, rect: false)
+    {
+    }
+
+    public GameObject(string name, Transform? parent, bool rect = false) : this(parent?.Engine ?? Engine.Current, name, rect)
+    {
+        if (parent is not null) transform.SetParent(parent, worldPositionStays: false);
+    }
+
+    internal GameObject(Engine engine, string name, bool rect) : base(engine)
+    {
+        Name = name;
+        using (engine.MakeCurrent())
+            transform = rect ? new RectTransform() : new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        scene = engine.Scenes.SceneForNewObjects;
+        scene.AddRoot(this);
+    }
+
+    /// <summary>A new object whose transform is a <see cref="RectTransform"/>, for UI.</summary>
+    public static GameObject CreateUI(string name, Transform? parent = null) =>
+        new(name, parent, rect: true);
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Layer index, 0 to 31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+            layer = value;
+        }
+    }
+
+    public Transform Transform => transform;
+
+    public RectTransform? RectTransform => transform as RectTransform;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy && !destroyed;
+
+    public Scene Scene => scene;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || destroyed) return;
+        activeSelf = value;
+        Engine.Objects.RefreshActivation(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        T component;
+        using (Engine.MakeCurrent())
+            component = new T();
+        return (T)AddCreated(component);
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
+        Component component;
+        using (Engine.MakeCurrent())
+            component = (Component)Activator.CreateInstance(type)!;
+        return AddCreated(component);
+    }
+
+    private Component AddCreated(Component component)
+    {
+        if (destroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object '{Name}'");
+        if (component is Transform t)
+            return ReplaceTransform(t);
+        component.Attach(this);
+        components.Add(component);
+        Engine.Objects.OnComponentAdded(component);
+        return component;
+    }
+
+    // A UI object gets its RectTransform by adding one: it takes the plain transform's place in the tree.
+    private Transform ReplaceTransform(Transform replacement)
+    {
+        if (replacement.GetType() == transform.GetType()) return transform;
+        replacement.Attach(this);
+        replacement.TakeOver(transform);
+        components[components.IndexOf(transform)] = replacement;
+        transform.destroyed = true;
+        transform = replacement;
+        return replacement;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) result.Add(t);
+        return result;
+    }
+
+    /// <summary>This object's component of type T, else the nearest ancestor's.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var found = transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Components of type T on this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) result.Add(t);
+        for (var i = 0; i < transform.ChildCount; i++)
+            transform.GetChild(i).GameObject.CollectInChildren(result, includeInactive);
+    }
+
+    internal IReadOnlyList<Component> Components => components;
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Recomputes the cached hierarchy flag; returns whether it changed.</summary>
+    internal bool UpdateActiveInHierarchy()
+    {
+        var parent = transform.Parent;
+        var now = activeSelf && (parent is null || parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy) return false;
+        activeInHierarchy = now;
+        return true;
+    }
+
+    /// <summary>Finds an object of the loaded scenes by name (a path "a/b" walks children).</summary>
+    public static GameObject? Find(string name) => Engine.Current.Scenes.FindByName(name);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace Tibo.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,149 @@
+namespace Tibo.Engine;
+
+/// <summary>
+/// Scenes are builders registered by name. A load replaces every object of the active scene, apart from
+/// those kept with DontDestroyOnLoad, at the end of the frame in which it was asked for.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly Scene persistent = new("DontDestroyOnLoad", persistent: true);
+    private Scene active = new("");
+    private string? pendingLoad;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
+
+    public Scene ActiveScene => active;
+
+    public string ActiveSceneName => active.Name;
+
+    /// <summary>Fired after a scene was built and its objects woke, with the scene's name.</summary>
+    public GameEvent<string> SceneLoaded { get; } = new();
+
+    /// <summary>The scene whose load was asked for this frame, if any.</summary>
+    public string? PendingLoad => pendingLoad;
+
+    public IEnumerable<string> RegisteredNames => builders.Keys;
+
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to be loaded at the end of this frame; an unknown name is logged and ignored.</summary>
+    public void Load(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            engine.Logger.Error($"Scene '{name}' does not exist; staying on '{active.Name}'.");
+            return;
+        }
+        pendingLoad = name;
+    }
+
+    /// <summary>Loads a scene at once; for hosts and tests, outside a frame.</summary>
+    public bool LoadNow(string name)
+    {
+        if (!builders.TryGetValue(name, out var builder))
+        {
+            engine.Logger.Error($"Scene '{name}' does not exist; staying on '{active.Name}'.");
+            return false;
+        }
+        pendingLoad = null;
+        using var _ = engine.MakeCurrent();
+        UnloadActive();
+        active = new Scene(name);
+        engine.Objects.BeginBuild();
+        try
+        {
+            builder(active);
+        }
+        catch (Exception ex)
+        {
+            engine.Logger.Exception(ex, $"building scene '{name}'");
+        }
+        finally
+        {
+            engine.Objects.EndBuild();
+        }
+        SceneLoaded.Invoke(name);
+        return true;
+    }
+
+    internal void LoadPending()
+    {
+        if (pendingLoad is { } name) LoadNow(name);
+    }
+
+    private void UnloadActive()
+    {
+        foreach (var root in active.RootObjects.ToArray())
+            engine.Objects.DestroyNow(root);
+        engine.NotifySceneUnloaded();
+    }
+
+    internal Scene SceneForNewObjects => active;
+
+    internal void MarkPersistent(GameObject root)
+    {
+        if (root.scene == persistent) return;
+        root.scene.RemoveRoot(root);
+        persistent.AddRoot(root);
+        SetSceneOfTree(root, persistent);
+    }
+
+    internal void MoveToScene(GameObject go, Scene scene, bool asRoot)
+    {
+        if (asRoot)
+        {
+            go.scene.RemoveRoot(go);
+            scene.AddRoot(go);
+        }
+        SetSceneOfTree(go, scene);
+    }
+
+    private static void SetSceneOfTree(GameObject go, Scene scene)
+    {
+        go.scene = scene;
+        foreach (var child in go.Transform.Children) SetSceneOfTree(child.GameObject, scene);
+    }
+
+    /// <summary>Root objects of every loaded scene: the active one first, then the persistent ones.</summary>
+    public IEnumerable<GameObject> AllRootObjects()
+    {
+        foreach (var go in active.RootObjects.ToArray()) yield return go;
+        foreach (var go in persistent.RootObjects.ToArray()) yield return go;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var root in AllRootObjects())
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in AllRootObjects())
+            result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return result;
+    }
+
+    internal GameObject? FindByName(string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var root in AllRootObjects())
+        {
+            if (root.Name != first || !root.ActiveInHierarchy) continue;
+            if (slash < 0) return root;
+            var found = root.Transform.Find(path[(slash + 1)..]);
+            if (found is not null) return found.GameObject;
+        }
+        return null;
+    }
+}

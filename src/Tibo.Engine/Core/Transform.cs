@@ -1,0 +1,292 @@
+using System.Numerics;
+
+namespace Tibo.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object in a tree. Rotations are full 3D quaternions (objects are
+/// mirrored by a half turn about y); the 2D world uses the xy projection of the world matrix.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Transform? parent;
+    private readonly List<Transform> children = [];
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private bool worldDirty = true;
+
+    /// <summary>Set by any change of this transform or an ancestor; the reader clears it.</summary>
+    public bool HasChanged { get; set; } = true;
+
+    /// <summary>Bumped by every change of this transform or an ancestor.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => parent;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            Check(value, nameof(LocalPosition));
+            localPosition = value;
+            MarkChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Normalized(value, nameof(LocalRotation));
+            MarkChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            Check(value, nameof(LocalScale));
+            localScale = value;
+            MarkChanged();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set
+        {
+            Check(value, nameof(Position));
+            LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        set
+        {
+            var q = Normalized(value, nameof(Rotation));
+            LocalRotation = parent is null ? q : Quaternion.Inverse(parent.Rotation) * q;
+        }
+    }
+
+    /// <summary>World scale as the product of the scales up the tree (rotations are not folded in).</summary>
+    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+
+    /// <summary>Euler angles in degrees, z applied first, then x, then y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(localRotation);
+        set => LocalRotation = EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 EulerAnglesDegrees
+    {
+        get => EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 Right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, Rotation));
+    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, Rotation));
+    public Vector3 Forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Rotation));
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                localToWorld = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+                worldDirty = false;
+            }
+            return localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix =>
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Transforms a vector by the world matrix without translation (scale and mirror included).</summary>
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 worldDelta) => Position += worldDelta;
+
+    /// <summary>Turns by Euler angles in degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerAngles.ToQuaternion(eulerDegrees);
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, worldPositionStays: true);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == parent) return;
+        if (newParent is not null && (newParent == this || newParent.IsChildOf(this)))
+            throw new ArgumentException($"'{Name}' cannot be parented under its own descendant '{newParent.Name}'", nameof(newParent));
+        if (newParent is not null && newParent.Engine != Engine)
+            throw new ArgumentException("objects of two engines cannot share a tree", nameof(newParent));
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        if (parent is not null) parent.children.Remove(this);
+        else GameObject.scene.RemoveRoot(GameObject);
+
+        parent = newParent;
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            Engine.Scenes.MoveToScene(GameObject, parent.GameObject.scene, asRoot: false);
+        }
+        else
+        {
+            GameObject.scene.AddRoot(GameObject);
+        }
+
+        if (worldPositionStays)
+        {
+            localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
+        }
+        MarkChanged();
+        Engine.Objects.RefreshActivation(GameObject);
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = parent; t is not null; t = t.parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex() =>
+        parent is not null ? parent.children.IndexOf(this) : GameObject.scene.RootIndexOf(GameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null)
+        {
+            GameObject.scene.MoveRoot(GameObject, index);
+            return;
+        }
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        MarkChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A descendant by name, or by a path of names separated by "/".</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    // The transform takes another's place when an object becomes a UI object.
+    internal virtual void TakeOver(Transform old)
+    {
+        localPosition = old.localPosition;
+        localRotation = old.localRotation;
+        localScale = old.localScale;
+        parent = old.parent;
+        if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
+        foreach (var c in old.children)
+        {
+            c.parent = this;
+            children.Add(c);
+        }
+        old.children.Clear();
+        MarkChanged();
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent = null;
+        }
+    }
+
+    internal void MarkChanged()
+    {
+        worldDirty = true;
+        HasChanged = true;
+        Version++;
+        foreach (var c in children) c.MarkChanged();
+        OnTransformChanged();
+    }
+
+    /// <summary>Hook for transforms that derive layout from their pose (UI).</summary>
+    protected virtual void OnTransformChanged()
+    {
+    }
+
+    private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
+        new(b.X == 0 ? a.X : a.X / b.X, b.Y == 0 ? a.Y : a.Y / b.Y, b.Z == 0 ? a.Z : a.Z / b.Z);
+
+    private static void Check(Vector3 v, string what)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            throw new ArgumentException($"{what} must be finite, got {v}");
+    }
+
+    private static Quaternion Normalized(Quaternion q, string what)
+    {
+        if (!float.IsFinite(q.X) || !float.IsFinite(q.Y) || !float.IsFinite(q.Z) || !float.IsFinite(q.W))
+            throw new ArgumentException($"{what} must be finite, got {q}");
+        var length = q.Length();
+        if (length < 1e-6f) throw new ArgumentException($"{what} must not be a zero quaternion");
+        return Quaternion.Normalize(q);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Tibo.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Frames,
+    FixedStep,
+    Condition,
+    OtherRoutine,
+}

@@ -1,0 +1,34 @@
+namespace Tibo.Engine.Platform;
+
+/// <summary>The current engine's program services.</summary>
+public static class App
+{
+    private static ApplicationService Service => Engine.Current.App;
+
+    public static string DataPath => Service.DataPath;
+    public static string Version => Service.Version;
+    public static System.Globalization.CultureInfo SystemCulture => Service.SystemCulture;
+    public static bool IsNetworkReachable => Service.IsNetworkReachable;
+
+    public static int TargetFrameRate
+    {
+        get => Service.TargetFrameRate;
+        set => Service.TargetFrameRate = value;
+    }
+
+    public static int VSyncCount
+    {
+        get => Service.VSyncCount;
+        set => Service.VSyncCount = value;
+    }
+
+    public static SleepTimeout SleepTimeout
+    {
+        get => Service.SleepTimeout;
+        set => Service.SleepTimeout = value;
+    }
+
+    public static void Quit() => Service.Quit();
+
+    public static bool OpenUrl(string url) => Service.OpenUrl(url);
+}

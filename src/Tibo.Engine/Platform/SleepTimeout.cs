@@ -1,0 +1,7 @@
+namespace Tibo.Engine.Platform;
+
+public enum SleepTimeout
+{
+    SystemSetting,
+    NeverSleep,
+}

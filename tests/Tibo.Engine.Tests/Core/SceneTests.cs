@@ -1,0 +1,83 @@
+namespace Tibo.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void A_load_happens_at_the_end_of_the_frame_and_keeps_only_persistent_objects()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register("A", _ => new GameObject("in A"));
+        t.Engine.Scenes.Register("B", _ => new GameObject("in B"));
+        t.Engine.Scenes.LoadNow("A");
+        var kept = new GameObject("manager");
+        EngineObject.DontDestroyOnLoad(kept);
+        var inA = GameObject.Find("in A")!;
+
+        t.Engine.Scenes.Load("B");
+        Assert.Equal("A", t.Engine.Scenes.ActiveSceneName);
+        t.Frame();
+
+        Assert.Equal("B", t.Engine.Scenes.ActiveSceneName);
+        Assert.False(inA.IsAlive());
+        Assert.True(kept.IsAlive());
+        Assert.NotNull(GameObject.Find("in B"));
+        Assert.NotNull(GameObject.Find("manager"));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_nothing_changes()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register("A", _ => new GameObject("in A"));
+        t.Engine.Scenes.LoadNow("A");
+        t.Engine.Scenes.Load("Nowhere");
+        t.Frame();
+        Assert.Equal("A", t.Engine.Scenes.ActiveSceneName);
+        Assert.Contains(t.Errors, e => e.Message.Contains("Nowhere"));
+    }
+
+    [Fact]
+    public void A_failing_builder_is_logged_and_the_objects_it_made_still_wake()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register("Broken", _ =>
+        {
+            new GameObject("made").AddComponent<Counter>();
+            throw new InvalidOperationException("builder failed");
+        });
+        t.Engine.Scenes.LoadNow("Broken");
+        t.Frame();
+        Assert.Equal(1, EngineObject.FindObjectOfType<Counter>()!.Updates);
+        Assert.Single(t.Errors);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+        public void Hear(int value) => Updates += value;
+    }
+
+    [Fact]
+    public void Events_report_their_listeners_and_survive_removal_while_running()
+    {
+        using var t = new TestEngine();
+        var counter = new GameObject("c").AddComponent<Counter>();
+        var e = new GameEvent<int>();
+        var calls = new List<string>();
+        Action<int>? second = null;
+        void First(int v) { calls.Add($"first {v}"); e.RemoveListener(second!); }
+        second = v => calls.Add($"second {v}");
+        e.AddListener(First);
+        e.AddListener(second);
+        e.AddListener(counter.Hear);
+
+        Assert.Equal(3, e.Count);
+        Assert.Same(counter, e.Listeners[2].TargetComponent);
+        Assert.Equal(nameof(Counter.Hear), e.Listeners[2].MethodName);
+
+        e.Invoke(1);
+        e.Invoke(2);
+        Assert.Equal(["first 1", "second 1", "first 2"], calls);
+    }
+}
