@@ -3,5 +3,5 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/setup
-dotnet build src/Tibo.Desktop -c Release -v quiet -nologo -clp:ErrorsOnly
+dotnet build src/Tibo.Desktop -c Release -v quiet -nologo -clp:ErrorsOnly -clp:NoSummary
 exec dotnet src/Tibo.Desktop/bin/Release/net10.0/tibo.dll "$@"
