@@ -44,7 +44,7 @@ internal static class MapXml
         var text = new StringBuilder();
         using (var writer = XmlWriter.Create(new StringWriter(text, CultureInfo.InvariantCulture), WriterSettings()))
             document.Save(writer);
-        return text.ToString();
+        return text.Append('\n').ToString();
     }
 
     public static XElement InputDataElement(InputData record) => new(InputData,
