@@ -105,12 +105,15 @@ public static class MapReader
             }
             catch (XmlException e)
             {
-                return new MapReadException($"not well-formed XML: {e.Message}", lineNumber: e.LineNumber,
-                    linePosition: e.LinePosition, innerException: e);
+                var (line, position) = e.LineNumber > 0 ? (e.LineNumber, e.LinePosition) : Place(xml);
+                return new MapReadException($"not well-formed XML: {e.Message}", lineNumber: line,
+                    linePosition: position, innerException: e);
             }
         }
     }
 
+    // Each element is handed on as soon as it is complete, before the reader looks at the next node, so that a
+    // file cut short keeps everything before the cut.
     private static void ReadDocument(XmlReader xml, IMapVisitor visitor)
     {
         if (xml.MoveToContent() != XmlNodeType.Element)
@@ -136,15 +139,17 @@ public static class MapReader
         {
             case MapXml.Property:
                 visitor.VisitProperty(ReadProperty(xml));
+                xml.Skip();
                 break;
             case MapXml.Tile:
-                ForEachChildElement(xml, () => visitor.VisitTile(new MapObjectEntry(ReadElement(xml))));
+                ForEachChildElement(xml, () => visitor.VisitTile(new MapObjectEntry(ReadAttributes(xml))));
                 break;
             case MapXml.Utility:
-                ForEachChildElement(xml, () => visitor.VisitUtility(new MapObjectEntry(ReadElement(xml))));
+                ForEachChildElement(xml, () => visitor.VisitUtility(new MapObjectEntry(ReadAttributes(xml))));
                 break;
             case MapXml.Hint:
-                visitor.VisitHint(ReadHint(xml));
+                var track = new List<InputData>();
+                ForEachChildElement(xml, () => track.Add(ReadInputData(xml)), () => visitor.VisitHint(track));
                 break;
             default:
                 xml.Skip();
@@ -154,29 +159,27 @@ public static class MapReader
 
     private static MapProperty ReadProperty(XmlReader xml)
     {
-        var attributes = ReadElement(xml);
+        var attributes = ReadAttributes(xml);
         var theme = attributes.GetInt("theme");
         if (theme < 0 || theme >= MapProperty.ThemeCount)
             throw attributes.Failure($"{theme} is not a theme from 0 to {MapProperty.ThemeCount - 1}", "theme");
         return new MapProperty(theme, attributes.GetFloat("mapSizeX"), attributes.GetFloat("mapSizeY"));
     }
 
-    private static List<InputData> ReadHint(XmlReader xml)
+    private static InputData ReadInputData(XmlReader xml)
     {
-        var track = new List<InputData>();
-        ForEachChildElement(xml, () =>
-        {
-            var attributes = ReadElement(xml);
-            track.Add(new InputData(
-                attributes.GetFloat("Time"),
-                new Vector2(attributes.GetFloat("PosX"), attributes.GetFloat("PosY")),
-                (InputData.InputState)attributes.GetInt("State")));
-        });
-        return track;
+        var attributes = ReadAttributes(xml);
+        return new InputData(
+            attributes.GetFloat("Time"),
+            new Vector2(attributes.GetFloat("PosX"), attributes.GetFloat("PosY")),
+            (InputData.InputState)attributes.GetInt("State"));
     }
 
-    /// <summary>The children of tile, utility and hint are elements only.</summary>
-    private static void ForEachChildElement(XmlReader xml, Action readElement)
+    /// <summary>
+    /// The children of tile, utility and hint are elements only. <paramref name="readElement"/> takes the
+    /// element the reader stands on; <paramref name="complete"/> runs once the parent has ended.
+    /// </summary>
+    private static void ForEachChildElement(XmlReader xml, Action readElement, Action? complete = null)
     {
         var parent = xml.Name;
         ForEachChild(xml, () =>
@@ -184,33 +187,33 @@ public static class MapReader
             if (xml.NodeType != XmlNodeType.Element)
                 throw Failure(xml, parent, $"'{parent}' may hold elements only, not {Describe(xml.NodeType)}");
             readElement();
-        });
+            xml.Skip();
+        }, complete);
     }
 
     /// <summary>
-    /// Runs <paramref name="readChild"/> on each child node of the current element; it must move past the node.
-    /// Leaves the reader after the element's end.
+    /// Runs <paramref name="readChild"/> on each child node of the current element (it must move past the
+    /// node), then <paramref name="complete"/>, then moves past the element's end.
     /// </summary>
-    private static void ForEachChild(XmlReader xml, Action readChild)
+    private static void ForEachChild(XmlReader xml, Action readChild, Action? complete = null)
     {
-        if (xml.IsEmptyElement)
+        if (!xml.IsEmptyElement)
         {
+            var name = xml.Name;
             xml.Read();
-            return;
+            while (xml.NodeType != XmlNodeType.EndElement)
+            {
+                if (xml.ReadState != ReadState.Interactive)
+                    throw new MapReadException($"the file ends inside '{name}'", name);
+                readChild();
+            }
         }
-        var name = xml.Name;
-        xml.Read();
-        while (xml.NodeType != XmlNodeType.EndElement)
-        {
-            if (xml.ReadState != ReadState.Interactive)
-                throw new MapReadException($"the file ends inside '{name}'", name);
-            readChild();
-        }
+        complete?.Invoke();
         xml.Read();
     }
 
-    /// <summary>The current element's attributes with their places; leaves the reader after the element.</summary>
-    private static MapAttributeList ReadElement(XmlReader xml)
+    /// <summary>The current element's attributes with their places; leaves the reader on the element.</summary>
+    private static MapAttributeList ReadAttributes(XmlReader xml)
     {
         var (line, position) = Place(xml);
         var attributes = new MapAttributeList(xml.Name, line, position);
@@ -226,7 +229,6 @@ public static class MapReader
             while (xml.MoveToNextAttribute());
             xml.MoveToElement();
         }
-        xml.Skip();
         return attributes;
     }
 
