@@ -4,7 +4,7 @@ namespace Tibo.Game.Stage.MapFile;
 /// Receives the children of <c>map</c> in document order while the reader walks the file. A second
 /// <c>property</c> or <c>hint</c> arrives again (it applies again or replaces); every <c>tile</c> and
 /// <c>utility</c> child arrives on its own. Throwing <see cref="MapReadException"/> (for instance from an
-/// entry's getters) stops the read there; the reader returns it.
+/// entry's getters) stops the read there; the reader returns it. Any other exception passes through.
 /// </summary>
 public interface IMapVisitor
 {

@@ -102,6 +102,18 @@ public class MapReaderTests
     }
 
     [Fact]
+    public void Reading_under_a_comma_decimal_culture_gives_the_same_values()
+    {
+        using var german = new CultureScope("de-DE");
+
+        var map = MapReader.ReadFile(MapFixtures.PathOf("block-shapes.xml")).Document;
+
+        Assert.Equal(new MapProperty(3, 4f, 9.2f), map.Property);
+        Assert.Equal(0.25f, map.Utilities[1].GetFloat("StartValue"));
+        Assert.Equal(new Quaternion(0, 0, 0.7071068f, 0.7071068f), map.Utilities[1].Rotation);
+    }
+
+    [Fact]
     public void A_file_read_from_text_or_from_a_stream_gives_the_same_document()
     {
         var fromText = MapWriter.Write(MapReader.Read(MapFixtures.Text("block-shapes.xml")).Document);
