@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Tibo.Game.Stage.MapFile;
+
+/// <summary>Element names and the one reader and writer set-up that every map reader and writer shares.</summary>
+internal static class MapXml
+{
+    public const string Root = "map";
+    public const string Property = "property";
+    public const string Tile = "tile";
+    public const string Utility = "utility";
+    public const string Hint = "hint";
+    public const string InputData = "InputData";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>No DTD and no resolver: a map file cannot pull in other files or expand entities.</summary>
+    public static XmlReaderSettings ReaderSettings() => new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreWhitespace = true,
+        IgnoreComments = false,
+        IgnoreProcessingInstructions = false,
+        CloseInput = true,
+    };
+
+    /// <summary>Indented, "\n" line ends, no XML declaration: the editor's form, shared by the hint recorder.</summary>
+    private static XmlWriterSettings WriterSettings() => new()
+    {
+        Indent = true,
+        IndentChars = "  ",
+        NewLineChars = "\n",
+        NewLineHandling = NewLineHandling.Replace,
+        OmitXmlDeclaration = true,
+        Encoding = Utf8,
+    };
+
+    public static string Save(XDocument document)
+    {
+        var text = new StringBuilder();
+        using (var writer = XmlWriter.Create(new StringWriter(text, CultureInfo.InvariantCulture), WriterSettings()))
+            document.Save(writer);
+        return text.Append('\n').ToString();
+    }
+
+    public static XElement InputDataElement(InputData record) => new(InputData,
+        new XAttribute("Time", MapValues.FormatFloat(record.time)),
+        new XAttribute("PosX", MapValues.FormatFloat(record.position.X)),
+        new XAttribute("PosY", MapValues.FormatFloat(record.position.Y)),
+        new XAttribute("State", MapValues.FormatInt((int)record.state)));
+
+    /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map.</summary>
+    public static void WriteFileReplacing(string path, string text)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, text, Utf8);
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+    }
+}
