@@ -1,4 +1,5 @@
 using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
 
 namespace Tibo.Engine;
 
@@ -34,6 +35,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
+        Sprites = new SpriteLibrary(Resources, Logger);
     }
 
     /// <summary>The engine of this thread.</summary>
@@ -54,6 +56,10 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }
+    public SpriteLibrary Sprites { get; }
+
+    /// <summary>Measures text for layout; the renderer puts real fonts behind it.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new SimpleTextMeasurer();
 
     /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
     public Dictionary<Type, object> Singletons { get; } = [];
