@@ -11,7 +11,8 @@ public static class CommandLine
         Commands:
           (none)            play the game
           editor            open the map editor
-          shot              run headless and write a picture (--scene NAME --out FILE.png)
+          shot              run headless and write a picture:
+                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--size WxH] --out FILE.png
 
         Options:
           --scene NAME      start on the scene NAME
@@ -26,17 +27,21 @@ public static class CommandLine
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        if (args.Contains("--help") || args.Contains("-h"))
+        var options = LaunchParser.Parse(args, out var problem);
+        if (problem is not null)
         {
-            output.WriteLine(Usage);
-            return 0;
+            error.WriteLine($"tibo: {problem}");
+            error.WriteLine("Try 'tibo --help'.");
+            return 2;
         }
-        if (args.Contains("--version"))
+        switch (options.Mode)
         {
-            output.WriteLine($"tibo {Version}");
-            return 0;
+            case LaunchMode.Help:
+                output.WriteLine(Usage);
+                return 0;
+            default:
+                output.WriteLine($"tibo {Version}");
+                return 0;
         }
-        output.WriteLine($"tibo {Version}");
-        return 0;
     }
 }

@@ -1,0 +1,9 @@
+namespace Tibo.Desktop;
+
+public enum LaunchMode
+{
+    Play,
+    Shot,
+    Help,
+    Version,
+}

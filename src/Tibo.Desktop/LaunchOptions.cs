@@ -1,0 +1,23 @@
+namespace Tibo.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public LaunchMode Mode { get; init; } = LaunchMode.Play;
+
+    /// <summary>The scene to go to after start-up; null for the game's own first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Episode and stage counted from 0, set before the scene loads.</summary>
+    public (int Episode, int Stage)? Stage { get; init; }
+
+    public int Frames { get; init; } = 60;
+
+    public int Width { get; init; } = 720;
+
+    public int Height { get; init; } = 1280;
+
+    public string? Output { get; init; }
+
+    public string? DataDir { get; init; }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Tibo.Desktop;
+
+/// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or a message that says what is wrong.</summary>
+public static class LaunchParser
+{
+    public const string EditorScene = "MapEditor";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new LaunchOptions();
+        var i = 0;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            switch (args[0])
+            {
+                case "editor": options = options with { Scene = EditorScene }; break;
+                case "shot": options = options with { Mode = LaunchMode.Shot }; break;
+                default: error = $"unknown command '{args[0]}'"; return options;
+            }
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h": return options with { Mode = LaunchMode.Help };
+                case "--version": return options with { Mode = LaunchMode.Version };
+            }
+            if (!TakesValue(arg))
+            {
+                error = $"unknown option '{arg}'";
+                return options;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{arg} needs a value";
+                return options;
+            }
+            var value = args[++i];
+            options = Apply(options, arg, value, ref error);
+            if (error is not null) return options;
+        }
+        if (options.Mode == LaunchMode.Shot)
+        {
+            if (options.Scene is null) error = "shot needs --scene NAME";
+            else if (options.Output is null) error = "shot needs --out FILE.png";
+        }
+        else if (options.Output is not null || options.Frames != 60)
+        {
+            error = "--out and --frames belong to the shot command";
+        }
+        return options;
+    }
+
+    private static bool TakesValue(string arg) =>
+        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir";
+
+    private static LaunchOptions Apply(LaunchOptions options, string arg, string value, ref string? error)
+    {
+        switch (arg)
+        {
+            case "--scene":
+                return options with { Scene = value };
+            case "--data-dir":
+                return options with { DataDir = value };
+            case "--out":
+                return options with { Output = value };
+            case "--frames":
+                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
+                    return options with { Frames = frames };
+                error = $"--frames wants a whole number of frames from 1 up, not '{value}'";
+                return options;
+            case "--size":
+                if (ParseSize(value) is { } size)
+                    return options with { Width = size.Width, Height = size.Height };
+                error = $"--size wants WIDTHxHEIGHT in pixels, such as 720x1280, not '{value}'";
+                return options;
+            case "--stage":
+                if (ParseStage(value) is { } stage)
+                    return options with { Stage = stage };
+                error = $"--stage wants EPISODE-STAGE counted from 1, such as 1-05, not '{value}'";
+                return options;
+        }
+        error = $"unknown option '{arg}'";
+        return options;
+    }
+
+    private static (int Width, int Height)? ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        return w is >= 16 and <= 8192 && h is >= 16 and <= 8192 ? (w, h) : null;
+    }
+
+    /// <summary>"1-05" is episode 0, stage 4.</summary>
+    private static (int Episode, int Stage)? ParseStage(string value)
+    {
+        var parts = value.Split('-');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var e)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var s)) return null;
+        return e is >= 1 and <= 6 && s is >= 1 and <= 50 ? (e - 1, s - 1) : null;
+    }
+}

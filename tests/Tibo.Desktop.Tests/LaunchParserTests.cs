@@ -1,0 +1,60 @@
+namespace Tibo.Desktop.Tests;
+
+public class LaunchParserTests
+{
+    [Fact]
+    public void A_shot_takes_its_scene_stage_frames_size_and_output()
+    {
+        var o = LaunchParser.Parse(["shot", "--scene", "Ingame", "--stage", "1-05", "--frames", "1200", "--size", "360x640", "--out", "a.png", "--data-dir", "d"], out var error);
+        Assert.Null(error);
+        Assert.Equal(LaunchMode.Shot, o.Mode);
+        Assert.Equal("Ingame", o.Scene);
+        Assert.Equal((0, 4), o.Stage);
+        Assert.Equal(1200, o.Frames);
+        Assert.Equal((360, 640), (o.Width, o.Height));
+        Assert.Equal("a.png", o.Output);
+        Assert.Equal("d", o.DataDir);
+    }
+
+    [Theory]
+    [InlineData(new string[0], LaunchMode.Play, null)]
+    [InlineData(new[] { "editor" }, LaunchMode.Play, "MapEditor")]
+    [InlineData(new[] { "--scene", "Title" }, LaunchMode.Play, "Title")]
+    [InlineData(new[] { "--version" }, LaunchMode.Version, null)]
+    [InlineData(new[] { "shot", "--help" }, LaunchMode.Help, null)]
+    public void Commands_choose_the_mode_and_the_scene(string[] args, LaunchMode mode, string? scene)
+    {
+        var o = LaunchParser.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(mode, o.Mode);
+        Assert.Equal(scene, o.Scene);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("--fast")]
+    [InlineData("--scene")]
+    [InlineData("shot", "--out", "a.png")]
+    [InlineData("shot", "--scene", "Title")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--frames", "0")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--frames", "ten")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--size", "720")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--stage", "7-01")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--stage", "1-51")]
+    [InlineData("--out", "a.png")]
+    public void Wrong_command_lines_say_what_is_wrong(params string[] args)
+    {
+        LaunchParser.Parse(args, out var error);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void A_wrong_command_line_exits_with_a_message_and_code_2()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(2, CommandLine.Run(["--fast"], output, errors));
+        Assert.Contains("unknown option '--fast'", errors.ToString());
+        Assert.Equal("", output.ToString());
+    }
+}
