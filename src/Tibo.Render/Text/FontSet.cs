@@ -40,7 +40,7 @@ public sealed class FontSet : IDisposable
         get => _languages;
         set
         {
-            _languages = [.. value];
+            _languages = [.. value.Select(ToFontconfigLanguage)];
             _fallbacks.Clear();
         }
     }
@@ -165,6 +165,15 @@ public sealed class FontSet : IDisposable
             _probes[typeface] = probe = new SKFont(typeface);
         return probe.ContainsGlyph(codePoint);
     }
+
+    /// <summary>Fontconfig knows Chinese by region ("zh-cn"), not by script ("zh-Hans"), and would pick Japanese forms.</summary>
+    private static string ToFontconfigLanguage(string tag) => tag.ToLowerInvariant() switch
+    {
+        "zh" or "zh-hans" or "zh-hans-cn" or "zh-cn" or "zh-sg" or "zh-hans-sg" => "zh-cn",
+        "zh-hant" or "zh-hant-tw" or "zh-tw" => "zh-tw",
+        "zh-hk" or "zh-hant-hk" or "zh-mo" => "zh-hk",
+        _ => tag,
+    };
 
     private static bool IsVariationSelector(int codePoint) =>
         codePoint is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF;
