@@ -18,4 +18,21 @@ public static class DisplayProbe
             return null;
         return NoDisplayMessage;
     }
+
+    /// <summary>
+    /// Null when SDL's video driver shows a window. SDL quietly falls back to a driver that draws nowhere when it
+    /// cannot reach the display (DISPLAY names no running server); a window there would be a game nobody sees.
+    /// </summary>
+    public static string? WhyInvisible(string videoDriver, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrEmpty(environment("SDL_VIDEODRIVER")))
+            return null;
+        if (videoDriver is not ("offscreen" or "dummy"))
+            return null;
+        var display = environment("WAYLAND_DISPLAY") is { Length: > 0 } wayland ? $"WAYLAND_DISPLAY={wayland}"
+            : $"DISPLAY={environment("DISPLAY")}";
+        return $"no display: SDL could not reach the display ({display}) and fell back to its '{videoDriver}' "
+            + "driver, which shows nothing. Start the X server first, or write pictures with `tibo shot`.";
+    }
 }

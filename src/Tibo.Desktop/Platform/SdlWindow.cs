@@ -60,6 +60,9 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public bool IsTextInputActive => Sdl.IsTextInputActive() != 0;
 
+    /// <summary>SDL's name of the video driver in use ("x11", "wayland", ...).</summary>
+    public static string VideoDriver => Marshal.PtrToStringUTF8(Sdl.GetCurrentVideoDriver()) ?? "";
+
     internal uint WindowId { get; }
 
     /// <summary>
@@ -80,6 +83,12 @@ public sealed unsafe class SdlWindow : IDisposable
         if (Sdl.InitSubSystem(Sdl.InitVideo | Sdl.InitEvents) != 0)
         {
             error = $"no display: SDL could not start its video ({SdlErrors.Last()})";
+            return false;
+        }
+        if (DisplayProbe.WhyInvisible(VideoDriver) is { } invisible)
+        {
+            Sdl.QuitSubSystem(Sdl.InitVideo | Sdl.InitEvents);
+            error = invisible;
             return false;
         }
         Sdl.SetHint(Sdl.HintRenderScaleQuality, "linear");

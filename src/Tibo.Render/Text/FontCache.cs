@@ -4,12 +4,15 @@ namespace Tibo.Render.Text;
 
 /// <summary>
 /// Skia fonts by typeface, size and wanted style. A face without real bold or italic is thickened or slanted, so
-/// that a bold span in a fallback font still looks bold.
+/// that a bold span in a fallback font still looks bold. A font handed out stays valid until the next call.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private const int BoldWeight = 600;
     private const float FauxItalicSkew = -0.2f;
+
+    /// <summary>A text whose size is tweened asks for a new font every frame; past this many, start over.</summary>
+    private const int MaxFonts = 512;
 
     private readonly Dictionary<(SKTypeface Typeface, float Size, bool Bold, bool Italic), SKFont> _fonts = new();
 
@@ -18,6 +21,8 @@ internal sealed class FontCache : IDisposable
         var key = (typeface, size, bold, italic);
         if (_fonts.TryGetValue(key, out var font))
             return font;
+        if (_fonts.Count >= MaxFonts)
+            Dispose();
         font = new SKFont(typeface, size)
         {
             Edging = SKFontEdging.Antialias,

@@ -31,6 +31,9 @@ public sealed class FontSet : IDisposable
 
     public string DefaultFamily { get; }
 
+    /// <summary>Skia fonts made from these typefaces, kept between layouts and frames.</summary>
+    internal FontCache Fonts { get; } = new();
+
     /// <summary>
     /// BCP 47 tags of the player's language, most wanted first ("ja", "zh-Hans", "ko"); they decide which form of a
     /// shared Han character is used. Changing them forgets the fallbacks found so far.
@@ -103,6 +106,7 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        Fonts.Dispose();
         foreach (var probe in _probes.Values)
             probe.Dispose();
         _probes.Clear();

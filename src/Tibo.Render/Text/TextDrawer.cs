@@ -18,7 +18,7 @@ public static class TextDrawer
 
     public static void Draw(SKCanvas canvas, TextLayout layout, SKRect box)
     {
-        using var skFonts = new FontCache();
+        var skFonts = layout.Fonts.Fonts;
         var anchor = layout.Options.Anchor;
         var blockTop = VerticalRow(anchor) switch
         {

@@ -11,13 +11,17 @@ namespace Tibo.Render.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(IReadOnlyList<TextLine> lines, TextLayoutOptions options)
+    private TextLayout(FontSet fonts, IReadOnlyList<TextLine> lines, TextLayoutOptions options)
     {
+        Fonts = fonts;
         Lines = lines;
         Options = options;
         Width = lines.Count == 0 ? 0f : lines.Max(line => line.Width);
         Height = lines.Sum(line => line.Height);
     }
+
+    /// <summary>The fonts it was laid out with; drawing uses them too.</summary>
+    public FontSet Fonts { get; }
 
     public IReadOnlyList<TextLine> Lines { get; }
 
@@ -37,7 +41,7 @@ public sealed class TextLayout
     public static TextLayout Create(FontSet fonts, IReadOnlyList<TextSpan> spans, TextLayoutOptions? options = null)
     {
         options ??= TextLayoutOptions.Default;
-        using var skFonts = new FontCache();
+        var skFonts = fonts.Fonts;
         var clusters = Clusters(fonts, skFonts, spans);
         var lines = new List<TextLine>();
         var top = 0f;
@@ -47,7 +51,7 @@ public sealed class TextLayout
             lines.Add(line);
             top += line.Height;
         }
-        return new TextLayout(lines, options);
+        return new TextLayout(fonts, lines, options);
     }
 
     private static List<Cluster> Clusters(FontSet fonts, FontCache skFonts, IReadOnlyList<TextSpan> spans)

@@ -131,6 +131,16 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_box_smaller_than_the_corners_shrinks_them_together()
+    {
+        using var pixels = new Pixels(10, 10, Background);
+        _cache.DrawSliced(pixels.Canvas, "frame", new SKRect(0, 0, 10, 10), new SpriteInsets(10, 10, 10, 10));
+
+        Assert.True(Pixels.Near(pixels.At(1, 1), Red));
+        Assert.True(Pixels.Near(pixels.At(8, 8), Red));
+    }
+
+    [Fact]
     public void Tiled_drawing_repeats_the_sprite_at_the_tile_size()
     {
         using var pixels = new Pixels(40, 10, Background);

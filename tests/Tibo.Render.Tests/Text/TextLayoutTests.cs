@@ -41,6 +41,7 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("티보가굴러갑니다", 4, "티보가굴|러갑니다")]
     [InlineData("ティボは転がる。", 7, "ティボは転が|る。")]
     [InlineData("「ティボ」は転がる", 5, "「ティボ」|は転がる")]
+    [InlineData("漢字Tibo", 4, "漢字|Tibo")]
     public void Chinese_japanese_and_korean_break_between_characters_but_not_at_punctuation(string text,
         int charactersThatFit, string expected)
     {
