@@ -1,0 +1,78 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Tibo.Render.Sprites;
+
+/// <summary>One SVG file, parsed once; a broken or missing file is a sprite without a picture.</summary>
+internal sealed class SvgSprite : IDisposable
+{
+    private readonly SKSvg? _svg;
+
+    private SvgSprite(SKSvg? svg, SKPicture? picture, string? problem)
+    {
+        _svg = svg;
+        Picture = picture;
+        Problem = problem;
+    }
+
+    public SKPicture? Picture { get; }
+
+    /// <summary>Why the sprite has no picture, or null when it has one.</summary>
+    public string? Problem { get; }
+
+    public SKRect Bounds => Picture?.CullRect ?? SKRect.Create(SpritePlaceholder.NaturalSize);
+
+    public static SvgSprite Load(string path)
+    {
+        if (!File.Exists(path))
+            return Broken($"no file {path}");
+        var svg = new SKSvg();
+        try
+        {
+            var picture = svg.Load(path);
+            if (picture is null)
+                return Broken($"{path} is not a readable SVG", svg);
+            var bounds = picture.CullRect;
+            if (!(bounds.Width > 0 && bounds.Height > 0) || !float.IsFinite(bounds.Width) || !float.IsFinite(bounds.Height))
+                return Broken($"{path} has no size (give the svg element a width and height or a viewBox)", svg);
+            return new SvgSprite(svg, picture, null);
+        }
+        catch (Exception e)
+        {
+            return Broken($"{path} could not be read: {e.Message}", svg);
+        }
+    }
+
+    public static SvgSprite Missing(string problem) => Broken(problem);
+
+    private static SvgSprite Broken(string problem, SKSvg? svg = null)
+    {
+        svg?.Dispose();
+        return new SvgSprite(null, null, problem);
+    }
+
+    /// <summary>The whole sprite drawn into a fresh image of exactly this many pixels.</summary>
+    public SKImage Rasterise(int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"Skia could not make a {width}x{height} surface");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        if (Picture is null)
+        {
+            SpritePlaceholder.Draw(canvas, width, height);
+        }
+        else
+        {
+            var bounds = Picture.CullRect;
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(Picture);
+        }
+        canvas.Flush();
+        return surface.Snapshot();
+    }
+
+    public void Dispose() => _svg?.Dispose();
+}

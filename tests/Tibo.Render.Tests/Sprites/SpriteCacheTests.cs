@@ -1,0 +1,186 @@
+using SkiaSharp;
+using Tibo.Render.Sprites;
+
+namespace Tibo.Render.Tests.Sprites;
+
+public sealed class SpriteCacheTests : IDisposable
+{
+    private static readonly SKColor Background = new(0, 0, 255);
+    private static readonly SKColor Red = new(255, 0, 0);
+    private static readonly SKColor Green = new(0, 128, 0);
+
+    // A red disc on a transparent square of 100 units.
+    private const string Dot = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100" viewBox="0 0 100 100">
+          <circle cx="50" cy="50" r="30" fill="#ff0000"/>
+        </svg>
+        """;
+
+    // A green square with a red frame 10 units thick: the frame is the 9-slice border.
+    private const string Frame = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="30" height="30">
+          <rect x="0" y="0" width="30" height="30" fill="#ff0000"/>
+          <rect x="10" y="10" width="10" height="10" fill="#008000"/>
+        </svg>
+        """;
+
+    // Left half red, right half green.
+    private const string Halves = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="10" height="10">
+          <rect x="0" y="0" width="5" height="10" fill="#ff0000"/>
+          <rect x="5" y="0" width="5" height="10" fill="#008000"/>
+        </svg>
+        """;
+
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _log = [];
+    private readonly SpriteCache _cache;
+
+    public SpriteCacheTests()
+    {
+        _folder.Write("dot.svg", Dot);
+        _folder.Write("frame.svg", Frame);
+        _folder.Write("halves.svg", Halves);
+        _folder.Write("broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\"");
+        _folder.Write("not-svg.svg", "<html><body>hello</body></html>");
+        _folder.Write("Editor/icon.svg", Dot);
+        _cache = new SpriteCache(_folder.Path, _log.Add);
+    }
+
+    [Fact]
+    public void A_drawn_sprite_is_written_as_a_png_of_the_surface_size_with_its_colours()
+    {
+        using var pixels = new Pixels(200, 100, Background);
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(50, 0, 150, 100));
+
+        using var decoded = SKBitmap.Decode(Png.Encode(pixels.Surface));
+        Assert.Equal((200, 100), (decoded.Width, decoded.Height));
+        Assert.True(Pixels.Near(decoded.GetPixel(100, 50), Red), $"centre is {decoded.GetPixel(100, 50)}");
+        Assert.True(Pixels.Near(decoded.GetPixel(55, 5), Background), "the sprite's transparent corner shows the background");
+        Assert.True(Pixels.Near(decoded.GetPixel(10, 50), Background), "outside the sprite");
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_scaled_canvas_rasterises_at_screen_pixels_and_reuses_the_image()
+    {
+        using var pixels = new Pixels(200, 200, Background);
+        pixels.Canvas.Scale(2f);
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        var bytesAfterFirst = _cache.CachedBytes;
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+
+        Assert.Equal(4L * 200 * 200, bytesAfterFirst);
+        Assert.Equal(bytesAfterFirst, _cache.CachedBytes);
+        Assert.Same(_cache.GetImage("dot", 200, 200), _cache.GetImage("dot", 200, 200));
+        Assert.NotSame(_cache.GetImage("dot", 200, 200), _cache.GetImage("dot", 100, 100));
+    }
+
+    [Theory]
+    [InlineData("nothing-here")]
+    [InlineData("broken")]
+    [InlineData("not-svg")]
+    [InlineData("../outside")]
+    [InlineData("")]
+    public void A_sprite_that_cannot_be_read_draws_the_placeholder_and_is_logged_once(string name)
+    {
+        using var pixels = new Pixels(64, 64, Background);
+        _cache.Draw(pixels.Canvas, name, new SKRect(0, 0, 64, 64));
+        _cache.Draw(pixels.Canvas, name, new SKRect(0, 0, 64, 64));
+
+        Assert.False(_cache.Exists(name));
+        var magenta = pixels.Count(c => Pixels.Near(c, new SKColor(255, 0, 255)));
+        var black = pixels.Count(c => Pixels.Near(c, SKColors.Black));
+        Assert.True(magenta > 500 && black > 500, $"magenta {magenta}, black {black}");
+        Assert.Single(_log);
+        Assert.Contains($"'{name}'", _log[0]);
+    }
+
+    [Fact]
+    public void Sprites_in_subfolders_load_by_their_path_name()
+    {
+        Assert.True(_cache.Exists("Editor/icon"));
+        Assert.Equal(new SKSize(100, 100), _cache.GetNaturalSize("Editor/icon"));
+    }
+
+    [Fact]
+    public void Sliced_drawing_keeps_the_border_thickness_while_the_centre_stretches()
+    {
+        using var sliced = new Pixels(200, 60, Background);
+        _cache.DrawSliced(sliced.Canvas, "frame", new SKRect(0, 0, 200, 60), new SpriteInsets(10, 10, 10, 10));
+        using var stretched = new Pixels(200, 60, Background);
+        _cache.Draw(stretched.Canvas, "frame", new SKRect(0, 0, 200, 60));
+
+        Assert.True(Pixels.Near(sliced.At(5, 30), Red), "left border");
+        Assert.True(Pixels.Near(sliced.At(195, 30), Red), "right border");
+        Assert.True(Pixels.Near(sliced.At(100, 5), Red), "top border");
+        Assert.True(Pixels.Near(sliced.At(30, 30), Green), "the centre begins right after 10 units");
+        Assert.True(Pixels.Near(sliced.At(170, 30), Green), "and ends 10 units before the edge");
+        Assert.True(Pixels.Near(stretched.At(30, 30), Red), "a plain draw stretches the border instead");
+    }
+
+    [Fact]
+    public void Sliced_corners_scale_with_the_canvas()
+    {
+        using var pixels = new Pixels(400, 120, Background);
+        pixels.Canvas.Scale(2f);
+        _cache.DrawSliced(pixels.Canvas, "frame", new SKRect(0, 0, 200, 60), new SpriteInsets(10, 10, 10, 10));
+
+        Assert.True(Pixels.Near(pixels.At(15, 60), Red), "the border is 20 screen pixels");
+        Assert.True(Pixels.Near(pixels.At(25, 60), Green));
+    }
+
+    [Fact]
+    public void A_box_smaller_than_the_corners_shrinks_them_together()
+    {
+        using var pixels = new Pixels(10, 10, Background);
+        _cache.DrawSliced(pixels.Canvas, "frame", new SKRect(0, 0, 10, 10), new SpriteInsets(10, 10, 10, 10));
+
+        Assert.True(Pixels.Near(pixels.At(1, 1), Red));
+        Assert.True(Pixels.Near(pixels.At(8, 8), Red));
+    }
+
+    [Fact]
+    public void Tiled_drawing_repeats_the_sprite_at_the_tile_size()
+    {
+        using var pixels = new Pixels(40, 10, Background);
+        _cache.DrawTiled(pixels.Canvas, "halves", new SKRect(0, 0, 40, 10), new SKSize(10, 10));
+
+        foreach (var tileLeft in new[] { 0, 10, 20, 30 })
+        {
+            Assert.True(Pixels.Near(pixels.At(tileLeft + 2, 5), Red), $"left half of the tile at {tileLeft}");
+            Assert.True(Pixels.Near(pixels.At(tileLeft + 7, 5), Green), $"right half of the tile at {tileLeft}");
+        }
+    }
+
+    [Fact]
+    public void A_tint_paint_multiplies_the_sprite()
+    {
+        using var pixels = new Pixels(100, 100, SKColors.Transparent);
+        using var tint = SkiaColors.CreateTintPaint(new Engine.Color(1f, 1f, 1f, 0.5f));
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100), tint);
+
+        var centre = pixels.At(50, 50);
+        Assert.InRange(centre.Alpha, 120, 135);
+        Assert.True(centre.Red > 240 && centre.Green < 10, $"centre is {centre}");
+    }
+
+    [Fact]
+    public void The_cache_drops_the_least_recently_used_images_beyond_its_budget()
+    {
+        using var cache = new SpriteCache(_folder.Path, _log.Add, budgetBytes: 4L * 100 * 100 * 2);
+        var first = cache.GetImage("dot", 100, 100);
+        cache.GetImage("halves", 100, 100);
+        cache.GetImage("dot", 100, 100);
+        cache.GetImage("frame", 100, 100);
+
+        Assert.True(cache.CachedBytes <= cache.BudgetBytes);
+        Assert.Same(first, cache.GetImage("dot", 100, 100));
+    }
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _folder.Dispose();
+    }
+}
