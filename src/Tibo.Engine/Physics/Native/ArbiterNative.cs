@@ -10,4 +10,12 @@ internal static unsafe partial class ArbiterNative
 
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial CpContactPointSet cpArbiterGetContactPointSet(nint arbiter);
+
+    /// <summary>Overrides the mixed friction of this pair for this step (call in pre-solve).</summary>
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial void cpArbiterSetFriction(nint arbiter, double friction);
+
+    /// <summary>Overrides the mixed elasticity of this pair for this step (call in pre-solve).</summary>
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial void cpArbiterSetRestitution(nint arbiter, double restitution);
 }
