@@ -1,7 +1,7 @@
 namespace Tibo.Engine.Physics;
 
-/// <summary>Values match Chipmunk's body types.</summary>
-internal enum PhysicsBodyType
+/// <summary>How a body moves. Public so that the rigid body component can offer it as it stands; values match Chipmunk's.</summary>
+public enum PhysicsBodyType
 {
     /// <summary>Moved by forces, gravity and contacts.</summary>
     Dynamic = 0,
