@@ -335,7 +335,11 @@ internal sealed unsafe class PhysicsBody : IDisposable
         return Attach(PhysicsShape.NewSegment(this, a, b, radius));
     }
 
-    /// <summary>One segment per pair of neighbouring points, each told its neighbours so that bodies slide smoothly.</summary>
+    /// <summary>
+    /// One segment per pair of neighbouring points, each told its neighbours so that bodies slide over the
+    /// joints; a chain whose last point is its first is closed. Edges have no thickness and Chipmunk has no
+    /// continuous collision, so a body that moves more than its own size in one step can pass through.
+    /// </summary>
     public PhysicsShape[] AddEdgeChain(ReadOnlySpan<Vector2> points, float radius = 0)
     {
         EnsureMutable();
@@ -344,12 +348,13 @@ internal sealed unsafe class PhysicsBody : IDisposable
         foreach (var point in points)
             PhysicsGuard.Finite(point, "edge point");
         PhysicsGuard.NonNegative(radius, nameof(radius));
+        var closed = points.Length > 3 && points[0] == points[^1];
         var segments = new PhysicsShape[points.Length - 1];
         for (var i = 0; i < segments.Length; i++)
         {
             segments[i] = AddSegment(points[i], points[i + 1], radius);
-            var previous = i > 0 ? points[i - 1] : points[i];
-            var next = i + 2 < points.Length ? points[i + 2] : points[i + 1];
+            var previous = i > 0 ? points[i - 1] : closed ? points[^2] : points[i];
+            var next = i + 2 < points.Length ? points[i + 2] : closed ? points[1] : points[i + 1];
             segments[i].SetSegmentNeighbors(previous, next);
         }
         return segments;
