@@ -130,6 +130,39 @@ public class ShapeTests
         Assert.Equal(5 + center.X, body.WorldCenterOfMass.Y, 1e-4f);
     }
 
+    // Chipmunk aborts on a dynamic body without moment of inertia; these shapes have no area to give one.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("edge")]
+    [InlineData("point circle")]
+    [InlineData("flat polygon")]
+    [InlineData("removed box")]
+    public void A_dynamic_body_without_area_still_falls(string shapes)
+    {
+        using var space = new PhysicsSpace();
+        var body = space.CreateBody(PhysicsBodyType.Dynamic, new Vector2(0, 5));
+        switch (shapes)
+        {
+            case "edge":
+                body.AddSegment(Vector2.Zero, Vector2.UnitX);
+                break;
+            case "point circle":
+                body.AddCircle(0, new Vector2(1, 0));
+                break;
+            case "flat polygon":
+                body.AddPolygon([new(0, 0), new(1, 0), new(2, 0)]);
+                break;
+            case "removed box":
+                body.AddBox(Vector2.One).Dispose();
+                break;
+        }
+
+        Run(space, 0.5f);
+
+        Assert.True(body.Moment > 0 && double.IsFinite(body.Moment));
+        Assert.True(body.Position.Y < 5);
+    }
+
     [Fact]
     public void An_off_centre_box_on_a_hinge_hangs_below_it()
     {
