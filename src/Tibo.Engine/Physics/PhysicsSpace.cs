@@ -193,7 +193,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
 
     internal void EnsureNotStepping()
     {
-        if (_stepping)
+        if (_stepping || (_handle != 0 && cpSpaceIsLocked(_handle) != 0))
             throw new InvalidOperationException("the physics space cannot change while it is stepping.");
     }
 

@@ -48,12 +48,6 @@ internal static unsafe partial class BodyNative
     public static partial void cpBodySetAngularVelocity(nint body, double angularVelocity);
 
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial CpVect cpBodyGetForce(nint body);
-
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial void cpBodySetForce(nint body, CpVect force);
-
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial double cpBodyGetTorque(nint body);
 
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
@@ -72,9 +66,6 @@ internal static unsafe partial class BodyNative
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpBodySetMoment(nint body, double moment);
 
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial CpVect cpBodyGetCenterOfGravity(nint body);
-
     /// <summary>In body coordinates. Chipmunk keeps the centre of gravity fixed, so the origin moves.</summary>
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpBodySetCenterOfGravity(nint body, CpVect centerOfGravity);
@@ -87,9 +78,6 @@ internal static unsafe partial class BodyNative
 
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpBodyActivate(nint body);
-
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial byte cpBodyIsSleeping(nint body);
 
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial nint cpBodyGetUserData(nint body);

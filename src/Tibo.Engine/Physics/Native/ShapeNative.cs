@@ -47,28 +47,16 @@ internal static unsafe partial class ShapeNative
     public static partial void cpSegmentShapeSetNeighbors(nint shape, CpVect prev, CpVect next);
 
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial nint cpShapeGetBody(nint shape);
-
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial byte cpShapeGetSensor(nint shape);
 
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpShapeSetSensor(nint shape, byte sensor);
 
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial double cpShapeGetFriction(nint shape);
-
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpShapeSetFriction(nint shape, double friction);
 
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial double cpShapeGetElasticity(nint shape);
-
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpShapeSetElasticity(nint shape, double elasticity);
-
-    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial CpVect cpShapeGetSurfaceVelocity(nint shape);
 
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpShapeSetSurfaceVelocity(nint shape, CpVect surfaceVelocity);

@@ -38,7 +38,8 @@ internal static unsafe partial class SpaceNative
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpSpaceSetCollisionBias(nint space, double bias);
 
-    [LibraryImport(ChipmunkLibrary.Name)]
+    /// <summary>Non-zero while the space steps or runs a query.</summary>
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial byte cpSpaceIsLocked(nint space);
 
     [LibraryImport(ChipmunkLibrary.Name)]
@@ -76,9 +77,4 @@ internal static unsafe partial class SpaceNative
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpSpaceBBQuery(
         nint space, CpBB bb, CpShapeFilter filter, delegate* unmanaged<nint, nint, void> func, nint data);
-
-    /// <summary>Calls func(shape, points, data) for every shape overlapping the given one.</summary>
-    [LibraryImport(ChipmunkLibrary.Name)]
-    public static partial byte cpSpaceShapeQuery(
-        nint space, nint shape, delegate* unmanaged<nint, CpContactPointSet*, nint, void> func, nint data);
 }
