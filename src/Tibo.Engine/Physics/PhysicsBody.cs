@@ -27,6 +27,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
 
     internal PhysicsBody(PhysicsSpace space, PhysicsBodyType type, Vector2 position, float angle)
     {
+        PhysicsGuard.Defined(type, nameof(type));
         var p = PhysicsGuard.Finite(position, nameof(position));
         var a = PhysicsGuard.DegreesToRadians(angle, nameof(angle));
         Space = space;
@@ -68,6 +69,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         set
         {
             EnsureMutable();
+            PhysicsGuard.Defined(value, nameof(Type));
             if (_type == value)
                 return;
             cpBodySetType(_handle, (CpBodyType)value);

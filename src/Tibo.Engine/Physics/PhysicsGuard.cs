@@ -45,6 +45,12 @@ internal static class PhysicsGuard
         return value;
     }
 
+    public static void Defined(PhysicsBodyType type, string name)
+    {
+        if (!Enum.IsDefined(type))
+            throw new ArgumentException($"{name} must be Dynamic, Kinematic or Static, not {(int)type}.", name);
+    }
+
     public static double DegreesToRadians(float degrees, string name) => Finite(degrees, name) * (Math.PI / 180.0);
 
     public static float RadiansToDegrees(double radians) => (float)(radians * (180.0 / Math.PI));

@@ -23,6 +23,8 @@ public class GuardTests
         { "collision bias above 1", w => w.Space.CollisionBias = 2 },
         { "body created at NaN", w => w.Space.CreateBody(PhysicsBodyType.Dynamic, NaN2) },
         { "body created at an infinite angle", w => w.Space.CreateBody(PhysicsBodyType.Static, Vector2.Zero, float.PositiveInfinity) },
+        { "body of an unknown type", w => w.Space.CreateBody((PhysicsBodyType)7) },
+        { "type changed to an unknown one", w => w.Body.Type = (PhysicsBodyType)(-1) },
         { "position NaN", w => w.Body.Position = NaN2 },
         { "angle NaN", w => w.Body.Angle = float.NaN },
         { "velocity infinite", w => w.Body.Velocity = Infinite2 },
