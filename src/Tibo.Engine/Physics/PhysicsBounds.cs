@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Tibo.Engine.Physics;
+
+/// <summary>An axis-aligned box in world coordinates.</summary>
+internal readonly record struct PhysicsBounds(Vector2 Min, Vector2 Max)
+{
+    public Vector2 Center => (Min + Max) * 0.5f;
+
+    public Vector2 Size => Max - Min;
+
+    public bool Overlaps(PhysicsBounds other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
+}
