@@ -17,7 +17,7 @@ public sealed class TestGame : IDisposable
 
     private bool ownsData;
 
-    public TestGame(string? dataPath = null, string systemLanguage = "en-US", ManualClock? clock = null)
+    public TestGame(string? dataPath = null, string systemLanguage = "en-US", ManualClock? clock = null, string? contentRoot = null)
     {
         DataPath = dataPath ?? Directory.CreateTempSubdirectory("tibo-game-test-").FullName;
         ownsData = dataPath is null;
@@ -26,7 +26,7 @@ public sealed class TestGame : IDisposable
         Engine = new GameEngine(new EngineOptions
         {
             DataPath = DataPath,
-            ContentRoot = ContentRoot,
+            ContentRoot = contentRoot ?? ContentRoot,
             Clock = Clock,
             RandomSeed = 1,
             LogToStandardError = false,
