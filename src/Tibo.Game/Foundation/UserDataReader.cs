@@ -60,7 +60,7 @@ public static class UserDataReader
         for (var i = 0; i < entries.Count; i++)
         {
             var where = $"rewardCoolTime[{i}]";
-            At(record.rewardCoolTime, i, where);
+            CheckRoom(record.rewardCoolTime, i, where);
             record.rewardCoolTime[i] = ReadDate(entries[i], DateTimeKind.Utc, where);
         }
     }
@@ -70,7 +70,7 @@ public static class UserDataReader
         var entries = AsArray(member, where);
         for (var i = 0; i < entries.Count; i++)
         {
-            At(flags, i, $"{where}[{i}]");
+            CheckRoom(flags, i, $"{where}[{i}]");
             flags[i] = ReadBool(entries[i], $"{where}[{i}]");
         }
     }
@@ -87,8 +87,16 @@ public static class UserDataReader
         }
     }
 
-    private static T At<T>(List<T> list, int index, string where) =>
-        index < list.Count ? list[index] : throw new SaveReadException($"{where} is beyond the record's {list.Count} entries");
+    private static T At<T>(List<T> list, int index, string where)
+    {
+        CheckRoom(list, index, where);
+        return list[index];
+    }
+
+    private static void CheckRoom<T>(List<T> list, int index, string where)
+    {
+        if (index >= list.Count) throw new SaveReadException($"{where} is beyond the record's {list.Count} entries");
+    }
 
     private static JsonNode? Required(JsonObject entry, string name, string where) =>
         entry.TryGetPropertyValue(name, out var node) ? node : throw new SaveReadException($"{where} lacks \"{name}\"");
