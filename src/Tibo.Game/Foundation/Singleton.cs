@@ -1,0 +1,25 @@
+using Tibo.Engine;
+
+namespace Tibo.Game.Foundation;
+
+/// <summary>
+/// Base of the long-lived managers. <see cref="Instance"/> returns the stored manager, else the one found in
+/// the loaded scenes, else a new object named after the class; the instance is kept on the current engine.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    public static T Instance
+    {
+        get
+        {
+            var singletons = Tibo.Engine.Engine.Current.Singletons;
+            if (singletons.TryGetValue(typeof(T), out var held) && held is T live && live.IsAlive()) return live;
+            var instance = FindObjectOfType<T>() ?? new GameObject(typeof(T).Name).AddComponent<T>();
+            singletons[typeof(T)] = instance;
+            return instance;
+        }
+    }
+
+    /// <summary>The creation hook: the manager's object survives scene loads. It does not claim the instance.</summary>
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+}
