@@ -73,6 +73,12 @@ public sealed class Engine : IDisposable
     /// <summary>Makes this engine current on this thread until the scope ends.</summary>
     public CurrentScope MakeCurrent() => new(this);
 
+    /// <summary>
+    /// Objects made until the scope ends wake at once, even while a scene or template is being built: for a
+    /// manager that a builder's code creates on first request.
+    /// </summary>
+    public BuildSuspension SuspendBuild() => Objects.SuspendBuild();
+
     /// <summary>Runs an action on the game's thread at the start of the next frame; callable from any thread.</summary>
     public void Post(Action action) => queue.Post(action);
 

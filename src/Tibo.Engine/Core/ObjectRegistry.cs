@@ -18,6 +18,16 @@ internal sealed class ObjectRegistry
 
     public void BeginBuild() => buildDepth++;
 
+    /// <summary>Lets objects made until the scope ends wake at once, even inside a build.</summary>
+    public BuildSuspension SuspendBuild()
+    {
+        var suspended = new BuildSuspension(this, buildDepth);
+        buildDepth = 0;
+        return suspended;
+    }
+
+    internal void ResumeBuild(int depth) => buildDepth = depth;
+
     /// <summary>Ends a build; the outermost end wakes everything created inside it, in creation order.</summary>
     public void EndBuild()
     {

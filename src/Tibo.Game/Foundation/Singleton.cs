@@ -12,10 +12,16 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
-            var singletons = Tibo.Engine.Engine.Current.Singletons;
-            if (singletons.TryGetValue(typeof(T), out var held) && held is T live && live.IsAlive()) return live;
-            var instance = FindObjectOfType<T>() ?? new GameObject(typeof(T).Name).AddComponent<T>();
-            singletons[typeof(T)] = instance;
+            var engine = Tibo.Engine.Engine.Current;
+            if (engine.Singletons.TryGetValue(typeof(T), out var held) && held is T live && live.IsAlive()) return live;
+            var instance = FindObjectOfType<T>();
+            if (instance is null)
+            {
+                // The creation hook must have run when the request returns, even from a scene builder.
+                using (engine.SuspendBuild())
+                    instance = new GameObject(typeof(T).Name).AddComponent<T>();
+            }
+            engine.Singletons[typeof(T)] = instance;
             return instance;
         }
     }

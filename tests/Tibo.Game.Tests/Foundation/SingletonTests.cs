@@ -21,6 +21,21 @@ public class SingletonTests
     }
 
     [Fact]
+    public void A_request_from_a_scene_builder_returns_a_manager_whose_creation_hook_has_run()
+    {
+        using var t = new TestGame();
+        GameManager? seen = null;
+        t.Engine.Scenes.Register("Builder", _ =>
+        {
+            new GameObject("placed");
+            seen = GameManager.Instance;
+            Assert.Equal(60, t.Engine.App.TargetFrameRate);
+        });
+        t.Engine.Scenes.LoadNow("Builder");
+        Assert.Same(seen, GameManager.Instance);
+    }
+
+    [Fact]
     public void A_manager_placed_in_a_scene_is_returned_not_duplicated_and_survives_scene_loads()
     {
         using var game = new TestGame();
