@@ -2,12 +2,14 @@ namespace Tibo.Engine.Tweening;
 
 /// <summary>
 /// A colour tween that adds its change step by step rather than setting the colour, so several can run on
-/// one target at once and their changes add up.
+/// one target at once and their changes add up. The change is the end minus the colour the target has when
+/// the tween is made, so tweens made together each bring their own change.
 /// </summary>
 internal sealed class BlendColorTween : Tween
 {
     private readonly IColorTarget colorTarget;
     private readonly Color endSetting;
+    private readonly Color colorAtCreation;
     private Color change;
     private Color applied;
 
@@ -15,12 +17,12 @@ internal sealed class BlendColorTween : Tween
     {
         this.colorTarget = colorTarget;
         endSetting = end;
+        colorAtCreation = colorTarget.Color;
     }
 
     private protected override void Prepare()
     {
-        var start = colorTarget.Color;
-        change = relative ? endSetting : endSetting - start;
+        change = relative ? endSetting : endSetting - colorAtCreation;
         applied = Color.Clear;
         UseSpeedFor(ColorMath.Instance.Distance(Color.Clear, change));
     }
