@@ -151,7 +151,12 @@ public sealed class Sequence : Tween
             var item = items[i];
             if (item.Tween is null)
             {
-                if (callbacks && from < item.At && item.At <= to) Fire(item.Callback);
+                if (callbacks && from < item.At && item.At <= to)
+                {
+                    // A callback that moves the sequence itself (completing it) starts from here, not again from before it.
+                    passTime = Math.Max(passTime, item.At);
+                    Fire(item.Callback);
+                }
             }
             else
             {

@@ -42,6 +42,7 @@ public abstract class Tween
     private bool prepared;
     private bool complete;
     private bool muted;
+    private bool completing;
     private float delayElapsed;
     private float position;
     private int completedLoops;
@@ -110,8 +111,10 @@ public abstract class Tween
     /// </summary>
     public void Complete(bool withCallbacks = true)
     {
-        if (killed || parent is not null) return;
+        // A callback that completes the tween while it is being completed changes nothing.
+        if (killed || parent is not null || completing) return;
         muted = !withCallbacks;
+        completing = true;
         try
         {
             EnsurePrepared();
@@ -124,15 +127,18 @@ public abstract class Tween
             }
             var lastLoop = loops < 0 ? completedLoops : Math.Max(0, loops - 1);
             JumpToEnd(lastLoop);
+            if (killed) return;
             completedLoops = lastLoop + 1;
             position = duration;
             Fire(onUpdate);
+            if (killed) return;
             Fire(onStepComplete);
             Finish();
         }
         finally
         {
             muted = false;
+            completing = false;
         }
     }
 

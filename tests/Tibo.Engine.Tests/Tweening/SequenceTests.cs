@@ -157,4 +157,22 @@ public class SequenceTests
         t.Frame();
         Assert.Throws<InvalidOperationException>(() => first.AppendInterval(1f));
     }
+
+    [Fact]
+    public void A_callback_that_completes_its_own_sequence_runs_once()
+    {
+        using var t = new TestEngine();
+        var calls = 0;
+        var completes = 0;
+        Sequence? sequence = null;
+        sequence = Tween.Sequence()
+            .AppendInterval(0.1f)
+            .AppendCallback(() => { calls++; sequence!.Complete(); })
+            .AppendInterval(0.1f)
+            .OnComplete(() => completes++);
+        t.Frames(30);
+        Assert.Equal(1, calls);
+        Assert.Equal(1, completes);
+        Assert.False(sequence.IsActive);
+    }
 }
