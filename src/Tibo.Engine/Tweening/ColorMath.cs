@@ -1,6 +1,6 @@
 namespace Tibo.Engine.Tweening;
 
-public sealed class ColorMath : TweenMath<Color>
+internal sealed class ColorMath : TweenMath<Color>
 {
     public static readonly ColorMath Instance = new();
 

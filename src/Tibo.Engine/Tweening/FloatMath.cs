@@ -1,6 +1,6 @@
 namespace Tibo.Engine.Tweening;
 
-public sealed class FloatMath : TweenMath<float>
+internal sealed class FloatMath : TweenMath<float>
 {
     public static readonly FloatMath Instance = new();
 

@@ -113,6 +113,11 @@ public abstract class Tween
     {
         // A callback that completes the tween while it is being completed changes nothing.
         if (killed || parent is not null || completing) return;
+        if (IsLinkBroken)
+        {
+            EndSilently();
+            return;
+        }
         muted = !withCallbacks;
         completing = true;
         try

@@ -1,7 +1,7 @@
 namespace Tibo.Engine.Tweening;
 
 /// <summary>The arithmetic a value tween needs of its value type.</summary>
-public abstract class TweenMath<T> where T : struct
+internal abstract class TweenMath<T> where T : struct
 {
     public abstract T Add(T a, T b);
 

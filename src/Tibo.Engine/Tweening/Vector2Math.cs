@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tibo.Engine.Tweening;
 
-public sealed class Vector2Math : TweenMath<Vector2>
+internal sealed class Vector2Math : TweenMath<Vector2>
 {
     public static readonly Vector2Math Instance = new();
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tibo.Engine.Tweening;
 
-public sealed class Vector3Math : TweenMath<Vector3>
+internal sealed class Vector3Math : TweenMath<Vector3>
 {
     public static readonly Vector3Math Instance = new();
 
