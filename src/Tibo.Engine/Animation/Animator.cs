@@ -54,8 +54,16 @@ public sealed class Animator : Behaviour
 
     public bool HasParameter(string name) => controller?.FindParameter(name) is not null;
 
-    /// <summary>The layer's state (during a cross-fade, the state it fades into), or "" when there is none.</summary>
-    public string GetCurrentStateName(int layer = 0) => Layer(layer)?.State?.Name ?? "";
+    /// <summary>
+    /// The layer's state (during a cross-fade, the state it fades into; before the first frame, the default
+    /// state), or "" when there is none.
+    /// </summary>
+    public string GetCurrentStateName(int layer = 0)
+    {
+        var p = Layer(layer);
+        if (p is null) return "";
+        return p.State?.Name ?? controller!.Layers[layer].DefaultState?.Name ?? "";
+    }
 
     public bool IsInState(string stateName, int layer = 0) => GetCurrentStateName(layer) == stateName;
 
