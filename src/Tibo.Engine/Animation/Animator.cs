@@ -1,0 +1,349 @@
+namespace Tibo.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: each layer in one state at a time, moving on by
+/// its transitions. The engine advances it in the frame's animation step (after Update), by scaled or real
+/// time as its update mode says. Events fire once per pass of a clip, also when a long frame jumps over
+/// them. Disabling the animator or its object puts it back to its default states and parameters, unless
+/// <see cref="KeepStateOnDisable"/>.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    // A chain of transitions that all hold at once stops after this many in one frame.
+    private const int MaxTransitionsPerFrame = 8;
+    private const float TimeEpsilon = 1e-5f;
+
+    private AnimatorController? controller;
+    private LayerPlayback[] layers = [];
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<ClipCurve, object?> bindings = new(ReferenceEqualityComparer.Instance);
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            ResetPlayback();
+        }
+    }
+
+    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Scaled;
+
+    /// <summary>Multiplies the pace of every layer; 0 or more.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public bool KeepStateOnDisable { get; set; }
+
+    public int LayerCount => layers.Length;
+
+    public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
+
+    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0);
+
+    public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1 : 0);
+
+    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
+
+    public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0;
+
+    public int GetInteger(string name) => Get(name, AnimatorParameterType.Int);
+
+    /// <summary>Whether a trigger is set and not yet used by a transition.</summary>
+    public bool IsTriggerSet(string name) => Get(name, AnimatorParameterType.Trigger) != 0;
+
+    public bool HasParameter(string name) => controller?.FindParameter(name) is not null;
+
+    /// <summary>
+    /// The layer's state (during a cross-fade, the state it fades into; before the first frame, the default
+    /// state), or "" when there is none.
+    /// </summary>
+    public string GetCurrentStateName(int layer = 0)
+    {
+        var p = Layer(layer);
+        if (p is null) return "";
+        return p.State?.Name ?? controller!.Layers[layer].DefaultState?.Name ?? "";
+    }
+
+    public bool IsInState(string stateName, int layer = 0) => GetCurrentStateName(layer) == stateName;
+
+    public bool IsInTransition(int layer = 0) => Layer(layer)?.IsFading ?? false;
+
+    /// <summary>Seconds played in the current state over the clip's length (1.5 is halfway through the second pass).</summary>
+    public float GetNormalizedTime(int layer = 0)
+    {
+        var p = Layer(layer);
+        if (p?.State is null) return 0f;
+        var length = p.State.Length;
+        return length > 0 ? p.Time / length : 1f;
+    }
+
+    /// <summary>Cuts to a state at once, from a share of its clip's length.</summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
+    {
+        EnsurePlayback();
+        var p = Layer(layer);
+        var state = p is null ? null : controller!.Layers[layer].FindState(stateName);
+        if (p is null || state is null)
+        {
+            Engine.Logger.WarningOnce($"animator:{InstanceId}:state:{stateName}", $"Animator of '{Name}' has no state '{stateName}' on layer {layer}.");
+            return;
+        }
+        p.Enter(state, 0f, Math.Max(0f, normalizedTime) * state.Length);
+        ApplyPose(p);
+    }
+
+    protected internal override void OnEnable() => Engine.GetSystem<AnimatorSystem>().Register(this);
+
+    protected internal override void OnDisable()
+    {
+        Engine.GetSystem<AnimatorSystem>().Unregister(this);
+        if (!KeepStateOnDisable) ResetPlayback();
+    }
+
+    /// <summary>The animation step: transitions, time, events and the pose of every layer.</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (controller is null) return;
+        EnsurePlayback();
+        var dt = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime * Math.Max(0f, Speed) : 0f;
+        for (var i = 0; i < layers.Length; i++)
+        {
+            AdvanceLayer(i, dt);
+            if (!IsActiveAndEnabled || controller is null || layers.Length <= i) return;
+        }
+    }
+
+    private void AdvanceLayer(int index, float dt)
+    {
+        var p = layers[index];
+        var layer = controller!.Layers[index];
+        if (p.State is null)
+        {
+            if (layer.DefaultState is null) return;
+            p.Enter(layer.DefaultState, 0f);
+        }
+        TakeTransitions(p, layer);
+        var remaining = dt * p.State!.Speed;
+        if (p.IsFading)
+        {
+            p.FadingFromTime += dt * p.FadingFrom!.Speed;
+            p.FadeElapsed += dt;
+            if (p.FadeElapsed >= p.FadeDuration) p.FadingFrom = null;
+        }
+        for (var guard = 0; guard < MaxTransitionsPerFrame; guard++)
+        {
+            var state = p.State!;
+            var before = p.Time;
+            // Stop exactly on an exit time (a frame short by a rounding error counts as there), so that the
+            // events at that time fire before the state is left.
+            var exit = NextExitTime(p, state);
+            var to = before + remaining + TimeEpsilon >= exit ? exit : before + remaining;
+            var version = p.Version;
+            PlayTo(p, state, to);
+            if (p.Version != version || !IsActiveAndEnabled) return;
+            remaining = Math.Max(0f, remaining - (to - before));
+            if (!TakeTransitions(p, layer) && remaining <= 0f) break;
+            if (remaining <= 0f && !p.StartPending) break;
+        }
+        ApplyPose(p);
+    }
+
+    /// <summary>Moves the state's time on and fires the events passed on the way.</summary>
+    private void PlayTo(LayerPlayback p, AnimatorState state, float to)
+    {
+        var from = p.Time;
+        var includeStart = p.StartPending;
+        p.StartPending = false;
+        p.Time = Math.Max(from, to);
+        if (state.Clip is { Events.Count: > 0 } clip) FireEvents(p, clip, from, p.Time, includeStart);
+    }
+
+    private void FireEvents(LayerPlayback p, AnimationClip clip, float from, float to, bool includeStart)
+    {
+        var version = p.Version;
+        var length = clip.Length;
+        if (!clip.Loop || length <= 0f)
+        {
+            var end = Math.Min(to, length);
+            if (from > length || (from == length && !includeStart)) return;
+            FireRange(p, version, clip, from, end, includeStart);
+            return;
+        }
+        var firstPass = (int)MathF.Floor(from / length);
+        var lastPass = (int)MathF.Floor(to / length);
+        for (var pass = firstPass; pass <= lastPass; pass++)
+        {
+            var lo = pass == firstPass ? Math.Max(0f, from - pass * length) : 0f;
+            var hi = pass == lastPass ? to - pass * length : length;
+            var inclusive = pass != firstPass || includeStart;
+            if (!FireRange(p, version, clip, lo, hi, inclusive)) return;
+        }
+    }
+
+    /// <summary>Fires the events in (lo, hi], or [lo, hi]; false when an event changed the animator's state.</summary>
+    private bool FireRange(LayerPlayback p, int version, AnimationClip clip, float lo, float hi, bool inclusive)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Time > hi) break;
+            if (e.Time < lo || (e.Time == lo && !inclusive)) continue;
+            if (!AnimationEventDispatcher.Dispatch(GameObject, e, Engine.Logger))
+                Engine.Logger.WarningOnce($"animator-event:{GameObject.Name}:{e.FunctionName}", $"Animation event '{e.FunctionName}' of clip '{clip.Name}' has no receiver on '{GameObject.Name}'.");
+            if (p.Version != version || !IsActiveAndEnabled) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The earliest exit time of the state's transitions still ahead, in seconds in the state (infinity when none).</summary>
+    private static float NextExitTime(LayerPlayback p, AnimatorState state)
+    {
+        var next = float.PositiveInfinity;
+        foreach (var t in state.Transitions)
+        {
+            if (!t.HasExitTime) continue;
+            var at = t.ExitTime * state.Length;
+            if (at > p.Time) next = Math.Min(next, at);
+        }
+        return next;
+    }
+
+    private bool TakeTransitions(LayerPlayback p, AnimatorLayer layer)
+    {
+        var taken = false;
+        for (var guard = 0; guard < MaxTransitionsPerFrame; guard++)
+        {
+            var transition = FindTransition(p, layer);
+            if (transition is null) break;
+            ConsumeTriggers(transition);
+            p.Enter(transition.Destination, transition.Duration);
+            taken = true;
+        }
+        return taken;
+    }
+
+    private AnimatorTransition? FindTransition(LayerPlayback p, AnimatorLayer layer)
+    {
+        foreach (var t in layer.AnyStateTransitions)
+            if ((t.CanTransitionToSelf || t.Destination != p.State) && Holds(t, p)) return t;
+        foreach (var t in p.State!.Transitions)
+            if (Holds(t, p)) return t;
+        return null;
+    }
+
+    private bool Holds(AnimatorTransition t, LayerPlayback p)
+    {
+        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
+        if (t.HasExitTime && p.Time < t.ExitTime * p.State!.Length) return false;
+        foreach (var c in t.Conditions)
+            if (!Test(c)) return false;
+        return true;
+    }
+
+    private bool Test(AnimatorCondition c)
+    {
+        if (!values.TryGetValue(c.Parameter, out var v))
+        {
+            Engine.Logger.WarningOnce($"animator-condition:{controller?.Name}:{c.Parameter}", $"A transition of '{controller?.Name}' tests the unknown parameter '{c.Parameter}'.");
+            return false;
+        }
+        return c.Mode switch
+        {
+            AnimatorConditionMode.If => v != 0,
+            AnimatorConditionMode.IfNot => v == 0,
+            AnimatorConditionMode.Equals => v == c.Threshold,
+            AnimatorConditionMode.NotEqual => v != c.Threshold,
+            AnimatorConditionMode.Greater => v > c.Threshold,
+            AnimatorConditionMode.Less => v < c.Threshold,
+            _ => false,
+        };
+    }
+
+    private void ConsumeTriggers(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+            if (controller!.FindParameter(c.Parameter) is { Type: AnimatorParameterType.Trigger }) values[c.Parameter] = 0;
+    }
+
+    private void ApplyPose(LayerPlayback p)
+    {
+        if (p.FadingFrom?.Clip is { } fromClip) ApplyClip(fromClip, p.FadingFromTime, 1f);
+        if (p.State?.Clip is not { } clip) return;
+        var weight = p.IsFading ? Math.Clamp(p.FadeElapsed / p.FadeDuration, 0f, 1f) : 1f;
+        ApplyClip(clip, p.Time, weight);
+    }
+
+    private void ApplyClip(AnimationClip clip, float time, float weight)
+    {
+        var local = clip.Length <= 0f ? 0f : clip.Loop ? time % clip.Length : Math.Min(time, clip.Length);
+        // A looping clip that has just come round shows its end once rather than jumping to its start.
+        if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
+        foreach (var curve in clip.Curves)
+        {
+            var target = Bind(curve);
+            if (target is null) continue;
+            try
+            {
+                curve.Apply(target, local, weight);
+            }
+            catch (Exception ex)
+            {
+                Engine.Logger.Exception(ex, $"curve '{curve.Path}' of clip '{clip.Name}' on '{Name}'");
+            }
+        }
+    }
+
+    private object? Bind(ClipCurve curve)
+    {
+        if (bindings.TryGetValue(curve, out var target) && (target is not EngineObject o || o.IsAlive())) return target;
+        target = curve.Bind(Transform);
+        if (target is null)
+            Engine.Logger.WarningOnce($"animator-path:{InstanceId}:{curve.Path}:{curve.GetType().Name}", $"Animator of '{Name}' finds nothing to animate at '{curve.Path}'.");
+        bindings[curve] = target;
+        return target;
+    }
+
+    private void Set(string name, AnimatorParameterType type, int value)
+    {
+        var parameter = controller?.FindParameter(name);
+        if (parameter is null || parameter.Type != type)
+        {
+            Engine.Logger.WarningOnce($"animator-parameter:{controller?.Name}:{name}", $"Animator of '{Name}' has no {type.ToString().ToLowerInvariant()} '{name}'; ignored.");
+            return;
+        }
+        values[name] = value;
+    }
+
+    private int Get(string name, AnimatorParameterType type)
+    {
+        var parameter = controller?.FindParameter(name);
+        if (parameter is null || parameter.Type != type) return 0;
+        return values.GetValueOrDefault(name, parameter.DefaultValue);
+    }
+
+    private LayerPlayback? Layer(int index)
+    {
+        EnsurePlayback();
+        return index >= 0 && index < layers.Length ? layers[index] : null;
+    }
+
+    private void EnsurePlayback()
+    {
+        if (controller is null || layers.Length == controller.Layers.Count) return;
+        var grown = new LayerPlayback[controller.Layers.Count];
+        for (var i = 0; i < grown.Length; i++) grown[i] = i < layers.Length ? layers[i] : new LayerPlayback();
+        layers = grown;
+    }
+
+    private void ResetPlayback()
+    {
+        layers = [];
+        values.Clear();
+        bindings.Clear();
+        if (controller is null) return;
+        foreach (var parameter in controller.Parameters) values[parameter.Name] = parameter.DefaultValue;
+        EnsurePlayback();
+    }
+}

@@ -1,0 +1,25 @@
+using Tibo.Engine.Rendering;
+
+namespace Tibo.Engine.Animation;
+
+/// <summary>Keys of a sprite renderer's colour, alpha included.</summary>
+public sealed class ColorCurve : ClipCurve
+{
+    private readonly Color[] values;
+
+    internal ColorCurve(string path, KeyInterpolation interpolation, (float Time, Color Value)[] keys)
+        : base(path, interpolation, keys.Select(k => k.Time).ToArray())
+    {
+        values = keys.Select(k => k.Value).ToArray();
+    }
+
+    internal override object? Bind(Transform root) => FindTransform(root)?.GetComponent<SpriteRenderer>();
+
+    internal override void Apply(object target, float time, float weight)
+    {
+        var r = (SpriteRenderer)target;
+        var (i, share) = Locate(time);
+        var v = share > 0 ? Color.LerpUnclamped(values[i], values[i + 1], share) : values[i];
+        r.Color = weight >= 1f ? v : Color.LerpUnclamped(r.Color, v, weight);
+    }
+}

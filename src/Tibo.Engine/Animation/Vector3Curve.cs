@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tibo.Engine.Animation;
+
+/// <summary>Keys of a transform's local position or local scale.</summary>
+public sealed class Vector3Curve : ClipCurve
+{
+    private readonly Vector3[] values;
+
+    internal Vector3Curve(string path, ClipProperty property, KeyInterpolation interpolation, (float Time, Vector3 Value)[] keys)
+        : base(path, interpolation, keys.Select(k => k.Time).ToArray())
+    {
+        if (property is not (ClipProperty.LocalPosition or ClipProperty.LocalScale)) throw new ArgumentException($"{property} is not a vector property", nameof(property));
+        Property = property;
+        values = keys.Select(k => k.Value).ToArray();
+    }
+
+    public ClipProperty Property { get; }
+
+    internal override object? Bind(Transform root) => FindTransform(root);
+
+    internal override void Apply(object target, float time, float weight)
+    {
+        var t = (Transform)target;
+        var (i, share) = Locate(time);
+        var v = share > 0 ? Vector3.Lerp(values[i], values[i + 1], share) : values[i];
+        if (Property == ClipProperty.LocalPosition)
+            t.LocalPosition = weight >= 1f ? v : Vector3.Lerp(t.LocalPosition, v, weight);
+        else
+            t.LocalScale = weight >= 1f ? v : Vector3.Lerp(t.LocalScale, v, weight);
+    }
+}

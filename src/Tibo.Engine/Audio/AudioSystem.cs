@@ -1,0 +1,60 @@
+namespace Tibo.Engine.Audio;
+
+/// <summary>
+/// The engine's sound: the backend that plays (the host sets it; a silent recorder until then) and the
+/// clips of content/sounds, read once by name.
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    public const string Folder = "sounds";
+
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private IAudioBackend? backend;
+
+    /// <summary>Where sounds play; by default a <see cref="SilentAudioBackend"/> on the engine's real time.</summary>
+    public IAudioBackend Backend
+    {
+        get => backend ??= new SilentAudioBackend(() => Engine.TimeKeeper.UnscaledTime);
+        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The clip content/sounds/NAME.wav, or null when it is missing or unreadable (logged once).</summary>
+    public AudioClip? LoadClip(string name)
+    {
+        if (clips.TryGetValue(name, out var cached)) return cached;
+        var clip = ReadClip(name);
+        clips[name] = clip;
+        return clip;
+    }
+
+    /// <summary>Makes a clip built in code loadable by its name.</summary>
+    public void AddClip(AudioClip clip) => clips[clip.Name] = clip;
+
+    private AudioClip? ReadClip(string name)
+    {
+        var file = Engine.Resources.FindFile(Path.Combine(Folder, name), ".wav");
+        if (file is null)
+        {
+            Engine.Logger.Warning($"Sound '{name}' is missing.");
+            return null;
+        }
+        try
+        {
+            return WavReader.Read(name, File.ReadAllBytes(file));
+        }
+        catch (WavFormatException ex)
+        {
+            Engine.Logger.Error($"Sound '{name}' cannot be read: {ex.Message}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Engine.Logger.Error($"Sound '{name}' cannot be read: {ex.Message}");
+        }
+        return null;
+    }
+
+    protected internal override void Shutdown()
+    {
+        if (backend is IDisposable disposable) disposable.Dispose();
+    }
+}

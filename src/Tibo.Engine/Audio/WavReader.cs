@@ -1,0 +1,81 @@
+using System.Buffers.Binary;
+
+namespace Tibo.Engine.Audio;
+
+/// <summary>
+/// Reads RIFF WAVE files of PCM samples, 8 or 16 bits, mono or stereo. Chunks other than "fmt " and "data"
+/// are skipped. 8-bit samples (unsigned) become 16-bit ones.
+/// </summary>
+public static class WavReader
+{
+    private const ushort FormatPcm = 1;
+    private const ushort FormatExtensible = 0xFFFE;
+
+    public static AudioClip Read(string name, ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12) throw new WavFormatException("the file is shorter than a RIFF header");
+        if (!Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE")) throw new WavFormatException("not a RIFF WAVE file");
+
+        Format? format = null;
+        var offset = 12;
+        while (offset + 8 <= file.Length)
+        {
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(file[(offset + 4)..]);
+            var body = offset + 8;
+            if (size > (uint)(file.Length - body))
+                throw new WavFormatException($"chunk '{TagText(file, offset)}' runs past the end of the file");
+            var chunk = file.Slice(body, (int)size);
+            if (Tag(file, offset, "fmt ")) format = ReadFormat(chunk);
+            else if (Tag(file, offset, "data"))
+            {
+                if (format is not { } f) throw new WavFormatException("the data chunk comes before the format chunk");
+                return new AudioClip(name, f.SampleRate, f.Channels, ReadSamples(chunk, f));
+            }
+            // Chunks are padded to an even length.
+            offset = body + (int)size + (int)(size & 1);
+        }
+        throw new WavFormatException(format is null ? "no format chunk" : "no data chunk");
+    }
+
+    private readonly record struct Format(int Channels, int SampleRate, int BitsPerSample);
+
+    private static Format ReadFormat(ReadOnlySpan<byte> chunk)
+    {
+        if (chunk.Length < 16) throw new WavFormatException("the format chunk is too short");
+        var tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+        var channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+        var blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(chunk[12..]);
+        var bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
+        if (tag == FormatExtensible)
+        {
+            if (chunk.Length < 26) throw new WavFormatException("the extensible format chunk is too short");
+            tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
+        }
+        if (tag != FormatPcm) throw new WavFormatException($"format {tag} is not PCM");
+        if (channels is < 1 or > 2) throw new WavFormatException($"{channels} channels; only mono and stereo are read");
+        if (bits is not (8 or 16)) throw new WavFormatException($"{bits}-bit samples; only 8 and 16 bits are read");
+        if (rate <= 0) throw new WavFormatException($"sample rate {rate} is not positive");
+        if (blockAlign != channels * bits / 8) throw new WavFormatException($"block size {blockAlign} does not fit {channels} channels of {bits} bits");
+        return new Format(channels, rate, bits);
+    }
+
+    private static short[] ReadSamples(ReadOnlySpan<byte> data, Format f)
+    {
+        var bytesPerFrame = f.Channels * f.BitsPerSample / 8;
+        // A cut-off last frame is dropped.
+        var frames = data.Length / bytesPerFrame;
+        var samples = new short[frames * f.Channels];
+        if (f.BitsPerSample == 8)
+            for (var i = 0; i < samples.Length; i++) samples[i] = (short)((data[i] - 128) << 8);
+        else
+            for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
+        return samples;
+    }
+
+    private static bool Tag(ReadOnlySpan<byte> file, int offset, string tag) =>
+        file[offset] == tag[0] && file[offset + 1] == tag[1] && file[offset + 2] == tag[2] && file[offset + 3] == tag[3];
+
+    private static string TagText(ReadOnlySpan<byte> file, int offset) =>
+        new([(char)file[offset], (char)file[offset + 1], (char)file[offset + 2], (char)file[offset + 3]]);
+}

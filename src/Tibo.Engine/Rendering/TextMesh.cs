@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tibo.Engine.Tweening;
+
+namespace Tibo.Engine.Rendering;
+
+/// <summary>
+/// Text drawn in the world at its object's transform. Its size in world units is the font size times the
+/// character size: a line of font size 10 at character size 0.1 is 1.2 units high with the engine's text
+/// measurer. Markup tags (see <see cref="RichText"/>) take no room.
+/// </summary>
+public sealed class TextMesh : Renderer, IColorTarget, ITextTarget
+{
+    private string text = "";
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    /// <summary>Font size in points of the text measurer.</summary>
+    public float FontSize { get; set; } = 10f;
+
+    /// <summary>World units per point of font size.</summary>
+    public float CharacterSize { get; set; } = 0.1f;
+
+    /// <summary>Line height as a share of the font's own line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool Bold { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Left;
+
+    /// <summary>The visible lines, tags removed.</summary>
+    public IReadOnlyList<string> Lines => RichText.Strip(text).Replace("\r\n", "\n").Split('\n');
+
+    /// <summary>The size of the text's box in world units (before the transform's scale).</summary>
+    public Vector2 MeasuredSize
+    {
+        get
+        {
+            var measurer = Engine.TextMeasurer;
+            var width = 0f;
+            var lines = Lines;
+            var lineHeight = 0f;
+            foreach (var line in lines)
+            {
+                var m = measurer.Measure(line, FontSize, Bold);
+                width = MathF.Max(width, m.X);
+                lineHeight = MathF.Max(lineHeight, m.Y);
+            }
+            if (lineHeight == 0f) lineHeight = measurer.Measure("", FontSize, Bold).Y;
+            var height = lineHeight * (1 + (lines.Count - 1) * LineSpacing);
+            return new Vector2(width, height) * CharacterSize;
+        }
+    }
+
+    /// <summary>The text's box in the object's own space, placed by the anchor.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var s = MeasuredSize;
+            var column = (int)Anchor % 3;
+            var row = (int)Anchor / 3;
+            var x = column switch { 0 => 0f, 1 => -s.X / 2f, _ => -s.X };
+            var y = row switch { 0 => -s.Y, 1 => -s.Y / 2f, _ => 0f };
+            return new Rect(x, y, s.X, s.Y);
+        }
+    }
+
+    public override Rect Bounds => WorldBounds.Of(Transform, LocalRect);
+}

@@ -1,0 +1,11 @@
+namespace Tibo.Engine.Tweening;
+
+internal sealed class FloatMath : TweenMath<float>
+{
+    public static readonly FloatMath Instance = new();
+
+    public override float Add(float a, float b) => a + b;
+    public override float Subtract(float a, float b) => a - b;
+    public override float Scale(float value, float factor) => value * factor;
+    public override float Distance(float a, float b) => MathF.Abs(b - a);
+}

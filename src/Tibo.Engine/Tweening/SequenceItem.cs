@@ -1,0 +1,4 @@
+namespace Tibo.Engine.Tweening;
+
+/// <summary>One entry of a sequence's timeline: a tween or a callback at a time.</summary>
+internal readonly record struct SequenceItem(float At, Tween? Tween, Action? Callback);

@@ -1,0 +1,50 @@
+namespace Tibo.Engine.Tweening;
+
+/// <summary>
+/// A tween of one value through a getter and a setter: the start is read when the tween starts, and the
+/// setter is called on every step with the start plus the eased share of the change.
+/// </summary>
+public sealed class ValueTween<T> : Tween where T : struct
+{
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private readonly TweenMath<T> math;
+    private readonly T endSetting;
+    private readonly Func<T, T, T>? adjustEnd;
+    private T start;
+    private T end;
+    private T change;
+
+    internal ValueTween(Engine engine, Func<T> getter, Action<T> setter, T end, float duration, TweenMath<T> math, Func<T, T, T>? adjustEnd = null)
+        : base(engine, duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.math = math;
+        endSetting = end;
+        this.adjustEnd = adjustEnd;
+    }
+
+    /// <summary>The value read at the start (default until the tween has started).</summary>
+    public T StartValue => start;
+
+    /// <summary>The value the tween ends on (for a relative tween, known once it has started).</summary>
+    public T EndValue => IsPrepared ? end : endSetting;
+
+    private protected override void Prepare()
+    {
+        start = getter();
+        end = relative ? math.Add(start, endSetting) : endSetting;
+        // An adjusted end (the short way round) makes no sense for a change given as an amount.
+        if (adjustEnd is not null && !relative) end = adjustEnd(start, end);
+        change = math.Subtract(end, start);
+        UseSpeedFor(math.Distance(start, end));
+    }
+
+    private protected override void Render(float easedProgress, int incrementalLoops)
+    {
+        if (incrementalLoops == 0 && easedProgress == 1f) setter(end);
+        else if (incrementalLoops == 0 && easedProgress == 0f) setter(start);
+        else setter(math.Add(start, math.Scale(change, easedProgress + incrementalLoops)));
+    }
+}

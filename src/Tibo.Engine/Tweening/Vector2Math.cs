@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Tibo.Engine.Tweening;
+
+internal sealed class Vector2Math : TweenMath<Vector2>
+{
+    public static readonly Vector2Math Instance = new();
+
+    public override Vector2 Add(Vector2 a, Vector2 b) => a + b;
+    public override Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
+    public override Vector2 Scale(Vector2 value, float factor) => value * factor;
+    public override float Distance(Vector2 a, Vector2 b) => Vector2.Distance(a, b);
+}
