@@ -119,7 +119,7 @@ public sealed class PagedScrollView : UIBehaviour, IBeginDragHandler, IDragHandl
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (eventData.Button != PointerButton.Left || !RectTransform.TryScreenToLocalPoint(eventData.Position, out var local)) return;
+        if (eventData.Button != PointerButton.Left || !RectTransform.TryScreenToLocalPoint(eventData.PressPosition, out var local)) return;
         dragging = true;
         snapElapsed = -1;
         dragStartScroll = scroll;

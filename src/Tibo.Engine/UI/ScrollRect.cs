@@ -72,7 +72,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left || Content is null || !IsActiveAndEnabled) return;
-        if (!View.TryScreenToLocalPoint(eventData.Position, out pointerStart)) return;
+        // Measured from the press, so the distance the drag threshold swallowed is not lost.
+        if (!View.TryScreenToLocalPoint(eventData.PressPosition, out pointerStart)) return;
         contentStart = Content.AnchoredPosition;
         dragging = true;
     }

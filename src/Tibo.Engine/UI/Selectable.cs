@@ -8,6 +8,7 @@ namespace Tibo.Engine.UI;
 public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private bool interactable = true;
+    private bool holdsSelection;
     private Graphic? targetGraphic;
 
     public bool Interactable
@@ -43,8 +44,6 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     protected bool IsPointerInside { get; private set; }
 
     protected bool IsPointerDown { get; private set; }
-
-    protected bool HasSelection { get; private set; }
 
     public bool IsSelected => Engine.GetSystem<EventSystem>().CurrentSelectedGameObject == GameObject;
 
@@ -82,20 +81,20 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public virtual void OnSelect(BaseEventData eventData)
     {
-        HasSelection = true;
+        holdsSelection = true;
         RefreshState(instant: false);
     }
 
     public virtual void OnDeselect(BaseEventData eventData)
     {
-        HasSelection = false;
+        holdsSelection = false;
         RefreshState(instant: false);
     }
 
     protected internal override void OnEnable()
     {
         Canvases.Register(this);
-        HasSelection = IsSelected;
+        holdsSelection = IsSelected;
         RefreshState(instant: true);
     }
 
@@ -127,7 +126,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     {
         if (!IsInteractable()) return SelectionState.Disabled;
         if (IsPointerDown && IsPointerInside) return SelectionState.Pressed;
-        if (HasSelection) return SelectionState.Selected;
+        if (holdsSelection) return SelectionState.Selected;
         if (IsPointerInside) return SelectionState.Highlighted;
         return SelectionState.Normal;
     }
