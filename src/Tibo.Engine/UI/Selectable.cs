@@ -55,8 +55,8 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left) return;
-        if (IsInteractable()) Select();
         IsPointerDown = true;
+        if (IsInteractable()) Select();
         RefreshState(instant: false);
     }
 
