@@ -25,9 +25,9 @@ public sealed class CanvasGroup : UIBehaviour
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
-            foreach (var g in t.GameObject.GetComponents<CanvasGroup>())
+            foreach (var component in t.GameObject.Components)
             {
-                if (!g.IsActiveAndEnabled) continue;
+                if (component is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;
             }

@@ -104,17 +104,17 @@ public sealed class CanvasSystem : EngineSystem
         (alpha, blocks) = ApplyGroups(go, alpha, blocks);
         if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
             clip = clip is { } outer ? UIGeometry.Intersect(outer, mask.ScreenRect) : mask.ScreenRect;
-        foreach (var graphic in go.GetComponents<Graphic>())
-            if (graphic.IsActiveAndEnabled) items.Add(new UIDrawItem(graphic, root, sorting, alpha, clip, blocks));
+        foreach (var component in go.Components)
+            if (component is Graphic { IsActiveAndEnabled: true } graphic) items.Add(new UIDrawItem(graphic, root, sorting, alpha, clip, blocks));
         for (var i = 0; i < node.ChildCount; i++)
             Collect(node.GetChild(i), root, sorting, alpha, blocks, clip, items);
     }
 
     private static (float Alpha, bool Blocks) ApplyGroups(GameObject go, float alpha, bool blocks)
     {
-        foreach (var g in go.GetComponents<CanvasGroup>())
+        foreach (var component in go.Components)
         {
-            if (!g.IsActiveAndEnabled) continue;
+            if (component is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
             if (g.IgnoreParentGroups)
             {
                 alpha = g.Alpha;

@@ -8,7 +8,7 @@ namespace Tibo.Engine.UI;
 /// (the topmost raycast target); only when no UI element is under it, on the world raycasters. The object
 /// that took a press gets the up and drag events of its pointer wherever the pointer goes; a drag begins
 /// past <see cref="PixelDragThreshold"/>; a click needs the release over the object that was pressed and
-/// no drag taken over by another object. A press clears the selected object unless it lands on it.
+/// no drag begun in between. A press clears the selected object unless it lands on it.
 /// </summary>
 public sealed class EventSystem : EngineSystem
 {
@@ -277,6 +277,8 @@ public sealed class EventSystem : EngineSystem
         {
             EventDispatch.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data), "OnBeginDrag");
             data.IsDragging = true;
+            // A drag is not a click, even when it ends over the object it began on.
+            data.EligibleForClick = false;
         }
         if (!data.IsDragging || !data.IsPointerMoving) return;
         if (data.PointerPress != data.PointerDrag)

@@ -18,8 +18,8 @@ internal static class LayoutPass
         if (!go.ActiveInHierarchy) return;
         for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i));
         if (node is not RectTransform) return;
-        foreach (var group in go.GetComponents<LayoutGroup>())
-            if (group.IsActiveAndEnabled) go.Engine.Run(group, static g => g.Arrange(), "layout");
+        if (go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
+            go.Engine.Run(group, static g => g.Arrange(), "layout");
         if (go.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
             go.Engine.Run(fitter, static f => f.Fit(), "layout");
     }

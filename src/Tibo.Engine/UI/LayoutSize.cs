@@ -20,8 +20,8 @@ internal static class LayoutSize
     public static Vector2? Content(RectTransform rect)
     {
         if (rect.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) return group.PreferredSize;
-        foreach (var g in rect.GameObject.GetComponents<Graphic>())
-            if (g.IsActiveAndEnabled && g.PreferredSize is { } p) return p;
+        foreach (var component in rect.GameObject.Components)
+            if (component is Graphic { IsActiveAndEnabled: true } g && g.PreferredSize is { } p) return p;
         return null;
     }
 

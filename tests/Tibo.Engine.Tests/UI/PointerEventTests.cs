@@ -70,6 +70,19 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_drag_that_comes_back_over_the_object_it_began_on_is_no_click()
+    {
+        using var ui = new UiFixture();
+        var probe = UiFixture.With<PointerProbe>(ui.Canvas.Transform, "Probe", 100, 100, 100, 100);
+        ui.Input.Press(new Vector2(150, 150));
+        ui.Input.MoveMouse(new Vector2(400, 150), frames: 2);
+        ui.Input.MoveMouse(new Vector2(150, 150), frames: 2);
+        ui.Input.Release();
+        Assert.Equal(0, probe.Count("click"));
+        Assert.Equal(1, probe.Count("end"));
+    }
+
+    [Fact]
     public void A_movement_inside_the_threshold_is_no_drag_and_still_clicks()
     {
         using var ui = new UiFixture();
@@ -140,6 +153,24 @@ public class PointerEventTests
         Assert.Equal(new Vector2(2.8125f, 5f), seen[^1].Point);
         Assert.Equal(1 << 3, seen[^1].Mask);
         Assert.Single(ui.Events.RaycastWorld(new Vector2(720, 1280), includeSwitchedOff: true));
+    }
+
+    [Fact]
+    public void A_world_object_is_dragged_by_a_finger_while_time_stands_still()
+    {
+        using var ui = new UiFixture();
+        var slider = new GameObject("Slider").AddComponent<PointerProbe>();
+        // The slider's collider covers the world point (0, 0) and a little around it.
+        ui.WorldCamera((p, _) => p.Length() < 0.5f ? [slider.GameObject] : []);
+        ui.Engine.TimeKeeper.TimeScale = 0;
+
+        ui.Input.TouchDrag(2, new Vector2(360, 640), new Vector2(500, 640), frames: 4);
+
+        Assert.Equal(["enter", "down", "begin", "drag", "exit", "drag", "drag", "drag", "up", "end"], slider.Journal);
+        var end = slider.Events[^1];
+        Assert.Equal(2, end.PointerId);
+        Assert.Equal(new Vector2(500, 640), end.Position);
+        Assert.Equal(0f, end.PointerPressRaycast.WorldPosition.X, 4);
     }
 
     [Fact]
