@@ -18,7 +18,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         {
             if (interactable == value) return;
             interactable = value;
-            if (!value && IsSelected) EventSystem.Current.SetSelectedGameObject(null);
+            if (!value && IsSelected) Engine.GetSystem<EventSystem>().SetSelectedGameObject(null);
             RefreshState(instant: false);
         }
     }
