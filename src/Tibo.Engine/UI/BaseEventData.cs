@@ -1,0 +1,10 @@
+namespace Tibo.Engine.UI;
+
+/// <summary>What every UI event carries: the event system it came from.</summary>
+public class BaseEventData(EventSystem? eventSystem)
+{
+    public EventSystem? EventSystem { get; } = eventSystem;
+
+    /// <summary>The object selected when the event was made.</summary>
+    public GameObject? SelectedObject => EventSystem?.CurrentSelectedGameObject;
+}

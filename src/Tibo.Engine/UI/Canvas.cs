@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tibo.Engine.Rendering;
+
+namespace Tibo.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn over the world. A root canvas sizes its own rect transform to the screen in
+/// canvas units (screen pixels divided by the scale factor), with the origin at the lower left. Canvases are
+/// drawn and hit-tested by sort order, lowest first; a nested canvas with <see cref="OverrideSorting"/>
+/// sorts its subtree on its own.
+/// </summary>
+public sealed class Canvas : UIBehaviour
+{
+    private float scaleFactor = 1f;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas lies over; else the main camera.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    public int SortOrder { get; set; }
+
+    /// <summary>For a nested canvas: draw and hit-test its subtree by its own sort order.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>Screen pixels per canvas unit: the scaler's when there is one, else the value set here.</summary>
+    public float ScaleFactor
+    {
+        get => GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ScaleFactor : scaleFactor;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "the scale factor must be positive");
+            scaleFactor = value;
+            Fit();
+        }
+    }
+
+    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true };
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c) root = c;
+            return root;
+        }
+    }
+
+    /// <summary>Whether this canvas draws and sorts a subtree of its own.</summary>
+    internal bool IsSortingCanvas => IsRootCanvas || OverrideSorting;
+
+    internal Camera? ViewCamera => RenderMode == CanvasRenderMode.ScreenSpaceCamera ? (WorldCamera.IsAlive() ? WorldCamera : Camera.Main) : null;
+
+    /// <summary>A screen point (pixels from the lower left) in this canvas's world space.</summary>
+    public Vector2 ScreenToWorldPoint(Vector2 screen)
+    {
+        var root = RootCanvas;
+        if (root.ViewCamera is { } camera)
+        {
+            var w = camera.ScreenToWorldPoint(screen);
+            return new Vector2(w.X, w.Y);
+        }
+        return screen;
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var root = RootCanvas;
+        return root.ViewCamera is { } camera ? camera.WorldToScreenPoint(world) : new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>Maps this canvas's world xy to screen pixels (y up), for the renderer.</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            if (RootCanvas.ViewCamera is not { } camera) return Matrix3x2.Identity;
+            var view = camera.ViewRect;
+            var sx = Engine.Screen.Width / view.Width;
+            var sy = Engine.Screen.Height / view.Height;
+            return Matrix3x2.CreateTranslation(-view.X, -view.Y) * Matrix3x2.CreateScale(sx, sy);
+        }
+    }
+
+    /// <summary>Brings every canvas's size, layout and draw order up to date now.</summary>
+    public static void ForceUpdateCanvases() => Engine.Current.GetSystem<CanvasSystem>().Refresh();
+
+    protected internal override void OnEnable()
+    {
+        Canvases.Register(this);
+        Engine.GetSystem<EventSystem>();
+        Fit();
+    }
+
+    protected internal override void OnDisable() => Canvases.Unregister(this);
+
+    /// <summary>A root canvas covers the screen (or its camera's view) in canvas units.</summary>
+    internal void Fit()
+    {
+        if (!IsActiveAndEnabled || !IsRootCanvas) return;
+        var screen = Engine.Screen;
+        var s = ScaleFactor;
+        var rect = RectTransform;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(screen.Width / s, screen.Height / s);
+        if (rect.LocalRotation != Quaternion.Identity) rect.LocalRotation = Quaternion.Identity;
+        var origin = Vector3.Zero;
+        var worldPerUnit = s;
+        if (ViewCamera is { } camera)
+        {
+            var view = camera.ViewRect;
+            origin = new Vector3(view.X, view.Y, 0);
+            worldPerUnit = s * view.Height / screen.Height;
+        }
+        var scale = new Vector3(worldPerUnit, worldPerUnit, 1);
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
+        if (rect.Position != origin) rect.Position = origin;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Tibo.Engine.UI;
+
+/// <summary>Fades, disables or lets taps through a whole subtree at once.</summary>
+public sealed class CanvasGroup : UIBehaviour
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Off: the selectables below cannot be used.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Off: the graphics below catch no taps; what lies under them gets them.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>The groups above this one no longer count for its subtree.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the groups from this object up allow the selectables on it to be used.</summary>
+    internal static bool AllowsInteraction(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+            {
+                if (component is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}

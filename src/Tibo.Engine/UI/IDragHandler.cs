@@ -1,0 +1,7 @@
+namespace Tibo.Engine.UI;
+
+/// <summary>Called when the dragging pointer moved.</summary>
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

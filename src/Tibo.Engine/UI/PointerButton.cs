@@ -1,0 +1,8 @@
+namespace Tibo.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Tibo.Engine.UI;
+
+/// <summary>
+/// A text with optional rich-text tags, laid out in the element's rectangle with the engine's text metric.
+/// The renderer draws <see cref="GetLayout"/>; an <see cref="Outline"/> on the same object rims it.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string value = "";
+    private int fontSize = 14;
+    private TextLayout? cached;
+    private TextLayoutSettings cachedSettings;
+    private object? cachedMeasurer;
+
+    /// <summary>The text, markup included.</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public int FontSize
+    {
+        get => fontSize;
+        set => fontSize = Math.Max(1, value);
+    }
+
+    public FontStyle FontStyle { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Line advance as a multiple of the line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+
+    /// <summary>The largest size from min to max at which the whole text fits is used instead of <see cref="FontSize"/>.</summary>
+    public bool ResizeTextForBestFit { get; set; }
+
+    public int ResizeTextMinSize { get; set; } = 10;
+
+    public int ResizeTextMaxSize { get; set; } = 40;
+
+    public bool SupportRichText { get; set; } = true;
+
+    /// <summary>The visible characters, markup removed.</summary>
+    public string PlainText => SupportRichText ? RichText.StripTags(value) : value;
+
+    /// <summary>The colour a run is drawn in (before tint and group alpha): its tag's, else the text's.</summary>
+    public Color ColorOf(TextRun run) => run.Color is { } c ? c with { A = c.A * Color.A } : Color;
+
+    /// <summary>The text broken into lines and placed in the rectangle; kept until something it depends on changes.</summary>
+    public TextLayout GetLayout()
+    {
+        var rect = RectTransform.Rect;
+        var settings = Settings(rect, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null,
+            VerticalOverflow == VerticalWrapMode.Truncate ? rect.Height : null);
+        var measurer = Engine.TextMeasurer;
+        if (cached is not null && cachedSettings == settings && ReferenceEquals(cachedMeasurer, measurer)) return cached;
+        var builder = new TextLayoutBuilder(measurer, settings);
+        var size = ResizeTextForBestFit ? BestFitSize(builder) : fontSize;
+        cached = builder.Build(size, size / (float)fontSize);
+        cachedSettings = settings;
+        cachedMeasurer = measurer;
+        return cached;
+    }
+
+    /// <summary>Unwrapped width of the widest line, and the height of the text wrapped at the current width.</summary>
+    public override Vector2? PreferredSize
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            var measurer = Engine.TextMeasurer;
+            var width = new TextLayoutBuilder(measurer, Settings(rect, null, null)).Build(fontSize, 1f).Size.X;
+            var wrapAt = HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : (float?)null;
+            var height = new TextLayoutBuilder(measurer, Settings(rect, wrapAt, null)).Build(fontSize, 1f).Size.Y;
+            return new Vector2(width, height);
+        }
+    }
+
+    private int BestFitSize(TextLayoutBuilder builder)
+    {
+        var low = Math.Max(1, ResizeTextMinSize);
+        var high = Math.Max(low, ResizeTextMaxSize);
+        if (!builder.Fits(low, low / (float)fontSize)) return low;
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            if (builder.Fits(mid, mid / (float)fontSize)) low = mid;
+            else high = mid - 1;
+        }
+        return low;
+    }
+
+    private TextLayoutSettings Settings(Rect rect, float? maxWidth, float? maxHeight) => new(
+        value,
+        SupportRichText,
+        fontSize,
+        FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+        FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
+        Alignment,
+        LineSpacing,
+        maxWidth,
+        maxHeight,
+        rect,
+        ResizeTextForBestFit ? ResizeTextMinSize : 0,
+        ResizeTextForBestFit ? ResizeTextMaxSize : 0);
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.UI;
+
+namespace Tibo.Engine.Tests.UI;
+
+public class RaycastTests
+{
+    private static readonly Vector2 Point = new(150, 150);
+
+    public enum Case
+    {
+        LaterSiblingOnTop,
+        ChildOverParent,
+        HigherSortOrderCanvasOnTop,
+        SortOrderBeatsHierarchy,
+        RaycastTargetOffLetsThrough,
+        CanvasGroupNotBlockingLetsThrough,
+        MaskClipsTheTopOne,
+        BoardScaledToNothingLetsThrough,
+        SwitchedOffRaycasterLetsThrough,
+    }
+
+    [Theory]
+    [InlineData(Case.LaterSiblingOnTop, "B")]
+    [InlineData(Case.ChildOverParent, "B")]
+    [InlineData(Case.HigherSortOrderCanvasOnTop, "B")]
+    [InlineData(Case.SortOrderBeatsHierarchy, "A")]
+    [InlineData(Case.RaycastTargetOffLetsThrough, "A")]
+    [InlineData(Case.CanvasGroupNotBlockingLetsThrough, "A")]
+    [InlineData(Case.MaskClipsTheTopOne, "A")]
+    [InlineData(Case.BoardScaledToNothingLetsThrough, "A")]
+    [InlineData(Case.SwitchedOffRaycasterLetsThrough, "A")]
+    public void The_topmost_raycast_target_under_the_point_is_hit(Case setup, string expected)
+    {
+        using var ui = new UiFixture();
+        var a = UiFixture.Panel("A", ui.Canvas.Transform, 100, 100, 100, 100);
+        Image b;
+        switch (setup)
+        {
+            case Case.ChildOverParent:
+                b = UiFixture.Panel("B", a.Transform, 0, 0, 100, 100);
+                break;
+            case Case.HigherSortOrderCanvasOnTop:
+            case Case.SwitchedOffRaycasterLetsThrough:
+                b = UiFixture.Panel("B", ui.MakeCanvas("Top", sortOrder: 5).Transform, 100, 100, 100, 100);
+                if (setup == Case.SwitchedOffRaycasterLetsThrough) b.Canvas!.GameObject.AddComponent<UIRaycaster>().Enabled = false;
+                break;
+            case Case.SortOrderBeatsHierarchy:
+                a.Transform.SetParent(ui.MakeCanvas("Top", sortOrder: 5).Transform, worldPositionStays: false);
+                b = UiFixture.Panel("B", ui.Canvas.Transform, 100, 100, 100, 100);
+                break;
+            case Case.MaskClipsTheTopOne:
+                var mask = UiFixture.Box("Mask", ui.Canvas.Transform, 0, 0, 120, 120);
+                mask.GameObject.AddComponent<RectMask>();
+                b = UiFixture.Panel("B", mask, 100, 100, 100, 100);
+                break;
+            default:
+                b = UiFixture.Panel("B", ui.Canvas.Transform, 100, 100, 100, 100);
+                break;
+        }
+        if (setup == Case.RaycastTargetOffLetsThrough) b.RaycastTarget = false;
+        if (setup == Case.CanvasGroupNotBlockingLetsThrough) b.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        if (setup == Case.BoardScaledToNothingLetsThrough) b.Transform.LocalScale = Vector3.Zero;
+
+        var hits = ui.Events.RaycastUI(Point);
+        Assert.Equal(expected, hits[0].GameObject!.Name);
+    }
+
+    [Fact]
+    public void A_canvas_in_camera_mode_is_hit_where_the_camera_shows_it()
+    {
+        using var ui = new UiFixture(720, 1280);
+        var camera = new GameObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        camera.Transform.Position = new Vector3(100, 0, -10);
+        ui.Canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        ui.Canvas.WorldCamera = camera;
+        var panel = UiFixture.Panel("P", ui.Canvas.Transform, 600, 1100, 100, 100);
+        ui.T.Frame();
+        Assert.Single(ui.Events.RaycastUI(new Vector2(650, 1150)));
+        Assert.Empty(ui.Events.RaycastUI(new Vector2(550, 1150)));
+        var world = camera.ScreenToWorldPoint(new Vector2(600, 1100));
+        var corner = panel.RectTransform.GetWorldCorners()[0];
+        Assert.Equal(world.X, corner.X, 3);
+        Assert.Equal(world.Y, corner.Y, 3);
+    }
+
+    [Fact]
+    public void The_draw_list_runs_back_to_front_with_group_alpha_and_mask_clips()
+    {
+        using var ui = new UiFixture();
+        var top = ui.MakeCanvas("Top", sortOrder: 1);
+        var group = UiFixture.Box("Group", ui.Canvas.Transform, 0, 0, 300, 300);
+        group.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        group.GameObject.AddComponent<RectMask>();
+        UiFixture.Panel("Inner", group, 10, 10, 50, 50);
+        UiFixture.Panel("Over", top.Transform, 0, 0, 10, 10);
+        UiFixture.Panel("Later", ui.Canvas.Transform, 0, 0, 10, 10);
+
+        var list = ui.Engine.GetSystem<CanvasSystem>().BuildDrawList();
+        Assert.Equal(["Inner", "Later", "Over"], list.Select(i => i.Graphic.Name));
+        Assert.Equal(0.5f, list[0].Alpha);
+        Assert.Equal(new Rect(0, 0, 300, 300), list[0].Clip);
+        Assert.Null(list[1].Clip);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tibo.Engine.UI;
+
+namespace Tibo.Engine.Tests.UI;
+
+// The simple metric makes a Latin character 0.55 of the size wide and a line 1.2 sizes high.
+public class TextLayoutTests
+{
+    private static Text Label(UiFixture ui, string value, float width, float height, int size = 10)
+    {
+        var text = UiFixture.Box("Label", ui.Canvas.Transform, 0, 0, width, height).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        return text;
+    }
+
+    private static string[] Lines(TextLayout layout) => layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToArray();
+
+    [Theory]
+    [InlineData("aaa bbb ccc", 45f, new[] { "aaa bbb", "ccc" })]
+    [InlineData("aaa bbb ccc", 20f, new[] { "aaa", "bbb", "ccc" })]
+    [InlineData("aaaaaaaa", 22f, new[] { "aaaa", "aaaa" })]
+    [InlineData("one\n\ntwo", 100f, new[] { "one", "", "two" })]
+    [InlineData("가나다라", 21f, new[] { "가나", "다라" })]
+    public void Lines_break_at_spaces_between_wide_characters_and_inside_words_too_long_for_a_line(string value, float width, string[] expected)
+    {
+        using var ui = new UiFixture();
+        Assert.Equal(expected, Lines(Label(ui, value, width, 1000).GetLayout()));
+    }
+
+    [Fact]
+    public void Lines_that_do_not_fit_the_height_are_left_out_unless_the_text_overflows()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "aaa bbb ccc", 20, 30);
+        Assert.Equal(["aaa", "bbb"], Lines(text.GetLayout()));
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        Assert.Equal(3, text.GetLayout().Lines.Count);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal(["aaa bbb ccc"], Lines(text.GetLayout()));
+    }
+
+    [Fact]
+    public void Alignment_places_each_line_and_the_block_in_the_rectangle()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "aa\naaaa", 100, 100);
+        text.Alignment = TextAnchor.LowerRight;
+        var layout = text.GetLayout();
+        Assert.Equal(100 - 11, layout.Lines[0].X, 3);
+        Assert.Equal(100 - 22, layout.Lines[1].X, 3);
+        Assert.Equal(24, layout.Lines[0].Top, 3);
+        Assert.Equal(12, layout.Lines[1].Top, 3);
+    }
+
+    [Fact]
+    public void Runs_carry_their_tag_styles_and_sizes_scale_with_best_fit()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "ab<size=20>cd</size>", 1000, 30, size: 10);
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 5;
+        text.ResizeTextMaxSize = 40;
+        var layout = text.GetLayout();
+        // The size tag doubles the line; 1.2 × 2 × s must fit 30, so s is 12 and the tag becomes 24.
+        Assert.Equal(12, layout.FontSize);
+        Assert.Equal([12f, 24f], layout.Lines[0].Runs.Select(r => r.FontSize));
+        Assert.Equal(2 * 0.55f * 12, layout.Lines[0].Runs[1].X, 3);
+    }
+
+    [Fact]
+    public void A_tagged_colour_keeps_the_text_s_own_alpha()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "a<color=red>b</color>", 100, 100);
+        text.Color = new Color(0, 0, 1, 0.5f);
+        var runs = text.GetLayout().Lines[0].Runs;
+        Assert.Equal(text.Color, text.ColorOf(runs[0]));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), text.ColorOf(runs[1]));
+    }
+
+    [Fact]
+    public void The_preferred_size_is_the_widest_line_and_the_wrapped_height()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "aaa bbb", 20, 5);
+        Assert.Equal(new Vector2(38.5f, 24f), text.PreferredSize!.Value);
+    }
+}
