@@ -36,7 +36,7 @@ public sealed class TextMesh : Renderer, IColorTarget, ITextTarget
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
 
     /// <summary>The visible lines, tags removed.</summary>
-    public IReadOnlyList<string> Lines => RichText.Strip(text).Replace("\r\n", "\n").Split('\n');
+    public IReadOnlyList<string> Lines => RichText.StripTags(text).Replace("\r\n", "\n").Split('\n');
 
     /// <summary>The size of the text's box in world units (before the transform's scale).</summary>
     public Vector2 MeasuredSize

@@ -4,7 +4,7 @@ namespace Tibo.Engine.Tweening;
 
 /// <summary>
 /// Types a text out over the duration: the target shows a growing share of its characters. Markup tags count
-/// as no characters and are never cut (see <see cref="RichText.Prefix"/>); the end shows the text exactly.
+/// as no characters and are never cut (see <see cref="RichText.Truncate"/>); the end shows the text exactly.
 /// </summary>
 public sealed class TextRevealTween : Tween
 {
@@ -34,6 +34,6 @@ public sealed class TextRevealTween : Tween
         // A new string only when another character shows.
         if (count == shown) return;
         shown = count;
-        textTarget.Text = count >= visibleLength ? text : RichText.Prefix(text, count);
+        textTarget.Text = count >= visibleLength ? text : RichText.Truncate(text, count);
     }
 }

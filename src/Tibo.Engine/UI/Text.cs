@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 using System.Numerics;
 
 namespace Tibo.Engine.UI;

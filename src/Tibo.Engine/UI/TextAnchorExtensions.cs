@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 namespace Tibo.Engine.UI;
 
 public static class TextAnchorExtensions

@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 namespace Tibo.Engine.UI;
 
 /// <summary>Everything a text's layout depends on, so a layout is only redone when one of them changes.</summary>

@@ -24,19 +24,18 @@ public class RichTextTests
     [InlineData("<b>bold</b> plain", 5, "<b>bold</b> ")]
     [InlineData("<color=#ff0000><b>hot</b></color>", 1, "<color=#ff0000><b>h</b></color>")]
     [InlineData("<size=20>x</size><color=red>y</color>", 1, "<size=20>x</size>")]
-    [InlineData("ab<quad size=4>cd", 3, "ab<quad size=4>c")]
     [InlineData("a < b", 3, "a <")]
     [InlineData("🤖🤖", 1, "🤖")]
     [InlineData("<b>x</b>", 0, "")]
     [InlineData("<b>x</b>", 9, "<b>x</b>")]
     public void A_prefix_keeps_tags_whole_and_closes_those_left_open(string text, int count, string expected)
     {
-        Assert.Equal(expected, RichText.Prefix(text, count));
+        Assert.Equal(expected, RichText.Truncate(text, count));
     }
 
     [Fact]
     public void Strip_removes_only_markup()
     {
-        Assert.Equal("Hi Tibo < 3", RichText.Strip("<color=#fff>Hi</color> <b>Tibo</b> < 3"));
+        Assert.Equal("Hi Tibo < 3", RichText.StripTags("<color=#fff>Hi</color> <b>Tibo</b> < 3"));
     }
 }

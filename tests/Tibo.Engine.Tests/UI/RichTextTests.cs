@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 
 namespace Tibo.Engine.Tests.UI;
