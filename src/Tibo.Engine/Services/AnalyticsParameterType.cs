@@ -1,0 +1,8 @@
+namespace Tibo.Engine.Services;
+
+public enum AnalyticsParameterType
+{
+    String,
+    Long,
+    Double,
+}
