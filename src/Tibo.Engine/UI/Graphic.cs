@@ -1,3 +1,4 @@
+using Tibo.Engine.Tweening;
 using System.Numerics;
 
 namespace Tibo.Engine.UI;
@@ -6,7 +7,7 @@ namespace Tibo.Engine.UI;
 /// Something a canvas draws: a colour, and whether it catches pointer hits. The tint is a second colour on
 /// top that the selectables' transitions cross-fade; the renderer draws <see cref="Color"/> times the tint.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, IColorTarget
 {
     private Color tintFrom = Color.White;
     private Color tintTo = Color.White;

@@ -1,3 +1,4 @@
+using Tibo.Engine.Tweening;
 using Tibo.Engine.Rendering;
 using System.Numerics;
 
@@ -7,7 +8,7 @@ namespace Tibo.Engine.UI;
 /// A text with optional rich-text tags, laid out in the element's rectangle with the engine's text metric.
 /// The renderer draws <see cref="GetLayout"/>; an <see cref="Outline"/> on the same object rims it.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ITextTarget
 {
     private string value = "";
     private int fontSize = 14;
@@ -16,6 +17,13 @@ public sealed class Text : Graphic
     private object? cachedMeasurer;
 
     /// <summary>The text, markup included.</summary>
+    /// <summary>Typing tweens write the text through this name.</summary>
+    string ITextTarget.Text
+    {
+        get => Value;
+        set => Value = value;
+    }
+
     public string Value
     {
         get => value;
