@@ -12,6 +12,7 @@ public partial class Reset : Behaviour
 
     public void ResetButtonEvent()
     {
+        SoundManager.Instance.PlaySFX("Button", false);
         ResetProgress();
         Engine.Scenes.Load("Main");
     }
