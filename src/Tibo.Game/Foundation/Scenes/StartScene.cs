@@ -1,11 +1,16 @@
 using Tibo.Engine;
+using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Foundation.Scenes;
 
-/// <summary>The first scene of the game: it holds the start-up component and nothing else yet.</summary>
+/// <summary>The first scene of the game: the start-up component and the managers that carry scene values.</summary>
 public static class StartScene
 {
     public const string Name = "Start";
 
-    public static void Build(Scene scene) => new GameObject("Preprocessing").AddComponent<Preprocessing>();
+    public static void Build(Scene scene)
+    {
+        SoundManagerTemplate.Place();
+        new GameObject("Preprocessing").AddComponent<Preprocessing>();
+    }
 }
