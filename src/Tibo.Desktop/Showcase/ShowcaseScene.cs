@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.Audio;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
@@ -10,7 +11,7 @@ namespace Tibo.Desktop.Showcase;
 
 /// <summary>
 /// A scene of the desktop program, not of the game: sprites, world text, a line and particles, texts in the ten
-/// languages, a button that counts its clicks and endless tweens, to see that drawing and input work. It takes
+/// languages, a button that counts its clicks with a sound and endless tweens, to see that drawing and input work. It takes
 /// the first sprites of content/sprites, or placeholders while there are none.
 /// </summary>
 public static class ShowcaseScene
@@ -31,6 +32,9 @@ public static class ShowcaseScene
         ("ไทย", "เริ่ม"),
         ("Bahasa Indonesia", "Mulai"),
     ];
+
+    /// <summary>content/sounds/Button.wav, played on every click.</summary>
+    public const string ClickSound = "Button";
 
     private const int SpriteCount = 4;
     private const float SpriteSpan = 1.3f;
@@ -134,6 +138,9 @@ public static class ShowcaseScene
 
         var button = Panel(root, "Button", 200, 250, 320, 96, Color.FromHex("FF8A65")).GameObject.AddComponent<Button>();
         button.OnClick.AddListener(counter.Increment);
+        var click = button.GameObject.AddComponent<AudioSource>();
+        click.Clip = AudioClip.Load(ClickSound);
+        button.OnClick.AddListener(click.Play);
         Label(button.Transform, "Label", "Click me", 0, 0, 320, 96, 36, TextAnchor.MiddleCenter).RaycastTarget = false;
 
         var track = Panel(root, "Track", 60, 100, 600, 8, Color.FromHex("37474F"));

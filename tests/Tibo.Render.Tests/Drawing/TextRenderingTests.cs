@@ -75,6 +75,32 @@ public sealed class TextRenderingTests : IDisposable
         Assert.InRange(ink.Value.Bottom, top, bottom + 2);
     }
 
+    [Fact]
+    public void A_text_field_being_edited_shows_its_caret_after_the_last_character()
+    {
+        var canvas = _scene.AddCanvas();
+        var field = SceneFixture.AddUI<Tibo.Engine.UI.Image>(canvas.Transform, "Field", 10, 30, 180, 40).GameObject
+            .AddComponent<Tibo.Engine.UI.InputField>();
+        field.Image!.Color = Color.Clear;
+        var label = SceneFixture.AddUI<UIText>(field.Transform, "Text", 0, 0, 180, 40);
+        label.FontSize = 24;
+        label.Color = Color.White;
+        label.Alignment = TextAnchor.MiddleLeft;
+        field.TextComponent = label;
+        field.CaretBlinkRate = 0;
+        field.Text = "ab";
+        _scene.Host.Frame();
+        field.ActivateInputField();
+
+        using var shot = _scene.Shoot();
+
+        var caretX = 10 + (int)MathF.Round(field.CharacterX(2));
+        var column = Enumerable.Range(SceneFixture.Height - 70, 40).Count(y => shot.GetPixel(caretX, y).Red > 200);
+        Assert.True(column > 10, $"the caret's column at x {caretX} has {column} white pixels");
+        var past = Enumerable.Range(SceneFixture.Height - 70, 40).Count(y => shot.GetPixel(caretX + 6, y).Red > 200);
+        Assert.Equal(0, past);
+    }
+
     private static SKRectI? Ink(SKBitmap shot)
     {
         int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
