@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tibo.Desktop.Hosting;
 
 namespace Tibo.Desktop;
 
@@ -15,10 +16,13 @@ public static class CommandLine
                             tibo shot --scene NAME [--stage E-SS] [--frames N] [--size WxH] --out FILE.png
 
         Options:
-          --scene NAME      start on the scene NAME
+          --scene NAME      start on the scene NAME (after the game's start-up)
+          --stage E-SS      set the episode and stage first, counted from 1 (such as 1-05)
           --data-dir DIR    keep progress and settings in DIR
           --version         print the version and exit
           --help            print this text and exit
+
+        Without a display, run under an X server: xvfb-run -a ./run.sh
         """;
 
     public static string Version =>
@@ -39,9 +43,13 @@ public static class CommandLine
             case LaunchMode.Help:
                 output.WriteLine(Usage);
                 return 0;
-            default:
+            case LaunchMode.Version:
                 output.WriteLine($"tibo {Version}");
                 return 0;
+            case LaunchMode.Shot:
+                return ShotCommand.Run(options, output, error);
+            default:
+                return WindowCommand.Run(options, output, error);
         }
     }
 }

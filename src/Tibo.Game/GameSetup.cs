@@ -13,4 +13,18 @@ public static class GameSetup
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
         FoundationScenes.Register(engine);
     }
+
+    /// <summary>
+    /// Asks, before the first scene loads, that the start-up go on to <paramref name="scene"/> instead of its own
+    /// choice, with the episode and stage (counted from 0) set first. The start-up still loads the progress.
+    /// </summary>
+    public static void Launch(Tibo.Engine.Engine engine, string? scene, (int Episode, int Stage)? stage) =>
+        engine.Singletons[typeof(LaunchRequest)] = new LaunchRequest(scene, stage);
+
+    /// <summary>The request of <see cref="Launch"/>, once: a later start-up in the same run routes as usual.</summary>
+    public static LaunchRequest? TakeLaunchRequest(Tibo.Engine.Engine engine) =>
+        engine.Singletons.Remove(typeof(LaunchRequest), out var held) ? held as LaunchRequest : null;
+
+    /// <summary>Where a host asked the start-up to go; null parts leave the start-up's own choice.</summary>
+    public sealed record LaunchRequest(string? Scene, (int Episode, int Stage)? Stage);
 }

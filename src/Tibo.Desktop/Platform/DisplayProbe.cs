@@ -4,8 +4,8 @@ namespace Tibo.Desktop.Platform;
 public static class DisplayProbe
 {
     public const string NoDisplayMessage =
-        "no display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under an X server (for example "
-        + "`xvfb-run -s \"-screen 0 1280x1024x24\" tibo`), or write pictures without a window with `tibo shot`.";
+        "no display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under an X server, for example "
+        + "`xvfb-run -a ./run.sh`, or write pictures without a window with `tibo shot`.";
 
     /// <summary>Null when a window may open, else why not.</summary>
     public static string? WhyNoDisplay(Func<string, string?>? environment = null)
@@ -33,6 +33,7 @@ public static class DisplayProbe
         var display = environment("WAYLAND_DISPLAY") is { Length: > 0 } wayland ? $"WAYLAND_DISPLAY={wayland}"
             : $"DISPLAY={environment("DISPLAY")}";
         return $"no display: SDL could not reach the display ({display}) and fell back to its '{videoDriver}' "
-            + "driver, which shows nothing. Start the X server first, or write pictures with `tibo shot`.";
+            + "driver, which shows nothing. Start the X server first, run under `xvfb-run -a ./run.sh`, or write pictures "
+            + "with `tibo shot`.";
     }
 }

@@ -3,20 +3,36 @@ using Tibo.Engine.Platform;
 
 namespace Tibo.Game.Foundation;
 
-/// <summary>The first scene's start-up: loads the progress, then opens the intro once per installation, else the title.</summary>
+/// <summary>
+/// The first scene's start-up: loads the progress, then opens the intro once per installation, else the title;
+/// a host's launch request (<see cref="GameSetup.Launch"/>) sets the stage and names the scene instead.
+/// </summary>
 public class Preprocessing : Behaviour
 {
     public const string IntroKey = "Intro";
+    public const string IntroScene = "Intro";
+    public const string TitleScene = "Title";
 
     protected override void Start()
     {
         UserDatabase.LoadUserData();
+        var request = GameSetup.TakeLaunchRequest(Engine);
+        if (request?.Stage is { } stage)
+        {
+            GameManager.Instance.EpisodeNum = stage.Episode;
+            GameManager.Instance.StageNum = stage.Stage;
+        }
+        if (request?.Scene is { } scene)
+        {
+            Engine.Scenes.Load(scene);
+            return;
+        }
         if (Prefs.HasKey(IntroKey))
         {
-            Engine.Scenes.Load("Title");
+            Engine.Scenes.Load(TitleScene);
             return;
         }
         Prefs.SetInt(IntroKey, 0);
-        Engine.Scenes.Load("Intro");
+        Engine.Scenes.Load(IntroScene);
     }
 }

@@ -16,6 +16,8 @@ public sealed class SpriteCache : IDisposable
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    private static readonly SvgSprite Placeholder = SvgSprite.Missing("a placeholder");
+
     private readonly Action<string> _log;
     private readonly Dictionary<string, SvgSprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<ImageKey, LinkedListNode<CachedImage>> _images = new();
@@ -45,11 +47,27 @@ public sealed class SpriteCache : IDisposable
     /// <summary>
     /// The sprite drawn at exactly this many pixels. The cache owns the image: use it now, do not keep or dispose it.
     /// </summary>
-    public SKImage GetImage(string name, int pixelWidth, int pixelHeight)
+    public SKImage GetImage(string name, int pixelWidth, int pixelHeight) =>
+        GetImage(Sprite(name), name, pixelWidth, pixelHeight);
+
+    /// <summary>
+    /// The placeholder stretched over <paramref name="dest"/>, for a sprite already known to be missing (whoever
+    /// found it missing has said so); nothing is logged.
+    /// </summary>
+    public void DrawPlaceholder(SKCanvas canvas, SKRect dest, SKPaint? paint = null)
+    {
+        dest = dest.Standardized;
+        if (dest.IsEmpty)
+            return;
+        var (scaleX, scaleY) = DeviceScale(canvas);
+        var image = GetImage(Placeholder, "", PixelSide(dest.Width * scaleX), PixelSide(dest.Height * scaleY));
+        canvas.DrawImage(image, dest, Sampling, paint);
+    }
+
+    private SKImage GetImage(SvgSprite sprite, string name, int pixelWidth, int pixelHeight)
     {
         pixelWidth = Math.Clamp(pixelWidth, 1, MaxPixelSide);
         pixelHeight = Math.Clamp(pixelHeight, 1, MaxPixelSide);
-        var sprite = Sprite(name);
         // All broken sprites share one placeholder image per size.
         var key = new ImageKey(sprite.Picture is null ? null : name, pixelWidth, pixelHeight);
         if (_images.TryGetValue(key, out var node))

@@ -1,0 +1,93 @@
+using Tibo.Desktop.Platform;
+using Tibo.Engine.Audio;
+using Tibo.Engine.Input;
+using Tibo.Engine.UI;
+using Tibo.Render;
+using GameEngine = Tibo.Engine.Engine;
+
+namespace Tibo.Desktop.Hosting;
+
+/// <summary>
+/// <c>tibo</c> and <c>tibo editor</c>: the game in a window of 720 x 1280 logical pixels, scaled to fit, with sound,
+/// mouse, wheel, keys and typing, at 60 frames a second until the window closes or the game quits.
+/// </summary>
+public static class WindowCommand
+{
+    public const int LogicalWidth = 720;
+    public const int LogicalHeight = 1280;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        using var engine = GameStartup.CreateEngine(options);
+        if (GameStartup.Prepare(engine, options) is { } problem)
+        {
+            error.WriteLine($"tibo: {problem}");
+            return 1;
+        }
+        if (!SdlWindow.TryOpen(new SdlWindowOptions("Tibo", LogicalWidth, LogicalHeight), out var window, out var noWindow))
+        {
+            error.WriteLine($"tibo: {noWindow}");
+            return 1;
+        }
+        using (window)
+        {
+            engine.Screen.Set(LogicalWidth, LogicalHeight, window.Dpi);
+            OpenSound(engine);
+            using var renderer = SceneRenderer.Create(engine);
+            GameStartup.Start(engine);
+            RunLoop(engine, window, renderer);
+            engine.NotifyApplicationQuit();
+        }
+        return 0;
+    }
+
+    private static void OpenSound(GameEngine engine)
+    {
+        if (SdlAudioOutput.TryOpen(out var sound, out var noSound))
+            engine.GetSystem<AudioSystem>().Backend = MixerAudioBackend.Over(sound);
+        else
+            engine.Logger.Warning($"{noSound}; the game plays without sound.");
+    }
+
+    private static void RunLoop(GameEngine engine, SdlWindow window, SceneRenderer renderer)
+    {
+        var input = new WindowInput(engine.GetSystem<InputSystem>(), window.LogicalHeight);
+        var pacer = new FramePacer();
+        using var frame = new FrameSurface();
+        var paused = false;
+        var typing = false;
+        while (true)
+        {
+            foreach (var e in window.PollEvents())
+            {
+                if (e.Kind == WindowEventKind.Quit)
+                    return;
+                input.Feed(e);
+                if (e.Kind is WindowEventKind.FocusLost or WindowEventKind.FocusGained && paused != (e.Kind == WindowEventKind.FocusLost))
+                {
+                    paused = e.Kind == WindowEventKind.FocusLost;
+                    engine.NotifyApplicationPause(paused);
+                }
+            }
+            engine.Tick(pacer.TakeFrameSeconds());
+            if (engine.App.IsQuitRequested)
+                return;
+            typing = FollowTextField(engine, window, typing);
+            window.Present(renderer.Render(engine, frame));
+            pacer.WaitForNextFrame(engine.App.TargetFrameRate);
+        }
+    }
+
+    /// <summary>The system's text input (and its input methods) is on only while a text field is being edited.</summary>
+    private static bool FollowTextField(GameEngine engine, SdlWindow window, bool typing)
+    {
+        var editing = engine.FindSystem<EventSystem>()?.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
+        if (editing == typing)
+            return typing;
+        if (editing)
+            window.StartTextInput();
+        else
+            window.StopTextInput();
+        return editing;
+    }
+}

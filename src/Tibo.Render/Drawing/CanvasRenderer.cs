@@ -1,0 +1,230 @@
+using System.Numerics;
+using SkiaSharp;
+using Tibo.Engine;
+using GameEngine = Tibo.Engine.Engine;
+using Tibo.Engine.UI;
+using Tibo.Render.Text;
+using UIText = Tibo.Engine.UI.Text;
+using UITextLayout = Tibo.Engine.UI.TextLayout;
+using UITextLine = Tibo.Engine.UI.TextLine;
+
+namespace Tibo.Render.Drawing;
+
+/// <summary>
+/// Draws the canvases' graphics in the canvas system's order, back to front: each in its own space mapped to the
+/// screen by its canvas, clipped by its masks and faded by its canvas groups.
+/// </summary>
+internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts)
+{
+    /// <summary>Canvas units per sprite pixel of a canvas without a scaler, as a scaler has by default.</summary>
+    private const float DefaultReferencePixelsPerUnit = 100f;
+
+    /// <summary>Steps of a full turn for a radial fill's edge.</summary>
+    private const int RadialSegments = 96;
+
+    public void Draw(SKCanvas canvas, GameEngine engine, int screenHeight)
+    {
+        if (engine.FindSystem<CanvasSystem>() is not { } system)
+            return;
+        var screenToCanvas = SkiaMatrices.ScreenToCanvas(screenHeight);
+        foreach (var item in system.DrawList)
+        {
+            var graphic = item.Graphic;
+            if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !(item.Alpha > 0f) || !item.RootCanvas.IsAlive())
+                continue;
+            canvas.Save();
+            try
+            {
+                DrawItem(canvas, item, screenToCanvas);
+            }
+            finally
+            {
+                canvas.Restore();
+            }
+        }
+    }
+
+    private void DrawItem(SKCanvas canvas, UIDrawItem item, SKMatrix screenToCanvas)
+    {
+        if (item.Clip is { } clip)
+        {
+            canvas.SetMatrix(screenToCanvas);
+            canvas.ClipRect(SkiaMatrices.ToSkRect(clip));
+        }
+        var matrix = SkiaMatrices.LocalToWorld(item.Graphic.Transform)
+            .Then(SkiaMatrices.Of(item.RootCanvas.WorldToScreenMatrix))
+            .Then(screenToCanvas);
+        if (SkiaMatrices.IsFlat(matrix))
+            return;
+        canvas.SetMatrix(matrix);
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(canvas, image, item.Alpha);
+                break;
+            case UIText text:
+                DrawText(canvas, text, item.Alpha);
+                break;
+        }
+    }
+
+    private void DrawImage(SKCanvas canvas, Image image, float alpha)
+    {
+        var colour = image.DrawColor;
+        colour = colour with { A = colour.A * alpha };
+        if (colour.A <= 0f)
+            return;
+        var rect = image.DrawRect;
+        if (image.Type == ImageType.Filled && !ClipToFill(canvas, image, rect))
+            return;
+        using var paint = SkiaColors.CreateTintPaint(colour);
+        if (image.ActiveSprite is not { } sprite)
+        {
+            paint.ColorFilter = null;
+            paint.Color = colour.ToSkColor();
+            canvas.DrawRect(SkiaMatrices.ToSkRect(rect), paint);
+            return;
+        }
+        var mode = image.Type switch
+        {
+            ImageType.Sliced => SpriteMode.Sliced,
+            ImageType.Tiled => SpriteMode.Tiled,
+            _ => SpriteMode.Stretched,
+        };
+        var referencePixelsPerUnit = image.GetComponentInParent<CanvasScaler>()?.ReferencePixelsPerUnit ?? DefaultReferencePixelsPerUnit;
+        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, paint);
+    }
+
+    /// <summary>Clips to the filled part; false when nothing of the image shows.</summary>
+    private static bool ClipToFill(SKCanvas canvas, Image image, Rect rect)
+    {
+        if (!(image.FillAmount > 0f))
+            return false;
+        if (image.FillMethod != FillMethod.Radial360)
+        {
+            var area = image.LinearFill.Area;
+            canvas.ClipRect(SkiaMatrices.ToSkRect(area), antialias: true);
+            return area.Width > 0 && area.Height > 0;
+        }
+        if (image.FillAmount >= 1f)
+            return true;
+        using var pie = RadialPie(rect, image.RadialFill.StartDegrees, image.RadialFill.SweepDegrees);
+        canvas.ClipPath(pie, antialias: true);
+        return true;
+    }
+
+    /// <summary>The wedge of a sweep about the rectangle's centre, reaching past its corners (y-up degrees).</summary>
+    private static SKPath RadialPie(Rect rect, float startDegrees, float sweepDegrees)
+    {
+        var centre = rect.Center;
+        var radius = rect.Size.Length();
+        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / 360f * RadialSegments));
+        using var path = new SKPathBuilder();
+        path.MoveTo(centre.X, centre.Y);
+        for (var i = 0; i <= steps; i++)
+        {
+            var angle = (startDegrees + sweepDegrees * i / steps) * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(angle);
+            path.LineTo(centre.X + radius * cos, centre.Y + radius * sin);
+        }
+        path.Close();
+        return path.Detach();
+    }
+
+    private void DrawText(SKCanvas canvas, UIText text, float alpha)
+    {
+        var layout = text.GetLayout();
+        var field = EditedField(text);
+        if (field is not null && field.HasSelection)
+            DrawSelection(canvas, field, text, layout, alpha);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+        if (text.GetComponent<Outline>() is { IsActiveAndEnabled: true } outline)
+        {
+            var rim = outline.EffectColor;
+            rim = rim with { A = rim.A * text.DrawColor.A * alpha };
+            if (rim.A > 0f)
+            {
+                paint.Color = rim.ToSkColor();
+                var d = outline.EffectDistance;
+                // A rim is the text four times, moved diagonally each way, under the text itself.
+                foreach (var offset in (ReadOnlySpan<Vector2>)[new(d.X, d.Y), new(d.X, -d.Y), new(-d.X, d.Y), new(-d.X, -d.Y)])
+                    DrawLines(canvas, layout, offset, paint, _ => rim);
+            }
+        }
+        DrawLines(canvas, layout, Vector2.Zero, paint, run =>
+        {
+            var colour = text.ColorOf(run) * text.TintColor;
+            return colour with { A = colour.A * alpha };
+        });
+        if (field is not null && field.CaretVisible)
+            DrawCaret(canvas, field, text, layout, alpha);
+    }
+
+    private void DrawLines(SKCanvas canvas, UITextLayout layout, Vector2 offset, SKPaint paint, Func<TextRun, Color> colourOf)
+    {
+        canvas.Save();
+        // Glyphs stand upright in a y-down space.
+        canvas.Scale(1, -1);
+        foreach (var line in layout.Lines)
+        {
+            var baseline = Baseline(line);
+            foreach (var run in line.Runs)
+            {
+                var colour = colourOf(run);
+                if (colour.A <= 0f)
+                    continue;
+                paint.Color = colour.ToSkColor();
+                GlyphRuns.Draw(canvas, fonts, run.Text, line.X + run.X + offset.X, -(baseline + offset.Y), run.FontSize,
+                    run.Bold, run.Italic, paint);
+            }
+        }
+        canvas.Restore();
+    }
+
+    /// <summary>The baseline of a line (y up): its tallest run's ascent below the top, centred in the line's height.</summary>
+    private float Baseline(UITextLine line)
+    {
+        float ascent = 0f, descent = 0f;
+        foreach (var run in line.Runs)
+        {
+            var metrics = GlyphRuns.Metrics(fonts, run.FontSize, run.Bold, run.Italic);
+            ascent = Math.Max(ascent, metrics.Ascent);
+            descent = Math.Max(descent, metrics.Descent);
+        }
+        return line.Top - (line.Height - ascent - descent) / 2f - ascent;
+    }
+
+    /// <summary>The text field this text shows while it is being edited, if any.</summary>
+    private static InputField? EditedField(UIText text) =>
+        text.GetComponentInParent<InputField>() is { IsFocused: true } field && ReferenceEquals(field.TextComponent, text) ? field : null;
+
+    private static (float Bottom, float Top) CaretSpan(UIText text, UITextLayout layout)
+    {
+        if (layout.Lines.Count > 0)
+            return (layout.Lines[0].Top - layout.Lines[0].Height, layout.Lines[0].Top);
+        var rect = text.RectTransform.Rect;
+        var height = Math.Min(rect.Height, text.FontSize * 1.2f);
+        var bottom = rect.Y + (rect.Height - height) * (1f - text.Alignment.FractionFromTop());
+        return (bottom, bottom + height);
+    }
+
+    private static void DrawCaret(SKCanvas canvas, InputField field, UIText text, UITextLayout layout, float alpha)
+    {
+        var (bottom, top) = CaretSpan(text, layout);
+        var x = field.CharacterX(field.CaretPosition);
+        var width = Math.Max(1f, text.FontSize / 14f);
+        var colour = text.DrawColor;
+        using var paint = new SKPaint { IsAntialias = true, Color = (colour with { A = colour.A * alpha }).ToSkColor() };
+        canvas.DrawRect(new SKRect(x - width / 2f, bottom, x + width / 2f, top), paint);
+    }
+
+    private static void DrawSelection(SKCanvas canvas, InputField field, UIText text, UITextLayout layout, float alpha)
+    {
+        var (bottom, top) = CaretSpan(text, layout);
+        var from = field.CharacterX(field.SelectionStart);
+        var to = field.CharacterX(field.SelectionEnd);
+        var highlight = new Color(0.66f, 0.81f, 1f, 0.75f * alpha);
+        using var paint = new SKPaint { IsAntialias = true, Color = highlight.ToSkColor() };
+        canvas.DrawRect(new SKRect(Math.Min(from, to), bottom, Math.Max(from, to), top), paint);
+    }
+}

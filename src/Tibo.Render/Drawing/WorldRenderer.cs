@@ -1,0 +1,260 @@
+using SkiaSharp;
+using Tibo.Engine;
+using GameEngine = Tibo.Engine.Engine;
+using Tibo.Engine.Rendering;
+using Tibo.Render.Text;
+using TextSpan = Tibo.Render.Text.TextSpan;
+using WorldTextLayout = Tibo.Render.Text.TextLayout;
+
+namespace Tibo.Render.Drawing;
+
+/// <summary>
+/// Draws what a camera sees: every enabled renderer of the loaded scenes on the camera's layers, by sorting layer,
+/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix.
+/// </summary>
+internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts)
+{
+    public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height)
+    {
+        var view = camera.ViewRect;
+        if (!(view.Width > 0) || !(view.Height > 0))
+            return;
+        var worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
+        var root = Collect(engine, camera, view);
+        DrawMembers(canvas, root, worldToCanvas);
+    }
+
+    private static WorldDrawNode Collect(GameEngine engine, Camera camera, Rect view)
+    {
+        var layers = engine.FindSystem<SortingLayerTable>();
+        var root = new WorldDrawNode(0, 0, 0, 0, null);
+        var sequence = 0;
+        foreach (var go in engine.Scenes.AllRootObjects())
+            Collect(go.Transform, root, layers, camera.CullingMask, view, ref sequence);
+        Sort(root);
+        return root;
+    }
+
+    private static void Collect(Transform node, WorldDrawNode group, SortingLayerTable? layers, int cullingMask, Rect view,
+        ref int sequence)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+            return;
+        if (go.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } sortingGroup)
+        {
+            var inner = new WorldDrawNode(LayerOrder(layers, sortingGroup.SortingLayerName), sortingGroup.SortingOrder,
+                node.Position.Z, sequence++, null);
+            group.Members.Add(inner);
+            group = inner;
+        }
+        if ((cullingMask & (1 << go.Layer)) != 0)
+        {
+            foreach (var renderer in go.GetComponents<Renderer>())
+            {
+                if (!renderer.IsActiveAndEnabled || !renderer.Bounds.Overlaps(view))
+                    continue;
+                group.Members.Add(new WorldDrawNode(LayerOrder(layers, renderer.SortingLayerName), renderer.SortingOrder,
+                    node.Position.Z, sequence++, renderer));
+            }
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+            Collect(node.GetChild(i), group, layers, cullingMask, view, ref sequence);
+    }
+
+    private static int LayerOrder(SortingLayerTable? layers, string name) => layers?.OrderOf(name) ?? 0;
+
+    private static void Sort(WorldDrawNode group)
+    {
+        group.Members.Sort(WorldDrawNode.Compare);
+        foreach (var member in group.Members)
+            if (member.Renderer is null)
+                Sort(member);
+    }
+
+    private void DrawMembers(SKCanvas canvas, WorldDrawNode group, SKMatrix worldToCanvas)
+    {
+        foreach (var member in group.Members)
+        {
+            if (member.Renderer is { } renderer)
+                DrawRenderer(canvas, renderer, worldToCanvas);
+            else
+                DrawMembers(canvas, member, worldToCanvas);
+        }
+    }
+
+    private void DrawRenderer(SKCanvas canvas, Renderer renderer, SKMatrix worldToCanvas)
+    {
+        canvas.Save();
+        try
+        {
+            switch (renderer)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(canvas, sprite, worldToCanvas);
+                    break;
+                case LineRenderer line:
+                    DrawLine(canvas, line, worldToCanvas);
+                    break;
+                case TextMesh text:
+                    DrawText(canvas, text, worldToCanvas);
+                    break;
+                case ParticleEffect particles:
+                    DrawParticles(canvas, particles, worldToCanvas);
+                    break;
+            }
+        }
+        finally
+        {
+            canvas.Restore();
+        }
+    }
+
+    private void DrawSprite(SKCanvas canvas, SpriteRenderer renderer, SKMatrix worldToCanvas)
+    {
+        if (renderer.Sprite is not { } sprite || renderer.Color.A <= 0f)
+            return;
+        if (renderer.GetFloat("_IsVisible", 1f) < 0.5f)
+            return;
+        var matrix = SkiaMatrices.LocalToWorld(renderer.Transform).Then(worldToCanvas);
+        if (SkiaMatrices.IsFlat(matrix))
+            return;
+        canvas.SetMatrix(matrix);
+        // A flip mirrors the sprite about the object's origin, its pivot.
+        if (renderer.FlipX || renderer.FlipY)
+            canvas.Scale(renderer.FlipX ? -1 : 1, renderer.FlipY ? -1 : 1);
+        var rect = renderer.LocalRect;
+        if (renderer.HasFloat("_FillAmount"))
+        {
+            var fill = Math.Clamp(renderer.GetFloat("_FillAmount"), 0f, 1f);
+            if (!(fill > 0f))
+                return;
+            canvas.ClipRect(new SKRect(rect.XMin, rect.YMin, rect.XMin + rect.Width * fill, rect.YMax));
+        }
+        var mode = renderer.DrawMode switch
+        {
+            SpriteDrawMode.Sliced => SpriteMode.Sliced,
+            SpriteDrawMode.Tiled => SpriteMode.Tiled,
+            _ => SpriteMode.Stretched,
+        };
+        using var paint = SkiaColors.CreateTintPaint(renderer.Color);
+        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint);
+    }
+
+    private static void DrawLine(SKCanvas canvas, LineRenderer line, SKMatrix worldToCanvas)
+    {
+        var count = line.PositionCount;
+        if (count < 2)
+            return;
+        canvas.SetMatrix(worldToCanvas);
+        var points = new SKPoint[count];
+        for (var i = 0; i < count; i++)
+        {
+            var p = line.GetWorldPosition(i);
+            points[i] = new SKPoint(p.X, p.Y);
+        }
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+        if (line.StartColor == line.EndColor && line.StartWidth == line.EndWidth)
+        {
+            if (!(line.StartWidth > 0) || line.StartColor.A <= 0f)
+                return;
+            paint.Color = line.StartColor.ToSkColor();
+            paint.StrokeWidth = line.StartWidth;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(points[0]);
+            for (var i = 1; i < points.Length; i++)
+                builder.LineTo(points[i]);
+            using var path = builder.Detach();
+            canvas.DrawPath(path, paint);
+            return;
+        }
+        DrawBlendedLine(canvas, line, points, paint);
+    }
+
+    /// <summary>Segment by segment, each with the colours and width of its share of the line's length.</summary>
+    private static void DrawBlendedLine(SKCanvas canvas, LineRenderer line, SKPoint[] points, SKPaint paint)
+    {
+        var lengths = new float[points.Length];
+        for (var i = 1; i < points.Length; i++)
+            lengths[i] = lengths[i - 1] + SKPoint.Distance(points[i - 1], points[i]);
+        var total = lengths[^1];
+        paint.StrokeCap = SKStrokeCap.Round;
+        for (var i = 1; i < points.Length; i++)
+        {
+            var t0 = total > 0 ? lengths[i - 1] / total : (i - 1f) / (points.Length - 1);
+            var t1 = total > 0 ? lengths[i] / total : i / (points.Length - 1f);
+            var width = Lerp(line.StartWidth, line.EndWidth, (t0 + t1) / 2f);
+            if (!(width > 0))
+                continue;
+            var from = Color.Lerp(line.StartColor, line.EndColor, t0).ToSkColor();
+            var to = Color.Lerp(line.StartColor, line.EndColor, t1).ToSkColor();
+            using var shader = points[i - 1] == points[i]
+                ? SKShader.CreateColor(from)
+                : SKShader.CreateLinearGradient(points[i - 1], points[i], [from, to], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            paint.StrokeWidth = width;
+            canvas.DrawLine(points[i - 1], points[i], paint);
+        }
+        paint.Shader = null;
+    }
+
+    private void DrawText(SKCanvas canvas, TextMesh mesh, SKMatrix worldToCanvas)
+    {
+        if (mesh.Color.A <= 0f || !(mesh.CharacterSize > 0) || mesh.Text.Length == 0)
+            return;
+        var matrix = SkiaMatrices.LocalToWorld(mesh.Transform).Then(worldToCanvas);
+        if (SkiaMatrices.IsFlat(matrix))
+            return;
+        canvas.SetMatrix(matrix);
+        canvas.Scale(mesh.CharacterSize, mesh.CharacterSize);
+        var box = mesh.LocalRect;
+        var unit = 1f / mesh.CharacterSize;
+        canvas.Translate(box.X * unit, box.YMax * unit);
+        canvas.Scale(1, -1);
+        var spans = RichText.Parse(mesh.Text)
+            .Select(span => new TextSpan(
+                span.Text,
+                span.Style.Color is { } c ? c with { A = c.A * mesh.Color.A } : mesh.Color,
+                span.Style.Size ?? mesh.FontSize,
+                mesh.Bold || span.Style.Bold,
+                span.Style.Italic))
+            .ToList();
+        var options = new TextLayoutOptions { Anchor = BoxAnchor(mesh), LineSpacing = mesh.LineSpacing };
+        var layout = WorldTextLayout.Create(fonts, spans, options);
+        TextDrawer.Draw(canvas, layout, SKRect.Create(box.Width * unit, box.Height * unit));
+    }
+
+    /// <summary>The box is the text's own measured size; the alignment lines up lines of different widths in it.</summary>
+    private static TextBoxAnchor BoxAnchor(TextMesh mesh)
+    {
+        var row = (int)mesh.Anchor / 3;
+        var column = mesh.Alignment switch
+        {
+            TextAlignment.Center => 1,
+            TextAlignment.Right => 2,
+            _ => 0,
+        };
+        return (TextBoxAnchor)(row * 3 + column);
+    }
+
+    private static void DrawParticles(SKCanvas canvas, ParticleEffect effect, SKMatrix worldToCanvas)
+    {
+        canvas.SetMatrix(worldToCanvas);
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var particle in effect.Particles)
+        {
+            var radius = particle.Size / 2f;
+            if (!(radius > 0) || particle.Color.A <= 0f)
+                continue;
+            var centre = new SKPoint(particle.Position.X, particle.Position.Y);
+            var colour = particle.Color.ToSkColor();
+            // A soft dot: solid in the middle, fading out to its rim.
+            using var shader = SKShader.CreateRadialGradient(centre, radius, [colour, colour, colour.WithAlpha(0)],
+                [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            canvas.DrawCircle(centre, radius, paint);
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

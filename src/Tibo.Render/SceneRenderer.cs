@@ -1,0 +1,97 @@
+using SkiaSharp;
+using Tibo.Engine;
+using GameEngine = Tibo.Engine.Engine;
+using Tibo.Engine.Rendering;
+using Tibo.Render.Drawing;
+using Tibo.Render.Sprites;
+using Tibo.Render.Text;
+
+namespace Tibo.Render;
+
+/// <summary>
+/// Draws an engine's current frame: the main camera's background and world, then every canvas. It only reads
+/// the engine's components. Draw after a frame has run, so that the canvases' layout and order are current.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly bool _ownsResources;
+    private readonly WorldRenderer _world;
+    private readonly CanvasRenderer _canvases;
+
+    /// <param name="ownsResources">Dispose the sprites and fonts with the renderer.</param>
+    public SceneRenderer(SpriteCache sprites, FontSet fonts, bool ownsResources = false)
+    {
+        Sprites = sprites;
+        Fonts = fonts;
+        _ownsResources = ownsResources;
+        var drawer = new SpriteDrawer(sprites);
+        _world = new WorldRenderer(drawer, fonts);
+        _canvases = new CanvasRenderer(drawer, fonts);
+    }
+
+    public SpriteCache Sprites { get; }
+
+    public FontSet Fonts { get; }
+
+    /// <summary>Colour of the screen when no main camera draws a background.</summary>
+    public static SKColor NoCameraColor => SKColors.Black;
+
+    /// <summary>
+    /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
+    /// <see cref="SkiaTextMeasurer"/> installed on the engine so that its text layout measures what is drawn.
+    /// </summary>
+    public static SceneRenderer Create(GameEngine engine)
+    {
+        var content = engine.Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning);
+        var fonts = new FontSet { Languages = Languages(engine) };
+        engine.TextMeasurer = new SkiaTextMeasurer(fonts);
+        return new SceneRenderer(sprites, fonts, ownsResources: true);
+    }
+
+    /// <summary>Draws the frame into a canvas of the engine's screen size, in pixels.</summary>
+    public void Render(GameEngine engine, SKCanvas canvas)
+    {
+        using var current = engine.MakeCurrent();
+        var width = engine.Screen.Width;
+        var height = engine.Screen.Height;
+        canvas.Save();
+        canvas.ResetMatrix();
+        var camera = Camera.Main;
+        canvas.Clear(camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor());
+        if (camera is not null)
+            _world.Draw(canvas, engine, camera, width, height);
+        _canvases.Draw(canvas, engine, height);
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the frame into the surface, made or remade at the engine's screen size.</summary>
+    public SKSurface Render(GameEngine engine, FrameSurface target)
+    {
+        var surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
+        Render(engine, surface.Canvas);
+        surface.Canvas.Flush();
+        return surface;
+    }
+
+    /// <summary>Draws the frame and writes it as a PNG of the screen's size (atomically).</summary>
+    public void SavePng(GameEngine engine, string path)
+    {
+        using var target = new FrameSurface();
+        Png.Save(Render(engine, target), path);
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsResources)
+            return;
+        Sprites.Dispose();
+        Fonts.Dispose();
+    }
+
+    private static string[] Languages(GameEngine engine)
+    {
+        var culture = engine.App.SystemCulture;
+        return string.IsNullOrEmpty(culture.Name) ? [] : [culture.Name];
+    }
+}

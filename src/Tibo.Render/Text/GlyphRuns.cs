@@ -1,0 +1,77 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace Tibo.Render.Text;
+
+/// <summary>
+/// One line of text in one style, measured and drawn grapheme cluster by cluster with the typeface that has each
+/// cluster, so that what the engine's layout measured is exactly what is drawn.
+/// </summary>
+internal static class GlyphRuns
+{
+    public static float Width(FontSet fonts, string text, float size, bool bold, bool italic)
+    {
+        var width = 0f;
+        ForEachPiece(fonts, text, size, bold, italic, (_, _, _, advance) => width += advance);
+        return width;
+    }
+
+    /// <summary>Draws the text with its left end at <paramref name="x"/> on the baseline; returns its width.</summary>
+    public static float Draw(SKCanvas canvas, FontSet fonts, string text, float x, float baseline, float size, bool bold,
+        bool italic, SKPaint paint)
+    {
+        var left = x;
+        ForEachPiece(fonts, text, size, bold, italic, (piece, typeface, font, advance) =>
+        {
+            canvas.DrawText(piece, left, baseline, SKTextAlign.Left, font, paint);
+            left += advance;
+        });
+        return left - x;
+    }
+
+    /// <summary>Ascent (positive, up), descent and leading of the default family at this size.</summary>
+    public static (float Ascent, float Descent, float Leading) Metrics(FontSet fonts, float size, bool bold, bool italic)
+    {
+        if (!IsDrawableSize(size))
+            return (0f, 0f, 0f);
+        var font = fonts.Fonts.Get(fonts.GetTypeface(bold, italic), size, bold, italic);
+        font.GetFontMetrics(out var metrics);
+        return (-metrics.Ascent, metrics.Descent, metrics.Leading);
+    }
+
+    public static float LineHeight(FontSet fonts, float size, bool bold, bool italic)
+    {
+        var (ascent, descent, leading) = Metrics(fonts, size, bold, italic);
+        return ascent + descent + leading;
+    }
+
+    public static bool IsDrawableSize(float size) => size > 0 && float.IsFinite(size);
+
+    /// <summary>Stretches of clusters that share a typeface, each with its advance.</summary>
+    private static void ForEachPiece(FontSet fonts, string text, float size, bool bold, bool italic,
+        Action<string, SKTypeface, SKFont, float> piece)
+    {
+        if (text.Length == 0 || !IsDrawableSize(size))
+            return;
+        var start = 0;
+        SKTypeface? typeface = null;
+        var advance = 0f;
+        for (var index = 0; index < text.Length;)
+        {
+            var length = StringInfo.GetNextTextElementLength(text, index);
+            var chars = text.AsSpan(index, length);
+            var face = fonts.TypefaceForCluster(chars, bold, italic);
+            if (typeface is not null && !ReferenceEquals(face, typeface))
+            {
+                piece(text[start..index], typeface, fonts.Fonts.Get(typeface, size, bold, italic), advance);
+                start = index;
+                advance = 0f;
+            }
+            typeface = face;
+            advance += chars[0] is '\n' or '\r' or '\u200B' ? 0f : fonts.Fonts.Get(face, size, bold, italic).MeasureText(chars);
+            index += length;
+        }
+        if (typeface is not null)
+            piece(text[start..], typeface, fonts.Fonts.Get(typeface, size, bold, italic), advance);
+    }
+}

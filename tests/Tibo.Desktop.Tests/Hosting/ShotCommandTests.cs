@@ -1,0 +1,69 @@
+using SkiaSharp;
+using Tibo.Game.Foundation;
+using Tibo.Game.Progression;
+
+namespace Tibo.Desktop.Tests.Hosting;
+
+public sealed class ShotCommandTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private (int Code, string Output, string Error) Tibo(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = CommandLine.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void A_shot_of_the_showcase_writes_a_png_of_the_asked_size_and_names_it()
+    {
+        var file = _folder.File("pictures/showcase.png");
+
+        var (code, output, error) = Tibo("shot", "--scene", "Showcase", "--size", "360x640", "--frames", "5",
+            "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.True(code == 0, error);
+        Assert.Equal(file, output.Trim());
+        using var picture = SKBitmap.Decode(file);
+        Assert.Equal((360, 640), (picture.Width, picture.Height));
+        // The showcase's button, an orange panel in the lower middle of the screen, beside its label.
+        var button = picture.GetPixel(110, 640 - 135);
+        Assert.True(button.Red > 200 && button.Green is > 100 and < 170 && button.Blue < 130, $"the button is {button}");
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Fact]
+    public void The_start_up_runs_first_and_loads_the_progress_from_the_data_folder()
+    {
+        var data = _folder.File("data");
+
+        var (code, _, error) = Tibo("shot", "--scene", "Showcase", "--frames", "2", "--out", _folder.File("a.png"), "--data-dir", data);
+
+        Assert.True(code == 0, error);
+        // Loading the progress keeps the skin order in the preferences; going to a scene of one's choice does not
+        // count as having seen the intro.
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains($"\"{Skin.SkinOrderKey}\"", prefs);
+        Assert.DoesNotContain($"\"{Preprocessing.IntroKey}\"", prefs);
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("MapEditor")]
+    public void A_shot_of_a_scene_that_does_not_exist_says_so_and_exits_1(string scene)
+    {
+        var file = _folder.File("none.png");
+
+        var (code, output, error) = Tibo("shot", "--scene", scene, "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains($"there is no scene '{scene}'", error);
+        Assert.Contains("Showcase", error);
+        Assert.Equal("", output);
+        Assert.False(File.Exists(file));
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
