@@ -38,6 +38,7 @@ public static class ShowcaseScene
 
     private const int SpriteCount = 4;
     private const float SpriteSpan = 1.3f;
+    private static readonly string[] ShownSprites = ["Tibo/Body_Default", "Stage/Battery", "Stage/Goal_Open", "Gadgets/Fan_Blade"];
     private static readonly Vector2 Reference = new(720, 1280);
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
@@ -56,11 +57,8 @@ public static class ShowcaseScene
         camera.BackgroundColor = Color.FromHex("1B2838");
         camera.Transform.Position = new Vector3(0, 0, -10);
 
-        var names = engine.Resources.ListNames(SpriteLibrary.Folder, ".svg").Take(SpriteCount).ToList();
-        while (names.Count < SpriteCount)
-            names.Add($"Showcase/Missing{names.Count}");
-        for (var i = 0; i < names.Count; i++)
-            AddSprite(engine.Sprites.Get(names[i]), i);
+        for (var i = 0; i < ShownSprites.Length && i < SpriteCount; i++)
+            AddSprite(engine.Sprites.Get(ShownSprites[i]), i);
 
         var line = new GameObject("Line").AddComponent<LineRenderer>();
         line.SetPositions([new(-3.2f, -2.3f, 0), new(-1.6f, -2.0f, 0), new(0, -2.3f, 0), new(1.6f, -2.0f, 0), new(3.2f, -2.3f, 0)]);
