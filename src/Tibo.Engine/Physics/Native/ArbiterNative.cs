@@ -15,6 +15,13 @@ internal static unsafe partial class ArbiterNative
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial void cpArbiterSetFriction(nint arbiter, double friction);
 
+    /// <summary>Velocity of B's surface relative to A's along the contact, as Chipmunk drives it with friction.</summary>
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial CpVect cpArbiterGetSurfaceVelocity(nint arbiter);
+
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial void cpArbiterSetSurfaceVelocity(nint arbiter, CpVect velocity);
+
     /// <summary>Overrides the mixed elasticity of this pair for this step (call in pre-solve).</summary>
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial void cpArbiterSetRestitution(nint arbiter, double restitution);
