@@ -43,6 +43,7 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
+            geometryDirty = true;
             world?.OnTriggerChanged(this);
         }
     }

@@ -49,9 +49,13 @@ public sealed class EdgeCollider : Collider
         var closed = points.Length > 3 && points[0] == points[^1];
         for (var i = 0; i + 1 < points.Length; i++)
         {
-            var previous = i > 0 ? points[i - 1] : closed ? points[^2] : points[i];
-            var next = i + 2 < points.Length ? points[i + 2] : closed ? points[1] : points[i + 1];
-            builder.Segment(points[i] + Offset, points[i + 1] + Offset, edgeRadius, previous + Offset, next + Offset);
+            var a = points[i];
+            var b = points[i + 1];
+            // Neighbours let bodies slide over the joints, but Chipmunk then misses some crossings at a joint,
+            // which a trigger (a cutting stroke) must see.
+            var previous = IsTrigger ? a : i > 0 ? points[i - 1] : closed ? points[^2] : a;
+            var next = IsTrigger ? b : i + 2 < points.Length ? points[i + 2] : closed ? points[1] : b;
+            builder.Segment(a + Offset, b + Offset, edgeRadius, previous + Offset, next + Offset);
         }
     }
 }

@@ -30,7 +30,7 @@ internal sealed class PhysicsScene : IDisposable
         using var _ = Engine.MakeCurrent();
         var go = new GameObject(name, parent);
         go.Transform.Position = new Vector3(position, 0);
-        go.Transform.Rotation = EulerAngles.AboutZ(angle);
+        if (angle != 0) go.Transform.Rotation = EulerAngles.AboutZ(angle);
         return go;
     }
 
