@@ -10,6 +10,10 @@ public abstract partial class Behaviour
 {
     private ContactMethods contactMethods = ContactMethods.Unknown;
 
+    // Creating a behaviour is the one moment an object can gain a contact listener; the contact tracker
+    // caches who listens and looks again after any creation.
+    private readonly int creationEpoch = ContactMethodTable.NoteNewBehaviour();
+
     /// <summary>Which contact callbacks this behaviour's type overrides, found once per type.</summary>
     internal ContactMethods OverriddenContactMethods =>
         contactMethods == ContactMethods.Unknown ? contactMethods = ContactMethodTable.Of(GetType()) : contactMethods;

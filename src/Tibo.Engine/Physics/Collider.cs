@@ -32,6 +32,13 @@ public abstract class Collider : Behaviour
     internal int serial;
     internal int slot = -1;
     internal int pairCount;
+    internal ContactPair? lastPair;
+    internal bool meetsEveryCollider;
+    internal bool observed = true;
+    private Transform? trackedTransform;
+
+    /// <summary>The object's transform, kept at hand because the world reads it every step.</summary>
+    internal Transform TrackedTransform => trackedTransform is { destroyed: false } t ? t : trackedTransform = Transform;
 
     internal List<PhysicsShape> Shapes { get; } = [];
 

@@ -10,7 +10,9 @@ internal sealed class ContactPair
 {
     public const int MaxPoints = 4;
 
-    private readonly ContactPoint[] points = new ContactPoint[MaxPoints];
+    private Points points;
+    private Collision? collisionOfA;
+    private Collision? collisionOfB;
 
     public ContactPair(Collider a, Collider b, long key, long sequence, long step, bool isTrigger)
     {
@@ -57,24 +59,33 @@ internal sealed class ContactPair
 
     public int PointCount { get; private set; }
 
-    /// <summary>The first native contact of this pair in a step (its shape A belongs to collider A).</summary>
-    public void Begin(long step, in PhysicsContact contact)
+    /// <summary>The callbacks each side listens to, as of <see cref="ListenersEpoch"/>.</summary>
+    public ContactMethods ListenersA { get; set; }
+
+    public ContactMethods ListenersB { get; set; }
+
+    public int ListenersEpoch { get; set; } = -1;
+
+    /// <summary>The first native contact of this pair in a step; swapped when its shape A belongs to collider B.</summary>
+    public void Begin(long step, in PhysicsContact contact, bool swapped)
     {
         LastStep = step;
         BodyA = A.body;
         BodyB = B.body;
-        Normal = contact.Normal;
-        RelativeVelocity = contact.RelativeVelocity;
+        var sign = swapped ? -1f : 1f;
+        Normal = contact.Normal * sign;
+        RelativeVelocity = contact.RelativeVelocity * sign;
         PointCount = 0;
-        Add(contact);
+        Add(contact, swapped);
     }
 
-    public void Add(in PhysicsContact contact)
+    public void Add(in PhysicsContact contact, bool swapped)
     {
+        var normal = swapped ? -contact.Normal : contact.Normal;
         for (var i = 0; i < contact.PointCount && PointCount < MaxPoints; i++)
         {
             var p = contact.GetPoint(i);
-            points[PointCount++] = new ContactPoint(p.Point, contact.Normal, p.Separation);
+            points[PointCount++] = new ContactPoint(p.Point, normal, p.Separation);
         }
     }
 
@@ -83,12 +94,22 @@ internal sealed class ContactPair
     public RigidBody? BodyOf(Collider own) => own == A ? BodyA : BodyB;
 
     /// <summary>The contact as the side of <paramref name="own"/> sees it: normals point into own.</summary>
+    /// <remarks>Each side keeps one collision object, filled anew for each callback of the pair.</remarks>
     public Collision SeenFrom(Collider own)
     {
-        var sign = own == A ? -1f : 1f;
-        var seen = new ContactPoint[PointCount];
+        var fromA = own == A;
+        var sign = fromA ? -1f : 1f;
+        var collision = fromA ? collisionOfA ??= new Collision(A, B) : collisionOfB ??= new Collision(B, A);
+        collision.Fill(fromA ? BodyB : BodyA, Normal * sign, RelativeVelocity * -sign);
+        ReadOnlySpan<ContactPoint> points = this.points;
         for (var i = 0; i < PointCount; i++)
-            seen[i] = points[i] with { Normal = points[i].Normal * sign };
-        return new Collision(own, Other(own), Normal * sign, RelativeVelocity * -sign, seen);
+            collision.AddContact(points[i] with { Normal = points[i].Normal * sign });
+        return collision;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(MaxPoints)]
+    private struct Points
+    {
+        private ContactPoint first;
     }
 }

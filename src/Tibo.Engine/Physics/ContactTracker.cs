@@ -18,12 +18,15 @@ internal sealed class ContactTracker(Engine engine)
 {
     private readonly Dictionary<long, ContactPair> live = [];
     private readonly List<ContactPair> pairs = [];
-    private readonly List<(ContactEventKind Kind, ContactPair Pair)> events = [];
+    private readonly List<ContactPair> exits = [];
+    private readonly List<ContactPair> enters = [];
+    private readonly List<ContactPair> stays = [];
     private readonly List<Behaviour> receivers = [];
     private List<ContactPair> pendingExits = [];
     private List<ContactPair> exitsBeingTold = [];
     private long sequence;
     private long step;
+    private int epoch;
 
     public int LiveCount => live.Count;
 
@@ -33,21 +36,21 @@ internal sealed class ContactTracker(Engine engine)
         step++;
         foreach (ref readonly var contact in contacts)
             Record(contact);
-        foreach (var pair in pairs)
+        // One pass sorts the pairs into the three groups and drops the ended ones, keeping their order.
+        var kept = 0;
+        for (var i = 0; i < pairs.Count; i++)
         {
-            if (pair.Ended || pair.LastStep == step) continue;
-            End(pair);
-            if (pair.EnterDelivered) events.Add((ContactEventKind.Exit, pair));
+            var pair = pairs[i];
+            if (!pair.Ended && pair.LastStep != step)
+            {
+                End(pair);
+                if (pair.EnterDelivered) exits.Add(pair);
+            }
+            if (pair.Ended) continue;
+            (pair.FirstStep == step ? enters : stays).Add(pair);
+            pairs[kept++] = pair;
         }
-        foreach (var pair in pairs)
-        {
-            if (!pair.Ended && pair.FirstStep == step) events.Add((ContactEventKind.Enter, pair));
-        }
-        foreach (var pair in pairs)
-        {
-            if (!pair.Ended && pair.FirstStep != step) events.Add((ContactEventKind.Stay, pair));
-        }
-        pairs.RemoveAll(static p => p.Ended);
+        pairs.RemoveRange(kept, pairs.Count - kept);
     }
 
     /// <summary>Ends every pair of the collider now; their exits are told at the next delivery.</summary>
@@ -65,21 +68,29 @@ internal sealed class ContactTracker(Engine engine)
     /// <summary>Tells the callbacks lined up by <see cref="Gather"/> and the exits waiting since the last delivery.</summary>
     public void Deliver()
     {
+        epoch = ContactMethodTable.BehaviourEpoch;
         try
         {
             TellPendingExits();
-            for (var i = 0; i < events.Count; i++)
+            foreach (var pair in exits)
+                Tell(ContactEventKind.Exit, pair);
+            foreach (var pair in enters)
             {
-                var (kind, pair) = events[i];
-                if (kind != ContactEventKind.Exit && pair.Ended) continue;
-                if (kind == ContactEventKind.Enter) pair.EnterDelivered = true;
-                Tell(kind, pair);
+                if (pair.Ended) continue;
+                pair.EnterDelivered = true;
+                Tell(ContactEventKind.Enter, pair);
+            }
+            foreach (var pair in stays)
+            {
+                if (!pair.Ended) Tell(ContactEventKind.Stay, pair);
             }
             TellPendingExits();
         }
         finally
         {
-            events.Clear();
+            exits.Clear();
+            enters.Clear();
+            stays.Clear();
         }
     }
 
@@ -89,7 +100,9 @@ internal sealed class ContactTracker(Engine engine)
         foreach (var pair in pairs)
             End(pair);
         pairs.Clear();
-        events.Clear();
+        exits.Clear();
+        enters.Clear();
+        stays.Clear();
         pendingExits.Clear();
     }
 
@@ -97,37 +110,33 @@ internal sealed class ContactTracker(Engine engine)
     {
         if (contact.ShapeA.Owner is not Collider a || contact.ShapeB.Owner is not Collider b || a == b) return;
         if (!Reportable(a, b)) return;
-        if (a.serial > b.serial)
-        {
-            RecordOrdered(b, a, contact.Swapped());
-            return;
-        }
-        RecordOrdered(a, b, contact);
+        var swapped = a.serial > b.serial;
+        if (swapped) (a, b) = (b, a);
+        var pair = Find(a, b, contact.IsSensor);
+        if (pair.LastStep == step) pair.Add(contact, swapped);
+        else pair.Begin(step, contact, swapped);
     }
 
-    private void RecordOrdered(Collider a, Collider b, in PhysicsContact contact)
+    // Most colliders touch one other at a time, so the pair each side saw last is nearly always the one.
+    private ContactPair Find(Collider a, Collider b, bool isTrigger)
     {
+        if (a.lastPair is { Ended: false } lastOfA && lastOfA.A == a && lastOfA.B == b) return lastOfA;
+        if (b.lastPair is { Ended: false } lastOfB && lastOfB.A == a && lastOfB.B == b) return a.lastPair = lastOfB;
         var key = ((long)a.serial << 32) | (uint)b.serial;
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(live, key, out var exists);
         if (!exists)
         {
-            slot = new ContactPair(a, b, key, ++sequence, step, contact.IsSensor);
+            slot = new ContactPair(a, b, key, ++sequence, step, isTrigger);
             pairs.Add(slot);
             a.pairCount++;
             b.pairCount++;
         }
-        var pair = slot!;
-        if (pair.LastStep == step) pair.Add(contact);
-        else pair.Begin(step, contact);
+        a.lastPair = b.lastPair = slot;
+        return slot!;
     }
 
     // Chipmunk reports pairs without a dynamic body too; they count only for a kinematic body that asks for them.
-    private static bool Reportable(Collider a, Collider b)
-    {
-        if (a.body is { BodyType: PhysicsBodyType.Dynamic } || b.body is { BodyType: PhysicsBodyType.Dynamic }) return true;
-        return a.body is { BodyType: PhysicsBodyType.Kinematic, FullKinematicContacts: true }
-            || b.body is { BodyType: PhysicsBodyType.Kinematic, FullKinematicContacts: true };
-    }
+    private static bool Reportable(Collider a, Collider b) => a.meetsEveryCollider || b.meetsEveryCollider;
 
     private void End(ContactPair pair)
     {
@@ -151,19 +160,23 @@ internal sealed class ContactTracker(Engine engine)
 
     private void Tell(ContactEventKind kind, ContactPair pair)
     {
-        TellSide(kind, pair, pair.A);
-        TellSide(kind, pair, pair.B);
+        var wanted = Method(kind, pair.IsTrigger);
+        if (pair.ListenersEpoch != epoch)
+        {
+            pair.ListenersA = Listening(pair.A, pair.BodyA);
+            pair.ListenersB = Listening(pair.B, pair.BodyB);
+            pair.ListenersEpoch = epoch;
+        }
+        if ((pair.ListenersA & wanted) != 0) TellSide(wanted, pair, pair.A);
+        if ((pair.ListenersB & wanted) != 0) TellSide(wanted, pair, pair.B);
     }
 
-    private void TellSide(ContactEventKind kind, ContactPair pair, Collider own)
+    private void TellSide(ContactMethods wanted, ContactPair pair, Collider own)
     {
-        var wanted = Method(kind, pair.IsTrigger);
         receivers.Clear();
         Collect(own.GameObject, wanted);
-        var body = pair.BodyOf(own);
-        if (body is not null && body.GameObject != own.GameObject)
-            Collect(body.GameObject, wanted);
-        if (receivers.Count == 0) return;
+        var bodyObject = BodyObject(own, pair.BodyOf(own));
+        if (bodyObject is not null) Collect(bodyObject, wanted);
 
         var other = pair.Other(own);
         Collision? collision = pair.IsTrigger ? null : pair.SeenFrom(own);
@@ -181,12 +194,20 @@ internal sealed class ContactTracker(Engine engine)
         }
     }
 
+    // The callbacks the behaviours of one side override. Looked up again only after a behaviour was created
+    // somewhere, so that the many pairs nobody listens to (a stack of crates) cost nothing to deliver.
+    private static ContactMethods Listening(Collider own, RigidBody? body) => ContactMethodTable.ListenersOf(own, body);
+
+    private static GameObject? BodyObject(Collider own, RigidBody? body) =>
+        body is not null && body.GameObject != own.GameObject ? body.GameObject : null;
+
     private void Collect(GameObject owner, ContactMethods wanted)
     {
         if (!owner.IsAlive()) return;
-        foreach (var component in owner.Components)
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour behaviour && !behaviour.destroyed && (behaviour.OverriddenContactMethods & wanted) != 0)
+            if (components[i] is Behaviour { destroyed: false } behaviour && (behaviour.OverriddenContactMethods & wanted) != 0)
                 receivers.Add(behaviour);
         }
     }

@@ -12,7 +12,8 @@ namespace Tibo.Engine.Physics;
 /// With <see cref="AutoConfigureConnectedAnchor"/> (the default) the connected anchor is put where the anchor
 /// is when the joint takes hold, and again whenever the anchor or the connected body changes. A joint whose
 /// connected body is its own body holds nothing (that is how the game lets a hanging frame fall); one whose
-/// connected body is destroyed holds to the world.
+/// connected body is destroyed holds to the world. A joint holds only while one of its bodies is dynamic, and
+/// its motor and limits act only while one of them can turn.
 /// </remarks>
 public sealed class HingeJoint : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class HingeJoint : Behaviour
     private float upperAngle;
     private bool anchorsChanged = true;
     private bool settingsChanged = true;
+    private bool turnApplied;
     private PhysicsPivotJoint? native;
 
     internal PhysicsWorld? world;
@@ -147,7 +149,8 @@ public sealed class HingeJoint : Behaviour
             native.Anchor = local;
             native.ConnectedAnchor = connectedLocal;
         }
-        if (settingsChanged) ApplySettings();
+        var canTurn = CanTurn(own!, other);
+        if (settingsChanged || canTurn != turnApplied) ApplySettings(canTurn);
     }
 
     internal void Release()
@@ -157,15 +160,20 @@ public sealed class HingeJoint : Behaviour
         anchorsChanged = true;
     }
 
+    // Chipmunk aborts the process on a joint it cannot solve, so one side has to be a dynamic body.
     private bool WantedConnection(RigidBody? own, out RigidBody? other)
     {
         other = null;
         if (own?.native is null || !IsActiveAndEnabled) return false;
-        if (!connectedBody.IsAlive()) return true;
+        if (!connectedBody.IsAlive()) return own.IsDynamic;
         if (connectedBody == own || connectedBody.native is null) return false;
         other = connectedBody;
-        return true;
+        return own.IsDynamic || other.IsDynamic;
     }
+
+    // A motor or a limit between two bodies that cannot turn would divide by a zero moment of inertia.
+    private static bool CanTurn(RigidBody own, RigidBody? other) =>
+        own is { IsDynamic: true, FreezeRotation: false } || other is { IsDynamic: true, FreezeRotation: false };
 
     private (Vector2 Local, Vector2 ConnectedLocal) NativeAnchors(RigidBody own, RigidBody? other)
     {
@@ -186,16 +194,17 @@ public sealed class HingeJoint : Behaviour
     private static Vector2 InBodyFrame(RigidBody body, Vector2 world) =>
         new Affine2D(Vector2.Zero, Vector2.Zero, world).InFrame(body.syncedPosition, body.syncedAngle).T;
 
-    private void ApplySettings()
+    private void ApplySettings(bool canTurn)
     {
         var joint = native!;
         if (useLimits)
             joint.SetLimits(MathF.Min(lowerAngle, upperAngle), MathF.Max(lowerAngle, upperAngle));
-        joint.UseLimits = useLimits;
+        joint.UseLimits = useLimits && canTurn;
         joint.MotorSpeed = motorSpeed;
         joint.MaxMotorTorque = maxMotorTorque;
-        joint.UseMotor = useMotor;
+        joint.UseMotor = useMotor && canTurn;
         settingsChanged = false;
+        turnApplied = canTurn;
     }
 
     private void Change<T>(ref T field, T value)

@@ -126,6 +126,12 @@ internal sealed class PhysicsShape : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the pairs of this shape go into <see cref="PhysicsSpace.Contacts"/>. A pair is listed when either
+    /// of its shapes reports; pairs nobody listens to then cost only their material mixing.
+    /// </summary>
+    public bool ReportsContacts { get; set; } = true;
+
     /// <summary>The layer bits this shape belongs to.</summary>
     public uint Categories => _categories;
 

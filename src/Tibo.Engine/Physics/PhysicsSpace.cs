@@ -207,14 +207,18 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         ArbiterNative.cpArbiterGetShapes(arbiter, &a, &b);
         var shapeA = PhysicsShape.FromHandle(a);
         var shapeB = PhysicsShape.FromHandle(b);
-        var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
         if (!shapeA.IsSensor && !shapeB.IsSensor)
         {
             MixMaterials(arbiter, shapeA, shapeB);
             if (shapeA.SurfaceSpeed != 0 || shapeB.SurfaceSpeed != 0)
-                AddSurfaceSpeed(arbiter, shapeA.SurfaceSpeed + shapeB.SurfaceSpeed, set.Normal);
+                AddSurfaceSpeed(arbiter, shapeA.SurfaceSpeed + shapeB.SurfaceSpeed, ArbiterNative.cpArbiterGetNormal(arbiter));
         }
-        var relative = BodyNative.cpBodyGetVelocity(shapeB.Body.Handle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.Body.Handle).ToVector2();
+        if (!shapeA.ReportsContacts && !shapeB.ReportsContacts)
+            return;
+        var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
+        nint bodyA, bodyB;
+        ArbiterNative.cpArbiterGetBodies(arbiter, &bodyA, &bodyB);
+        var relative = BodyNative.cpBodyGetVelocity(bodyB).ToVector2() - BodyNative.cpBodyGetVelocity(bodyA).ToVector2();
         _contacts.Add(new PhysicsContact(shapeA, shapeB, set, relative));
     }
 

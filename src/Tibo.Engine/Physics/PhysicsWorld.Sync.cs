@@ -11,7 +11,14 @@ public sealed partial class PhysicsWorld
         if (space is null) return;
         foreach (var body in bodies)
         {
-            if (body.Transform.Version != body.syncedVersion) PushBody(body);
+            if (body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
+        }
+        var epoch = ContactMethodTable.BehaviourEpoch;
+        if (epoch != observedEpoch)
+        {
+            observedEpoch = epoch;
+            foreach (var collider in colliders)
+                Observe(collider);
         }
         foreach (var collider in colliders)
             SyncCollider(collider);
@@ -24,7 +31,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings one body's changed pose into the space.</summary>
     internal void Sync(RigidBody body)
     {
-        if (body.native is not null && body.Transform.Version != body.syncedVersion) PushBody(body);
+        if (body.native is not null && body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
     }
 
     /// <summary>Brings one collider (and its body) up to date.</summary>
@@ -45,7 +52,7 @@ public sealed partial class PhysicsWorld
 
     private void PushBody(RigidBody body)
     {
-        var t = body.Transform;
+        var t = body.TrackedTransform;
         var matrix = t.LocalToWorldMatrix;
         var frame = Affine2D.FromMatrix(matrix);
         var angle = frame.AngleDegrees;
@@ -80,9 +87,9 @@ public sealed partial class PhysicsWorld
         var attached = body.attachedColliders;
         Span<bool> inStep = attached.Count <= 64 ? stackalloc bool[attached.Count] : new bool[attached.Count];
         for (var i = 0; i < attached.Count; i++)
-            inStep[i] = attached[i].syncedVersion == attached[i].Transform.Version;
+            inStep[i] = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
 
-        var t = body.Transform;
+        var t = body.TrackedTransform;
         var world3D = new Vector3(position, body.positionZ);
         if (t.Parent is null) t.LocalPosition = world3D;
         else t.Position = world3D;
@@ -98,7 +105,7 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < attached.Count; i++)
         {
-            if (inStep[i]) attached[i].syncedVersion = attached[i].Transform.Version;
+            if (inStep[i]) attached[i].syncedVersion = attached[i].TrackedTransform.Version;
         }
     }
 
@@ -109,7 +116,7 @@ public sealed partial class PhysicsWorld
             Attach(collider);
             return;
         }
-        var t = collider.Transform;
+        var t = collider.TrackedTransform;
         if (t.Version != collider.syncedVersion && !Follow(collider, t)) return;
         if (collider.geometryDirty) Rebuild(collider);
         var layer = collider.GameObject.Layer;
@@ -157,7 +164,7 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider collider)
     {
         var body = NearestBody(collider);
-        var t = collider.Transform;
+        var t = collider.TrackedTransform;
         var frame = Affine2D.FromMatrix(t.LocalToWorldMatrix);
         PhysicsBody host;
         if (body is not null)
@@ -178,6 +185,8 @@ public sealed partial class PhysicsWorld
             collider.placement = frame.InFrame(frame.T, angle);
         }
         collider.attached = true;
+        collider.meetsEveryCollider = body?.MeetsEveryCollider ?? false;
+        collider.observed = ContactMethodTable.ListenersOf(collider, body) != ContactMethods.None;
         collider.syncedVersion = t.Version;
         builder.Build(collider, host, collider.placement);
         collider.geometryDirty = false;
@@ -198,9 +207,21 @@ public sealed partial class PhysicsWorld
         collider.ownBody = null;
         collider.body?.attachedColliders.Remove(collider);
         collider.body = null;
+        collider.meetsEveryCollider = false;
         collider.attached = false;
         collider.geometryDirty = true;
         collider.syncedVersion = int.MinValue;
+    }
+
+    // Only pairs with a listener on either side are gathered; a behaviour created anywhere may be one.
+    private static void Observe(Collider collider)
+    {
+        if (!collider.attached) return;
+        var observed = ContactMethodTable.ListenersOf(collider, collider.body) != ContactMethods.None;
+        if (observed == collider.observed) return;
+        collider.observed = observed;
+        foreach (var shape in collider.Shapes)
+            shape.ReportsContacts = observed;
     }
 
     private void Rebuild(Collider collider)

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private ContactTracker? contacts;
     private Vector2 gravity = DefaultGravity;
     private int filterVersion;
+    private int observedEpoch = -1;
     private int nextSerial;
     private bool shutDown;
 
@@ -238,6 +239,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         shape.Friction = collider.Friction;
         shape.Elasticity = collider.Bounciness;
         shape.SurfaceSpeed = collider.surfaceSpeed;
+        shape.ReportsContacts = collider.observed;
         var layer = collider.GameObject.Layer;
         shape.SetFilter(1u << layer, layerMasks[layer]);
     }

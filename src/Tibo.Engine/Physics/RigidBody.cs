@@ -41,6 +41,10 @@ public sealed class RigidBody : Component
     internal float? moveRotation;
     internal Vector2 moveSavedVelocity;
     internal float moveSavedAngularVelocity;
+    private Transform? trackedTransform;
+
+    /// <summary>The object's transform, kept at hand because the world reads it every step.</summary>
+    internal Transform TrackedTransform => trackedTransform is { destroyed: false } t ? t : trackedTransform = Transform;
 
     public PhysicsBodyType BodyType
     {
@@ -52,6 +56,7 @@ public sealed class RigidBody : Component
             bodyType = value;
             if (native is not null)
                 native.Type = value;
+            ShareContactRule();
         }
     }
 
@@ -132,8 +137,15 @@ public sealed class RigidBody : Component
     public bool FullKinematicContacts
     {
         get => fullKinematicContacts;
-        set => fullKinematicContacts = value;
+        set
+        {
+            fullKinematicContacts = value;
+            ShareContactRule();
+        }
     }
+
+    /// <summary>Its colliders meet every other collider, not only those of dynamic bodies.</summary>
+    internal bool MeetsEveryCollider => bodyType == PhysicsBodyType.Dynamic || (bodyType == PhysicsBodyType.Kinematic && fullKinematicContacts);
 
     /// <summary>World units per second. Static bodies stay at rest.</summary>
     public Vector2 Velocity
@@ -233,6 +245,12 @@ public sealed class RigidBody : Component
 
     /// <summary>Bodies never sleep in our world; kept so that game code can say what it means.</summary>
     public void WakeUp() => native?.WakeUp();
+
+    private void ShareContactRule()
+    {
+        foreach (var collider in attachedColliders)
+            collider.meetsEveryCollider = MeetsEveryCollider;
+    }
 
     /// <summary>Velocity kept while the body is out of the world, given to it when it comes back.</summary>
     internal (Vector2 Linear, float Angular) TakeStoredVelocity()

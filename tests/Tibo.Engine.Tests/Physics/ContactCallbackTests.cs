@@ -165,18 +165,19 @@ public class ContactCallbackTests
 
         scene.Seconds(1.5f);
 
-        var hit = Assert.Single(ballJournal.Collisions);
-        var fromFloor = Assert.Single(floorJournal.Collisions);
+        var hit = Assert.Single(ballJournal.Enters);
+        var fromFloor = Assert.Single(floorJournal.Enters);
         // Falling 2 m: about sqrt(2 g h) = 6.3 m/s at impact, though the ball stops on the floor.
         Assert.Equal(6.3f, hit.RelativeVelocity.Y, 0.25f);
         Assert.Equal(-hit.RelativeVelocity, fromFloor.RelativeVelocity);
         Assert.Equal(new Vector2(0, 1), hit.Normal);
         Assert.Equal(new Vector2(0, -1), fromFloor.Normal);
         Assert.Equal(floor, hit.Collider);
-        Assert.Null(hit.RigidBody);
-        Assert.Equal(ball, fromFloor.RigidBody);
-        Assert.Equal(0, hit.GetContact(0).Point.Y, 0.1f);
-        Assert.Equal(0, hit.GetContact(0).Point.X, 1e-3f);
+        Assert.Null(hit.Body);
+        Assert.Equal(ball, fromFloor.Body);
+        Assert.Equal(0, hit.Contacts[0].Point.Y, 0.1f);
+        Assert.Equal(0, hit.Contacts[0].Point.X, 1e-3f);
+        Assert.Equal(hit.Normal, hit.Contacts[0].Normal);
         Assert.Contains("B.CollisionStay(Floor)", ballJournal.Journal);
         Assert.Equal(0.5f, ball.Position.Y, 0.02f);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tibo.Engine.Physics;
 
 namespace Tibo.Engine.Tests.Physics;
@@ -7,7 +8,8 @@ public class ContactJournal : Behaviour
 {
     public List<string> Journal { get; set; } = [];
     public string Label { get; set; } = "J";
-    public List<Collision> Collisions { get; } = [];
+    /// <summary>What each enter said, copied: the collision object itself is filled anew for later callbacks.</summary>
+    public List<(Collider Collider, RigidBody? Body, Vector2 Normal, Vector2 RelativeVelocity, ContactPoint[] Contacts)> Enters { get; } = [];
 
     private void Note(string kind, Collider other) => Journal.Add($"{Label}.{kind}({other.Name})");
 
@@ -17,7 +19,7 @@ public class ContactJournal : Behaviour
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
-        Collisions.Add(collision);
+        Enters.Add((collision.Collider, collision.RigidBody, collision.Normal, collision.RelativeVelocity, collision.Contacts.ToArray()));
         Note("CollisionEnter", collision.Collider);
     }
 

@@ -8,6 +8,13 @@ internal static unsafe partial class ArbiterNative
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial void cpArbiterGetShapes(nint arbiter, nint* a, nint* b);
 
+    /// <summary>From shape A towards shape B.</summary>
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial CpVect cpArbiterGetNormal(nint arbiter);
+
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial void cpArbiterGetBodies(nint arbiter, nint* a, nint* b);
+
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial CpContactPointSet cpArbiterGetContactPointSet(nint arbiter);
 
