@@ -17,13 +17,16 @@ namespace Tibo.Engine.Physics;
 /// </remarks>
 public sealed class HingeJoint : Behaviour
 {
+    /// <summary>Strong enough for anything in the game, finite so that limits still stop the motor.</summary>
+    public const float DefaultMaxMotorTorque = 10000;
+
     private RigidBody? connectedBody;
     private Vector2 anchor;
     private Vector2 connectedAnchor;
     private bool autoConfigureConnectedAnchor = true;
     private bool useMotor;
     private float motorSpeed;
-    private float maxMotorTorque = float.PositiveInfinity;
+    private float maxMotorTorque = DefaultMaxMotorTorque;
     private bool useLimits;
     private float lowerAngle;
     private float upperAngle;
@@ -87,7 +90,7 @@ public sealed class HingeJoint : Behaviour
         set => Change(ref motorSpeed, value);
     }
 
-    /// <summary>Newton-metres; infinite (the default) holds the speed whatever the load.</summary>
+    /// <summary>Newton-metres. Infinite holds the speed whatever the load, and then overpowers the limits too.</summary>
     public float MaxMotorTorque
     {
         get => maxMotorTorque;
@@ -151,6 +154,17 @@ public sealed class HingeJoint : Behaviour
         }
         var canTurn = CanTurn(own!, other);
         if (settingsChanged || canTurn != turnApplied) ApplySettings(canTurn);
+        if (useMotor && useLimits && canTurn) RestMotorAtLimits();
+    }
+
+    // Chipmunk solves the motor and the limit as two constraints, and a strong motor wins over the limit;
+    // so the motor rests while it would push past a limit.
+    private void RestMotorAtLimits()
+    {
+        var angle = native!.JointAngle;
+        var pushingPast = (motorSpeed > 0 && angle >= MathF.Max(lowerAngle, upperAngle))
+            || (motorSpeed < 0 && angle <= MathF.Min(lowerAngle, upperAngle));
+        if (native.UseMotor == pushingPast) native.UseMotor = !pushingPast;
     }
 
     internal void Release()

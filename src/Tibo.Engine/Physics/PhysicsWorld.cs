@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Live contact pairs, for tests and diagnostics.</summary>
     internal int ContactPairCount => contacts?.LiveCount ?? 0;
 
-    internal bool HasSpace => space is not null;
+    /// <summary>Native bodies in the space (each static collider without a body has one of its own).</summary>
+    internal int NativeBodyCount => space?.Bodies.Count ?? 0;
 
     private PhysicsSpace Space => space ??= new PhysicsSpace { Gravity = gravity };
 

@@ -221,6 +221,22 @@ public class ContactCallbackTests
         Assert.Equal(["ball.TriggerEnter(First)", "ball.TriggerExit(First)", "ball.TriggerEnter(Second)"], changes);
     }
 
+    [Fact]
+    public void Pairs_nobody_listens_to_are_not_kept_and_a_listener_added_while_touching_hears_an_enter()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Ball(new Vector2(0, 0.5f));
+        scene.Seconds(0.5f);
+        Assert.Equal(0, scene.World.ContactPairCount);
+
+        var journal = scene.Add<ContactJournal>(ball.GameObject);
+        scene.Steps(2);
+
+        Assert.Equal(["J.CollisionEnter(Floor)", "J.CollisionStay(Floor)"], journal.Journal);
+        Assert.Equal(1, scene.World.ContactPairCount);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
