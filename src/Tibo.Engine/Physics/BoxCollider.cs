@@ -13,9 +13,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
-                throw new ArgumentException($"{nameof(Size)} must be finite, not {value}", nameof(value));
-            size = value;
+            size = ComponentGuard.Finite(value, nameof(Size));
             geometryDirty = true;
         }
     }
@@ -25,7 +23,7 @@ public sealed class BoxCollider : Collider
         get => edgeRadius;
         set
         {
-            edgeRadius = ColliderGuard.Radius(value, nameof(EdgeRadius));
+            edgeRadius = ComponentGuard.NonNegative(value, nameof(EdgeRadius));
             geometryDirty = true;
         }
     }

@@ -16,9 +16,7 @@ public sealed class CapsuleCollider : Collider
         get => size;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
-                throw new ArgumentException($"{nameof(Size)} must be finite, not {value}", nameof(value));
-            size = value;
+            size = ComponentGuard.Finite(value, nameof(Size));
             geometryDirty = true;
         }
     }

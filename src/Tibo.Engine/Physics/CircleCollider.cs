@@ -10,7 +10,7 @@ public sealed class CircleCollider : Collider
         get => radius;
         set
         {
-            radius = ColliderGuard.Radius(value, nameof(Radius));
+            radius = ComponentGuard.NonNegative(value, nameof(Radius));
             geometryDirty = true;
         }
     }

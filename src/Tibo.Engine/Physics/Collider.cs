@@ -61,7 +61,7 @@ public abstract class Collider : Behaviour
         get => offset;
         set
         {
-            offset = value;
+            offset = ComponentGuard.Finite(value, nameof(Offset));
             geometryDirty = true;
         }
     }

@@ -18,13 +18,7 @@ public sealed class EdgeCollider : Collider
         get => (Vector2[])points.Clone();
         set
         {
-            ArgumentNullException.ThrowIfNull(value);
-            foreach (var p in value)
-            {
-                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
-                    throw new ArgumentException($"edge points must be finite, not {p}", nameof(value));
-            }
-            points = (Vector2[])value.Clone();
+            points = ComponentGuard.FinitePoints(value, nameof(Points));
             geometryDirty = true;
         }
     }
@@ -37,7 +31,7 @@ public sealed class EdgeCollider : Collider
         get => edgeRadius;
         set
         {
-            edgeRadius = ColliderGuard.Radius(value, nameof(EdgeRadius));
+            edgeRadius = ComponentGuard.NonNegative(value, nameof(EdgeRadius));
             geometryDirty = true;
         }
     }

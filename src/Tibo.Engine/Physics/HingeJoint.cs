@@ -52,7 +52,7 @@ public sealed class HingeJoint : Behaviour
         get => anchor;
         set
         {
-            anchor = value;
+            anchor = ComponentGuard.Finite(value, nameof(Anchor));
             anchorsChanged = true;
         }
     }
@@ -62,7 +62,7 @@ public sealed class HingeJoint : Behaviour
         get => connectedAnchor;
         set
         {
-            connectedAnchor = value;
+            connectedAnchor = ComponentGuard.Finite(value, nameof(ConnectedAnchor));
             anchorsChanged = true;
         }
     }
@@ -87,14 +87,14 @@ public sealed class HingeJoint : Behaviour
     public float MotorSpeed
     {
         get => motorSpeed;
-        set => Change(ref motorSpeed, value);
+        set => Change(ref motorSpeed, ComponentGuard.Finite(value, nameof(MotorSpeed)));
     }
 
     /// <summary>Newton-metres. Infinite holds the speed whatever the load, and then overpowers the limits too.</summary>
     public float MaxMotorTorque
     {
         get => maxMotorTorque;
-        set => Change(ref maxMotorTorque, value);
+        set => Change(ref maxMotorTorque, float.IsPositiveInfinity(value) ? value : ComponentGuard.NonNegative(value, nameof(MaxMotorTorque)));
     }
 
     public bool UseLimits
@@ -106,13 +106,13 @@ public sealed class HingeJoint : Behaviour
     public float LowerAngle
     {
         get => lowerAngle;
-        set => Change(ref lowerAngle, value);
+        set => Change(ref lowerAngle, ComponentGuard.Finite(value, nameof(LowerAngle)));
     }
 
     public float UpperAngle
     {
         get => upperAngle;
-        set => Change(ref upperAngle, value);
+        set => Change(ref upperAngle, ComponentGuard.Finite(value, nameof(UpperAngle)));
     }
 
     /// <summary>Whether the joint holds its body now.</summary>

@@ -18,8 +18,7 @@ public sealed class PolygonCollider : Collider
         get => (Vector2[])points.Clone();
         set
         {
-            ArgumentNullException.ThrowIfNull(value);
-            points = (Vector2[])value.Clone();
+            points = ComponentGuard.FinitePoints(value, nameof(Points));
             pieces = null;
             geometryDirty = true;
         }

@@ -95,7 +95,7 @@ public sealed class RigidBody : Component
         get => gravityScale;
         set
         {
-            gravityScale = value;
+            gravityScale = ComponentGuard.Finite(value, nameof(GravityScale));
             if (native is not null) native.GravityScale = value;
         }
     }
@@ -106,7 +106,7 @@ public sealed class RigidBody : Component
         get => drag;
         set
         {
-            drag = value;
+            drag = ComponentGuard.NonNegative(value, nameof(Drag));
             if (native is not null) native.Drag = value;
         }
     }
@@ -117,7 +117,7 @@ public sealed class RigidBody : Component
         get => angularDrag;
         set
         {
-            angularDrag = value;
+            angularDrag = ComponentGuard.NonNegative(value, nameof(AngularDrag));
             if (native is not null) native.AngularDrag = value;
         }
     }
@@ -153,6 +153,7 @@ public sealed class RigidBody : Component
         get => native?.Velocity ?? velocity;
         set
         {
+            ComponentGuard.Finite(value, nameof(Velocity));
             if (native is not null) native.Velocity = value;
             else velocity = value;
         }
@@ -164,6 +165,7 @@ public sealed class RigidBody : Component
         get => native?.AngularVelocity ?? angularVelocity;
         set
         {
+            ComponentGuard.Finite(value, nameof(AngularVelocity));
             if (native is not null) native.AngularVelocity = value;
             else angularVelocity = value;
         }
