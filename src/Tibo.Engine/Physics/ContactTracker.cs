@@ -3,17 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tibo.Engine.Physics;
 
 /// <summary>
-/// Turns the touching pairs of each step into enter, stay and exit callbacks.
+/// Turns the touching pairs of each step into enter, stay and exit callbacks, in the order that
+/// <see cref="PhysicsWorld"/> documents.
 /// </summary>
-/// <remarks>
-/// Order of one delivery: first the exits of pairs that ended outside a step (a collider disabled, its object
-/// deactivated or destroyed, its body's simulation switched off, its trigger flag changed), then the exits of
-/// pairs that separated in the step, then the enters, then the stays; within each group pairs go in the order
-/// they began, and the side whose collider joined the world first is told first. On each side the behaviours
-/// of the collider's object are told in their order on the object, then those of its body's object when that
-/// is another object. A pair that ends while callbacks run is told its exit at the end of the same delivery.
-/// A pair whose enter was not told (it ended first) is never told its exit.
-/// </remarks>
 internal sealed class ContactTracker(Engine engine)
 {
     private readonly Dictionary<long, ContactPair> live = [];

@@ -4,16 +4,29 @@ namespace Tibo.Engine.Physics;
 
 /// <summary>
 /// The physics world of one engine: it owns the Chipmunk space and keeps it in step with the objects.
-/// Each fixed step it pushes the poses of bodies and colliders whose transforms changed, applies effectors and
-/// kinematic moves, steps the space, writes the moved bodies' poses back into their transforms and gathers the
-/// contacts, which are delivered after the step (see <see cref="ContactTracker"/> for their order). Queries
-/// push changed poses first too. Game code never runs while the space steps.
+/// Each fixed step it pushes the poses of bodies and colliders whose transforms changed (by transform
+/// versions, so that game code keeps <see cref="Transform.HasChanged"/>), applies effectors and kinematic
+/// moves, steps the space, writes the moved bodies' poses back into their transforms and gathers the contacts,
+/// which are delivered after the step. Queries push changed poses first too. Game code never runs while the
+/// space steps.
 /// </summary>
 /// <remarks>
-/// Chipmunk has no continuous collision, so a fast body could cross a thin solid edge within one step; after
-/// each step the world looks along the path of every dynamic body that moved farther than
-/// <see cref="GuardDistance"/>, and one whose centre crossed a solid edge collider is put back against the
-/// edge, with its velocity into the edge taken away, so that the next step makes the contact.
+/// <para>Contacts. A trigger pair gets OnTriggerEnter/Stay/Exit on both sides, a solid pair
+/// OnCollisionEnter/Stay/Exit. A pair counts when one side is a dynamic body, or a kinematic body with
+/// <see cref="RigidBody.FullKinematicContacts"/>; other pairs are dropped. Only pairs with a listener on one
+/// side are gathered: a behaviour added while its object touches something hears an enter at the next step.
+/// Order of one delivery: first the exits of pairs that ended between steps (a collider disabled, its object
+/// deactivated or destroyed, its body's simulation switched off, its trigger flag changed), then the exits of
+/// pairs that separated in the step, then the enters, then the stays. Within each group pairs go in the order
+/// they began; the side whose collider joined the world first is told first; on each side the enabled
+/// behaviours of the collider's object are told in their order on the object, then those of its body's object
+/// when that is another object. A pair that ends while callbacks run is told its exit at the end of the same
+/// delivery; a pair whose enter was never told is never told its exit. Each callback is isolated: an exception
+/// is logged and delivery goes on.</para>
+/// <para>Fast bodies. Chipmunk has no continuous collision, so a fast body could cross a thin solid edge
+/// within one step; after each step the world looks along the path of every dynamic body that moved farther
+/// than <see cref="GuardDistance"/>, and one whose centre crossed a solid edge collider is put back against the
+/// edge, with its velocity into the edge taken away, so that the next step makes the contact.</para>
 /// </remarks>
 public sealed partial class PhysicsWorld : EngineSystem
 {
