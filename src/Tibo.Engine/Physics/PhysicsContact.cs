@@ -13,18 +13,19 @@ internal readonly struct PhysicsContact
     private readonly PhysicsContactPoint _second;
 
     public PhysicsContact(PhysicsShape shapeA, PhysicsShape shapeB, Vector2 normal, int pointCount,
-        PhysicsContactPoint first, PhysicsContactPoint second)
+        PhysicsContactPoint first, PhysicsContactPoint second, Vector2 relativeVelocity = default)
     {
         ShapeA = shapeA;
         ShapeB = shapeB;
         Normal = normal;
         PointCount = pointCount;
+        RelativeVelocity = relativeVelocity;
         _first = first;
         _second = second;
     }
 
-    internal PhysicsContact(PhysicsShape shapeA, PhysicsShape shapeB, in CpContactPointSet set)
-        : this(shapeA, shapeB, set.Normal.ToVector2(), Math.Clamp(set.Count, 0, 2), ToPoint(set.Point0), ToPoint(set.Point1))
+    internal PhysicsContact(PhysicsShape shapeA, PhysicsShape shapeB, in CpContactPointSet set, Vector2 relativeVelocity = default)
+        : this(shapeA, shapeB, set.Normal.ToVector2(), Math.Clamp(set.Count, 0, 2), ToPoint(set.Point0), ToPoint(set.Point1), relativeVelocity)
     {
     }
 
@@ -34,6 +35,12 @@ internal readonly struct PhysicsContact
 
     /// <summary>Unit normal from shape A towards shape B.</summary>
     public Vector2 Normal { get; }
+
+    /// <summary>
+    /// Velocity of B's body minus A's as the pair met, before the solver pushed them apart (the speed of the
+    /// impact). Zero for contacts found by queries.
+    /// </summary>
+    public Vector2 RelativeVelocity { get; }
 
     /// <summary>0 to 2.</summary>
     public int PointCount { get; }
@@ -48,7 +55,7 @@ internal readonly struct PhysicsContact
     };
 
     /// <summary>The same contact seen from shape B.</summary>
-    public PhysicsContact Swapped() => new(ShapeB, ShapeA, -Normal, PointCount, _first.Swapped(), _second.Swapped());
+    public PhysicsContact Swapped() => new(ShapeB, ShapeA, -Normal, PointCount, _first.Swapped(), _second.Swapped(), -RelativeVelocity);
 
     /// <summary>Whether the shape is one of the pair.</summary>
     public bool Involves(PhysicsShape shape) => ShapeA == shape || ShapeB == shape;

@@ -18,6 +18,7 @@ internal sealed class PhysicsShape : IDisposable
     private float _friction;
     private float _elasticity;
     private Vector2 _surfaceVelocity;
+    private float _surfaceSpeed;
     private uint _categories = uint.MaxValue;
     private uint _mask = uint.MaxValue;
     private float _radius;
@@ -110,6 +111,27 @@ internal sealed class PhysicsShape : IDisposable
         }
     }
 
+    /// <summary>
+    /// Speed along the surface, whatever its orientation: a positive speed carries what lies on top towards +x
+    /// and what touches the underside towards -x (a belt turning clockwise). Mirroring the shape does not reverse it.
+    /// </summary>
+    public float SurfaceSpeed
+    {
+        get => _surfaceSpeed;
+        set
+        {
+            EnsureReadable();
+            PhysicsGuard.Finite(value, nameof(SurfaceSpeed));
+            _surfaceSpeed = value;
+        }
+    }
+
+    /// <summary>
+    /// Whether the pairs of this shape go into <see cref="PhysicsSpace.Contacts"/>. A pair is listed when either
+    /// of its shapes reports; pairs nobody listens to then cost only their material mixing.
+    /// </summary>
+    public bool ReportsContacts { get; set; } = true;
+
     /// <summary>The layer bits this shape belongs to.</summary>
     public uint Categories => _categories;
 
@@ -158,6 +180,19 @@ internal sealed class PhysicsShape : IDisposable
         RefreshGeometryIfOutOfSpace();
         CpPointQueryInfo info;
         return cpShapePointQuery(_handle, point, &info) <= 0;
+    }
+
+    /// <summary>Where the segment from a to b first meets the shape, as a fraction of its length; false when it misses.</summary>
+    public unsafe bool SegmentQuery(Vector2 a, Vector2 b, out Vector2 point, out Vector2 normal, out float fraction)
+    {
+        EnsureReadable();
+        RefreshGeometryIfOutOfSpace();
+        CpSegmentQueryInfo info;
+        var hit = cpShapeSegmentQuery(_handle, PhysicsGuard.Finite(a, nameof(a)), PhysicsGuard.Finite(b, nameof(b)), 0, &info) != 0;
+        point = info.Point.ToVector2();
+        normal = info.Normal.ToVector2();
+        fraction = hit ? (float)info.Alpha : 1;
+        return hit;
     }
 
     public void SetCircle(float radius, Vector2 offset)

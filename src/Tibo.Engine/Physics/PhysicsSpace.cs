@@ -207,10 +207,29 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         ArbiterNative.cpArbiterGetShapes(arbiter, &a, &b);
         var shapeA = PhysicsShape.FromHandle(a);
         var shapeB = PhysicsShape.FromHandle(b);
-        var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
         if (!shapeA.IsSensor && !shapeB.IsSensor)
+        {
             MixMaterials(arbiter, shapeA, shapeB);
-        _contacts.Add(new PhysicsContact(shapeA, shapeB, set));
+            if (shapeA.SurfaceSpeed != 0 || shapeB.SurfaceSpeed != 0)
+                AddSurfaceSpeed(arbiter, shapeA.SurfaceSpeed + shapeB.SurfaceSpeed, ArbiterNative.cpArbiterGetNormal(arbiter));
+        }
+        if (!shapeA.ReportsContacts && !shapeB.ReportsContacts)
+            return;
+        var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
+        nint bodyA, bodyB;
+        ArbiterNative.cpArbiterGetBodies(arbiter, &bodyA, &bodyB);
+        var relative = BodyNative.cpBodyGetVelocity(bodyB).ToVector2() - BodyNative.cpBodyGetVelocity(bodyA).ToVector2();
+        _contacts.Add(new PhysicsContact(shapeA, shapeB, set, relative));
+    }
+
+    // Seen from either shape, its surface carries the other one along the tangent (n.y, -n.x) of the normal
+    // n from A to B, so both speeds add up. Chipmunk's friction drives v(B) - v(A) towards minus the
+    // arbiter's surface velocity.
+    private static void AddSurfaceSpeed(nint arbiter, float speed, CpVect normal)
+    {
+        var current = ArbiterNative.cpArbiterGetSurfaceVelocity(arbiter);
+        var tangent = new CpVect(normal.Y, -normal.X);
+        ArbiterNative.cpArbiterSetSurfaceVelocity(arbiter, new CpVect(current.X - tangent.X * speed, current.Y - tangent.Y * speed));
     }
 
     // Chipmunk multiplies both values; the game's materials were tuned for Box2D's mixing.

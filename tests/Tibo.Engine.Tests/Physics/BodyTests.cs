@@ -150,6 +150,36 @@ public class BodyTests
         Assert.Equal(0, ground.Position.X);
     }
 
+    // Positive surface speed carries what lies on top towards +x, whichever shape Chipmunk takes as A of
+    // the pair, and what touches the underside of a belt towards -x.
+    [Theory]
+    [InlineData(1f, false, false, 1f)]
+    [InlineData(1f, true, false, 1f)]
+    [InlineData(-1f, false, false, -1f)]
+    [InlineData(-1f, true, false, -1f)]
+    [InlineData(1f, false, true, -1f)]
+    [InlineData(1f, true, true, -1f)]
+    public void A_surface_speed_carries_bodies_along_the_surface(float speed, bool crateFirst, bool underneath, float expected)
+    {
+        using var space = new PhysicsSpace { Gravity = new Vector2(0, underneath ? 9.81f : -9.81f) };
+        PhysicsBody? crate = crateFirst ? Crate() : null;
+        var belt = space.CreateBody(PhysicsBodyType.Static).AddBox(new Vector2(40, 1), new Vector2(0, -0.5f));
+        belt.Friction = 1;
+        belt.SurfaceSpeed = speed;
+        crate ??= Crate();
+
+        Run(space, 2);
+
+        Assert.Equal(expected, crate.Velocity.X, 0.05f);
+
+        PhysicsBody Crate()
+        {
+            var body = space.CreateBody(PhysicsBodyType.Dynamic, new Vector2(0, underneath ? -1.25f : 0.25f));
+            body.AddBox(new Vector2(0.5f, 0.5f)).Friction = 1;
+            return body;
+        }
+    }
+
     [Fact]
     public void A_motor_turns_the_body_at_its_speed_relative_to_the_connected_body()
     {

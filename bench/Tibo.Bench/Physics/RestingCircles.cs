@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Physics.Native;
+using static Tibo.Engine.Physics.Native.BodyNative;
+using static Tibo.Engine.Physics.Native.ShapeNative;
+using static Tibo.Engine.Physics.Native.SpaceNative;
+
+namespace Tibo.Bench.Physics;
+
+/// <summary>
+/// The benchmarks' world: ten static shelves with twenty dynamic circles resting on each (200 in all), with
+/// friction 0.8. Built here through bare Chipmunk calls; the benchmarks build it again through their layer.
+/// </summary>
+internal sealed class RestingCircles : IDisposable
+{
+    public const float Step = 0.02f;
+    public const int Shelves = 10;
+    public const int CirclesPerShelf = 20;
+    public const float Radius = 0.2f;
+    public const float Friction = 0.8f;
+
+    private readonly List<nint> _bodies = [];
+    private readonly List<nint> _shapes = [];
+
+    private unsafe RestingCircles()
+    {
+        Space = cpSpaceNew();
+        cpSpaceSetGravity(Space, CpVect.From(PhysicsSpace.DefaultGravity));
+        cpSpaceSetCollisionSlop(Space, PhysicsSpace.DefaultCollisionSlop);
+        var corners = stackalloc CpVect[4];
+        for (var shelf = 0; shelf < Shelves; shelf++)
+        {
+            var ground = cpBodyNewStatic();
+            cpSpaceAddBody(Space, ground);
+            _bodies.Add(ground);
+            var (center, size) = ShelfBox(shelf);
+            corners[0] = CpVect.From(center + new Vector2(-size.X, -size.Y) / 2);
+            corners[1] = CpVect.From(center + new Vector2(size.X, -size.Y) / 2);
+            corners[2] = CpVect.From(center + new Vector2(size.X, size.Y) / 2);
+            corners[3] = CpVect.From(center + new Vector2(-size.X, size.Y) / 2);
+            AddShape(cpPolyShapeNew(ground, 4, corners, CpTransform.Identity, 0));
+            for (var i = 0; i < CirclesPerShelf; i++)
+            {
+                var mass = 1.0;
+                var body = cpBodyNew(mass, mass * Radius * Radius / 2);
+                cpBodySetPosition(body, CpVect.From(CirclePosition(shelf, i)));
+                cpSpaceAddBody(Space, body);
+                _bodies.Add(body);
+                AddShape(cpCircleShapeNew(body, Radius, default));
+            }
+        }
+    }
+
+    public nint Space { get; }
+
+    public static RestingCircles BuildBare() => new();
+
+    public static (Vector2 Center, Vector2 Size) ShelfBox(int shelf) =>
+        (new Vector2(0, shelf * 2f - 0.25f), new Vector2(CirclesPerShelf * 0.5f + 1, 0.5f));
+
+    public static Vector2 CirclePosition(int shelf, int index) =>
+        new((index - CirclesPerShelf / 2f) * 0.5f, shelf * 2f + Radius);
+
+    public void StepOnce() => cpSpaceStep(Space, Step);
+
+    public void Dispose()
+    {
+        cpSpaceFree(Space);
+        _shapes.ForEach(cpShapeFree);
+        _bodies.ForEach(cpBodyFree);
+    }
+
+    private void AddShape(nint shape)
+    {
+        cpShapeSetFriction(shape, Friction);
+        cpSpaceAddShape(Space, shape);
+        _shapes.Add(shape);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tibo.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Tibo.Engine.Physics;
+
+/// <summary>
+/// Two colliders in touch, A being the one that joined the world first. Several native contacts of one pair
+/// in a step (an edge chain, a split polygon) are gathered into one, up to <see cref="MaxPoints"/> points.
+/// </summary>
+internal sealed class ContactPair
+{
+    public const int MaxPoints = 4;
+
+    private Points points;
+    private Collision? collisionOfA;
+    private Collision? collisionOfB;
+
+    public ContactPair(Collider a, Collider b, long key, long sequence, long step, bool isTrigger)
+    {
+        A = a;
+        B = b;
+        Key = key;
+        Sequence = sequence;
+        FirstStep = step;
+        LastStep = step - 1;
+        IsTrigger = isTrigger;
+    }
+
+    public Collider A { get; }
+
+    public Collider B { get; }
+
+    public long Key { get; }
+
+    /// <summary>Pairs are told in the order they began.</summary>
+    public long Sequence { get; }
+
+    public long FirstStep { get; }
+
+    public long LastStep { get; private set; }
+
+    public bool IsTrigger { get; }
+
+    /// <summary>The bodies of A and B when they last touched, told of the contact with their colliders.</summary>
+    public RigidBody? BodyA { get; private set; }
+
+    public RigidBody? BodyB { get; private set; }
+
+    /// <summary>Separated, or one side left the world; an ended pair is never told again.</summary>
+    public bool Ended { get; set; }
+
+    /// <summary>Its enter was told: only then is its exit told.</summary>
+    public bool EnterDelivered { get; set; }
+
+    /// <summary>From A towards B.</summary>
+    public Vector2 Normal { get; private set; }
+
+    /// <summary>B's velocity minus A's as they met.</summary>
+    public Vector2 RelativeVelocity { get; private set; }
+
+    public int PointCount { get; private set; }
+
+    /// <summary>The callbacks each side listens to, as of <see cref="ListenersEpoch"/>.</summary>
+    public ContactMethods ListenersA { get; set; }
+
+    public ContactMethods ListenersB { get; set; }
+
+    public int ListenersEpoch { get; set; } = -1;
+
+    /// <summary>The first native contact of this pair in a step; swapped when its shape A belongs to collider B.</summary>
+    public void Begin(long step, in PhysicsContact contact, bool swapped)
+    {
+        LastStep = step;
+        BodyA = A.body;
+        BodyB = B.body;
+        var sign = swapped ? -1f : 1f;
+        Normal = contact.Normal * sign;
+        RelativeVelocity = contact.RelativeVelocity * sign;
+        PointCount = 0;
+        Add(contact, swapped);
+    }
+
+    public void Add(in PhysicsContact contact, bool swapped)
+    {
+        var normal = swapped ? -contact.Normal : contact.Normal;
+        for (var i = 0; i < contact.PointCount && PointCount < MaxPoints; i++)
+        {
+            var p = contact.GetPoint(i);
+            points[PointCount++] = new ContactPoint(p.Point, normal, p.Separation);
+        }
+    }
+
+    public Collider Other(Collider own) => own == A ? B : A;
+
+    public RigidBody? BodyOf(Collider own) => own == A ? BodyA : BodyB;
+
+    /// <summary>The contact as the side of <paramref name="own"/> sees it: normals point into own.</summary>
+    /// <remarks>Each side keeps one collision object, filled anew for each callback of the pair.</remarks>
+    public Collision SeenFrom(Collider own)
+    {
+        var fromA = own == A;
+        var sign = fromA ? -1f : 1f;
+        var collision = fromA ? collisionOfA ??= new Collision(A, B) : collisionOfB ??= new Collision(B, A);
+        collision.Fill(fromA ? BodyB : BodyA, Normal * sign, RelativeVelocity * -sign);
+        ReadOnlySpan<ContactPoint> points = this.points;
+        for (var i = 0; i < PointCount; i++)
+            collision.AddContact(points[i] with { Normal = points[i].Normal * sign });
+        return collision;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(MaxPoints)]
+    private struct Points
+    {
+        private ContactPoint first;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tibo.Engine.Physics;
+
+/// <summary>
+/// Friction and bounciness of colliders, shared by reference: a change reaches every collider that uses the
+/// material at the next physics step. Pairs mix as the square root of the frictions' product and the larger
+/// bounciness.
+/// </summary>
+public sealed class PhysicsMaterial
+{
+    public const float DefaultFriction = 0.4f;
+
+    private float friction = DefaultFriction;
+    private float bounciness;
+
+    public PhysicsMaterial()
+    {
+    }
+
+    public PhysicsMaterial(float friction, float bounciness)
+    {
+        Friction = friction;
+        Bounciness = bounciness;
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = NonNegative(value, nameof(Friction));
+            Version++;
+        }
+    }
+
+    /// <summary>0 keeps nothing of the impact speed, 1 bounces back at full speed.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = NonNegative(value, nameof(Bounciness));
+            Version++;
+        }
+    }
+
+    internal int Version { get; private set; }
+
+    private static float NonNegative(float value, string name) =>
+        float.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number of at least 0");
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Tibo.Engine.Physics;
+
+/// <summary>
+/// Queries. Each one first brings changed poses into the space. They see triggers unless
+/// <see cref="QueriesHitTriggers"/> is off; layer masks are ints as <see cref="LayerMask.GetMask"/> makes them.
+/// Results with several colliders list each collider once: rays nearest first, overlaps in the order the
+/// colliders first joined the world.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsRayHit> rayHits = [];
+    private readonly List<PhysicsShape> shapeHits = [];
+    private readonly List<PhysicsContact> contactHits = [];
+    private readonly List<Collider> colliderHits = [];
+
+    /// <summary>The nearest collider along the ray within distance; a zero direction tests the origin only.</summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        if (!PrepareQuery()) return default;
+        Space.RaycastAll(origin, direction, distance, Filter(layerMask), rayHits);
+        var hit = rayHits.Count > 0 ? ToHit(rayHits[0]) : default;
+        rayHits.Clear();
+        return hit;
+    }
+
+    /// <summary>Every collider along the ray within distance, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        if (!PrepareQuery()) return [];
+        Space.RaycastAll(origin, direction, distance, Filter(layerMask), rayHits);
+        var hits = new List<RaycastHit>(rayHits.Count);
+        colliderHits.Clear();
+        foreach (var hit in rayHits)
+        {
+            if (hit.Shape.Owner is Collider collider && !colliderHits.Contains(collider))
+            {
+                colliderHits.Add(collider);
+                hits.Add(ToHit(hit));
+            }
+        }
+        rayHits.Clear();
+        colliderHits.Clear();
+        return hits.ToArray();
+    }
+
+    /// <summary>The first collider containing the point, or null.</summary>
+    public Collider? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything) => First(OverlapPointAll(point, layerMask));
+
+    public Collider[] OverlapPointAll(Vector2 point, int layerMask = LayerMask.Everything)
+    {
+        if (!PrepareQuery()) return [];
+        Space.OverlapPoint(point, Filter(layerMask), shapeHits);
+        return DistinctColliders(shapeHits);
+    }
+
+    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask = LayerMask.Everything) =>
+        First(OverlapCircleAll(center, radius, layerMask));
+
+    public Collider[] OverlapCircleAll(Vector2 center, float radius, int layerMask = LayerMask.Everything)
+    {
+        if (!PrepareQuery()) return [];
+        Space.OverlapCircle(center, radius, Filter(layerMask), shapeHits);
+        return DistinctColliders(shapeHits);
+    }
+
+    /// <summary>A box of the given size centred on center, turned by angle degrees.</summary>
+    public Collider? OverlapBox(Vector2 center, Vector2 size, float angle = 0, int layerMask = LayerMask.Everything) =>
+        First(OverlapBoxAll(center, size, angle, layerMask));
+
+    public Collider[] OverlapBoxAll(Vector2 center, Vector2 size, float angle = 0, int layerMask = LayerMask.Everything)
+    {
+        if (!PrepareQuery()) return [];
+        Space.OverlapBox(center, size, angle, Filter(layerMask), shapeHits);
+        return DistinctColliders(shapeHits);
+    }
+
+    /// <summary>
+    /// Fills results with the colliders on the layers of the mask that overlap the collider where it stands,
+    /// at most results.Length of them, and returns how many. The collider itself and the other colliders of its
+    /// body never count. Triggers count unless includeTriggers is false.
+    /// </summary>
+    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        ArgumentNullException.ThrowIfNull(results);
+        if (!PrepareQuery() || collider.slot < 0) return 0;
+        var filter = new PhysicsQueryFilter(unchecked((uint)layerMask), includeTriggers);
+        colliderHits.Clear();
+        foreach (var shape in collider.Shapes)
+        {
+            Space.OverlapShape(shape, filter, contactHits);
+            foreach (var contact in contactHits)
+            {
+                if (contact.ShapeB.Owner is Collider other && other != collider && !colliderHits.Contains(other))
+                    colliderHits.Add(other);
+            }
+        }
+        contactHits.Clear();
+        colliderHits.Sort(static (a, b) => a.serial.CompareTo(b.serial));
+        var count = Math.Min(results.Length, colliderHits.Count);
+        for (var i = 0; i < count; i++)
+            results[i] = colliderHits[i];
+        colliderHits.Clear();
+        return count;
+    }
+
+    /// <summary>
+    /// The objects whose colliders contain the point, each once, topmost first. Topmost is the object created
+    /// last: the physics world knows nothing of drawing order. For the event system's world raycaster.
+    /// </summary>
+    public List<GameObject> OverlapPointObjects(Vector2 point, int layerMask = LayerMask.Everything)
+    {
+        var objects = new List<GameObject>();
+        foreach (var collider in OverlapPointAll(point, layerMask))
+        {
+            if (!objects.Contains(collider.GameObject)) objects.Add(collider.GameObject);
+        }
+        objects.Sort(static (a, b) => b.InstanceId.CompareTo(a.InstanceId));
+        return objects;
+    }
+
+    private bool PrepareQuery()
+    {
+        if (space is null || shutDown) return false;
+        SyncAll();
+        return true;
+    }
+
+    private PhysicsQueryFilter Filter(int layerMask) => new(unchecked((uint)layerMask), QueriesHitTriggers);
+
+    private static RaycastHit ToHit(in PhysicsRayHit hit) =>
+        new((Collider)hit.Shape.Owner!, hit.Point, hit.Normal, hit.Distance, hit.Fraction);
+
+    private Collider[] DistinctColliders(List<PhysicsShape> shapes)
+    {
+        colliderHits.Clear();
+        foreach (var shape in shapes)
+        {
+            if (shape.Owner is Collider collider && !colliderHits.Contains(collider))
+                colliderHits.Add(collider);
+        }
+        shapes.Clear();
+        colliderHits.Sort(static (a, b) => a.serial.CompareTo(b.serial));
+        var result = colliderHits.ToArray();
+        colliderHits.Clear();
+        return result;
+    }
+
+    private static Collider? First(Collider[] colliders) => colliders.Length > 0 ? colliders[0] : null;
+}

@@ -1,0 +1,337 @@
+using System.Numerics;
+
+namespace Tibo.Engine.Physics;
+
+/// <summary>Keeping the space in step with the objects: poses in before a step, poses out after it.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Brings every changed pose, shape, layer and material into the space.</summary>
+    internal void SyncAll()
+    {
+        if (space is null) return;
+        foreach (var body in bodies)
+        {
+            if (body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
+        }
+        var epoch = ContactMethodTable.BehaviourEpoch;
+        if (epoch != observedEpoch)
+        {
+            observedEpoch = epoch;
+            foreach (var collider in colliders)
+                Observe(collider);
+        }
+        foreach (var collider in colliders)
+            SyncCollider(collider);
+        foreach (var effector in surfaceEffectors)
+            SetSurfaceSpeed(effector.GameObject, effector.IsActiveAndEnabled ? effector.Speed : 0);
+        foreach (var hinge in hinges)
+            hinge.Sync(space);
+    }
+
+    /// <summary>Brings one body's changed pose into the space.</summary>
+    internal void Sync(RigidBody body)
+    {
+        if (body.native is not null && body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
+    }
+
+    /// <summary>Brings one collider (and its body) up to date.</summary>
+    internal void Sync(Collider collider)
+    {
+        if (collider.slot < 0) return;
+        if (collider.body is { } body) Sync(body);
+        SyncCollider(collider);
+    }
+
+    /// <summary>Sets the body and its transform to a pose at once.</summary>
+    internal void Teleport(RigidBody body, Vector2 position, float angle)
+    {
+        Sync(body);
+        body.native!.SetPose(position, angle);
+        WriteTransform(body, position, angle);
+    }
+
+    private void PushBody(RigidBody body)
+    {
+        var t = body.TrackedTransform;
+        var matrix = t.LocalToWorldMatrix;
+        var frame = Affine2D.FromMatrix(matrix);
+        var angle = frame.AngleDegrees;
+        body.native!.SetPose(frame.T, angle);
+        body.syncedPosition = frame.T;
+        body.syncedAngle = angle;
+        body.positionZ = matrix.M43;
+        // What is left of the rotation once the turn in the plane is taken out (a mirror, a tilt) stays as it is.
+        body.restRotation = Quaternion.Normalize(Affine2D.TurnAboutZ(-angle) * t.Rotation);
+        body.syncedVersion = t.Version;
+    }
+
+    private void PullAll()
+    {
+        foreach (var body in bodies)
+        {
+            var native = body.native;
+            if (native is null || !native.Simulated || native.Type == PhysicsBodyType.Static) continue;
+            var position = native.Position;
+            var angle = native.Angle;
+            if (position == body.syncedPosition && angle == body.syncedAngle) continue;
+            if (edges.Count > 0 && native.Type == PhysicsBodyType.Dynamic
+                && Vector2.DistanceSquared(position, body.syncedPosition) > GuardDistance * GuardDistance)
+                position = KeepOffEdges(body, body.syncedPosition, position, angle);
+            WriteTransform(body, position, angle);
+        }
+    }
+
+    // The colliders that were in step with their transforms stay so: the body moved them as one piece.
+    private static void WriteTransform(RigidBody body, Vector2 position, float angle)
+    {
+        var attached = body.attachedColliders;
+        Span<bool> inStep = attached.Count <= 64 ? stackalloc bool[attached.Count] : new bool[attached.Count];
+        for (var i = 0; i < attached.Count; i++)
+            inStep[i] = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
+
+        var t = body.TrackedTransform;
+        var world3D = new Vector3(position, body.positionZ);
+        if (t.Parent is null) t.LocalPosition = world3D;
+        else t.Position = world3D;
+        if (angle != body.syncedAngle)
+        {
+            var rotation = Affine2D.TurnAboutZ(angle) * body.restRotation;
+            if (t.Parent is null) t.LocalRotation = rotation;
+            else t.Rotation = rotation;
+        }
+        body.syncedPosition = position;
+        body.syncedAngle = angle;
+        body.syncedVersion = t.Version;
+
+        for (var i = 0; i < attached.Count; i++)
+        {
+            if (inStep[i]) attached[i].syncedVersion = attached[i].TrackedTransform.Version;
+        }
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        if (!collider.attached)
+        {
+            Attach(collider);
+            return;
+        }
+        var t = collider.TrackedTransform;
+        if (t.Version != collider.syncedVersion && !Follow(collider, t)) return;
+        if (collider.geometryDirty) Rebuild(collider);
+        var layer = collider.GameObject.Layer;
+        if (collider.appliedLayer != layer || collider.appliedFilterVersion != filterVersion) ApplyFilter(collider, layer);
+        var material = collider.Material;
+        if (collider.appliedMaterial != material || collider.appliedMaterialVersion != (material?.Version ?? 0)) ApplyMaterial(collider);
+    }
+
+    // The collider's transform changed: its own static body moves, or its placement on its body changes.
+    // False when it went to another body instead (it is laid out anew there).
+    private bool Follow(Collider collider, Transform t)
+    {
+        if (NearestBody(collider) != collider.body)
+        {
+            Detach(collider);
+            Attach(collider);
+            return false;
+        }
+        collider.syncedVersion = t.Version;
+        var frame = Affine2D.FromMatrix(t.LocalToWorldMatrix);
+        Affine2D placement;
+        if (collider.ownBody is { } own)
+        {
+            var angle = frame.AngleDegrees;
+            if (frame.T != collider.ownPosition || angle != collider.ownAngle)
+            {
+                own.SetPose(frame.T, angle);
+                collider.ownPosition = frame.T;
+                collider.ownAngle = angle;
+            }
+            placement = frame.InFrame(frame.T, angle);
+        }
+        else
+        {
+            placement = frame.InFrame(collider.body!.syncedPosition, collider.body.syncedAngle);
+        }
+        if (!placement.NearlyEquals(collider.placement, PlacementTolerance))
+        {
+            collider.placement = placement;
+            collider.geometryDirty = true;
+        }
+        return true;
+    }
+
+    private void Attach(Collider collider)
+    {
+        var body = NearestBody(collider);
+        var t = collider.TrackedTransform;
+        var frame = Affine2D.FromMatrix(t.LocalToWorldMatrix);
+        PhysicsBody host;
+        if (body is not null)
+        {
+            Sync(body);
+            collider.body = body;
+            body.attachedColliders.Add(collider);
+            host = body.native!;
+            collider.placement = frame.InFrame(body.syncedPosition, body.syncedAngle);
+        }
+        else
+        {
+            var angle = frame.AngleDegrees;
+            host = Space.CreateBody(PhysicsBodyType.Static, frame.T, angle);
+            collider.ownBody = host;
+            collider.ownPosition = frame.T;
+            collider.ownAngle = angle;
+            collider.placement = frame.InFrame(frame.T, angle);
+        }
+        collider.attached = true;
+        collider.meetsEveryCollider = body?.MeetsEveryCollider ?? false;
+        collider.observed = ContactMethodTable.ListenersOf(collider, body) != ContactMethods.None;
+        collider.syncedVersion = t.Version;
+        builder.Build(collider, host, collider.placement);
+        collider.geometryDirty = false;
+        collider.appliedLayer = collider.GameObject.Layer;
+        collider.appliedFilterVersion = filterVersion;
+        collider.appliedMaterial = collider.Material;
+        collider.appliedMaterialVersion = collider.Material?.Version ?? 0;
+    }
+
+    /// <summary>Takes the collider off its body: its contacts end and its shapes go; it is laid out again at the next sync.</summary>
+    private void Detach(Collider collider)
+    {
+        Contacts.EndPairsOf(collider);
+        foreach (var shape in collider.Shapes)
+            shape.Dispose();
+        collider.Shapes.Clear();
+        collider.ownBody?.Dispose();
+        collider.ownBody = null;
+        collider.body?.attachedColliders.Remove(collider);
+        collider.body = null;
+        collider.meetsEveryCollider = false;
+        collider.attached = false;
+        collider.geometryDirty = true;
+        collider.syncedVersion = int.MinValue;
+    }
+
+    // Only pairs with a listener on either side are gathered; a behaviour created anywhere may be one.
+    private static void Observe(Collider collider)
+    {
+        if (!collider.attached) return;
+        var observed = ContactMethodTable.ListenersOf(collider, collider.body) != ContactMethods.None;
+        if (observed == collider.observed) return;
+        collider.observed = observed;
+        foreach (var shape in collider.Shapes)
+            shape.ReportsContacts = observed;
+    }
+
+    private void Rebuild(Collider collider)
+    {
+        var host = collider.body?.native ?? collider.ownBody!;
+        builder.Build(collider, host, collider.placement);
+        collider.geometryDirty = false;
+    }
+
+    private void ApplyFilter(Collider collider, int layer)
+    {
+        foreach (var shape in collider.Shapes)
+            shape.SetFilter(1u << layer, layerMasks[layer]);
+        collider.appliedLayer = layer;
+        collider.appliedFilterVersion = filterVersion;
+    }
+
+    private static void ApplyMaterial(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            shape.Friction = collider.Friction;
+            shape.Elasticity = collider.Bounciness;
+        }
+        collider.appliedMaterial = collider.Material;
+        collider.appliedMaterialVersion = collider.Material?.Version ?? 0;
+    }
+
+    private static void SetSurfaceSpeed(GameObject owner, float speed)
+    {
+        foreach (var component in owner.Components)
+        {
+            if (component is not Collider collider || collider.surfaceSpeed == speed) continue;
+            collider.surfaceSpeed = speed;
+            foreach (var shape in collider.Shapes)
+                shape.SurfaceSpeed = speed;
+        }
+    }
+
+    /// <summary>The nearest body at or above the collider that is in the world; null means static.</summary>
+    private static RigidBody? NearestBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<RigidBody>();
+            if (body is not null) return body.native is not null ? body : null;
+        }
+        return null;
+    }
+
+    private void BeginMoves(float dt)
+    {
+        for (var i = 0; i < moves.Count; i++)
+        {
+            var body = moves[i];
+            var native = body.native;
+            if (native is null || !native.Simulated)
+            {
+                ClearMove(body);
+                continue;
+            }
+            var position = native.Position;
+            var angle = native.Angle;
+            var targetPosition = body.movePosition ?? position;
+            var targetAngle = angle + Maths.DeltaAngle(angle, body.moveRotation ?? angle);
+            if (native.Type == PhysicsBodyType.Kinematic)
+            {
+                body.moveSavedVelocity = native.Velocity;
+                body.moveSavedAngularVelocity = native.AngularVelocity;
+                native.Velocity = (targetPosition - position) / dt;
+                native.AngularVelocity = (targetAngle - angle) / dt;
+                body.movePosition = targetPosition;
+                body.moveRotation = targetAngle;
+            }
+            else
+            {
+                // Only a kinematic body can be driven through a step; the others go straight there.
+                Teleport(body, targetPosition, targetAngle);
+                ClearMove(body);
+            }
+        }
+    }
+
+    private void EndMoves()
+    {
+        foreach (var body in moves)
+        {
+            if (!body.moveQueued) continue;
+            var native = body.native!;
+            native.SetPose(body.movePosition!.Value, body.moveRotation!.Value);
+            native.Velocity = body.moveSavedVelocity;
+            native.AngularVelocity = body.moveSavedAngularVelocity;
+            ClearMove(body);
+        }
+        moves.Clear();
+    }
+
+    private static void ClearMove(RigidBody body)
+    {
+        body.moveQueued = false;
+        body.movePosition = null;
+        body.moveRotation = null;
+    }
+
+    private void ApplyPointEffectors()
+    {
+        foreach (var effector in pointEffectors)
+        {
+            if (effector.IsActiveAndEnabled && effector.ForceMagnitude != 0)
+                ApplyPointEffector(effector);
+        }
+    }
+}
