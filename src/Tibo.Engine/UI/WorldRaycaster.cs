@@ -1,3 +1,4 @@
+using Tibo.Engine.Physics;
 using System.Numerics;
 using Tibo.Engine.Rendering;
 
@@ -24,7 +25,7 @@ public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
     public IReadOnlyList<RaycastResult> Raycast(Vector2 screenPoint)
     {
         var camera = Camera;
-        var query = PointQuery ?? Engine.GetSystem<EventSystem>().DefaultPointQuery;
+        var query = PointQuery ?? Engine.GetSystem<EventSystem>().DefaultPointQuery ?? PhysicsPointQuery;
         if (camera is null || query is null) return [];
         var world = camera.ScreenToWorldPoint(screenPoint);
         var hits = query(new Vector2(world.X, world.Y), camera.CullingMask & EventMask);
@@ -33,6 +34,10 @@ public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
             if (go.IsAlive()) results.Add(new RaycastResult(go, world, screenPoint, this));
         return results;
     }
+
+    // By default the world is hit through the colliders of the physics world.
+    private IReadOnlyList<GameObject> PhysicsPointQuery(Vector2 point, int mask) =>
+        Engine.GetSystem<PhysicsWorld>().OverlapPointObjects(point, mask);
 
     protected internal override void Awake() => Engine.GetSystem<EventSystem>().AddRaycaster(this);
 
