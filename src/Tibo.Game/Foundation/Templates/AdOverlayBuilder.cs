@@ -60,6 +60,8 @@ public static class AdOverlayBuilder
         closeButton.TargetGraphic = closeImage;
         UIBuilder.Image(UIBuilder.Rect("Icon", close, UIBuilder.Centre, Vector2.Zero, new Vector2(44, 44)), CloseIcon).RaycastTarget = false;
 
+        safeArea.SetAsLastSibling();
+
         var overlay = root.GameObject.AddComponent<AdOverlay>();
         overlay.countdownText = countdown;
         overlay.progressImage = fill;

@@ -8,7 +8,7 @@ namespace Tibo.Game.Foundation.Templates;
 /// <summary>
 /// A canvas of its own over every screen, for the stand-ins of the platform's own screens (the video, the
 /// achievements list): fitted to the display like a scene's canvas, kept across scene loads, with a child that
-/// covers the safe area for the elements near the edges.
+/// covers the safe area for the elements near the edges (put it last, over the others, once they are built).
 /// </summary>
 public static class OverlayCanvas
 {
