@@ -26,7 +26,6 @@ public class SocialManager : Singleton<SocialManager>
     public Action<bool>? authenticateCallback;
 
     private Routine? authenticateRoutine;
-    private bool isSuccess;
 
     public Action<bool>? saveCallback;
     private bool bOnSaving;
@@ -44,11 +43,7 @@ public class SocialManager : Singleton<SocialManager>
     private Action? unhookSignOut;
 
     /// <summary>A cloud load has succeeded and no cloud step has failed since.</summary>
-    public bool IsSuccess
-    {
-        get => isSuccess;
-        set => isSuccess = value;
-    }
+    public bool IsSuccess { get; set; }
 
     /// <summary>Setting it, either way, answers and drops the waiting save callback with <see cref="IsSuccess"/>.</summary>
     public bool IsOnSaving
@@ -111,10 +106,8 @@ public class SocialManager : Singleton<SocialManager>
     }
 
     /// <summary>Reports the achievement as complete; the callback, if any, gets the service's answer.</summary>
-    public void UnlockAchievement(string achievementId, Action<bool>? callback = null)
-    {
+    public void UnlockAchievement(string achievementId, Action<bool>? callback = null) =>
         Service.ReportProgress(achievementId, 100.0, ServiceCallbacks.Once<bool>(Engine, $"the report of '{achievementId}'", taken => Run(callback, taken)));
-    }
 
     /// <summary>
     /// The clear screen's reports: for each episode in order, its first-stage achievement when that stage is

@@ -206,6 +206,8 @@ public class CloudLoadTests
 
         Assert.Equal([false], answers);
         Assert.False(game.Social.IsSuccess);
+        game.Seconds(25);
+        Assert.Equal(3, game.GameService.Pending.Count(c => c.Operation == Open));
     }
 
     [Fact]
