@@ -27,8 +27,8 @@ public static class UserDatabase
     public static bool IsLoaded => State.bLoaded;
 
     /// <summary>
-    /// Where saves that ask for the cloud copy hand the plain JSON text and the caller's callback; the game
-    /// service plugs in here. Without it, those saves write the file only.
+    /// Where saves that ask for the cloud copy hand the plain JSON text and the caller's callback. Unset, they
+    /// go to <see cref="SocialManager.SaveToCloud"/>; a test may catch them here instead.
     /// </summary>
     public static Action<string, Action<bool>?>? CloudSaver
     {
@@ -52,7 +52,63 @@ public static class UserDatabase
         state.jsonData = document;
         var json = SaveDocument.ToText(document);
         WriteFile(json);
-        if (bSaveToCloud) state.cloudSaver?.Invoke(json, callback);
+        if (!bSaveToCloud) return;
+        if (state.cloudSaver is { } saver) saver(json, callback);
+        else SocialManager.Instance.SaveToCloud(json, callback);
+    }
+
+    /// <summary>
+    /// Merges a cloud copy that was read: an empty one changes nothing; one with the device's coin and hint
+    /// counts replaces the device's record at once (the file takes it at the next save); any other is handed
+    /// to the compare callback for the player to choose. A copy that does not read in full is dropped and
+    /// counts as a failed load. Each ending answers the waiting cloud-load callback.
+    /// </summary>
+    public static void SetData(string? cloudJson, Action<UserData>? compareCallback)
+    {
+        var social = SocialManager.Instance;
+        if (string.IsNullOrEmpty(cloudJson))
+        {
+            social.IsSuccess = true;
+            social.IsOnLoading = false;
+            return;
+        }
+        if (ReadCloudRecord(cloudJson) is not { } cloud)
+        {
+            social.IsSuccess = false;
+            social.IsOnLoading = false;
+            return;
+        }
+        var device = State.userData;
+        if (cloud.coin == device.coin && cloud.hint == device.hint)
+        {
+            State.userData = cloud;
+            Skin.SetSkinOrder();
+            Skin.UpdateSkinOrder();
+            social.IsSuccess = true;
+            social.IsOnLoading = false;
+            return;
+        }
+        social.IsSuccess = true;
+        social.IsOnLoading = false;
+        if (compareCallback is not null && !ServiceCallbacks.IsOwnerGone(compareCallback)) compareCallback(cloud);
+    }
+
+    // A new record by the save file's reading rules; the starter skins stay owned as the device's record has them.
+    private static UserData? ReadCloudRecord(string cloudJson)
+    {
+        var cloud = new UserData();
+        foreach (var skin in UserData.StarterSkins)
+            cloud.skinData[skin] = State.userData.skinData.GetValueOrDefault(skin);
+        try
+        {
+            UserDataReader.Read(JsonNode.Parse(cloudJson), cloud);
+            return cloud;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"The cloud copy could not be read ({ex.GetType().Name}: {ex.Message}); the device's progress stays.");
+            return null;
+        }
     }
 
     /// <summary>Fills the record from the save file in place, leniently, then creates and reconciles the skin order.</summary>

@@ -6,5 +6,6 @@ public static class FoundationScenes
     public static void Register(Tibo.Engine.Engine engine)
     {
         engine.Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);
+        engine.Scenes.Register(ServicesShowcaseScene.Name, ServicesShowcaseScene.Build);
     }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.UI;
+
+namespace Tibo.Game.Foundation.Templates;
+
+/// <summary>
+/// Places the choice between the cloud and the device copies in a scene's canvas, closed: a board with the
+/// title and the caution, and two columns side by side (cloud on the left, device on the right), each with
+/// its date, its last cleared stage and a select button. The button wording belongs to this layout.
+/// </summary>
+public static class DataCompareBuilder
+{
+    public const string ColumnSprite = "UI/Panel";
+    public const string ServerButtonSprite = "UI/ButtonPill_Blue";
+    public const string DeviceButtonSprite = "UI/ButtonPill_Green";
+
+    public static readonly Vector2 BoardSize = new(660, 720);
+    public static readonly Vector2 ColumnSize = new(292, 430);
+    public const float ColumnX = 152f;
+    public const float ColumnY = -80f;
+
+    public static DataCompare Build(Transform canvas)
+    {
+        var popup = PopupBuilder.Root<DataCompare>("DataCompare", canvas);
+        var board = PopupBuilder.Board(popup, BoardSize);
+        popup.titleText = PopupBuilder.Title(board, "");
+        var caution = UIBuilder.Text(UIBuilder.Rect("CautionText", board, UIBuilder.TopCentre, new Vector2(0, -PopupBuilder.HeaderHeight - 16), new Vector2(580, 96)),
+            "", 24, UIBuilder.Ink);
+        caution.ResizeTextForBestFit = true;
+        caution.ResizeTextMinSize = 16;
+        caution.ResizeTextMaxSize = 24;
+        caution.LineSpacing = 1.1f;
+        popup.cautionText = caution;
+
+        var select = ScriptManager.Instance.GetText("LoadData_Select");
+        var server = Column(board, "Server", -ColumnX, ServerButtonSprite, select);
+        popup.serverTitleText = server.Title;
+        popup.serverDateText = server.DateLabel;
+        popup.serverDateValueText = server.DateValue;
+        popup.serverFinalClearText = server.FinalClearLabel;
+        popup.serverFinalClearValueText = server.FinalClearValue;
+        popup.serverSelectButton = server.Button;
+        popup.serverSelectButtonText = server.ButtonText;
+
+        var device = Column(board, "Device", ColumnX, DeviceButtonSprite, select);
+        popup.deviceTitleText = device.Title;
+        popup.deviceDateText = device.DateLabel;
+        popup.deviceDateValueText = device.DateValue;
+        popup.deviceFinalClearText = device.FinalClearLabel;
+        popup.deviceFinalClearValueText = device.FinalClearValue;
+        popup.deviceSelectButton = device.Button;
+        popup.deviceSelectButtonText = device.ButtonText;
+        return popup;
+    }
+
+    private static (Text Title, Text DateLabel, Text DateValue, Text FinalClearLabel, Text FinalClearValue, Button Button, Text ButtonText)
+        Column(RectTransform board, string name, float x, string buttonSprite, string buttonLabel)
+    {
+        var column = UIBuilder.Rect(name + "Column", board, UIBuilder.Centre, new Vector2(x, ColumnY), ColumnSize);
+        UIBuilder.Image(column, ColumnSprite, ImageType.Sliced).RaycastTarget = false;
+        var title = Line(column, name + "TitleText", -44, 50, 30, UIBuilder.Ink, bold: true);
+        var rule = UIBuilder.Rect("Rule", column, UIBuilder.TopCentre, new Vector2(0, -78), new Vector2(ColumnSize.X - 48, 3));
+        UIBuilder.Image(rule, null).Color = UIBuilder.InkLight with { A = 0.5f };
+        var dateLabel = Line(column, name + "DateText", -108, 34, 22, UIBuilder.InkLight);
+        var dateValue = Line(column, name + "DateValueText", -146, 42, 30, UIBuilder.Ink, bold: true);
+        var clearLabel = Line(column, name + "FinalClearText", -200, 34, 22, UIBuilder.InkLight);
+        var clearValue = Line(column, name + "FinalClearValueText", -238, 42, 30, UIBuilder.Ink, bold: true);
+        var button = UIBuilder.PillButton(name + "SelectButton", column, new Vector2(0, -ColumnSize.Y / 2 + 66), new Vector2(232, 92), buttonSprite, buttonLabel, 30);
+        var buttonText = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        return (title, dateLabel, dateValue, clearLabel, clearValue, button, buttonText);
+    }
+
+    // A centred line of text whose centre lies y below the column's top.
+    private static Text Line(RectTransform column, string name, float y, float height, int fontSize, Color color, bool bold = false)
+    {
+        var text = UIBuilder.Text(UIBuilder.Rect(name, column, UIBuilder.TopCentre, new Vector2(0, y), new Vector2(ColumnSize.X - 24, height), UIBuilder.Centre),
+            "", fontSize, color, TextAnchor.MiddleCenter, bold);
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 14;
+        text.ResizeTextMaxSize = fontSize;
+        return text;
+    }
+}
