@@ -4,7 +4,7 @@ using Tibo.Engine.Platform;
 namespace Tibo.Game.Foundation;
 
 /// <summary>
-/// The first scene's start-up: loads the progress, then opens the intro once per installation, else the title;
+/// The first scene's start-up: loads the progress, starts loading a rewarded video, then opens the intro once per installation, else the title;
 /// a host's launch request (<see cref="GameSetup.Launch"/>) sets the stage and names the scene instead.
 /// </summary>
 public class Preprocessing : Behaviour
@@ -16,6 +16,7 @@ public class Preprocessing : Behaviour
     protected override void Start()
     {
         UserDatabase.LoadUserData();
+        AdmobManager.Instance.LoadReward();
         var request = GameSetup.TakeLaunchRequest(Engine);
         if (request?.Stage is { } stage)
         {

@@ -11,6 +11,7 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         SoundManagerTemplate.Place();
+        ServiceManagersTemplate.Place();
         new GameObject("Preprocessing").AddComponent<Preprocessing>();
     }
 }
