@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Animation;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.Tweening;
+using Tibo.Game.Foundation;
+
+namespace Tibo.Game.Stage.Gadgets;
+
+/// <summary>
+/// What the hero and the balls share: the drone that carries them (taking one up, the lift, letting it fly
+/// off) and the goal switch they press. The drone's children are sprites; children 3 and 4 are its arms,
+/// resting at -5 and +5 degrees.
+/// </summary>
+public static class DroneRig
+{
+    public const float Lift = 1.1f;
+    public const float MaxRise = 2f;
+    public const float FlyOffSeconds = 0.5f;
+    public const float PickUpSeconds = 0.3f;
+    public const float PickUpSlowdown = 0.25f;
+    public const float ArmRest = 5f;
+    public const float ArmFlyOff = 15f;
+
+    /// <summary>The drone's look for the stage's episode: themes 0 to 11 give 1 to 6.</summary>
+    public static int EpisodeOf(Ingame? ingame) => (ingame?.ThemeIndex ?? 0) / 2 + 1;
+
+    /// <summary>The change of <c>State</c> from old to new: the drone shows and freezes the body, or flies off.</summary>
+    public static void Change(UtilityOBJ owner, GameObject drone, Animator? droneAnimator, RigidBody body, Tibo.E_State old, Tibo.E_State value)
+    {
+        if (value == Tibo.E_State.Drone)
+        {
+            Tweens.Kill(drone.Transform);
+            drone.SetActive(true);
+            if (owner.bIngame) droneAnimator?.SetInteger("Episode", EpisodeOf(EngineObject.FindObjectOfType<Ingame>()));
+            foreach (var sprite in Sprites(drone))
+            {
+                Tweens.Kill(sprite);
+                sprite.Color = Color.White;
+            }
+            SetArms(drone, 0f);
+            body.FreezeRotation = true;
+        }
+        else if (value == Tibo.E_State.Normal && old == Tibo.E_State.Drone)
+        {
+            FlyOff(drone);
+            body.FreezeRotation = false;
+        }
+    }
+
+    private static void FlyOff(GameObject drone)
+    {
+        var t = drone.Transform;
+        if (t.ChildCount > 4)
+        {
+            t.GetChild(3).LocalRotateBy(-ArmFlyOff, FlyOffSeconds);
+            t.GetChild(4).LocalRotateBy(ArmFlyOff, FlyOffSeconds);
+        }
+        foreach (var sprite in Sprites(drone)) sprite.FadeTo(0f, FlyOffSeconds);
+        t.LocalMoveYTo(1f, FlyOffSeconds).OnComplete(() =>
+        {
+            drone.SetActive(false);
+            SetArms(drone, 0f);
+            t.LocalPosition = Tibo.DronePosition;
+        });
+    }
+
+    private static void SetArms(GameObject drone, float extra)
+    {
+        var t = drone.Transform;
+        if (t.ChildCount <= 4) return;
+        Tweens.Kill(t.GetChild(3));
+        Tweens.Kill(t.GetChild(4));
+        t.GetChild(3).LocalRotation = AboutZ(-ArmRest - extra);
+        t.GetChild(4).LocalRotation = AboutZ(ArmRest + extra);
+    }
+
+    private static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+
+    private static IEnumerable<SpriteRenderer> Sprites(GameObject drone)
+    {
+        for (var i = 0; i < drone.Transform.ChildCount; i++)
+            if (drone.Transform.GetChild(i).GameObject.GetComponent<SpriteRenderer>() is { } sprite) yield return sprite;
+    }
+
+    /// <summary>A drone pickup touched: the body slows and stands up, the drone flies over from the pickup, which is used up.</summary>
+    public static void PickUp(RigidBody body, GameObject drone, Collider pickup, Action becomeDrone)
+    {
+        SoundManager.Instance.PlaySFX("Drone", false);
+        body.Rotation = 0f;
+        body.Velocity *= PickUpSlowdown;
+        Tweens.Kill(drone.Transform);
+        drone.Transform.Position = pickup.Transform.Position;
+        drone.Transform.LocalMoveTo(Tibo.DronePosition, PickUpSeconds);
+        pickup.GameObject.SetActive(false);
+        becomeDrone();
+    }
+
+    /// <summary>
+    /// The physics step of a carried body: a body held by a clamp stays at its holder's centre; a dynamic body
+    /// in a drone stands up and is lifted, rising at most 2 units a second.
+    /// </summary>
+    public static void Step(RigidBody body, Tibo.E_State state, Transform transform)
+    {
+        if (body.BodyType == PhysicsBodyType.Kinematic)
+        {
+            transform.LocalPosition = Vector3.Zero;
+            body.Velocity = Vector2.Zero;
+            return;
+        }
+        if (body.BodyType != PhysicsBodyType.Dynamic || state != Tibo.E_State.Drone || !body.Simulated) return;
+        body.Rotation = 0f;
+        body.AddForce(-Lift * Physics.Gravity);
+        var v = body.Velocity;
+        if (v.Y > MaxRise) body.Velocity = v with { Y = MaxRise };
+    }
+
+    /// <summary>The switch is the goal switch found upward from the parent of the part that was hit.</summary>
+    public static void HitSwitch(Collider part)
+    {
+        if (part.Transform.Parent?.GameObject.GetComponentInParent<GoalSwitch>() is { } goalSwitch) goalSwitch.IsActivate = true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tibo.Game.Stage.Gadgets;
+
+/// <summary>Something the cut line can cut.</summary>
+public interface ICuttable
+{
+    void Cutted();
+}

@@ -1,0 +1,277 @@
+using System.Collections;
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Animation;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.Tweening;
+using Tibo.Game.Foundation;
+
+namespace Tibo.Game.Stage.Gadgets;
+
+/// <summary>
+/// The hero robot. The player never steers it: it rolls and falls, gadgets move it, and the tag of whatever
+/// it touches decides what happens, the goal's trigger ending the stage in success and a hazard in failure.
+/// A drone can carry it. Its start, clear and fail animations drive the stage through animation events.
+/// </summary>
+public class Tibo : UtilityOBJ
+{
+    public enum E_State
+    {
+        Normal = 0,
+        Drone = 1,
+    }
+
+    public const float SpeedGainLimit = 7f;
+    public const float CrashSpeed = 3f;
+    public const float SpinLimit = 360f;
+    public const float SpinDrag = 10f;
+    public const float BounceSpeed = 7f;
+    public static readonly Vector3 DronePosition = new(0f, 0.511f, 0f);
+
+    /// <summary>Skins whose face stays upright while the body rolls.</summary>
+    public static readonly IReadOnlySet<string> UprightFaceSkins =
+        new HashSet<string>(StringComparer.Ordinal) { "Snow", "Silver", "Military", "Infested", "Shark", "Lightning", "Chick", "Steam", "ScrapIron" };
+
+    /// <summary>Skins whose face also looks where the body rolls.</summary>
+    public static readonly IReadOnlySet<string> TurningFaceSkins = new HashSet<string>(StringComparer.Ordinal) { "Hamster", "Iron" };
+
+    /// <summary>Skins without a face.</summary>
+    public static readonly IReadOnlySet<string> FacelessSkins = new HashSet<string>(StringComparer.Ordinal) { "Armadillo", "Bowling" };
+
+    public RigidBody rigid2D = null!;
+    public GameObject drone = null!;
+    public Animator? droneAnimator;
+    public Animator animator = null!;
+    public GameObject tiboSprite = null!;
+    public Transform face = null!;
+    public ParticleEffect? lightningEffect;
+    public Transform wifi = null!;
+    public Template? collisionEffectTemplate;
+    public float prevVelocity;
+    public E_State state = E_State.Normal;
+    public Ingame? ingame;
+    public Routine? wifiRotation;
+
+    public E_State State
+    {
+        get => state;
+        set
+        {
+            DroneRig.Change(this, drone, droneAnimator, rigid2D, state, value);
+            state = value;
+        }
+    }
+
+    private static string CurrentSkin => UserDatabase.userData.curSkin;
+
+    private bool IsStageEnded => ingame is { GameState: Ingame.E_GameState.Success or Ingame.E_GameState.Fail };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!bIngame) animator.SetTrigger("Start");
+        else ingame = FindObjectOfType<Ingame>();
+    }
+
+    protected override void Start()
+    {
+        animator.SetTrigger(CurrentSkin);
+        if (bIngame) drone.SetActive(false);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (bIngame) DroneRig.Step(rigid2D, state, Transform);
+    }
+
+    protected override void Update()
+    {
+        if (!bIngame) return;
+        if (state == E_State.Normal) LimitSpeed();
+        KeepFace();
+    }
+
+    /// <summary>A sudden gain of more than 7 within a frame is cut back; a fast spin gets drag.</summary>
+    private void LimitSpeed()
+    {
+        var velocity = rigid2D.Velocity;
+        var speed = velocity.Length();
+        if (speed - prevVelocity > SpeedGainLimit && speed > 0f) rigid2D.Velocity = velocity / speed * prevVelocity;
+        prevVelocity = rigid2D.Velocity.Length();
+        rigid2D.AngularDrag = MathF.Abs(rigid2D.AngularVelocity) > SpinLimit ? SpinDrag : 0f;
+    }
+
+    private void KeepFace()
+    {
+        var skin = CurrentSkin;
+        if (TurningFaceSkins.Contains(skin))
+        {
+            if (face.GameObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.FlipX = rigid2D.Velocity.X > 0f;
+            face.Rotation = Quaternion.Identity;
+        }
+        else if (UprightFaceSkins.Contains(skin))
+        {
+            face.Rotation = Quaternion.Identity;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!bIngame) return;
+        switch (other.Tag)
+        {
+            case "Goal":
+                EnterGoal();
+                break;
+            case "Score":
+                other.GetComponentInParent<Score>()?.GetScore();
+                break;
+            case "Drone":
+                DroneRig.PickUp(rigid2D, drone, other, () => State = E_State.Drone);
+                break;
+            case "Obstacle":
+            case "Compressor":
+                SetFail();
+                break;
+            case "Bouncer":
+                Bounce(other.Transform.Up);
+                break;
+        }
+    }
+
+    private void EnterGoal()
+    {
+        if (IsStageEnded) return;
+        rigid2D.Simulated = false;
+        animator.SetTrigger("Clear");
+        if (ingame is not null) ingame.GameState = Ingame.E_GameState.Success;
+        SoundManager.Instance.PlaySFX("Goal", false);
+    }
+
+    /// <summary>Off along the bouncer's up axis at the present speed, or at least 7.</summary>
+    private void Bounce(Vector3 up)
+    {
+        SoundManager.Instance.PlaySFX("Bounce", false);
+        var speed = MathF.Max(rigid2D.Velocity.Length(), BounceSpeed);
+        rigid2D.Velocity = new Vector2(up.X, up.Y) * speed;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!bIngame || ingame is null || !other.CompareTag(TriggerArea.ZoneTag)) return;
+        if (other.GetComponent<TriggerArea>() is not { IsActivate: true } zone) return;
+        var held = ingame.TriggerArea;
+        if (held.IsAlive() && held.priority >= zone.priority) return;
+        var p = Transform.Position;
+        zone.tiboPos = new Vector2(p.X, p.Y);
+        ingame.TriggerArea = zone;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!bIngame || ingame is null || !other.CompareTag(TriggerArea.ZoneTag)) return;
+        if (other.GetComponent<TriggerArea>() is { IsActivate: true }) ingame.TriggerArea = null;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!bIngame) return;
+        var other = collision.Collider;
+        switch (other.Tag)
+        {
+            case "Switch":
+                DroneRig.HitSwitch(other);
+                break;
+            case "OutLine":
+                SetFail();
+                break;
+            default:
+                if (rigid2D.Velocity.Length() > CrashSpeed) Crash(collision);
+                break;
+        }
+    }
+
+    private void Crash(Collision collision)
+    {
+        animator.SetTrigger("Crush");
+        if (collisionEffectTemplate is null || collision.ContactCount == 0) return;
+        var at = collision.GetContact(0).Point;
+        Instantiate(collisionEffectTemplate, new Vector3(at, 0f), Quaternion.Identity, Transform.Parent);
+    }
+
+    /// <summary>The hero fails: its body stops, the fail animation and the lightning play, and the stage fails.</summary>
+    public void SetFail()
+    {
+        if (IsStageEnded) return;
+        rigid2D.Simulated = false;
+        animator.SetTrigger("Fail");
+        lightningEffect?.Play();
+        if (ingame is not null) ingame.GameState = Ingame.E_GameState.Fail;
+    }
+
+    /// <summary>Wears the skin of the progress record.</summary>
+    public void ChangeSkin()
+    {
+        var skin = CurrentSkin;
+        animator.SetTrigger(skin);
+        face.LocalRotation = Quaternion.Identity;
+        animator.SetTrigger("Change");
+        face.GameObject.SetActive(!FacelessSkins.Contains(skin));
+    }
+
+    /// <summary>Points the antenna at a connected gadget for as long as the antenna's signal plays.</summary>
+    public void Connect(Vector2 objPos)
+    {
+        if (wifi.GameObject.GetComponent<Animator>() is { } wifiAnimator) wifiAnimator.SetTrigger("On");
+        StopRoutine(wifiRotation);
+        wifiRotation = StartRoutine(TiltAntenna(objPos));
+    }
+
+    private IEnumerator TiltAntenna(Vector2 objPos)
+    {
+        var wifiAnimator = wifi.GameObject.GetComponent<Animator>();
+        Tilt(objPos);
+        yield return null;
+        while (wifiAnimator is not null && wifiAnimator.GetCurrentStateName(0) == "Wifi")
+        {
+            Tilt(objPos);
+            yield return null;
+        }
+        wifiRotation = null;
+    }
+
+    private void Tilt(Vector2 objPos)
+    {
+        var degrees = objPos.X > Transform.Position.X ? -45f : 45f;
+        wifi.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+    }
+
+    // Animation events of the hero's clips.
+
+    public void ShowTibo()
+    {
+        SoundManager.Instance.PlaySFX("TiboStart", false);
+        tiboSprite.SetActive(true);
+        if (!FacelessSkins.Contains(CurrentSkin)) face.GameObject.SetActive(true);
+        if (state != E_State.Drone) return;
+        drone.SetActive(true);
+        if (bIngame) droneAnimator?.SetInteger("Episode", DroneRig.EpisodeOf(ingame));
+    }
+
+    public void HideTibo()
+    {
+        tiboSprite.SetActive(false);
+        face.GameObject.SetActive(false);
+        drone.SetActive(false);
+    }
+
+    public void StartGame()
+    {
+        if (bIngame && ingame is not null && ingame.GameState != Ingame.E_GameState.Playing) ingame.GameState = Ingame.E_GameState.Playing;
+    }
+
+    public void ClearGame() => ingame?.success.SetSuccess();
+
+    public void FailGame() => ingame?.fail.SetFail();
+}

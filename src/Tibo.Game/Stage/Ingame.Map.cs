@@ -1,0 +1,90 @@
+using System.Globalization;
+using Tibo.Engine;
+using Tibo.Engine.Tweening;
+using Tibo.Game.Foundation;
+using Tibo.Game.Stage.MapFile;
+
+namespace Tibo.Game.Stage;
+
+/// <summary>Building the stage from its map file, and the camera, as the controller's own operations.</summary>
+public partial class Ingame
+{
+    /// <summary>Why the last load failed, or null when it succeeded (or none was made).</summary>
+    public string? LoadFailure { get; private set; }
+
+    /// <summary>
+    /// Builds the stage from the resource "MapData/{name}" in place of the present one and starts its
+    /// introduction (at once the camera pan after a taken hint). A map that cannot be built stops where it
+    /// failed; the stage is then not played, and a message offers the way back to the stage list.
+    /// </summary>
+    public void LoadMap(string name)
+    {
+        Time.TimeScale = 0f;
+        scoreIDList.Clear();
+        scoreCount = 0;
+        ResetScoreSlots();
+        mapFileName = name;
+        LoadFailure = new StageLoader(this).Load(name);
+        if (LoadFailure is not null)
+        {
+            Engine.Logger.Error($"The stage '{name}' could not be built: {LoadFailure}");
+            ShowLoadFailure();
+            return;
+        }
+        InitialPosCamera();
+        TrapCamera();
+        if (UseHint != 0)
+        {
+            Scan();
+            return;
+        }
+        Translation();
+        FadeInAfterLoad();
+    }
+
+    /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
+    internal void ClearMap()
+    {
+        for (var layer = 0; layer < map.ChildCount && layer < 2; layer++)
+        {
+            var holder = map.GetChild(layer);
+            while (holder.ChildCount > 0) DestroyImmediate(holder.GetChild(holder.ChildCount - 1).GameObject);
+        }
+        while (tutoTextCanvas.ChildCount > 0) DestroyImmediate(tutoTextCanvas.GetChild(tutoTextCanvas.ChildCount - 1).GameObject);
+        playerObject = null;
+    }
+
+    private void ShowLoadFailure()
+    {
+        if (loadFailPopup is null) return;
+        var text = ScriptManager.Instance.NormalContainer.ContainsKey("Ingame_LoadFail")
+            ? ScriptManager.Instance.GetText("Ingame_LoadFail")
+            : "This stage could not be loaded.";
+        loadFailPopup.SetConfirmPopup(ConfirmPopup.E_ConfirmPopupType.SingleButton, text, LeaveToStageList);
+        loadFailPopup.Open();
+    }
+
+    private void LeaveToStageList()
+    {
+        if (!TryLeave()) return;
+        Sound.PlaySFX("Button", false);
+        FadeOut(fadeImage, () =>
+        {
+            Time.TimeScale = 1f;
+            Engine.Scenes.Load(StageListScene);
+        });
+    }
+
+    public void InitCameraTransform() => Camera.InitCameraTransform();
+
+    public void InitialPosCamera() => Camera.InitialPosCamera();
+
+    public void TrapCamera() => Camera.TrapCamera();
+
+    public void CameraFollowing() => Camera.CameraFollowing();
+
+    /// <summary>Pans from where the camera stands to the hero along the map's long axis, then runs <see cref="PopupDialog"/>.</summary>
+    public void Scan() => Camera.Scan();
+
+    internal static string MapResource(string name) => string.Format(CultureInfo.InvariantCulture, MapResourceFormat, name);
+}

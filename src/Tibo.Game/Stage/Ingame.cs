@@ -1,0 +1,588 @@
+using System.Globalization;
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Animation;
+using Tibo.Engine.Input;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.Services;
+using Tibo.Engine.Tweening;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
+using Tibo.Game.Progression;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
+
+namespace Tibo.Game.Stage;
+
+/// <summary>
+/// The controller of the stage scene "Ingame": it builds one stage from its map file, plays the intro, holds
+/// the stage state and everything a change of state does (time scale, the hero's body, bookkeeping of a
+/// clear, analytics), runs the head-up display and its buttons, the back key and the play clock.
+/// The time scale is 0 from its creation until play starts, and whenever something covers the stage.
+/// </summary>
+public partial class Ingame : UIAutoAdjust
+{
+    public enum E_GameState
+    {
+        Wait = 0,
+        Playing = 1,
+        Success = 2,
+        Fail = 3,
+    }
+
+    public const string SceneName = "Ingame";
+    public const string StageListScene = "Stage";
+    public const string MapResourceFormat = "MapData/{0}";
+    public const string MapNameFormat = "{0}-{1:D2}";
+    public const string DialogueKeyFormat = "Ingame_{0:D2}_{1:D2}";
+    public const string LastStagePageFormat = "{0}_LastStagePage";
+    public const int StagesPerPage = 25;
+    public const int LastStageIndex = EpisodeData.StageCount - 1;
+    public const int FirstClearCoins = 10;
+    public const float LeaveFadeSeconds = 0.5f;
+    public const int IdleIconIndex = 6;
+
+    // State.
+    public E_GameState gameState = E_GameState.Wait;
+    public int scoreCount;
+    public List<int> scoreIDList = [];
+    public int themeIndex;
+    public string mapFileName = "";
+    public bool bRecordHint;
+    public float sizeX = 4f;
+    public float sizeY = 5.2f;
+    public float[] mapSize = [4f, 5.4f];
+    public List<InputData> inputDataList = [];
+    public TriggerArea? triggerArea;
+    public Tween? controlPadButtonIconTweener;
+
+    // World.
+    public Transform mainCameraTrans = null!;
+    public Transform map = null!;
+    public SpriteRenderer backgroundRenderer = null!;
+    public List<Sprite> backgroundSprites = [];
+    public EdgeCollider outLine = null!;
+    public GameObject? playerObject;
+
+    // Head-up display.
+    public Button pauseButton = null!;
+    public Button hintButton = null!;
+    public Text hintCountText = null!;
+    public Button? skinButton;
+    public Button? recordHintButton;
+    public Button restartButton = null!;
+    public Text stageText = null!;
+    public Text beginnerText = null!;
+
+    /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
+    public Transform scores = null!;
+
+    // Popups and panels.
+    public Pause pause = null!;
+    public HintPopup hintPopup = null!;
+    public Success success = null!;
+    public Fail fail = null!;
+    public DialogPopup dialogPopup = null!;
+    public Skin? skin;
+    public ControlPadPopup controlPadPopup = null!;
+
+    /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
+    public ConfirmPopup? loadFailPopup;
+
+    // Intro.
+    public GameObject startAnim = null!;
+    public GameObject[] startAnimEffects = [];
+    public Text stageTitleText = null!;
+    public Graphic[] startAnimFadeGraphics = [];
+    public Image fadeImage = null!;
+
+    // Controls.
+    public RectTransform controlPadBoard = null!;
+    public ControlPadButton controlPadButton = null!;
+    public Image controlPadButtonIcon = null!;
+    public Sprite[] controlPadButtonIconSprites = [];
+    public Image arrowKeyBoard = null!;
+    public Sprite? lockedArrowKeyBoardSprite;
+    public JoyStick joyStick = null!;
+
+    // Tutorial fingers and texts.
+    public Transform[] fingerPosition = [];
+    public Image[] fingerImage = [];
+    public Sprite[] fingerSprites = [];
+    public Transform tutoTextCanvas = null!;
+    public Template? tutoTextTemplate;
+
+    // Hint banner.
+    public GameObject hintAnim = null!;
+    public Image hintFadeImage = null!;
+    public RectTransform[] hintGradationImages = [];
+    public Animator hintLightEffect = null!;
+    public Image hintTiboImage = null!;
+    public Image hintLightImage = null!;
+
+    private StageCamera? stageCamera;
+    private bool bLeaving;
+
+    /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
+    public float PlayTime { get; set; }
+
+    /// <summary>1 once a hint was taken in this scene.</summary>
+    public int UseHint { get; set; }
+
+    public bool IsRecordHint
+    {
+        get => bRecordHint;
+        set => bRecordHint = value;
+    }
+
+    /// <summary>Whether a button that leaves the scene has acted: later ones, and the back key, do nothing.</summary>
+    public bool IsLeaving => bLeaving;
+
+    internal StageCamera Camera => stageCamera ??= new StageCamera(this);
+
+    private GameManager Game => GameManager.Instance;
+
+    private SoundManager Sound => SoundManager.Instance;
+
+    public virtual E_GameState GameState
+    {
+        get => gameState;
+        set
+        {
+            // A stage ends once: a second result in the same run (a hazard touched on the way into the goal) is not taken.
+            if (IsResult(gameState) && IsResult(value)) return;
+            gameState = value;
+            switch (value)
+            {
+                case E_GameState.Playing:
+                    EnterPlaying();
+                    break;
+                case E_GameState.Fail:
+                    EnterFail();
+                    break;
+                case E_GameState.Success:
+                    EnterSuccess();
+                    break;
+            }
+        }
+    }
+
+    public virtual int ScoreCount
+    {
+        get => scoreCount;
+        set
+        {
+            if (value > MapData.MaxScore) return;
+            scoreCount = value;
+            if (value >= 1) ShowBattery(value - 1);
+        }
+    }
+
+    public int ThemeIndex
+    {
+        get => themeIndex;
+        set
+        {
+            if (value < 0 || value >= backgroundSprites.Count)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "there is no background sprite for this theme");
+            themeIndex = value;
+            backgroundRenderer.Sprite = backgroundSprites[value];
+        }
+    }
+
+    private static bool IsResult(E_GameState state) => state is E_GameState.Success or E_GameState.Fail;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Time.TimeScale = 0f;
+    }
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    private System.Collections.IEnumerator StartUp()
+    {
+        var game = Game;
+        Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, LastStagePageFormat, game.EpisodeNum), game.StageNum / StagesPerPage);
+        ShowHintCount();
+        InitCameraTransform();
+        SetUIEvent();
+        if (game.EpisodeNum != 0)
+        {
+            hintButton.GameObject.SetActive(true);
+            controlPadPopup.Off();
+        }
+        else
+        {
+            hintButton.GameObject.SetActive(false);
+            controlPadPopup.Open();
+            if (game.StageNum == 0) ShowTutorialFinger(0);
+            else if (game.StageNum == 10) ShowTutorialFinger(1);
+        }
+        yield return null;
+        LoadMap(string.Format(CultureInfo.InvariantCulture, MapNameFormat, game.EpisodeNum + 1, game.StageNum + 1));
+    }
+
+    /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
+    private void ShowTutorialFinger(int index)
+    {
+        if (index >= fingerImage.Length || index >= fingerPosition.Length) return;
+        var finger = fingerImage[index];
+        finger.Transform.Position = fingerPosition[index].Position;
+        finger.GameObject.SetActive(true);
+        finger.FadeTo(1f, 0.5f).SetLoops(-1).OnStepComplete(() => SwapFingerSprite(finger));
+    }
+
+    private void SwapFingerSprite(Image finger)
+    {
+        if (fingerSprites.Length < 2) return;
+        finger.Sprite = finger.Sprite == fingerSprites[0] ? fingerSprites[1] : fingerSprites[0];
+    }
+
+    protected override void FixedUpdate() => PlayTime += Time.FixedDeltaTime;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) BackKey();
+        if (gameState == E_GameState.Playing && playerObject.IsAlive() && playerObject.Transform.HasChanged)
+        {
+            playerObject.Transform.HasChanged = false;
+            CameraFollowing();
+        }
+    }
+
+    /// <summary>The device's back key: the topmost panel first, then the screen.</summary>
+    private void BackKey()
+    {
+        if (bLeaving) return;
+        if (hintPopup.GameObject.ActiveSelf) hintPopup.CloseButtonEvent();
+        else if (pause.GameObject.ActiveSelf && !pause.IsTweening) pause.ResumeButtonEvent();
+        else if (gameState == E_GameState.Playing) PauseButtonEvent();
+        else if (success.GameObject.ActiveSelf) success.ListButtonEvent();
+        else if (fail.GameObject.ActiveSelf) fail.ListButtonEvent();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && Time.TimeScale == 1f) PauseButtonEvent();
+    }
+
+    protected override void OnDestroy()
+    {
+        controlPadButtonIconTweener?.Kill();
+        foreach (var finger in fingerImage)
+            if (finger.IsAlive()) Tweens.Kill(finger);
+    }
+
+    /// <summary>Marks the scene as being left; false when a leaving button has already acted.</summary>
+    public bool TryLeave()
+    {
+        if (bLeaving) return false;
+        bLeaving = true;
+        return true;
+    }
+
+    /// <summary>The leaving fade: the cover shown and faded in on real time, then the action.</summary>
+    public static void FadeOut(Image cover, Action then)
+    {
+        cover.Color = cover.Color with { A = 0f };
+        cover.GameObject.SetActive(true);
+        Tweens.Kill(cover);
+        cover.FadeTo(1f, LeaveFadeSeconds).SetUnscaled().OnComplete(then);
+    }
+
+    private void EnterPlaying()
+    {
+        Time.TimeScale = 1f;
+        if (playerObject.IsAlive() && playerObject.GetComponent<RigidBody>() is { BodyType: PhysicsBodyType.Static } body)
+        {
+            body.BodyType = PhysicsBodyType.Dynamic;
+            body.WakeUp();
+        }
+        // The hint replay hands its track over here once it exists; until then a taken hint only rebuilds the stage.
+    }
+
+    private void EnterFail()
+    {
+        Sound.AllIndepSFXOff();
+        Sound.PlaySFX("TiboFail", false);
+        Time.TimeScale = 0f;
+        LogStageEvent(FirebaseManager.E_EventName.STAGE_FAIL);
+    }
+
+    private void EnterSuccess()
+    {
+        Sound.AllIndepSFXOff();
+        var record = UserDatabase.userData;
+        success.CoinCount = record.coin;
+        RecordClear(record);
+        LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
+        UserDatabase.SaveUserData(true);
+        Time.TimeScale = 0f;
+        if (map.GetComponentInChildren<Goal>() is { } goal)
+        {
+            goal.ClearAnim();
+            MoveHeroOnto(goal.obj.Position);
+        }
+    }
+
+    /// <summary>The clear's bookkeeping: first-clear coins, the best battery count, the episode's last stage.</summary>
+    private void RecordClear(UserData record)
+    {
+        var game = Game;
+        if (game.EpisodeNum < 0 || game.EpisodeNum >= record.episodeData.Count) return;
+        var episode = record.episodeData[game.EpisodeNum];
+        if (game.StageNum < 0 || game.StageNum >= episode.mapData.Count) return;
+        var stage = episode.mapData[game.StageNum];
+        if (!stage.bClear)
+        {
+            stage.bClear = true;
+            record.coin += FirstClearCoins;
+            success.IsReward = true;
+        }
+        if (ScoreCount > stage.score) stage.score = ScoreCount;
+        if (game.StageNum == LastStageIndex && !episode.bClear)
+        {
+            episode.bClear = true;
+            game.ClearEpisode = game.EpisodeNum;
+        }
+    }
+
+    private void MoveHeroOnto(Vector3 goalPosition)
+    {
+        if (!playerObject.IsAlive()) return;
+        var hero = playerObject.Transform;
+        hero.MoveTo(goalPosition with { Z = hero.Position.Z }, 1f).SetEase(Ease.Linear).SetUnscaled();
+        hero.RotateTo(0f, 1f).SetEase(Ease.Linear).SetUnscaled();
+    }
+
+    /// <summary>Logs a stage event with its six parameters, read now.</summary>
+    public void LogStageEvent(FirebaseManager.E_EventName eventName)
+    {
+        var game = Game;
+        FirebaseManager.Instance.LogEvent(eventName,
+            new AnalyticsParameter("Version", App.Version),
+            new AnalyticsParameter("Epsode", (long)game.EpisodeNum),
+            new AnalyticsParameter("Stage", (long)game.StageNum),
+            new AnalyticsParameter("PlayTime", (double)PlayTime),
+            new AnalyticsParameter("Battery", (long)ScoreCount),
+            new AnalyticsParameter("UseHint", (long)UseHint));
+    }
+
+    /// <summary>Slot n shows its battery: the empty mark goes, the battery fades and shrinks in, the pop-in ends in the final mark.</summary>
+    private void ShowBattery(int slot)
+    {
+        if (slot >= scores.ChildCount) return;
+        var s = scores.GetChild(slot);
+        s.GetChild(0).GameObject.SetActive(false);
+        var battery = s.GetChild(1);
+        battery.GameObject.SetActive(true);
+        battery.ScaleTo(1f, 0.5f).SetUnscaled();
+        if (battery.GameObject.GetComponent<Image>() is { } image) image.FadeTo(1f, 0.5f).SetUnscaled();
+        var finalMark = s.GetChild(2).GameObject;
+        var popIn = s.GetChild(3);
+        popIn.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(() =>
+        {
+            finalMark.SetActive(true);
+            popIn.GameObject.SetActive(false);
+        });
+    }
+
+    /// <summary>Every slot back to empty, for a new load.</summary>
+    internal void ResetScoreSlots()
+    {
+        for (var i = 0; i < scores.ChildCount; i++)
+        {
+            var s = scores.GetChild(i);
+            s.GetChild(0).GameObject.SetActive(true);
+            var battery = s.GetChild(1);
+            Tweens.Kill(battery);
+            battery.LocalScale = new Vector3(1.5f);
+            if (battery.GameObject.GetComponent<Image>() is { } image)
+            {
+                Tweens.Kill(image);
+                image.Color = Color.White with { A = 0f };
+            }
+            s.GetChild(2).GameObject.SetActive(false);
+            var popIn = s.GetChild(3);
+            Tweens.Kill(popIn);
+            popIn.GameObject.SetActive(true);
+            popIn.LocalScale = Vector3.Zero;
+        }
+    }
+
+    private void ShowHintCount() =>
+        hintCountText.Value = UserDatabase.userData.hint.ToString("D2", CultureInfo.InvariantCulture);
+
+    /// <summary>The stage's texts: the intro's title, the HUD's stage name and, in the first episode, the beginner label.</summary>
+    public void Translation()
+    {
+        var texts = ScriptManager.Instance;
+        var game = Game;
+        stageTitleText.Value = texts.GetText("Ingame_Start", game.EpisodeNum + 1, game.StageNum + 1);
+        stageText.Value = texts.GetText("Ingame_Stage", game.EpisodeNum + 1, game.StageNum + 1);
+        beginnerText.Value = texts.GetText("Main_Beginner");
+        beginnerText.GameObject.SetActive(game.EpisodeNum == 0);
+    }
+
+    public void SetUIEvent()
+    {
+        Bind(pauseButton, PauseButtonEvent);
+        if (recordHintButton is not null) Bind(recordHintButton, RecordHintButtonEvent);
+        Bind(restartButton, RestartButtonEvent);
+        Bind(hintButton, () => HintButtonEvent());
+        if (skinButton is not null) Bind(skinButton, SkinButtonEvent);
+    }
+
+    private static void Bind(Button button, Action handler)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(handler);
+    }
+
+    private bool IsPanelShown =>
+        pause.GameObject.ActiveSelf || hintPopup.GameObject.ActiveSelf || (skin.IsAlive() && skin.GameObject.ActiveSelf);
+
+    public void PauseButtonEvent()
+    {
+        Sound.PlaySFX("Button", false);
+        Time.TimeScale = 0f;
+        if (gameState == E_GameState.Playing && !IsPanelShown) pause.Open();
+    }
+
+    public virtual void Resume()
+    {
+        if (mapFileName.Length == 0) return;
+        if (gameState == E_GameState.Playing) Time.TimeScale = 1f;
+        else GameState = E_GameState.Playing;
+    }
+
+    /// <summary>Rebuilds the same stage in place; state, play time and the hint flag stay.</summary>
+    public void Retry()
+    {
+        if (mapFileName.Length > 0) LoadMap(mapFileName);
+    }
+
+    public void RestartButtonEvent()
+    {
+        Sound.PlaySFX("Button", false);
+        if (gameState != E_GameState.Playing || !TryLeave()) return;
+        LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
+        FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
+    }
+
+    public void SkinButtonEvent()
+    {
+        if (gameState != E_GameState.Playing || IsPanelShown || !skin.IsAlive()) return;
+        Time.TimeScale = 0f;
+        Sound.PlaySFX("Button", false);
+        skin.GameObject.SetActive(true);
+    }
+
+    public void RecordHintButtonEvent()
+    {
+        if (mapFileName.Length == 0) return;
+        IsRecordHint = true;
+        Retry();
+        Scan();
+    }
+
+    /// <summary>The hint button: a hint is spent (or bought first) and the stage rebuilds to replay its solution.</summary>
+    public virtual void HintButtonEvent()
+    {
+        Sound.PlaySFX("Button", false);
+        if (!playerObject.IsAlive() || playerObject.GetComponent<Gadgets.Tibo>() is null || gameState != E_GameState.Playing) return;
+        Time.TimeScale = 0f;
+        var game = Game;
+        if (game.EpisodeNum == 1 && game.StageNum == 8)
+        {
+            TakeHint();
+            return;
+        }
+        var record = UserDatabase.userData;
+        if (record.hint < 1)
+        {
+            if (!IsPanelShown) hintPopup.Open();
+            return;
+        }
+        record.hint--;
+        UserDatabase.SaveUserData(false);
+        ShowHintCount();
+        TakeHint();
+    }
+
+    private void TakeHint()
+    {
+        GameState = E_GameState.Wait;
+        UseHint = 1;
+        hintButton.Interactable = false;
+        Sound.PlaySFX("GameStart", false);
+        hintAnim.SetActive(true);
+        PlayHintBanner();
+    }
+
+    private void PlayHintBanner()
+    {
+        foreach (var band in hintGradationImages) band.AnchoredMoveYTo(0f, 0.5f).SetUnscaled();
+        hintFadeImage.GameObject.SetActive(true);
+        hintFadeImage.FadeTo(0.75f, 0.5f).SetUnscaled();
+        hintTiboImage.GameObject.SetActive(true);
+        hintTiboImage.Transform.LocalMoveXTo(0f, 0.5f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(LightHintBanner);
+    }
+
+    private void LightHintBanner()
+    {
+        hintLightEffect.Enabled = true;
+        hintLightImage.GameObject.SetActive(true);
+        hintLightImage.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic).SetUnscaled().OnComplete(FadeHintBanner);
+    }
+
+    private void FadeHintBanner()
+    {
+        var graphics = new List<IColorTarget> { hintFadeImage, hintTiboImage, hintLightImage };
+        if (hintLightEffect.GameObject.GetComponent<Image>() is { } light) graphics.Insert(2, light);
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var fade = graphics[i].FadeTo(0f, 0.5f).SetUnscaled();
+            if (i == graphics.Count - 1) fade.OnComplete(EndHintBanner);
+        }
+    }
+
+    private void EndHintBanner()
+    {
+        hintFadeImage.GameObject.SetActive(false);
+        hintTiboImage.GameObject.SetActive(false);
+        hintLightImage.GameObject.SetActive(false);
+        Retry();
+    }
+
+    /// <summary>The stage's story dialogue, once per entry from another scene; then the hero's start animation.</summary>
+    public virtual void PopupDialog()
+    {
+        var game = Game;
+        var key = string.Format(CultureInfo.InvariantCulture, DialogueKeyFormat, game.EpisodeNum + 1, game.StageNum + 1);
+        var texts = ScriptManager.Instance;
+        var replay = game.PrevStageName == key && game.PrevSceneName == SceneName;
+        if (texts.HasDialogue(key) && !replay)
+        {
+            game.PrevSceneName = SceneName;
+            game.PrevStageName = key;
+            UserDatabase.SaveUserData(false);
+            foreach (var page in texts.GetDialogs(key)) dialogPopup.AddDialog(page);
+            dialogPopup.CloseEvent = StartHero;
+            dialogPopup.Open();
+            return;
+        }
+        if (texts.HasDialogue(key) && dialogPopup.GameObject.ActiveSelf) return;
+        game.PrevSceneName = SceneName;
+        game.PrevStageName = key;
+        StartHero();
+    }
+
+    private void StartHero()
+    {
+        if (playerObject.IsAlive() && playerObject.GetComponent<Animator>() is { } animator) animator.SetTrigger("Start");
+    }
+}

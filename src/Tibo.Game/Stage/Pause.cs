@@ -1,0 +1,128 @@
+using Tibo.Engine;
+using Tibo.Engine.Platform;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
+
+namespace Tibo.Game.Stage;
+
+/// <summary>The pause popup over the frozen stage: effect and music switches, resume, replay and the way to the stage list.</summary>
+public class Pause : Popup
+{
+    public Text titleText = null!;
+
+    /// <summary>[0] the look of effects on, [1] of effects off.</summary>
+    public GameObject[] sounds = [];
+
+    public Text soundOnText = null!;
+    public Button soundOnButton = null!;
+    public Text soundOnButtonText = null!;
+    public Text soundOffText = null!;
+    public Button soundOffButton = null!;
+    public Text soundOffButtonText = null!;
+    public GameObject[] musics = [];
+    public Text musicOnText = null!;
+    public Button musicOnButton = null!;
+    public Text musicOnButtonText = null!;
+    public Text musicOffText = null!;
+    public Button musicOffButton = null!;
+    public Text musicOffButtonText = null!;
+    public Button listButton = null!;
+    public Button retryButton = null!;
+    public Button resumeButton = null!;
+    public Ingame ingame = null!;
+    public Image fadeImge = null!;
+
+    private static SoundManager Sound => SoundManager.Instance;
+
+    protected override void OnEnable() => SetPause();
+
+    protected override void Start() => SetUIEvent();
+
+    public void SetPause()
+    {
+        ShowSwitch(sounds, Prefs.GetInt(SoundManager.SFXKey) == 1);
+        ShowSwitch(musics, Prefs.GetInt(SoundManager.BGMKey) == 1);
+        Translation();
+    }
+
+    private static void ShowSwitch(GameObject[] looks, bool on)
+    {
+        if (looks.Length < 2) return;
+        looks[0].SetActive(on);
+        looks[1].SetActive(!on);
+    }
+
+    public void Translation()
+    {
+        var texts = ScriptManager.Instance;
+        titleText.Value = texts.GetText("Ingame_Pause_Title");
+        soundOnText.Value = soundOffText.Value = texts.GetText("Main_Option_SFX");
+        musicOnText.Value = musicOffText.Value = texts.GetText("Main_Option_BGM");
+        soundOnButtonText.Value = musicOnButtonText.Value = texts.GetText("Main_Option_Button_On");
+        soundOffButtonText.Value = musicOffButtonText.Value = texts.GetText("Main_Option_Button_Off");
+    }
+
+    public void SetUIEvent()
+    {
+        Bind(soundOnButton, SoundOnButtonEvent);
+        Bind(soundOffButton, SoundOffButtonEvent);
+        Bind(musicOnButton, MusicOnButtonEvent);
+        Bind(musicOffButton, MusicOffButtonEvent);
+        Bind(resumeButton, ResumeButtonEvent);
+        Bind(retryButton, RetryButtonEvent);
+        Bind(listButton, ListButtonEvent);
+    }
+
+    private static void Bind(Button button, Action handler)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(handler);
+    }
+
+    public void SoundOnButtonEvent() => Switch(() => Sound.SetSFXOnOff(false), sounds, false);
+
+    public void SoundOffButtonEvent() => Switch(() => Sound.SetSFXOnOff(true), sounds, true);
+
+    public void MusicOnButtonEvent() => Switch(() => Sound.SetBGMOnOff(false), musics, false);
+
+    public void MusicOffButtonEvent() => Switch(() => Sound.SetBGMOnOff(true), musics, true);
+
+    private static void Switch(Action change, GameObject[] looks, bool on)
+    {
+        Sound.PlaySFX("Button", false);
+        change();
+        ShowSwitch(looks, on);
+    }
+
+    /// <summary>Play goes on only once the popup has closed; meanwhile the button cannot be pressed again.</summary>
+    public void ResumeButtonEvent()
+    {
+        Sound.PlaySFX("Button", false);
+        resumeButton.Interactable = false;
+        Close(() =>
+        {
+            resumeButton.Interactable = true;
+            ingame.Resume();
+        });
+    }
+
+    public void RetryButtonEvent()
+    {
+        if (!ingame.TryLeave()) return;
+        ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
+        Sound.PlaySFX("Button", false);
+        Ingame.FadeOut(fadeImge, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
+    }
+
+    public void ListButtonEvent()
+    {
+        if (!ingame.TryLeave()) return;
+        ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_EXIT);
+        Sound.PlaySFX("Button", false);
+        Ingame.FadeOut(fadeImge, () =>
+        {
+            Time.TimeScale = 1f;
+            Engine.Scenes.Load(Ingame.StageListScene);
+        });
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Platform;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
+
+namespace Tibo.Game.Stage;
+
+/// <summary>
+/// Builds one stage from its level map file into the controller's map: the background and outline, every
+/// tile and object from its template with its settings, the goal's lock and the hint track. It walks the file
+/// as it is read and stops at the first failure, keeping what it has built.
+/// </summary>
+public sealed class StageLoader(Ingame ingame) : IMapVisitor
+{
+    public const int TileLayer = 0;
+    public const int ObjectLayer = 1;
+
+    /// <summary>Set while no gadget on a manual rail can be driven: the joystick then shows its locked look.</summary>
+    public bool ArrowKeyLock { get; private set; }
+
+    /// <summary>Builds the named map; returns why it failed, or null.</summary>
+    public string? Load(string name)
+    {
+        ingame.ClearMap();
+        ArrowKeyLock = true;
+        try
+        {
+            var text = Resources.LoadText(Ingame.MapResource(name));
+            if (text is null) return $"there is no map resource '{Ingame.MapResource(name)}'";
+            if (MapReader.Read(text, this) is { } failure) return failure.Message;
+            return Finish();
+        }
+        catch (Exception ex)
+        {
+            return $"{ex.GetType().Name}: {ex.Message}";
+        }
+    }
+
+    private Transform Layer(int index) => ingame.map.GetChild(index);
+
+    public void VisitProperty(MapProperty property)
+    {
+        ingame.ThemeIndex = property.Theme;
+        ingame.mapSize = [property.MapSizeX, property.MapSizeY];
+        ingame.outLine.Points = ingame.Camera.OutlinePoints();
+    }
+
+    public void VisitTile(MapObjectEntry tile)
+    {
+        var template = TemplateOf(tile);
+        var built = EngineObject.Instantiate(template, new Vector3(tile.Position, 0f), tile.Rotation, Layer(TileLayer));
+        if (built.GetComponent<OBJ>() is null) throw tile.Failure($"the template '{tile.Name}' is not a map object");
+    }
+
+    public void VisitUtility(MapObjectEntry entry)
+    {
+        var template = TemplateOf(entry);
+        var built = EngineObject.Instantiate(template, Layer(ObjectLayer));
+        built.Transform.Position = new Vector3(entry.Position, 0f);
+        // The object's creation set-up ran unrotated; the map's rotation comes after it.
+        built.Transform.Rotation = entry.Rotation;
+        var utility = built.GetComponent<UtilityOBJ>() ?? throw entry.Failure($"the template '{entry.Name}' is not a placeable map object");
+        if (utility.railPos is not null) ApplyRailBlock(utility, entry);
+        ApplyKindBlock(built, entry);
+    }
+
+    public void VisitHint(List<InputData> track) => ingame.inputDataList = track;
+
+    private static Template TemplateOf(MapObjectEntry entry) =>
+        Resources.LoadTemplate(entry.Name) ?? throw entry.Failure($"there is no template named '{entry.Name}'");
+
+    // IsOnRail first builds the rail with the object's values; the later setters pass each on, and Auto comes
+    // last so that a patrol starts with its direction set.
+    private static void ApplyRailBlock(UtilityOBJ utility, MapObjectEntry entry)
+    {
+        var block = MapRailBlock.ReadFrom(entry);
+        utility.IsOnRail = block.IsOnRail;
+        utility.Length = block.Length;
+        utility.RotateAngle = block.RotateAngle;
+        utility.StartValue = block.StartValue;
+        utility.IsLeft = block.IsLeft;
+        utility.IsAuto = block.IsAuto;
+    }
+
+    /// <summary>The settings of the object's kind, in the order of the kinds' precedence.</summary>
+    private void ApplyKindBlock(GameObject built, MapObjectEntry entry)
+    {
+        if (built.GetComponent<Gadgets.Tibo>() is { } tibo)
+        {
+            ingame.playerObject = built;
+            tibo.State = (Gadgets.Tibo.E_State)entry.GetInt("State");
+        }
+        else if (built.GetComponent<Score>() is { } score)
+        {
+            score.bPatrol = entry.GetBool("Patrol");
+            score.Length = entry.GetInt("Length");
+            score.IsHorizontal = entry.GetBool("IsHorizontal");
+            score.StartValue = entry.GetFloat("StartValue");
+            score.IsLeft = entry.GetBool("IsLeft");
+            score.IsTimer = entry.GetBool("IsTimer");
+            score.RemainTime = entry.GetFloat("Time");
+            ingame.scoreIDList.Add(score.InstanceId);
+        }
+        else if (built.GetComponent<Finger>() is { } finger)
+        {
+            // Tutorial hands never show while a hint replays.
+            if (ingame.UseHint == 1) EngineObject.Destroy(built);
+            else finger.FingerType = (Finger.E_FingerType)entry.GetInt("FingerType");
+        }
+        else if (built.GetComponent<TutorialDirection>() is { } direction)
+        {
+            PlaceTutorialText(direction, entry);
+        }
+    }
+
+    /// <summary>The world text gives way to the same text on the HUD, at the object's place.</summary>
+    private void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)
+    {
+        if (direction.textMesh is { } mesh) mesh.GameObject.SetActive(false);
+        if (ingame.tutoTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");
+        var texts = ScriptManager.Instance;
+        if (!texts.NormalContainer.ContainsKey(direction.key)) throw entry.Failure($"the text '{direction.key}' is not in the text table");
+        var label = EngineObject.Instantiate(template, ingame.tutoTextCanvas);
+        label.Transform.Position = direction.Transform.Position with { Z = 0f };
+        label.Transform.Rotation = Quaternion.Identity;
+        if (label.GetComponentInChildren<Text>() is { } text) text.Value = texts.GetText(direction.key);
+    }
+
+    /// <summary>The steps after the walk: the joystick's lock, the goal's lock; a stage needs its hero and its goal.</summary>
+    private string? Finish()
+    {
+        if (ArrowKeyLock) LockArrowKeys();
+        var goal = ingame.map.GetComponentInChildren<Goal>();
+        if (goal is not null && ingame.map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;
+        if (!ingame.playerObject.IsAlive()) return "the map has no hero robot";
+        if (goal is null) return "the map has no goal";
+        return null;
+    }
+
+    private void LockArrowKeys()
+    {
+        var board = ingame.arrowKeyBoard;
+        if (ingame.lockedArrowKeyBoardSprite is { } locked) board.Sprite = locked;
+        for (var i = 0; i < 2 && i < board.Transform.ChildCount; i++) board.Transform.GetChild(i).GameObject.SetActive(false);
+    }
+}
