@@ -1,4 +1,6 @@
 using Tibo.Game.Foundation.Scenes;
+using Tibo.Game.Stage.Scenes;
+using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game;
 
@@ -12,6 +14,9 @@ public static class GameSetup
     {
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
         FoundationScenes.Register(engine);
+        StageLayers.Install(engine);
+        StageTemplates.Register(engine);
+        IngameScene.Register(engine);
     }
 
     /// <summary>

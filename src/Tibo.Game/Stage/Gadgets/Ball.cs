@@ -25,6 +25,9 @@ public class Ball : UtilityOBJ
     /// <summary>Its children are the shards of the shatter.</summary>
     public Transform particle = null!;
 
+    /// <summary>The ball's picture, hidden when it shatters into its shards.</summary>
+    public GameObject? look;
+
     public Tibo.E_State state = Tibo.E_State.Normal;
     public Ingame? ingame;
 
@@ -117,6 +120,9 @@ public class Ball : UtilityOBJ
     {
         SoundManager.Instance.PlaySFX("OBJ_Destroy", false);
         foreach (var collider in GetComponents<Collider>()) collider.Enabled = false;
+        // The whole ball gives way to its shards.
+        if (look is not null) look.SetActive(false);
+        particle.GameObject.SetActive(true);
         for (var i = 0; i < particle.ChildCount; i++)
         {
             var shard = particle.GetChild(i);

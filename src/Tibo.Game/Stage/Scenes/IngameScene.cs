@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.Platform;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Stage.Templates;
+
+namespace Tibo.Game.Stage.Scenes;
+
+/// <summary>
+/// The stage scene "Ingame": the camera with the background, the map's two layers and the fatal outline in
+/// the world; over them the tutorial texts, the head-up display with the control pad, and the overlays
+/// (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
+/// </summary>
+public static class IngameScene
+{
+    public const string Name = Ingame.SceneName;
+
+    public static void Register(Tibo.Engine.Engine engine) => engine.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var ingame = new GameObject("Ingame").AddComponent<Ingame>();
+        BuildWorld(ingame);
+
+        var tuto = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
+        var tutoCanvas = tuto.GameObject.GetComponent<Canvas>()!;
+        tutoCanvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        tutoCanvas.WorldCamera = ingame.mainCameraTrans.GameObject.GetComponent<Camera>();
+        ingame.tutoTextCanvas = tuto.Transform;
+        ingame.tutoTextTemplate = Resources.LoadTemplate(TutorialTemplates.TutoTextName);
+
+        var hud = UIBuilder.Canvas("HUD", sortOrder: 1);
+        HudBuilder.Build(ingame, hud.Transform);
+        ControlPadBuilder.Build(ingame, hud.Transform);
+
+        var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
+        var layer = overlay.Transform;
+        IntroBuilder.BuildIntro(ingame, layer);
+        IntroBuilder.BuildHintBanner(ingame, layer);
+        ingame.dialogPopup = DialogPopupTemplate.Build(layer);
+        var cover = StageUI.Cover(layer, 1f);
+        ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
+        ingame.hintPopup = StagePopupBuilder.BuildHintPopup(ingame, layer);
+        var review = PopupBuilder.Review(layer);
+        ingame.success = ResultBuilder.BuildSuccess(ingame, layer, cover, review);
+        ingame.fail = ResultBuilder.BuildFail(ingame, layer, cover);
+        review.Transform.SetAsLastSibling();
+        ingame.loadFailPopup = LoadFailPopup(layer);
+        // The cover lies over everything: it hides the stage while it is built and while the scene is left.
+        cover.Transform.SetAsLastSibling();
+        ingame.fadeImage = cover;
+        ingame.uiCanvasScaler = [tuto, hud, overlay];
+    }
+
+    private static void BuildWorld(Ingame ingame)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("2A2540");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent<WorldRaycaster>().EventMask = StageLayers.WorldTapMask;
+        ingame.mainCameraTrans = cameraObject.Transform;
+
+        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", "Background", 0, new Vector3(0, 0, 10));
+        ingame.backgroundRenderer = background;
+        ingame.backgroundSprites = Enumerable.Range(0, TileTemplates.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
+
+        var map = new GameObject("Map");
+        new GameObject("Tiles", map.Transform);
+        new GameObject("Objects", map.Transform);
+        ingame.map = map.Transform;
+
+        var outline = new GameObject("OutLine") { Tag = "OutLine" };
+        var edge = outline.AddComponent<EdgeCollider>();
+        edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
+        ingame.outLine = edge;
+    }
+
+    /// <summary>The message of a stage that cannot be built, with its one way out: back to the stage list.</summary>
+    private static ConfirmPopup LoadFailPopup(Transform canvas)
+    {
+        var texts = ScriptManager.Instance;
+        string Text(string key, string fallback) => texts.NormalContainer.ContainsKey(key) ? texts.GetText(key) : fallback;
+        return PopupBuilder.Confirm(canvas, Text("Ingame_LoadFail_Title", "Notice"), Text("Ingame_LoadFail_Button", "Stage list"), "");
+    }
+}

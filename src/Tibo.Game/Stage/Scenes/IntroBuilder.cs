@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Animation;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Templates;
+
+namespace Tibo.Game.Stage.Scenes;
+
+/// <summary>
+/// The stage intro and the hint banner. The intro: a dimmed screen, a ribbon on which the stage title slides
+/// in from the right, stars at its ends, then Tibo's picture flashing in and out. The banner: two bands close
+/// in from the edges, Tibo slides in and a bulb lights over him.
+/// </summary>
+public static class IntroBuilder
+{
+    public const float TitleStartX = 900f;
+
+    public static void BuildIntro(Ingame ingame, Transform canvas)
+    {
+        var root = StageUI.Layer("StartAnim", canvas, active: false);
+        var dim = UIBuilder.Shade("Dim", root, Color.FromHex("141327") with { A = 0.6f });
+        dim.RaycastTarget = false;
+        var ribbon = StageUI.Picture("Ribbon", root, UIBuilder.Centre, new Vector2(0, 90), new Vector2(640, 140), "UI/TitleRibbon");
+        ribbon.Type = ImageType.Sliced;
+        ribbon.PreserveAspect = false;
+        var title = UIBuilder.Label(UIBuilder.Rect("StageTitleText", root, UIBuilder.Centre, new Vector2(TitleStartX, 98), new Vector2(520, 80)), "", 40);
+        title.Color = Color.White with { A = 0f };
+        ingame.stageTitleText = title;
+        ingame.startAnimEffects =
+        [
+            StageUI.Picture("StarLeft", root, UIBuilder.Centre, new Vector2(-300, 150), new Vector2(72, 72), "UI/Icon_Star").GameObject,
+            StageUI.Picture("StarRight", root, UIBuilder.Centre, new Vector2(300, 150), new Vector2(72, 72), "UI/Icon_Star").GameObject,
+        ];
+        foreach (var star in ingame.startAnimEffects) star.SetActive(false);
+        var tibo = StageUI.Picture("Tibo", root, UIBuilder.Centre, new Vector2(0, -130), new Vector2(220, 220), "UI/Portrait_Tibo");
+        tibo.Color = Color.White with { A = 0f };
+        ingame.startAnimFadeGraphics = [dim, ribbon, title, tibo];
+        ingame.startAnim = root.GameObject;
+    }
+
+    public static void BuildHintBanner(Ingame ingame, Transform canvas)
+    {
+        var root = StageUI.Layer("HintAnim", canvas, active: false);
+        var fade = UIBuilder.Shade("HintFade", root, Color.Black with { A = 0f });
+        fade.GameObject.SetActive(false);
+        ingame.hintFadeImage = fade;
+        var band = Color.FromHex("3B7BD4") with { A = 0.85f };
+        var top = UIBuilder.Rect("TopBand", root, UIBuilder.TopCentre, new Vector2(0, 220), new Vector2(760, 220));
+        UIBuilder.Image(top, "UI/Fade").Color = band;
+        var bottom = UIBuilder.Rect("BottomBand", root, UIBuilder.BottomCentre, new Vector2(0, -220), new Vector2(760, 220));
+        UIBuilder.Image(bottom, "UI/Fade").Color = band;
+        ingame.hintGradationImages = [top, bottom];
+
+        var light = StageUI.Picture("LightEffect", root, UIBuilder.Centre, new Vector2(0, 40), new Vector2(520, 520), "Stage/BatteryGlow");
+        var animator = light.GameObject.AddComponent<Animator>();
+        animator.Controller = LightPulse();
+        animator.UpdateMode = AnimatorUpdateMode.Unscaled;
+        animator.Enabled = false;
+        ingame.hintLightEffect = animator;
+        var tibo = StageUI.Picture("HintTibo", root, UIBuilder.Centre, new Vector2(-900, 0), new Vector2(260, 260), "UI/Portrait_Tibo");
+        tibo.GameObject.SetActive(false);
+        ingame.hintTiboImage = tibo;
+        var bulb = StageUI.Picture("HintLight", root, UIBuilder.Centre, new Vector2(0, 200), new Vector2(120, 120), "UI/Icon_Hint");
+        bulb.Color = Color.FromHex("FFE36B");
+        bulb.Transform.LocalScale = Vector3.Zero;
+        bulb.GameObject.SetActive(false);
+        ingame.hintLightImage = bulb;
+        ingame.hintAnim = root.GameObject;
+    }
+
+    private static AnimatorController LightPulse()
+    {
+        var c = new AnimatorController("HintLight");
+        var pulse = new AnimationClip("Pulse", 0.8f, loop: true)
+            .AnimateScale("", KeyInterpolation.Linear, (0f, new Vector3(0.9f, 0.9f, 1f)), (0.4f, new Vector3(1.15f, 1.15f, 1f)), (0.8f, new Vector3(0.9f, 0.9f, 1f)));
+        c.BaseLayer.DefaultState = c.AddState("Pulse", pulse);
+        return c;
+    }
+}

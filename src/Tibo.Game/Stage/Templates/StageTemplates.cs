@@ -1,0 +1,14 @@
+namespace Tibo.Game.Stage.Templates;
+
+/// <summary>Every map object template of stage play, found by the element names of the map files.</summary>
+public static class StageTemplates
+{
+    public static void Register(Tibo.Engine.Engine engine)
+    {
+        TileTemplates.Register(engine);
+        TiboTemplates.Register(engine);
+        GoalTemplates.Register(engine);
+        TutorialTemplates.Register(engine);
+        RailTemplates.Register(engine);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+
+namespace Tibo.Game.Stage.Templates;
+
+/// <summary>Small builders for map object templates: children, sprites, colliders and the editor's pick collider.</summary>
+public static class TemplateKit
+{
+    public const string PickName = "Pick";
+
+    public static GameObject Child(Transform parent, string name, Vector3 localPosition = default)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    public static Sprite SpriteNamed(string name) => Tibo.Engine.Engine.Current.Sprites.Get(name);
+
+    public static SpriteRenderer Sprite(GameObject go, string sprite, string sortingLayer, int order = 0)
+    {
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteNamed(sprite);
+        renderer.SortingLayerName = sortingLayer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    /// <summary>A child that only draws a sprite.</summary>
+    public static SpriteRenderer SpriteChild(Transform parent, string name, string sprite, string sortingLayer, int order = 0, Vector3 localPosition = default) =>
+        Sprite(Child(parent, name, localPosition), sprite, sortingLayer, order);
+
+    public static BoxCollider Box(GameObject go, Vector2 size, int layer, string tag = GameObject.Untagged, bool trigger = false, PhysicsMaterial? material = null)
+    {
+        go.Layer = layer;
+        go.Tag = tag;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        box.Material = material;
+        return box;
+    }
+
+    public static CircleCollider Circle(GameObject go, float radius, int layer, string tag = GameObject.Untagged, bool trigger = false, PhysicsMaterial? material = null)
+    {
+        go.Layer = layer;
+        go.Tag = tag;
+        var circle = go.AddComponent<CircleCollider>();
+        circle.Radius = radius;
+        circle.IsTrigger = trigger;
+        circle.Material = material;
+        return circle;
+    }
+
+    /// <summary>The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing.</summary>
+    public static BoxCollider Pick(Transform root, Vector2 size, Vector2 offset = default)
+    {
+        var box = Box(Child(root, PickName), size, StageLayers.PickingLayer, trigger: true);
+        box.Offset = offset;
+        return box;
+    }
+
+    /// <summary>A tap area of an on-object button: a trigger on the layer "Touch", which only pointer queries see.</summary>
+    public static CircleCollider TouchArea(Transform parent, float radius) =>
+        Circle(Child(parent, "TouchArea"), radius, StageLayers.TouchLayer, trigger: true);
+
+    public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+}

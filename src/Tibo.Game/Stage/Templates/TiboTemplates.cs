@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Animation;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Game.Stage.Gadgets;
+
+namespace Tibo.Game.Stage.Templates;
+
+/// <summary>
+/// The hero robot, the loose ball and the drone pickup. The hero rolls on a circle with grippy, slightly
+/// bouncy rubber; its body is static until play starts. Both carry the tag "Player", the tag that fans and
+/// pumps push.
+/// </summary>
+public static class TiboTemplates
+{
+    public const string TiboName = "Tibo";
+    public const string BallName = "Ball";
+    public const string DroneName = "Drone";
+    public const string CrashName = "TiboCrash";
+    public const float TiboRadius = 0.3f;
+    public const float BallRadius = 0.19f;
+    public const float TiboSnapSize = 0.779f;
+
+    public static readonly PhysicsMaterial Rubber = new(friction: 0.8f, bounciness: 0.25f);
+    public static readonly PhysicsMaterial BallShell = new(friction: 0.5f, bounciness: 0.35f);
+
+    public static void Register(Tibo.Engine.Engine engine)
+    {
+        var crash = engine.Templates.Register(CrashName, BuildCrash);
+        engine.Templates.Register(TiboName, () => BuildTibo(crash));
+        engine.Templates.Register(BallName, BuildBall);
+        engine.Templates.Register(DroneName, BuildDronePickup);
+    }
+
+    private static RigidBody Body(GameObject root, float mass)
+    {
+        var body = root.AddComponent<RigidBody>();
+        body.BodyType = PhysicsBodyType.Static;
+        body.Mass = mass;
+        // A little air drag, so that a rolling body settles instead of rolling for ever on flat ground.
+        body.Drag = 0.15f;
+        return body;
+    }
+
+    private static GameObject BuildTibo(Template crash)
+    {
+        var root = new GameObject(TiboName);
+        root.SetActive(false);
+        var tibo = root.AddComponent<Gadgets.Tibo>();
+        tibo.rigid2D = Body(root, 1f);
+        tibo.boundingCollider2D = TemplateKit.Circle(root, TiboRadius, StageLayers.UtilityCollisionLayer, "Player", material: Rubber);
+        tibo.obj = root.Transform;
+        tibo.collisionEffectTemplate = crash;
+
+        var body = TemplateKit.SpriteChild(root.Transform, TiboAnimation.SpritePath, "Tibo/Body_Default", "Player", 0);
+        body.GameObject.SetActive(false);
+        tibo.tiboSprite = body.GameObject;
+        var face = TemplateKit.SpriteChild(root.Transform, TiboAnimation.FacePath, "Tibo/Face_Normal", "Player", 2);
+        face.GameObject.SetActive(false);
+        tibo.face = face.Transform;
+
+        // The antenna belongs to the body's picture: it shows, hides and pops with it.
+        var wifi = TemplateKit.Child(body.Transform, "Wifi", new Vector3(0f, 0.26f, 0f));
+        TemplateKit.Sprite(wifi, "Tibo/Antenna", "Player", -1);
+        var glow = TemplateKit.SpriteChild(wifi.Transform, "Glow", "Tibo/AntennaGlow", "Effect", 0, new Vector3(0f, 0.3f, 0f));
+        glow.Color = Color.White with { A = 0f };
+        wifi.AddComponent<Animator>().Controller = TiboAnimation.Antenna();
+        tibo.wifi = wifi.Transform;
+
+        var (drone, droneAnimator) = DroneRigTemplate.Build(root.Transform);
+        tibo.drone = drone;
+        tibo.droneAnimator = droneAnimator;
+
+        var lightning = TemplateKit.Child(root.Transform, "Lightning").AddComponent<ParticleEffect>();
+        lightning.SortingLayerName = "Effect";
+        (lightning.Burst, lightning.EmissionRate, lightning.Duration) = (14, 0f, 0.2f);
+        (lightning.Lifetime, lightning.StartSpeed, lightning.StartSize, lightning.SpreadAngle) = (0.7f, 1.6f, 0.09f, 360f);
+        (lightning.StartColor, lightning.EndColor) = (Color.FromHex("FFE14D"), Color.FromHex("FF9A1F") with { A = 0f });
+        lightning.UseUnscaledTime = true;
+        tibo.lightningEffect = lightning;
+
+        // A tap area a little larger than the body, for fingers.
+        TemplateKit.TouchArea(root.Transform, 0.45f);
+        root.AddComponent<TiboButton>().tibo = tibo;
+        TemplateKit.Pick(root.Transform, new Vector2(TiboSnapSize, TiboSnapSize));
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = TiboAnimation.Hero();
+        animator.UpdateMode = AnimatorUpdateMode.Unscaled;
+        tibo.animator = animator;
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject BuildCrash()
+    {
+        var root = new GameObject(CrashName);
+        TemplateKit.Sprite(root, "Tibo/Crash", "Effect");
+        root.AddComponent<CrashEffect>();
+        return root;
+    }
+
+    private static GameObject BuildBall()
+    {
+        var root = new GameObject(BallName);
+        root.SetActive(false);
+        var ball = root.AddComponent<Ball>();
+        ball.rigid2D = Body(root, 0.6f);
+        ball.boundingCollider2D = TemplateKit.Circle(root, BallRadius, StageLayers.UtilityCollisionLayer, "Player", material: BallShell);
+        ball.obj = root.Transform;
+        ball.look = TemplateKit.SpriteChild(root.Transform, "Sprite", "Stage/Ball", "Utility", 0).GameObject;
+        var particle = TemplateKit.Child(root.Transform, "Particle");
+        Vector2[] quarters = [new(-0.1f, 0.1f), new(0.1f, 0.1f), new(-0.1f, -0.1f), new(0.1f, -0.1f)];
+        for (var i = 0; i < quarters.Length; i++)
+            TemplateKit.SpriteChild(particle.Transform, $"Shard_{i}", $"Stage/BallShard_{i}", "Utility", 1, new Vector3(quarters[i], 0f));
+        particle.SetActive(false);
+        ball.particle = particle.Transform;
+        var (drone, droneAnimator) = DroneRigTemplate.Build(root.Transform);
+        ball.drone = drone;
+        ball.droneAnimator = droneAnimator;
+        TemplateKit.TouchArea(root.Transform, 0.35f);
+        root.AddComponent<BallButton>().ball = ball;
+        TemplateKit.Pick(root.Transform, new Vector2(0.4f, 0.4f));
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A drone hovering over its landing pad; its trigger, tagged "Drone", is the drone itself.</summary>
+    private static GameObject BuildDronePickup()
+    {
+        var root = new GameObject(DroneName);
+        root.SetActive(false);
+        var pickup = root.AddComponent<Drone>();
+        TemplateKit.SpriteChild(root.Transform, "Pad", "Gadgets/Drone_Pad", "Utility", 0, new Vector3(0f, -0.2f, 0f));
+        var hover = TemplateKit.Child(root.Transform, "Body", new Vector3(0f, 0.05f, 0f));
+        pickup.obj = hover.Transform;
+        pickup.boundingCollider2D = TemplateKit.Box(hover, new Vector2(0.6f, 0.4f), StageLayers.TriggerAreaLayer, "Drone", trigger: true);
+        TemplateKit.SpriteChild(hover.Transform, "Frame", "Tibo/Drone_Body", "Utility", 3);
+        TemplateKit.SpriteChild(hover.Transform, "PropellerLeft", "Tibo/Drone_PropellerLeft", "Utility", 2, new Vector3(-0.22f, 0.11f, 0f));
+        TemplateKit.SpriteChild(hover.Transform, "PropellerRight", "Tibo/Drone_PropellerRight", "Utility", 2, new Vector3(0.22f, 0.11f, 0f));
+        var animator = hover.AddComponent<Animator>();
+        animator.Controller = TiboAnimation.Drone("PropellerLeft", "PropellerRight");
+        pickup.animator = animator;
+        TemplateKit.Pick(root.Transform, new Vector2(0.8f, 0.6f));
+        root.SetActive(true);
+        return root;
+    }
+}
