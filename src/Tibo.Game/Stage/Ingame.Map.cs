@@ -61,6 +61,8 @@ public partial class Ingame
             ? ScriptManager.Instance.GetText("Ingame_LoadFail")
             : "This stage could not be loaded.";
         loadFailPopup.SetConfirmPopup(ConfirmPopup.E_ConfirmPopupType.SingleButton, text, LeaveToStageList);
+        // Over the cover, which keeps the half-built stage out of sight.
+        loadFailPopup.Transform.SetAsLastSibling();
         loadFailPopup.Open();
     }
 
@@ -68,11 +70,9 @@ public partial class Ingame
     {
         if (!TryLeave()) return;
         Sound.PlaySFX("Button", false);
-        FadeOut(fadeImage, () =>
-        {
-            Time.TimeScale = 1f;
-            Engine.Scenes.Load(StageListScene);
-        });
+        // The cover already hides the stage: no fade is needed.
+        Time.TimeScale = 1f;
+        Engine.Scenes.Load(StageListScene);
     }
 
     public void InitCameraTransform() => Camera.InitCameraTransform();

@@ -69,10 +69,16 @@ public sealed class StageGame : IDisposable
         return this;
     }
 
-    /// <summary>Runs the intro without touching anything, until play has started.</summary>
+    /// <summary>Runs the intro until play has started, tapping through a story dialogue if one opens.</summary>
     public StageGame Play()
     {
-        Assert.True(Game.Host.RunUntil(() => Ingame.GameState == Ingame.E_GameState.Playing, 60 * 12), "play never started");
+        for (var frame = 0; frame < 60 * 30 && Ingame.GameState != Ingame.E_GameState.Playing; frame++)
+        {
+            var dialog = Ingame.dialogPopup;
+            if (dialog.GameObject.ActiveSelf && dialog.maskButton.Interactable && frame % 20 == 0) Tap(dialog.maskButton);
+            else Frame();
+        }
+        Assert.True(Ingame.GameState == Ingame.E_GameState.Playing, "play never started");
         return this;
     }
 
