@@ -187,7 +187,8 @@ public class Tibo : UtilityOBJ
                 SetFail();
                 break;
             default:
-                if (rigid2D.Velocity.Length() > CrashSpeed) Crash(collision);
+                // The speed the hero hits with: after the step its own speed is what the bounce left of it.
+                if (collision.RelativeVelocity.Length() > CrashSpeed) Crash(collision);
                 break;
         }
     }
