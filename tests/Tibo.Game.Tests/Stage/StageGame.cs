@@ -28,7 +28,7 @@ public sealed class StageGame : IDisposable
         if (maps is not null) fixtureContent = FixtureContent(maps);
         Game = new TestGame(contentRoot: fixtureContent);
         Game.Engine.Screen.Set(width, height, dpi);
-        Game.StubScenes("Stage", "Main", "Title", "CutScene2", "CutScene3");
+        Game.StubScenes("Stage", "Main", "Title", "CutScene2", "CutScene3", "CutScene4");
         PlatformServices.Install(Game.Engine, Video, GameService, Analytics, () => true);
         UserDatabase.LoadUserData();
         Input = new InputDriver(Game.Host);
