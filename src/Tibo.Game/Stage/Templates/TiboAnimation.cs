@@ -12,8 +12,9 @@ namespace Tibo.Game.Stage.Templates;
 /// </summary>
 public static class TiboAnimation
 {
-    public const string SpritePath = "Sprite";
-    public const string FacePath = "Face";
+    public const string LookPath = "Look";
+    public const string SpritePath = "Look/Sprite";
+    public const string FacePath = "Look/Face";
     public const float StartLength = 0.9f;
     public const float ClearLength = 1.8f;
     public const float FailLength = 1.4f;

@@ -18,7 +18,10 @@ public static class TiboTemplates
     public const string BallName = "Ball";
     public const string DroneName = "Drone";
     public const string CrashName = "TiboCrash";
-    public const float TiboRadius = 0.3f;
+    public const float TiboRadius = 0.38f;
+
+    /// <summary>The hero's pictures are drawn for a body 0.64 across; the body is 0.77 across.</summary>
+    public const float LookScale = 1.2f;
     public const float BallRadius = 0.19f;
     public const float TiboSnapSize = 0.779f;
 
@@ -53,10 +56,12 @@ public static class TiboTemplates
         tibo.obj = root.Transform;
         tibo.collisionEffectTemplate = crash;
 
-        var body = TemplateKit.SpriteChild(root.Transform, TiboAnimation.SpritePath, "Tibo/Body_Default", "Player", 0);
+        var look = TemplateKit.Child(root.Transform, TiboAnimation.LookPath);
+        look.Transform.LocalScale = new Vector3(LookScale, LookScale, 1f);
+        var body = TemplateKit.SpriteChild(look.Transform, "Sprite", "Tibo/Body_Default", "Player", 0);
         body.GameObject.SetActive(false);
         tibo.tiboSprite = body.GameObject;
-        var face = TemplateKit.SpriteChild(root.Transform, TiboAnimation.FacePath, "Tibo/Face_Normal", "Player", 2);
+        var face = TemplateKit.SpriteChild(look.Transform, "Face", "Tibo/Face_Normal", "Player", 2);
         face.GameObject.SetActive(false);
         tibo.face = face.Transform;
 
@@ -81,7 +86,7 @@ public static class TiboTemplates
         tibo.lightningEffect = lightning;
 
         // A tap area a little larger than the body, for fingers.
-        TemplateKit.TouchArea(root.Transform, 0.45f);
+        TemplateKit.TouchArea(root.Transform, 0.5f);
         root.AddComponent<TiboButton>().tibo = tibo;
         TemplateKit.Pick(root.Transform, new Vector2(TiboSnapSize, TiboSnapSize));
 
