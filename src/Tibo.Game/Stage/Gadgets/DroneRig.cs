@@ -90,11 +90,11 @@ public static class DroneRig
         SoundManager.Instance.PlaySFX("Drone", false);
         body.Rotation = 0f;
         body.Velocity *= PickUpSlowdown;
-        Tweens.Kill(drone.Transform);
+        pickup.GameObject.SetActive(false);
+        // The drone is set up first, since that ends whatever tween the drone still ran; then it flies over.
+        becomeDrone();
         drone.Transform.Position = pickup.Transform.Position;
         drone.Transform.LocalMoveTo(Tibo.DronePosition, PickUpSeconds);
-        pickup.GameObject.SetActive(false);
-        becomeDrone();
     }
 
     /// <summary>

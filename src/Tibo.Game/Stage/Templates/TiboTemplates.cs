@@ -74,6 +74,8 @@ public static class TiboTemplates
         tibo.wifi = wifi.Transform;
 
         var (drone, droneAnimator) = DroneRigTemplate.Build(root.Transform);
+        // Drawn a size up, to carry the bigger body.
+        drone.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         tibo.drone = drone;
         tibo.droneAnimator = droneAnimator;
 

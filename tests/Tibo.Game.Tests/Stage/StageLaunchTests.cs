@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using Tibo.Engine;
+using Tibo.Game.Foundation;
+using Tibo.Game.Stage;
+
+namespace Tibo.Game.Tests.Stage;
+
+public class StageLaunchTests
+{
+    [Fact]
+    public void Launched_into_the_first_stage_the_game_plays_it_to_its_clear_screen_within_1200_frames_and_saves_the_clear()
+    {
+        using var game = new TestGame();
+        GameSetup.Launch(game.Engine, Ingame.SceneName, (0, 0));
+        game.Engine.Scenes.LoadNow(GameSetup.FirstScene);
+
+        game.Frames(1200);
+
+        var ingame = EngineObject.FindObjectOfType<Ingame>()!;
+        Assert.Equal(Ingame.E_GameState.Success, ingame.GameState);
+        Assert.True(ingame.success.GameObject.ActiveSelf);
+        var saved = new UserData();
+        UserDataReader.Read(JsonNode.Parse(Encryption.DecryptData(File.ReadAllText(game.SaveFile), Encryption.KeyText()!)), saved);
+        Assert.True(saved.episodeData[0].mapData[0].bClear);
+        Assert.Equal(3, saved.episodeData[0].mapData[0].score);
+        Assert.Equal(10, saved.coin);
+        Assert.Empty(game.Errors);
+    }
+}
