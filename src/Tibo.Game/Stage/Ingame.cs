@@ -91,6 +91,9 @@ public partial class Ingame : UIAutoAdjust
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
 
+    /// <summary>The map editor's test-play popup, when the editor has put one in the scene; no stage code opens it.</summary>
+    public Popup? testPause;
+
     // Intro.
     public GameObject startAnim = null!;
     public GameObject[] startAnimEffects = [];
@@ -257,7 +260,9 @@ public partial class Ingame : UIAutoAdjust
     private void BackKey()
     {
         if (bLeaving) return;
-        if (hintPopup.GameObject.ActiveSelf) hintPopup.CloseButtonEvent();
+        // A stage that could not be built has one way out, which the back key takes too.
+        if (LoadFailure is not null) LeaveToStageList();
+        else if (hintPopup.GameObject.ActiveSelf) hintPopup.CloseButtonEvent();
         else if (pause.GameObject.ActiveSelf && !pause.IsTweening) pause.ResumeButtonEvent();
         else if (gameState == E_GameState.Playing) PauseButtonEvent();
         else if (success.GameObject.ActiveSelf) success.ListButtonEvent();

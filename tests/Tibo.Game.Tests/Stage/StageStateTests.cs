@@ -191,6 +191,17 @@ public class StageStateTests
     }
 
     [Fact]
+    public void The_back_key_leaves_a_stage_that_could_not_be_built_for_the_stage_list()
+    {
+        using var game = new StageGame(Flat).Open(episode: 3, stage: 7);
+
+        game.PressBack();
+        game.Frame();
+
+        Assert.Equal("Stage", game.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Taking_the_hint_rebuilds_the_stage_in_place_without_the_intro_and_play_resumes()
     {
         using var game = new StageGame(Flat).Open().Play();

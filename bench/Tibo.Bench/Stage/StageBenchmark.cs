@@ -1,0 +1,103 @@
+using BenchmarkDotNet.Attributes;
+using Tibo.Engine;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Platform;
+using Tibo.Engine.Services;
+using Tibo.Game;
+using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Stage;
+using Tibo.Game.Stage.Gadgets;
+
+namespace Tibo.Bench.Stage;
+
+/// <summary>
+/// Stage 1-05 in play: one frame of 0.02 s (one physics step) of the whole engine with the stage scene
+/// (physics, the hero's and balls' behaviours, contacts, animators, tweens, the event system; no drawing),
+/// against one bare Chipmunk step of the same bodies. The goal is locked in both so that play goes on for
+/// as long as the benchmark runs. Apart: building the stage from its map file (LoadMap), which destroys the
+/// last build and makes every tile and object from its template again.
+/// </summary>
+[MemoryDiagnoser]
+public class StageBenchmark
+{
+    public const string MapName = "1-05";
+    private const float Step = 0.02f;
+
+    private Tibo.Engine.Engine _playing = null!;
+    private Tibo.Engine.Engine _building = null!;
+    private Ingame _builder = null!;
+    private BareStageWorld _bare = null!;
+    private string _dataPath = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataPath = Directory.CreateTempSubdirectory("tibo-bench-stage-").FullName;
+        _playing = StageEngine(Path.Combine(_dataPath, "play"), out var ingame);
+        using (_playing.MakeCurrent())
+        {
+            RunUntil(_playing, () => ingame.GameState == Ingame.E_GameState.Playing);
+            ingame.map.GetComponentInChildren<Goal>()!.IsActivate = false;
+            for (var i = 0; i < 50; i++) _playing.Tick(Step);
+            _bare = new BareStageWorld(EngineObject.FindObjectsOfType<Collider>());
+        }
+        _building = StageEngine(Path.Combine(_dataPath, "build"), out _builder);
+        for (var i = 0; i < 50; i++) _bare.StepOnce(Step);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _playing.Dispose();
+        _building.Dispose();
+        _bare.Dispose();
+        Directory.Delete(_dataPath, recursive: true);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BarePhysicsStep() => _bare.StepOnce(Step);
+
+    [Benchmark]
+    public void StageFrameInPlay() => _playing.Tick(Step);
+
+    [Benchmark]
+    public void BuildStageFromItsMapFile()
+    {
+        using var _ = _building.MakeCurrent();
+        _builder.LoadMap(MapName);
+    }
+
+    /// <summary>An engine with the game, its outside services faked, at the stage scene of 1-05 once its start-up has loaded the map.</summary>
+    private static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame)
+    {
+        Directory.CreateDirectory(dataPath);
+        var engine = new Tibo.Engine.Engine(new EngineOptions
+        {
+            DataPath = dataPath,
+            Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            LogToStandardError = false,
+            LogToFile = false,
+            RandomSeed = 1,
+        });
+        using var current = engine.MakeCurrent();
+        engine.Screen.Set(720, 1280);
+        GameSetup.Install(engine);
+        PlatformServices.Install(engine, new FakeRewardedVideo(), new FakeGameService(), new FakeAnalytics(), () => false);
+        UserDatabase.LoadUserData();
+        SoundManagerTemplate.Place();
+        GameManager.Instance.EpisodeNum = 0;
+        GameManager.Instance.StageNum = 4;
+        engine.Scenes.LoadNow(Ingame.SceneName);
+        for (var i = 0; i < 3; i++) engine.Tick(1 / 60.0);
+        ingame = EngineObject.FindObjectOfType<Ingame>()!;
+        if (ingame.LoadFailure is { } failure) throw new InvalidOperationException($"stage {MapName} did not build: {failure}");
+        return engine;
+    }
+
+    private static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)
+    {
+        for (var i = 0; i < 60 * 30 && !condition(); i++) engine.Tick(1 / 60.0);
+        if (!condition()) throw new InvalidOperationException("stage play never started");
+    }
+}
