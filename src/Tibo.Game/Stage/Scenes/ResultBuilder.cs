@@ -53,8 +53,8 @@ public static class ResultBuilder
         fail.ingame = ingame;
         fail.fadeImage = cover;
         UIBuilder.Shade("Dim", root, Color.FromHex("141327") with { A = 0.62f });
-        var glow = StageUI.Picture("Glow", root, UIBuilder.Centre, new Vector2(0, 20), new Vector2(520, 520), "Stage/BatteryGlow");
-        glow.Color = Color.FromHex("9AA6C8") with { A = 0f };
+        var glow = StageUI.Picture("Gloom", root, UIBuilder.Centre, new Vector2(0, -20), new Vector2(620, 420), "Tibo/Shadow");
+        glow.Color = Color.FromHex("0E0D1C") with { A = 0f };
         fail.fadeAnimGraphics = [glow];
         var (ball, shadow) = Emblem(root, null);
         fail.ball = ball;
@@ -100,8 +100,8 @@ public static class ResultBuilder
 
     private static GameObject Smoke(Transform root, string name, Vector2 at)
     {
-        var puff = StageUI.Picture(name, root, UIBuilder.Centre, at, new Vector2(90, 90), "Stage/BatteryGlow");
-        puff.Color = Color.FromHex("8C8FA3") with { A = 0.8f };
+        var puff = StageUI.Picture(name, root, UIBuilder.Centre, at, new Vector2(110, 60), "Tibo/Shadow");
+        puff.Color = Color.FromHex("C9CCD8") with { A = 0.95f };
         puff.GameObject.SetActive(false);
         return puff.GameObject;
     }
