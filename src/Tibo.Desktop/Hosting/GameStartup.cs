@@ -35,9 +35,13 @@ public static class GameStartup
     /// <summary>Loads the game's first scene; its start-up runs in the first frame.</summary>
     public static void Start(GameEngine engine) => engine.Scenes.LoadNow(GameSetup.FirstScene);
 
-    /// <summary>Until the game has its intro and title, a plain start ends on the showcase.</summary>
-    private static string? DefaultScene(GameEngine engine) =>
-        engine.Scenes.IsRegistered(Preprocessing.IntroScene) && engine.Scenes.IsRegistered(Preprocessing.TitleScene)
-            ? null
-            : ShowcaseScene.Name;
+    /// <summary>Until the game has its intro and title, a plain start plays the stage (else the showcase).</summary>
+    private static string? DefaultScene(GameEngine engine)
+    {
+        if (engine.Scenes.IsRegistered(Preprocessing.IntroScene) && engine.Scenes.IsRegistered(Preprocessing.TitleScene))
+            return null;
+        return engine.Scenes.IsRegistered(StageSceneName) ? StageSceneName : ShowcaseScene.Name;
+    }
+
+    private const string StageSceneName = "Ingame";
 }

@@ -31,13 +31,13 @@ public sealed class GameStartupTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_start_ends_on_the_showcase_while_the_game_has_no_intro_and_title()
+    public void A_plain_start_plays_the_stage_while_the_game_has_no_intro_and_title()
     {
         Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions()));
         GameStartup.Start(_engine);
         new HeadlessHost(_engine).Frame();
 
-        Assert.Equal(ShowcaseScene.Name, _engine.Scenes.ActiveSceneName);
+        Assert.Equal("Ingame", _engine.Scenes.ActiveSceneName);
         Assert.DoesNotContain(_engine.Logger.Entries, e => e.Level == LogLevel.Error);
     }
 
