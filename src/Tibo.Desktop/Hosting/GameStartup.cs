@@ -21,6 +21,7 @@ public static class GameStartup
     {
         GameSetup.Install(engine);
         ShowcaseScene.Register(engine);
+        StagePickerScene.RegisterIfMissing(engine);
         var scene = options.Scene ?? DefaultScene(engine);
         if (scene is not null && !engine.Scenes.IsRegistered(scene))
         {
