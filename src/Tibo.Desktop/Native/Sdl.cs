@@ -135,8 +135,8 @@ internal static unsafe partial class Sdl
 
     /// <summary>Returns the device id, 0 on failure. A null device name opens the default output.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_OpenAudioDevice", StringMarshalling = StringMarshalling.Utf8)]
-    public static partial uint OpenAudioDevice(string? device, int isCapture, in SdlAudioSpec desired,
-        out SdlAudioSpec obtained, int allowedChanges);
+    public static partial uint OpenAudioDevice(string? device, int isCapture, in SdlAudioFormat desired,
+        out SdlAudioFormat obtained, int allowedChanges);
 
     [LibraryImport(Library, EntryPoint = "SDL_CloseAudioDevice")]
     public static partial void CloseAudioDevice(uint device);

@@ -45,7 +45,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
             error = $"no sound: SDL could not start its audio ({SdlErrors.Last()})";
             return false;
         }
-        var desired = new SdlAudioSpec
+        var desired = new SdlAudioFormat
         {
             Frequency = SampleRate,
             Format = Sdl.AudioF32Lsb,

@@ -4,7 +4,7 @@ namespace Tibo.Desktop.Native;
 
 /// <summary>SDL_AudioSpec. We queue audio, so the callback stays null and no native code calls into ours.</summary>
 [StructLayout(LayoutKind.Sequential)]
-internal struct SdlAudioSpec
+internal struct SdlAudioFormat
 {
     public int Frequency;
     public ushort Format;
