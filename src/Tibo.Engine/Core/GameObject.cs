@@ -174,7 +174,8 @@ public sealed class GameObject : EngineObject
             transform.GetChild(i).GameObject.CollectInChildren(result, includeInactive);
     }
 
-    internal IReadOnlyList<Component> Components => components;
+    // A list, not an interface, so that loops over it every frame need no enumerator on the heap.
+    internal List<Component> Components => components;
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
