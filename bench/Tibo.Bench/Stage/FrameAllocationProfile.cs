@@ -39,6 +39,11 @@ internal static class FrameAllocationProfile
             for (var i = 0; i < 2; i++) WholeFrames(engine, "mouse");
             StepByStep(engine);
             AllocatedTypes(engine);
+            engine.GetSystem<InputSystem>().QueueTouch(0, TouchPhase.Began, new Vector2(360, 640));
+            Console.WriteLine("with a finger held on the play field:");
+            for (var i = 0; i < 2; i++) WholeFrames(engine, "finger");
+            StepByStep(engine);
+            AllocatedTypes(engine);
         }
         finally
         {
