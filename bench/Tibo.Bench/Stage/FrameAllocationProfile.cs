@@ -24,31 +24,49 @@ internal static class FrameAllocationProfile
         var dataPath = Directory.CreateTempSubdirectory("tibo-alloc-stage-").FullName;
         try
         {
-            using var engine = StageBenchmark.PlayingEngine(dataPath);
-            WholeFrames(engine, "first");
-            // Tiered compilation settles over some thousands of frames; only then is a frame's time its own.
-            for (var i = 0; i < 3; i++) WholeFrames(engine, "warming");
-            WholeFrames(engine, "warm");
-            StepByStep(engine);
-            AllocatedTypes(engine);
-            // A desktop player's mouse rests over the play field: the pointer is cast every frame.
-            engine.GetSystem<InputSystem>().QueueMouseMove(new Vector2(360, 640));
-            engine.Tick(StageBenchmark.Step);
-            var hover = engine.GetSystem<EventSystem>().GetPointer(PointerEventData.MouseLeft)?.PointerCurrentRaycast;
-            Console.WriteLine($"with the mouse over the play field (on '{hover?.GameObject?.Name}', from {hover?.Module?.GetType().Name}):");
-            for (var i = 0; i < 2; i++) WholeFrames(engine, "mouse");
-            StepByStep(engine);
-            AllocatedTypes(engine);
-            engine.GetSystem<InputSystem>().QueueTouch(0, TouchPhase.Began, new Vector2(360, 640));
-            Console.WriteLine("with a finger held on the play field:");
-            for (var i = 0; i < 2; i++) WholeFrames(engine, "finger");
-            StepByStep(engine);
-            AllocatedTypes(engine);
+            InPlay(Path.Combine(dataPath, "play"));
+            AtTheClearScreen(Path.Combine(dataPath, "clear"));
         }
         finally
         {
             Directory.Delete(dataPath, recursive: true);
         }
+    }
+
+    private static void InPlay(string dataPath)
+    {
+        using var engine = StageBenchmark.PlayingEngine(dataPath);
+        WholeFrames(engine, "first");
+        // Tiered compilation settles over some thousands of frames; only then is a frame's time its own.
+        for (var i = 0; i < 3; i++) WholeFrames(engine, "warming");
+        WholeFrames(engine, "warm");
+        StepByStep(engine);
+        AllocatedTypes(engine);
+        // A desktop player's mouse rests over the play field: the pointer is cast every frame.
+        engine.GetSystem<InputSystem>().QueueMouseMove(new Vector2(360, 640));
+        engine.Tick(StageBenchmark.Step);
+        var hover = engine.GetSystem<EventSystem>().GetPointer(PointerEventData.MouseLeft)?.PointerCurrentRaycast;
+        Console.WriteLine($"with the mouse over the play field (on '{hover?.GameObject?.Name}', from {hover?.Module?.GetType().Name}):");
+        for (var i = 0; i < 2; i++) WholeFrames(engine, "mouse");
+        StepByStep(engine);
+        AllocatedTypes(engine);
+        engine.GetSystem<InputSystem>().QueueTouch(0, TouchPhase.Began, new Vector2(360, 640));
+        Console.WriteLine("with a finger held on the play field:");
+        for (var i = 0; i < 2; i++) WholeFrames(engine, "finger");
+        StepByStep(engine);
+        AllocatedTypes(engine);
+    }
+
+    /// <summary>The stage played to its clear screen, whose animations go on while it waits for a button.</summary>
+    private static void AtTheClearScreen(string dataPath)
+    {
+        using var engine = StageBenchmark.StageEngine(dataPath, out var ingame);
+        using (engine.MakeCurrent())
+            StageBenchmark.RunUntil(engine, () => ingame.GameState == Ingame.E_GameState.Success);
+        Console.WriteLine("at the clear screen:");
+        for (var i = 0; i < 3; i++) WholeFrames(engine, "clear");
+        StepByStep(engine);
+        AllocatedTypes(engine);
     }
 
     private static void WholeFrames(Tibo.Engine.Engine engine, string which)

@@ -77,7 +77,7 @@ public class StageBenchmark
     }
 
     /// <summary>An engine with the game, its outside services faked, at the stage scene of 1-05 once its start-up has loaded the map.</summary>
-    private static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame)
+    internal static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame)
     {
         Directory.CreateDirectory(dataPath);
         var engine = new Tibo.Engine.Engine(new EngineOptions
@@ -103,7 +103,7 @@ public class StageBenchmark
         return engine;
     }
 
-    private static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)
+    internal static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)
     {
         for (var i = 0; i < 60 * 30 && !condition(); i++) engine.Tick(1 / 60.0);
         if (!condition()) throw new InvalidOperationException("stage play never started");
