@@ -7,6 +7,7 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
 using Tibo.Game.Stage;
+using Tibo.Render;
 
 namespace Tibo.Bench.Stage;
 
@@ -26,6 +27,7 @@ internal static class FrameAllocationProfile
         {
             InPlay(Path.Combine(dataPath, "play"));
             AtTheClearScreen(Path.Combine(dataPath, "clear"));
+            Drawing(Path.Combine(dataPath, "draw"));
         }
         finally
         {
@@ -86,6 +88,37 @@ internal static class FrameAllocationProfile
     {
         using var current = engine.MakeCurrent();
         return $"stage {EngineObject.FindObjectOfType<Ingame>()?.GameState}";
+    }
+
+    /// <summary>The renderer drawing frames of the stage in play, apart from the frames' ticks.</summary>
+    private static void Drawing(string dataPath)
+    {
+        using var engine = StageBenchmark.PlayingEngine(dataPath);
+        using var renderer = SceneRenderer.Create(engine);
+        using var surface = new FrameSurface();
+        const int frames = 500;
+        Console.WriteLine("drawing the stage in play:");
+        for (var block = 0; block < 3; block++)
+        {
+            long bytes = 0;
+            var clock = new Stopwatch();
+            for (var i = 0; i < frames; i++)
+            {
+                engine.Tick(StageBenchmark.Step);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                clock.Start();
+                renderer.Render(engine, surface);
+                clock.Stop();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Console.WriteLine($"draw {frames} frames: {bytes / frames} B/frame, {clock.Elapsed.TotalMicroseconds / frames:F1} us/frame");
+        }
+        using var listener = new AllocationListener();
+        for (var i = 0; i < frames * 4; i++) renderer.Render(engine, surface);
+        Thread.Sleep(500);
+        Console.WriteLine("allocated types while drawing (about one sample per 100 KB):");
+        foreach (var (type, count) in listener.Counts.OrderByDescending(c => c.Value).Take(30))
+            Console.WriteLine($"  {count,6}  {type}{ClosureOwners(type)}");
     }
 
     /// <summary>Replays the steps of Engine.Tick for many frames, summing the bytes of each.</summary>
