@@ -128,9 +128,16 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) result.Add(t);
+        GetComponents(result);
         return result;
+    }
+
+    /// <summary>The same components into a list the caller keeps (cleared first), for code that runs every frame.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
     }
 
     /// <summary>This object's component of type T, else the nearest ancestor's.</summary>
@@ -163,6 +170,17 @@ public sealed class GameObject : EngineObject
         var result = new List<T>();
         CollectInChildren(result, includeInactive);
         return result;
+    }
+
+    /// <summary>The first component of type T on this active object or an active descendant, depth first, that matches.</summary>
+    internal T? FindActiveInChildren<T>(Func<T, bool> match) where T : class
+    {
+        if (!ActiveInHierarchy) return null;
+        foreach (var c in components)
+            if (c is T t && !c.destroyed && match(t)) return t;
+        for (var i = 0; i < transform.ChildCount; i++)
+            if (transform.GetChild(i).GameObject.FindActiveInChildren(match) is { } found) return found;
+        return null;
     }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
