@@ -83,6 +83,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Dispose();
+        _canvases.Dispose();
         if (!_ownsResources)
             return;
         Sprites.Dispose();

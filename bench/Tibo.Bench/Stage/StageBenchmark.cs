@@ -14,15 +14,15 @@ namespace Tibo.Bench.Stage;
 /// <summary>
 /// Stage 1-05 in play: one frame of 0.02 s (one physics step) of the whole engine with the stage scene
 /// (physics, the hero's and balls' behaviours, contacts, animators, tweens, the event system; no drawing),
-/// against one bare Chipmunk step of the same bodies. The goal is locked in both so that play goes on for
-/// as long as the benchmark runs. Apart: building the stage from its map file (LoadMap), which destroys the
-/// last build and makes every tile and object from its template again.
+/// against one bare Chipmunk step of the same bodies. The goal is locked, and the stage's goal switch cut
+/// off from it, so that play goes on for as long as the benchmark runs. Apart: building the stage from its
+/// map file (LoadMap), which destroys the last build and makes every tile and object from its template again.
 /// </summary>
 [MemoryDiagnoser]
 public class StageBenchmark
 {
     public const string MapName = "1-05";
-    private const float Step = 0.02f;
+    internal const float Step = 0.02f;
 
     private Tibo.Engine.Engine _playing = null!;
     private Tibo.Engine.Engine _building = null!;
@@ -34,14 +34,9 @@ public class StageBenchmark
     public void Setup()
     {
         _dataPath = Directory.CreateTempSubdirectory("tibo-bench-stage-").FullName;
-        _playing = StageEngine(Path.Combine(_dataPath, "play"), out var ingame);
+        _playing = PlayingEngine(Path.Combine(_dataPath, "play"));
         using (_playing.MakeCurrent())
-        {
-            RunUntil(_playing, () => ingame.GameState == Ingame.E_GameState.Playing);
-            ingame.map.GetComponentInChildren<Goal>()!.IsActivate = false;
-            for (var i = 0; i < 50; i++) _playing.Tick(Step);
             _bare = new BareStageWorld(EngineObject.FindObjectsOfType<Collider>());
-        }
         _building = StageEngine(Path.Combine(_dataPath, "build"), out _builder);
         for (var i = 0; i < 50; i++) _bare.StepOnce(Step);
     }
@@ -68,8 +63,21 @@ public class StageBenchmark
         _builder.LoadMap(MapName);
     }
 
+    /// <summary>An engine at stage 1-05 in play, its goal locked, 50 frames of 0.02 s into play.</summary>
+    internal static Tibo.Engine.Engine PlayingEngine(string dataPath)
+    {
+        var engine = StageEngine(dataPath, out var ingame);
+        using var current = engine.MakeCurrent();
+        RunUntil(engine, () => ingame.GameState == Ingame.E_GameState.Playing);
+        ingame.map.GetComponentInChildren<Goal>()!.IsActivate = false;
+        // The stage's goal switch would unlock the goal again when the hero or a ball hits it.
+        foreach (var goalSwitch in ingame.map.GetComponentsInChildren<GoalSwitch>()) goalSwitch.goal = null;
+        for (var i = 0; i < 50; i++) engine.Tick(Step);
+        return engine;
+    }
+
     /// <summary>An engine with the game, its outside services faked, at the stage scene of 1-05 once its start-up has loaded the map.</summary>
-    private static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame)
+    internal static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame)
     {
         Directory.CreateDirectory(dataPath);
         var engine = new Tibo.Engine.Engine(new EngineOptions
@@ -95,7 +103,7 @@ public class StageBenchmark
         return engine;
     }
 
-    private static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)
+    internal static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)
     {
         for (var i = 0; i < 60 * 30 && !condition(); i++) engine.Tick(1 / 60.0);
         if (!condition()) throw new InvalidOperationException("stage play never started");

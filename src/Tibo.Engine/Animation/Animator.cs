@@ -201,8 +201,10 @@ public sealed class Animator : Behaviour
     private static float NextExitTime(LayerPlayback p, AnimatorState state)
     {
         var next = float.PositiveInfinity;
-        foreach (var t in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (!t.HasExitTime) continue;
             var at = t.ExitTime * state.Length;
             if (at > p.Time) next = Math.Min(next, at);
@@ -226,10 +228,15 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTransition(LayerPlayback p, AnimatorLayer layer)
     {
-        foreach (var t in layer.AnyStateTransitions)
+        var fromAny = layer.AnyStateTransitions;
+        for (var i = 0; i < fromAny.Count; i++)
+        {
+            var t = fromAny[i];
             if ((t.CanTransitionToSelf || t.Destination != p.State) && Holds(t, p)) return t;
-        foreach (var t in p.State!.Transitions)
-            if (Holds(t, p)) return t;
+        }
+        var fromState = p.State!.Transitions;
+        for (var i = 0; i < fromState.Count; i++)
+            if (Holds(fromState[i], p)) return fromState[i];
         return null;
     }
 
@@ -237,8 +244,9 @@ public sealed class Animator : Behaviour
     {
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
         if (t.HasExitTime && p.Time < t.ExitTime * p.State!.Length) return false;
-        foreach (var c in t.Conditions)
-            if (!Test(c)) return false;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Test(conditions[i])) return false;
         return true;
     }
 
@@ -263,8 +271,9 @@ public sealed class Animator : Behaviour
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (controller!.FindParameter(c.Parameter) is { Type: AnimatorParameterType.Trigger }) values[c.Parameter] = 0;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (controller!.FindParameter(conditions[i].Parameter) is { Type: AnimatorParameterType.Trigger }) values[conditions[i].Parameter] = 0;
     }
 
     private void ApplyPose(LayerPlayback p)
@@ -280,8 +289,10 @@ public sealed class Animator : Behaviour
         var local = clip.Length <= 0f ? 0f : clip.Loop ? time % clip.Length : Math.Min(time, clip.Length);
         // A looping clip that has just come round shows its end once rather than jumping to its start.
         if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             var target = Bind(curve);
             if (target is null) continue;
             try

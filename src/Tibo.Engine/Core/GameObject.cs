@@ -128,9 +128,16 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) result.Add(t);
+        GetComponents(result);
         return result;
+    }
+
+    /// <summary>The same components into a list the caller keeps (cleared first), for code that runs every frame.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
     }
 
     /// <summary>This object's component of type T, else the nearest ancestor's.</summary>
@@ -165,6 +172,17 @@ public sealed class GameObject : EngineObject
         return result;
     }
 
+    /// <summary>The first component of type T on this active object or an active descendant, depth first, that matches.</summary>
+    internal T? FindActiveInChildren<T>(Func<T, bool> match) where T : class
+    {
+        if (!ActiveInHierarchy) return null;
+        foreach (var c in components)
+            if (c is T t && !c.destroyed && match(t)) return t;
+        for (var i = 0; i < transform.ChildCount; i++)
+            if (transform.GetChild(i).GameObject.FindActiveInChildren(match) is { } found) return found;
+        return null;
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -174,7 +192,8 @@ public sealed class GameObject : EngineObject
             transform.GetChild(i).GameObject.CollectInChildren(result, includeInactive);
     }
 
-    internal IReadOnlyList<Component> Components => components;
+    // A list, not an interface, so that loops over it every frame need no enumerator on the heap.
+    internal List<Component> Components => components;
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

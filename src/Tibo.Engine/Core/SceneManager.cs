@@ -125,6 +125,17 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>The first component of type T on an active object that matches, in the order of FindObjectsOfType; it makes no list.</summary>
+    internal T? FindFirstActive<T>(Func<T, bool> match) where T : class =>
+        FindFirstActive(active.RootObjects, match) ?? FindFirstActive(persistent.RootObjects, match);
+
+    private static T? FindFirstActive<T>(IReadOnlyList<GameObject> roots, Func<T, bool> match) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].FindActiveInChildren(match) is { } found) return found;
+        return null;
+    }
+
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();

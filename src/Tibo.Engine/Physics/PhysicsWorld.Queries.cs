@@ -113,12 +113,19 @@ public sealed partial class PhysicsWorld
     public List<GameObject> OverlapPointObjects(Vector2 point, int layerMask = LayerMask.Everything)
     {
         var objects = new List<GameObject>();
+        OverlapPointObjects(point, layerMask, objects);
+        return objects;
+    }
+
+    /// <summary>The same objects into a list the caller keeps, which is cleared first.</summary>
+    internal void OverlapPointObjects(Vector2 point, int layerMask, List<GameObject> objects)
+    {
+        objects.Clear();
         foreach (var collider in OverlapPointAll(point, layerMask))
         {
             if (!objects.Contains(collider.GameObject)) objects.Add(collider.GameObject);
         }
         objects.Sort(static (a, b) => b.InstanceId.CompareTo(a.InstanceId));
-        return objects;
     }
 
     private bool PrepareQuery()

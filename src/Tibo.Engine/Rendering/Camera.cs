@@ -31,16 +31,10 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw from low depth to high.</summary>
     public float Depth { get; set; }
 
+    // The renderer and the canvases ask for it every frame: the walk makes no list of every camera.
     /// <summary>The enabled camera tagged "MainCamera" of the loaded scenes.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            foreach (var camera in EngineObject.FindObjectsOfType<Camera>())
-                if (camera.IsActiveAndEnabled && camera.CompareTag(MainCameraTag)) return camera;
-            return null;
-        }
-    }
+    public static Camera? Main =>
+        global::Tibo.Engine.Engine.Current.Scenes.FindFirstActive<Camera>(static camera => camera.IsActiveAndEnabled && camera.CompareTag(MainCameraTag));
 
     public float Aspect => (float)Engine.Screen.Width / Engine.Screen.Height;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tibo.Engine.UI;
 
 /// <summary>
@@ -7,9 +9,13 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
+    private const int MaxStackPath = 128;
+
     private readonly List<Canvas> canvases = [];
     private readonly List<Selectable> selectables = [];
     private readonly List<Graphic> fading = [];
+    private readonly List<UIDrawItem> drawScratch = [];
+    private readonly List<Canvas> sortingScratch = [];
     private List<UIDrawItem> drawList = [];
     private int refreshedFrame = -1;
 
@@ -43,13 +49,26 @@ public sealed class CanvasSystem : EngineSystem
     public void Refresh()
     {
         refreshedFrame = Engine.TimeKeeper.FrameCount;
-        foreach (var canvas in canvases.ToArray())
-            if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
-        foreach (var canvas in SortingCanvases())
-            if (canvas.IsRootCanvas) LayoutPass.Run(canvas.RectTransform);
-        foreach (var s in selectables.ToArray())
-            if (s.IsAlive()) Engine.Run(s, static x => x.RefreshState(instant: false), "selectable state");
-        drawList = BuildDrawList();
+        using (var all = new PooledSnapshot<Canvas>(canvases))
+            foreach (var canvas in all.Items)
+                if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
+        using (var sorting = SortingCanvases())
+            foreach (var canvas in sorting.Items)
+                if (canvas.IsRootCanvas) LayoutPass.Run(canvas.RectTransform);
+        using (var all = new PooledSnapshot<Selectable>(selectables))
+            foreach (var s in all.Items)
+                if (s.IsAlive()) Engine.Run(s, static x => x.RefreshState(instant: false), "selectable state");
+        KeepDrawList();
+    }
+
+    // A frame whose UI did not change keeps the list it has; a changed one gets a new list, so that a
+    // list handed out earlier never changes under its reader.
+    private void KeepDrawList()
+    {
+        drawScratch.Clear();
+        CollectDrawList(drawScratch);
+        if (!CollectionsMarshal.AsSpan(drawScratch).SequenceEqual(CollectionsMarshal.AsSpan(drawList))) drawList = [.. drawScratch];
+        drawScratch.Clear();
     }
 
     /// <summary>Refreshes unless that already happened in this frame's pointer step.</summary>
@@ -75,26 +94,36 @@ public sealed class CanvasSystem : EngineSystem
     public List<UIDrawItem> BuildDrawList()
     {
         var items = new List<UIDrawItem>();
-        foreach (var canvas in SortingCanvases())
+        CollectDrawList(items);
+        return items;
+    }
+
+    private void CollectDrawList(List<UIDrawItem> items)
+    {
+        using var sorting = SortingCanvases();
+        foreach (var canvas in sorting.Items)
         {
             var (alpha, blocks) = InheritedGroups(canvas.Transform.Parent);
             Collect(canvas.Transform, canvas.RootCanvas, canvas, alpha, blocks, null, items);
         }
-        return items;
     }
 
-    private List<Canvas> SortingCanvases()
+    private PooledSnapshot<Canvas> SortingCanvases()
     {
-        var list = new List<(Canvas Canvas, int[] Path)>();
+        sortingScratch.Clear();
         foreach (var c in canvases)
-            if (c.IsAlive() && c.IsActiveAndEnabled && c.IsSortingCanvas) list.Add((c, HierarchyPath(c.Transform)));
-        list.Sort(static (a, b) =>
-        {
-            var bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
-            return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
-        });
-        return list.ConvertAll(static x => x.Canvas);
+            if (c.IsAlive() && c.IsActiveAndEnabled && c.IsSortingCanvas) sortingScratch.Add(c);
+        sortingScratch.Sort(BySortOrderThenHierarchy);
+        var sorted = new PooledSnapshot<Canvas>(sortingScratch);
+        sortingScratch.Clear();
+        return sorted;
     }
+
+    private static readonly Comparison<Canvas> BySortOrderThenHierarchy = static (a, b) =>
+    {
+        var bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort : CompareHierarchyPaths(a.Transform, b.Transform);
+    };
 
     private static void Collect(Transform node, Canvas root, Canvas sorting, float alpha, bool blocks, Rect? clip, List<UIDrawItem> items)
     {
@@ -129,30 +158,37 @@ public sealed class CanvasSystem : EngineSystem
         return (alpha, blocks);
     }
 
-    // A nested canvas that sorts on its own still fades and blocks with the groups above it.
+    // A nested canvas that sorts on its own still fades and blocks with the groups above it, root first.
     private static (float Alpha, bool Blocks) InheritedGroups(Transform? from)
     {
-        var chain = new List<GameObject>();
-        for (var t = from; t is not null; t = t.Parent) chain.Add(t.GameObject);
-        var alpha = 1f;
-        var blocks = true;
-        for (var i = chain.Count - 1; i >= 0; i--) (alpha, blocks) = ApplyGroups(chain[i], alpha, blocks);
-        return (alpha, blocks);
+        if (from is null) return (1f, true);
+        var (alpha, blocks) = InheritedGroups(from.Parent);
+        return ApplyGroups(from.GameObject, alpha, blocks);
     }
 
-    private static int[] HierarchyPath(Transform t)
+    /// <summary>Orders by scene (loaded before persistent), then by sibling indices from the root down; an ancestor comes first.</summary>
+    private static int CompareHierarchyPaths(Transform a, Transform b)
     {
-        var path = new List<int>();
-        for (var x = t; x is not null; x = x.Parent) path.Add(x.GetSiblingIndex());
-        path.Add(t.GameObject.Scene.IsPersistent ? 1 : 0);
-        path.Reverse();
-        return [.. path];
+        var lengthA = Depth(a) + 1;
+        var lengthB = Depth(b) + 1;
+        Span<int> pathA = lengthA <= MaxStackPath ? stackalloc int[lengthA] : new int[lengthA];
+        Span<int> pathB = lengthB <= MaxStackPath ? stackalloc int[lengthB] : new int[lengthB];
+        FillHierarchyPath(a, pathA);
+        FillHierarchyPath(b, pathB);
+        return pathA.SequenceCompareTo(pathB);
     }
 
-    private static int ComparePaths(int[] a, int[] b)
+    private static int Depth(Transform t)
     {
-        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Length.CompareTo(b.Length);
+        var depth = 0;
+        for (var x = t; x is not null; x = x.Parent) depth++;
+        return depth;
+    }
+
+    private static void FillHierarchyPath(Transform t, Span<int> path)
+    {
+        path[0] = t.GameObject.Scene.IsPersistent ? 1 : 0;
+        var i = path.Length - 1;
+        for (var x = t; x is not null; x = x.Parent) path[i--] = x.GetSiblingIndex();
     }
 }

@@ -14,6 +14,8 @@ public sealed class EventSystem : EngineSystem
 {
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<IWorldRaycaster> worldRaycasters = [];
+    private readonly HashSet<int> fingersSeen = [];
+    private readonly List<PointerEventData> fingersLost = [];
     private GameObject? selected;
     private bool selecting;
 
@@ -123,9 +125,12 @@ public sealed class EventSystem : EngineSystem
     private void ProcessTouches(IReadOnlyList<UIDrawItem> drawList)
     {
         var input = InputState;
-        var seen = new HashSet<int>();
-        foreach (var touch in input.Touches)
+        var seen = fingersSeen;
+        seen.Clear();
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             seen.Add(touch.FingerId);
             var data = Pointer(touch.FingerId);
             data.Button = PointerButton.Left;
@@ -150,7 +155,12 @@ public sealed class EventSystem : EngineSystem
             Forget(data);
         }
         // A finger the host never ended (its window lost the touch) lets go without a click.
-        foreach (var data in pointers.Values.Where(p => p.PointerId >= 0 && !seen.Contains(p.PointerId)).ToArray())
+        fingersLost.Clear();
+        foreach (var data in pointers.Values)
+            if (data.PointerId >= 0 && !seen.Contains(data.PointerId)) fingersLost.Add(data);
+        using var lost = new PooledSnapshot<PointerEventData>(fingersLost);
+        fingersLost.Clear();
+        foreach (var data in lost.Items)
         {
             Release(data, allowClick: false);
             UpdateHover(data, null);
@@ -177,15 +187,19 @@ public sealed class EventSystem : EngineSystem
             else if (input.GetMouseButton(button)) Drag(data);
         }
         var left = Pointer(PointerEventData.MouseLeft);
-        if (left.ScrollDelta != Vector2.Zero)
-            EventDispatch.ExecuteUpward<IScrollHandler>(hit.GameObject, h => h.OnScroll(left), "OnScroll");
+        if (left.ScrollDelta != Vector2.Zero) Scroll(hit.GameObject, left);
     }
+
+    // Apart from ProcessMouse, whose every frame would otherwise make this handler's closure.
+    private static void Scroll(GameObject? target, PointerEventData data) =>
+        EventDispatch.ExecuteUpward<IScrollHandler>(target, h => h.OnScroll(data), "OnScroll");
 
     private RaycastResult Cast(Vector2 screen, IReadOnlyList<UIDrawItem> drawList)
     {
-        var ui = RaycastUI(screen, drawList, null, includeSwitchedOff: false);
-        if (ui.Count > 0) return ui[0];
-        foreach (var raycaster in worldRaycasters.ToArray())
+        for (var i = drawList.Count - 1; i >= 0; i--)
+            if (TryHitUI(screen, drawList[i], null, includeSwitchedOff: false, out var topmost)) return topmost;
+        using var raycasters = new PooledSnapshot<IWorldRaycaster>(worldRaycasters);
+        foreach (var raycaster in raycasters.Items)
         {
             if (!raycaster.IsEnabled) continue;
             var hits = raycaster.Raycast(screen);
@@ -198,18 +212,22 @@ public sealed class EventSystem : EngineSystem
     {
         var results = new List<RaycastResult>();
         for (var i = drawList.Count - 1; i >= 0; i--)
-        {
-            var item = drawList[i];
-            var graphic = item.Graphic;
-            if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !graphic.RaycastTarget || !item.BlocksRaycasts) continue;
-            if (only is not null && graphic.Transform != only.Transform && !graphic.Transform.IsChildOf(only.Transform)) continue;
-            if (!includeSwitchedOff && (SwitchedOff(item.RootCanvas) || SwitchedOff(item.SortingCanvas))) continue;
-            if (item.Clip is { } clip && !clip.Contains(screen)) continue;
-            var world = item.RootCanvas.ScreenToWorldPoint(screen);
-            if (!UIGeometry.TryWorldToLocal(graphic.Transform, world, out var local) || !graphic.HitTest(local)) continue;
-            results.Add(new RaycastResult(graphic.GameObject, new Vector3(world, 0), screen, item.RootCanvas));
-        }
+            if (TryHitUI(screen, drawList[i], only, includeSwitchedOff, out var hit)) results.Add(hit);
         return results;
+    }
+
+    private static bool TryHitUI(Vector2 screen, UIDrawItem item, Canvas? only, bool includeSwitchedOff, out RaycastResult hit)
+    {
+        hit = default;
+        var graphic = item.Graphic;
+        if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !graphic.RaycastTarget || !item.BlocksRaycasts) return false;
+        if (only is not null && graphic.Transform != only.Transform && !graphic.Transform.IsChildOf(only.Transform)) return false;
+        if (!includeSwitchedOff && (SwitchedOff(item.RootCanvas) || SwitchedOff(item.SortingCanvas))) return false;
+        if (item.Clip is { } clip && !clip.Contains(screen)) return false;
+        var world = item.RootCanvas.ScreenToWorldPoint(screen);
+        if (!UIGeometry.TryWorldToLocal(graphic.Transform, world, out var local) || !graphic.HitTest(local)) return false;
+        hit = new RaycastResult(graphic.GameObject, new Vector3(world, 0), screen, item.RootCanvas);
+        return true;
     }
 
     private static bool SwitchedOff(Canvas canvas) => canvas.GetComponent<UIRaycaster>() is { IsActiveAndEnabled: false };
@@ -272,7 +290,12 @@ public sealed class EventSystem : EngineSystem
 
     private void Drag(PointerEventData data)
     {
-        if (!data.PointerDrag.IsAlive()) return;
+        if (data.PointerDrag.IsAlive()) DragHeld(data);
+    }
+
+    // Apart from Drag, whose every frame of a held pointer would otherwise make the handlers' closure.
+    private void DragHeld(PointerEventData data)
+    {
         if (!data.IsDragging && data.IsPointerMoving && (!data.UseDragThreshold || PastThreshold(data)))
         {
             EventDispatch.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data), "OnBeginDrag");
@@ -299,6 +322,12 @@ public sealed class EventSystem : EngineSystem
     private static void UpdateHover(PointerEventData data, GameObject? target)
     {
         if (target == data.PointerEnter && (target is null || target.IsAlive())) return;
+        ChangeHover(data, target);
+    }
+
+    // Apart from UpdateHover, whose every frame would otherwise make the handlers' closure.
+    private static void ChangeHover(PointerEventData data, GameObject? target)
+    {
         var now = new List<GameObject>();
         for (var t = target.IsAlive() ? target.Transform : null; t is not null; t = t.Parent) now.Add(t.GameObject);
         var before = data.Hovered.ToArray();

@@ -27,7 +27,8 @@ public static class RectTransformExtensions
     public static Rect ScreenRect(this RectTransform rect)
     {
         var canvas = rect.GameObject.GetComponentInParent<Canvas>();
-        var corners = rect.GetWorldCorners();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
         Span<Vector2> screen = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
             screen[i] = canvas is null ? new Vector2(corners[i].X, corners[i].Y) : canvas.WorldToScreenPoint(corners[i]);

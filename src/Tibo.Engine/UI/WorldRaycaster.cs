@@ -13,6 +13,9 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
 {
+    private readonly List<GameObject> physicsHits = [];
+    private Func<Vector2, int, IReadOnlyList<GameObject>>? physicsPointQuery;
+
     public int EventMask { get; set; } = LayerMask.Everything;
 
     /// <summary>Objects whose colliders hold a world point, filtered by a layer mask; else the event system's default.</summary>
@@ -25,19 +28,24 @@ public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
     public IReadOnlyList<RaycastResult> Raycast(Vector2 screenPoint)
     {
         var camera = Camera;
-        var query = PointQuery ?? Engine.GetSystem<EventSystem>().DefaultPointQuery ?? PhysicsPointQuery;
+        var query = PointQuery ?? Engine.GetSystem<EventSystem>().DefaultPointQuery ?? (physicsPointQuery ??= PhysicsPointQuery);
         if (camera is null || query is null) return [];
         var world = camera.ScreenToWorldPoint(screenPoint);
         var hits = query(new Vector2(world.X, world.Y), camera.CullingMask & EventMask);
+        if (hits.Count == 0) return [];
         var results = new List<RaycastResult>(hits.Count);
-        foreach (var go in hits)
-            if (go.IsAlive()) results.Add(new RaycastResult(go, world, screenPoint, this));
+        for (var i = 0; i < hits.Count; i++)
+            if (hits[i].IsAlive()) results.Add(new RaycastResult(hits[i], world, screenPoint, this));
         return results;
     }
 
-    // By default the world is hit through the colliders of the physics world.
-    private IReadOnlyList<GameObject> PhysicsPointQuery(Vector2 point, int mask) =>
-        Engine.GetSystem<PhysicsWorld>().OverlapPointObjects(point, mask);
+    // By default the world is hit through the colliders of the physics world. The event system casts every
+    // frame the mouse is over the world, so the list is this raycaster's own, read at once by Raycast.
+    private IReadOnlyList<GameObject> PhysicsPointQuery(Vector2 point, int mask)
+    {
+        Engine.GetSystem<PhysicsWorld>().OverlapPointObjects(point, mask, physicsHits);
+        return physicsHits;
+    }
 
     protected internal override void Awake() => Engine.GetSystem<EventSystem>().AddRaycaster(this);
 

@@ -14,7 +14,7 @@ namespace Tibo.Render.Drawing;
 /// Draws the canvases' graphics in the canvas system's order, back to front: each in its own space mapped to the
 /// screen by its canvas, clipped by its masks and faded by its canvas groups.
 /// </summary>
-internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts)
+internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDisposable
 {
     /// <summary>Canvas units per sprite pixel of a canvas without a scaler, as a scaler has by default.</summary>
     private const float DefaultReferencePixelsPerUnit = 100f;
@@ -22,13 +22,20 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts)
     /// <summary>Steps of a full turn for a radial fill's edge.</summary>
     private const int RadialSegments = 96;
 
+    // Kept from frame to frame: a frame's pictures, plain rectangles and texts need no paints of their own.
+    private readonly TintPaint _tint = new();
+    private readonly SKPaint _solid = new() { IsAntialias = true };
+    private readonly SKPaint _text = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+
     public void Draw(SKCanvas canvas, GameEngine engine, int screenHeight)
     {
         if (engine.FindSystem<CanvasSystem>() is not { } system)
             return;
         var screenToCanvas = SkiaMatrices.ScreenToCanvas(screenHeight);
-        foreach (var item in system.DrawList)
+        var drawList = system.DrawList;
+        for (var i = 0; i < drawList.Count; i++)
         {
+            var item = drawList[i];
             var graphic = item.Graphic;
             if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !(item.Alpha > 0f) || !item.RootCanvas.IsAlive())
                 continue;
@@ -77,12 +84,10 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts)
         var rect = image.DrawRect;
         if (image.Type == ImageType.Filled && !ClipToFill(canvas, image, rect))
             return;
-        using var paint = SkiaColors.CreateTintPaint(colour);
         if (image.ActiveSprite is not { } sprite)
         {
-            paint.ColorFilter = null;
-            paint.Color = colour.ToSkColor();
-            canvas.DrawRect(SkiaMatrices.ToSkRect(rect), paint);
+            _solid.Color = colour.ToSkColor();
+            canvas.DrawRect(SkiaMatrices.ToSkRect(rect), _solid);
             return;
         }
         var mode = image.Type switch
@@ -92,7 +97,7 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts)
             _ => SpriteMode.Stretched,
         };
         var referencePixelsPerUnit = image.GetComponentInParent<CanvasScaler>()?.ReferencePixelsPerUnit ?? DefaultReferencePixelsPerUnit;
-        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, paint);
+        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, _tint.For(colour));
     }
 
     /// <summary>Clips to the filled part; false when nothing of the image shows.</summary>
@@ -137,56 +142,70 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts)
         var field = EditedField(text);
         if (field is not null && field.HasSelection)
             DrawSelection(canvas, field, text, layout, alpha);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         if (text.GetComponent<Outline>() is { IsActiveAndEnabled: true } outline)
         {
             var rim = outline.EffectColor;
             rim = rim with { A = rim.A * text.DrawColor.A * alpha };
             if (rim.A > 0f)
             {
-                paint.Color = rim.ToSkColor();
                 var d = outline.EffectDistance;
                 // A rim is the text four times, moved diagonally each way, under the text itself.
                 foreach (var offset in (ReadOnlySpan<Vector2>)[new(d.X, d.Y), new(d.X, -d.Y), new(-d.X, d.Y), new(-d.X, -d.Y)])
-                    DrawLines(canvas, layout, offset, paint, _ => rim);
+                    DrawLines(canvas, layout, offset, text, alpha, rim);
             }
         }
-        DrawLines(canvas, layout, Vector2.Zero, paint, run =>
-        {
-            var colour = text.ColorOf(run) * text.TintColor;
-            return colour with { A = colour.A * alpha };
-        });
+        DrawLines(canvas, layout, Vector2.Zero, text, alpha, rim: null);
         if (field is not null && field.CaretVisible)
             DrawCaret(canvas, field, text, layout, alpha);
     }
 
-    private void DrawLines(SKCanvas canvas, UITextLayout layout, Vector2 offset, SKPaint paint, Func<TextRun, Color> colourOf)
+    /// <summary>The lines in the rim's colour, or else each run in its own colour tinted and faded.</summary>
+    private void DrawLines(SKCanvas canvas, UITextLayout layout, Vector2 offset, UIText text, float alpha, Color? rim)
     {
         canvas.Save();
         // Glyphs stand upright in a y-down space.
         canvas.Scale(1, -1);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var baseline = Baseline(line);
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
             {
-                var colour = colourOf(run);
+                var run = runs[r];
+                var colour = rim ?? RunColour(text, run, alpha);
                 if (colour.A <= 0f)
                     continue;
-                paint.Color = colour.ToSkColor();
+                _text.Color = colour.ToSkColor();
                 GlyphRuns.Draw(canvas, fonts, run.Text, line.X + run.X + offset.X, -(baseline + offset.Y), run.FontSize,
-                    run.Bold, run.Italic, paint);
+                    run.Bold, run.Italic, _text);
             }
         }
         canvas.Restore();
+    }
+
+    private static Color RunColour(UIText text, TextRun run, float alpha)
+    {
+        var colour = text.ColorOf(run) * text.TintColor;
+        return colour with { A = colour.A * alpha };
+    }
+
+    public void Dispose()
+    {
+        _tint.Dispose();
+        _solid.Dispose();
+        _text.Dispose();
     }
 
     /// <summary>The baseline of a line (y up): its tallest run's ascent below the top, centred in the line's height.</summary>
     private float Baseline(UITextLine line)
     {
         float ascent = 0f, descent = 0f;
-        foreach (var run in line.Runs)
+        var runs = line.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var metrics = GlyphRuns.Metrics(fonts, run.FontSize, run.Bold, run.Italic);
             ascent = Math.Max(ascent, metrics.Ascent);
             descent = Math.Max(descent, metrics.Descent);

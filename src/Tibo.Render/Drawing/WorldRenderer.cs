@@ -12,22 +12,51 @@ namespace Tibo.Render.Drawing;
 /// Draws what a camera sees: every enabled renderer of the loaded scenes on the camera's layers, by sorting layer,
 /// order in the layer, depth and place in the tree, each at the xy projection of its world matrix.
 /// </summary>
-internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts)
+internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisposable
 {
+    // Kept from frame to frame, so that drawing a frame makes no garbage of its own order.
+    private readonly List<WorldDrawNode> _nodes = [];
+    private readonly List<Renderer> _renderersOfObject = [];
+    private readonly TintPaint _tint = new();
+    private int _nodesInUse;
+
     public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height)
     {
         var view = camera.ViewRect;
         if (!(view.Width > 0) || !(view.Height > 0))
             return;
         var worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
-        var root = Collect(engine, camera, view);
-        DrawMembers(canvas, root, worldToCanvas);
+        try
+        {
+            var root = Collect(engine, camera, view);
+            DrawMembers(canvas, root, worldToCanvas);
+        }
+        finally
+        {
+            ReleaseNodes();
+        }
     }
 
-    private static WorldDrawNode Collect(GameEngine engine, Camera camera, Rect view)
+    public void Dispose() => _tint.Dispose();
+
+    private WorldDrawNode Node(int layerOrder, int order, float depth, int sequence, Renderer? renderer)
+    {
+        if (_nodesInUse == _nodes.Count)
+            _nodes.Add(new WorldDrawNode());
+        return _nodes[_nodesInUse++].Set(layerOrder, order, depth, sequence, renderer);
+    }
+
+    private void ReleaseNodes()
+    {
+        for (var i = 0; i < _nodesInUse; i++)
+            _nodes[i].Release();
+        _nodesInUse = 0;
+    }
+
+    private WorldDrawNode Collect(GameEngine engine, Camera camera, Rect view)
     {
         var layers = engine.FindSystem<SortingLayerTable>();
-        var root = new WorldDrawNode(0, 0, 0, 0, null);
+        var root = Node(0, 0, 0, 0, null);
         var sequence = 0;
         foreach (var go in engine.Scenes.AllRootObjects())
             Collect(go.Transform, root, layers, camera.CullingMask, view, ref sequence);
@@ -35,7 +64,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts)
         return root;
     }
 
-    private static void Collect(Transform node, WorldDrawNode group, SortingLayerTable? layers, int cullingMask, Rect view,
+    private void Collect(Transform node, WorldDrawNode group, SortingLayerTable? layers, int cullingMask, Rect view,
         ref int sequence)
     {
         var go = node.GameObject;
@@ -43,20 +72,22 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts)
             return;
         if (go.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } sortingGroup)
         {
-            var inner = new WorldDrawNode(LayerOrder(layers, sortingGroup.SortingLayerName), sortingGroup.SortingOrder,
+            var inner = Node(LayerOrder(layers, sortingGroup.SortingLayerName), sortingGroup.SortingOrder,
                 node.Position.Z, sequence++, null);
             group.Members.Add(inner);
             group = inner;
         }
         if ((cullingMask & (1 << go.Layer)) != 0)
         {
-            foreach (var renderer in go.GetComponents<Renderer>())
+            go.GetComponents(_renderersOfObject);
+            foreach (var renderer in _renderersOfObject)
             {
                 if (!renderer.IsActiveAndEnabled || !renderer.Bounds.Overlaps(view))
                     continue;
-                group.Members.Add(new WorldDrawNode(LayerOrder(layers, renderer.SortingLayerName), renderer.SortingOrder,
+                group.Members.Add(Node(LayerOrder(layers, renderer.SortingLayerName), renderer.SortingOrder,
                     node.Position.Z, sequence++, renderer));
             }
+            _renderersOfObject.Clear();
         }
         for (var i = 0; i < node.ChildCount; i++)
             Collect(node.GetChild(i), group, layers, cullingMask, view, ref sequence);
@@ -137,8 +168,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts)
             SpriteDrawMode.Tiled => SpriteMode.Tiled,
             _ => SpriteMode.Stretched,
         };
-        using var paint = SkiaColors.CreateTintPaint(renderer.Color);
-        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint);
+        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, _tint.For(renderer.Color));
     }
 
     private static void DrawLine(SKCanvas canvas, LineRenderer line, SKMatrix worldToCanvas)

@@ -12,7 +12,7 @@ internal static class GlyphRuns
     public static float Width(FontSet fonts, string text, float size, bool bold, bool italic)
     {
         var width = 0f;
-        ForEachPiece(fonts, text, size, bold, italic, (_, _, _, advance) => width += advance);
+        ForEachPiece(fonts, text, size, bold, italic, ref width, static (ref float total, string _, SKFont _, float advance) => total += advance);
         return width;
     }
 
@@ -20,14 +20,20 @@ internal static class GlyphRuns
     public static float Draw(SKCanvas canvas, FontSet fonts, string text, float x, float baseline, float size, bool bold,
         bool italic, SKPaint paint)
     {
-        var left = x;
-        ForEachPiece(fonts, text, size, bold, italic, (piece, typeface, font, advance) =>
+        var pen = new Pen(canvas, paint, x, baseline);
+        ForEachPiece(fonts, text, size, bold, italic, ref pen, static (ref Pen at, string piece, SKFont font, float advance) =>
         {
-            canvas.DrawText(piece, left, baseline, SKTextAlign.Left, font, paint);
-            left += advance;
+            at.Canvas.DrawText(piece, at.Left, at.Baseline, SKTextAlign.Left, font, at.Paint);
+            at.Left += advance;
         });
-        return left - x;
+        return pen.Left - x;
     }
+
+    /// <summary>Where the next piece is drawn, and with what.</summary>
+    private record struct Pen(SKCanvas Canvas, SKPaint Paint, float Left, float Baseline);
+
+    // The state goes by reference, so that measuring and drawing a line every frame make no closures.
+    private delegate void PieceAction<TState>(ref TState state, string piece, SKFont font, float advance);
 
     /// <summary>Ascent (positive, up), descent and leading of the default family at this size.</summary>
     public static (float Ascent, float Descent, float Leading) Metrics(FontSet fonts, float size, bool bold, bool italic)
@@ -48,8 +54,8 @@ internal static class GlyphRuns
     public static bool IsDrawableSize(float size) => size > 0 && float.IsFinite(size);
 
     /// <summary>Stretches of clusters that share a typeface, each with its advance.</summary>
-    private static void ForEachPiece(FontSet fonts, string text, float size, bool bold, bool italic,
-        Action<string, SKTypeface, SKFont, float> piece)
+    private static void ForEachPiece<TState>(FontSet fonts, string text, float size, bool bold, bool italic, ref TState state,
+        PieceAction<TState> piece)
     {
         if (text.Length == 0 || !IsDrawableSize(size))
             return;
@@ -63,7 +69,7 @@ internal static class GlyphRuns
             var face = fonts.TypefaceForCluster(chars, bold, italic);
             if (typeface is not null && !ReferenceEquals(face, typeface))
             {
-                piece(text[start..index], typeface, fonts.Fonts.Get(typeface, size, bold, italic), advance);
+                piece(ref state, text[start..index], fonts.Fonts.Get(typeface, size, bold, italic), advance);
                 start = index;
                 advance = 0f;
             }
@@ -72,6 +78,6 @@ internal static class GlyphRuns
             index += length;
         }
         if (typeface is not null)
-            piece(text[start..], typeface, fonts.Fonts.Get(typeface, size, bold, italic), advance);
+            piece(ref state, text[start..], fonts.Fonts.Get(typeface, size, bold, italic), advance);
     }
 }

@@ -104,4 +104,52 @@ public class RaycastTests
         Assert.Equal(new Rect(0, 0, 300, 300), list[0].Clip);
         Assert.Null(list[1].Clip);
     }
+
+    public enum DrawChange
+    {
+        None,
+        GraphicHidden,
+        GroupFaded,
+        GraphicAdded,
+        SiblingsSwapped,
+        MaskResized,
+    }
+
+    [Theory]
+    [InlineData(DrawChange.None, "Inner 0.5 300|Later 1 -")]
+    [InlineData(DrawChange.GraphicHidden, "Inner 0.5 300")]
+    [InlineData(DrawChange.GroupFaded, "Inner 0.25 300|Later 1 -")]
+    [InlineData(DrawChange.GraphicAdded, "Inner 0.5 300|Later 1 -|Added 1 -")]
+    [InlineData(DrawChange.SiblingsSwapped, "Later 1 -|Inner 0.5 300")]
+    [InlineData(DrawChange.MaskResized, "Inner 0.5 200|Later 1 -")]
+    public void The_draw_list_of_a_frame_shows_that_frame_and_a_list_read_before_keeps_its_own(DrawChange change, string expected)
+    {
+        using var ui = new UiFixture();
+        var group = UiFixture.Box("Group", ui.Canvas.Transform, 0, 0, 300, 300);
+        var fade = group.GameObject.AddComponent<CanvasGroup>();
+        fade.Alpha = 0.5f;
+        group.GameObject.AddComponent<RectMask>();
+        UiFixture.Panel("Inner", group, 10, 10, 50, 50);
+        var later = UiFixture.Panel("Later", ui.Canvas.Transform, 0, 0, 10, 10);
+        var canvases = ui.Engine.GetSystem<CanvasSystem>();
+        ui.T.Frame();
+        var before = canvases.DrawList;
+        var beforeText = Describe(before);
+
+        switch (change)
+        {
+            case DrawChange.GraphicHidden: later.GameObject.SetActive(false); break;
+            case DrawChange.GroupFaded: fade.Alpha = 0.25f; break;
+            case DrawChange.GraphicAdded: UiFixture.Panel("Added", ui.Canvas.Transform, 0, 0, 10, 10); break;
+            case DrawChange.SiblingsSwapped: later.Transform.SetSiblingIndex(0); break;
+            case DrawChange.MaskResized: group.SetSizeAndPosition(new Vector2(200, 200), Vector2.Zero); break;
+        }
+        ui.T.Frame();
+
+        Assert.Equal(expected, Describe(canvases.DrawList));
+        Assert.Equal(beforeText, Describe(before));
+    }
+
+    private static string Describe(IReadOnlyList<UIDrawItem> list) =>
+        string.Join("|", list.Select(i => $"{i.Graphic.Name} {i.Alpha} {(i.Clip is { } clip ? clip.Width.ToString() : "-")}"));
 }

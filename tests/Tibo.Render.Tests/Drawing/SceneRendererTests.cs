@@ -285,6 +285,43 @@ public sealed class SceneRendererTests : IDisposable
         member.Transform.SetParent(group.Transform);
     }
 
+    [Fact]
+    public void Each_sprite_and_image_of_a_frame_shows_its_own_tint_and_a_changed_tint_shows_in_the_next_frame()
+    {
+        _scene.WriteSprite("white", RedSquare.Replace("#ff0000", "#ffffff"));
+        Color[] tints = [new(1, 0, 0), Color.White, new(0, 1, 0), new(1, 0, 0)];
+        var sprites = new SpriteRenderer[tints.Length];
+        var images = new Image[tints.Length];
+        var canvas = _scene.AddCanvas().Transform;
+        for (var i = 0; i < tints.Length; i++)
+        {
+            sprites[i] = _scene.AddSprite($"S{i}", new Vector3(-8 + 2 * i, 2, 0), "white");
+            sprites[i].Color = tints[i];
+            images[i] = SceneFixture.AddUI<Image>(canvas, $"I{i}", 20 + 20 * i, 10, 10, 10);
+            images[i].Sprite = _scene.Engine.Sprites.Get("white");
+            images[i].Color = tints[i];
+        }
+        using (var first = _scene.Shoot())
+            AssertTints(first, [Red, new SKColor(255, 255, 255), Green, Red]);
+
+        sprites[0].Color = Color.White;
+        images[0].Color = Color.White;
+        sprites[1].Color = new Color(0, 1, 0);
+        images[1].Color = new Color(0, 1, 0);
+        using var second = _scene.Shoot();
+        AssertTints(second, [new SKColor(255, 255, 255), Green, Green, Red]);
+
+        static void AssertTints(SKBitmap shot, SKColor[] expected)
+        {
+            for (var i = 0; i < expected.Length; i++)
+            {
+                var (x, y) = SceneFixture.PixelOf(-8 + 2 * i, 2);
+                AssertColour(expected[i], shot, x, y, $"sprite {i}");
+                AssertColour(expected[i], shot, 25 + 20 * i, SceneFixture.Height - 15, $"image {i}");
+            }
+        }
+    }
+
     private static void AssertColour(SKColor expected, SKBitmap shot, int x, int y, string where)
     {
         var actual = shot.GetPixel(x, y);
