@@ -62,45 +62,25 @@ public class DialogPopup : Popup
     {
         GameObject.SetActive(true);
         FadeBackgroundIn();
-        for (var i = 0; i < boardList.Count; i++)
+        OpenBoards(board => board.AnchoredMoveYTo(endValue, duration), () =>
         {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.AnchoredMoveYTo(endValue, duration).SetDelay(BoardStagger * i).SetUnscaled();
-            if (i == boardList.Count - 1)
-            {
-                tween.OnComplete(() =>
-                {
-                    SetPage();
-                    SetUIEvent();
-                    action?.Invoke();
-                });
-            }
-        }
+            SetPage();
+            SetUIEvent();
+            action?.Invoke();
+        });
     }
 
     public override void Close(Action? action = null)
     {
         FadeBackgroundOut();
-        var n = boardList.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.AnchoredMoveYTo(startValue, duration).SetDelay(BoardStagger * (n - 1 - i)).SetUnscaled();
-            if (i == 0) tween.OnComplete(() => Closed(action));
-        }
+        CloseBoards(board => board.AnchoredMoveYTo(startValue, duration), () => Closed(action));
     }
 
     /// <summary>Hides at once with the boards at their closed position (they slide; they are never scaled).</summary>
     public override void Off()
     {
         ClearBackground();
-        foreach (var board in boardList)
-        {
-            Tweens.Kill(board);
-            board.AnchoredPosition = board.AnchoredPosition with { Y = startValue };
-        }
+        SetBoards(board => board.AnchoredPosition = board.AnchoredPosition with { Y = startValue });
         dialogList.Clear();
         GameObject.SetActive(false);
     }

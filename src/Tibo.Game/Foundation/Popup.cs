@@ -45,39 +45,60 @@ public class Popup : Behaviour
     {
         GameObject.SetActive(true);
         FadeBackgroundIn();
-        for (var i = 0; i < boardList.Count; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.ScaleTo(endValue, duration).SetDelay(BoardStagger * i).SetEase(Ease.OutBack).SetUnscaled();
-            if (i == boardList.Count - 1) tween.OnComplete(action);
-        }
+        OpenBoards(board => board.ScaleTo(endValue, duration).SetEase(Ease.OutBack), action);
     }
 
     /// <summary>Hides the popup; the action runs after the object has been deactivated.</summary>
     public virtual void Close(Action? action = null)
     {
         FadeBackgroundOut();
-        var n = boardList.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.ScaleTo(startValue, duration).SetDelay(BoardStagger * (n - 1 - i)).SetEase(Ease.InBack).SetUnscaled();
-            if (i == 0) tween.OnComplete(() => Deactivate(action));
-        }
+        CloseBoards(board => board.ScaleTo(startValue, duration).SetEase(Ease.InBack), () => Deactivate(action));
     }
 
     /// <summary>Hides the popup at once, boards closed and background clear; no action.</summary>
     public virtual void Off()
     {
         ClearBackground();
+        SetBoards(board => board.LocalScale = new System.Numerics.Vector3(startValue));
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Starts each board's opening tween (on real time), one <see cref="BoardStagger"/> after the other; the
+    /// action runs when the last board's ends.
+    /// </summary>
+    protected void OpenBoards(Func<RectTransform, Tween> open, Action? action)
+    {
+        for (var i = 0; i < boardList.Count; i++)
+        {
+            var board = boardList[i];
+            Tweens.Kill(board);
+            var tween = open(board).SetDelay(BoardStagger * i).SetUnscaled();
+            if (i == boardList.Count - 1) tween.OnComplete(action);
+        }
+    }
+
+    /// <summary>Closes the boards in reverse order (on real time); the action runs when the first board's tween ends.</summary>
+    protected void CloseBoards(Func<RectTransform, Tween> close, Action action)
+    {
+        var n = boardList.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var board = boardList[i];
+            Tweens.Kill(board);
+            var tween = close(board).SetDelay(BoardStagger * (n - 1 - i)).SetUnscaled();
+            if (i == 0) tween.OnComplete(action);
+        }
+    }
+
+    /// <summary>Stops every board's tweens and gives each its closed look at once.</summary>
+    protected void SetBoards(Action<RectTransform> closedLook)
+    {
         foreach (var board in boardList)
         {
             Tweens.Kill(board);
-            board.LocalScale = new System.Numerics.Vector3(startValue);
+            closedLook(board);
         }
-        GameObject.SetActive(false);
     }
 
     // A fade left over from an earlier call (a close while paused waits for scaled time) would otherwise run

@@ -14,18 +14,8 @@ public class ControlPadPopup : Popup
     public override void Open(Action? action = null)
     {
         GameObject.SetActive(true);
-        if (backgroundImage.IsAlive())
-        {
-            Tweens.Kill(backgroundImage);
-            backgroundImage.FadeTo(backgoundAlpha, duration).SetUnscaled();
-        }
-        for (var i = 0; i < boardList.Count; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.AnchoredMoveYTo(endValue, duration).SetDelay(BoardStagger * i).SetUnscaled();
-            if (i == boardList.Count - 1) tween.OnComplete(action);
-        }
+        FadeBackgroundIn();
+        OpenBoards(board => board.AnchoredMoveYTo(endValue, duration), action);
     }
 
     public override void Close(Action? action = null)
@@ -35,24 +25,13 @@ public class ControlPadPopup : Popup
             Tweens.Kill(backgroundImage);
             backgroundImage.FadeTo(0f, duration).SetUnscaled();
         }
-        var n = boardList.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.AnchoredMoveYTo(startValue, duration).SetDelay(BoardStagger * (n - 1 - i)).SetUnscaled();
-            if (i == 0) tween.OnComplete(action);
-        }
+        CloseBoards(board => board.AnchoredMoveYTo(startValue, duration), () => action?.Invoke());
     }
 
     public override void Off()
     {
         ClearBackground();
-        foreach (var board in boardList)
-        {
-            Tweens.Kill(board);
-            board.AnchoredPosition = board.AnchoredPosition with { Y = startValue };
-        }
+        SetBoards(board => board.AnchoredPosition = board.AnchoredPosition with { Y = startValue });
         GameObject.SetActive(false);
     }
 }

@@ -38,37 +38,20 @@ public class HintPopup : Popup
     {
         GameObject.SetActive(true);
         FadeBackgroundIn();
-        for (var i = 0; i < boardList.Count; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.ScaleYTo(endValue, duration).SetEase(Ease.OutBack).SetDelay(BoardStagger * i).SetUnscaled();
-            if (i == boardList.Count - 1) tween.OnComplete(action);
-        }
+        OpenBoards(board => board.ScaleYTo(endValue, duration).SetEase(Ease.OutBack), action);
     }
 
     /// <summary>The background's fade follows the time scale, as the base's does; the boards fold on real time.</summary>
     public override void Close(Action? action = null)
     {
         FadeBackgroundOut();
-        var n = boardList.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var board = boardList[i];
-            Tweens.Kill(board);
-            var tween = board.ScaleYTo(startValue, duration).SetEase(Ease.InBack).SetDelay(BoardStagger * (n - 1 - i)).SetUnscaled();
-            if (i == 0) tween.OnComplete(() => Deactivate(action));
-        }
+        CloseBoards(board => board.ScaleYTo(startValue, duration).SetEase(Ease.InBack), () => Deactivate(action));
     }
 
     public override void Off()
     {
         ClearBackground();
-        foreach (var board in boardList)
-        {
-            Tweens.Kill(board);
-            board.LocalScale = board.LocalScale with { Y = startValue };
-        }
+        SetBoards(board => board.LocalScale = board.LocalScale with { Y = startValue });
         GameObject.SetActive(false);
     }
 
