@@ -255,7 +255,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
     }
 
     /// <summary>The box is the text's own measured size; the alignment lines up lines of different widths in it.</summary>
-    private static TextBoxAnchor BoxAnchor(TextMesh mesh)
+    private static TextAnchor BoxAnchor(TextMesh mesh)
     {
         var row = (int)mesh.Anchor / 3;
         var column = mesh.Alignment switch
@@ -264,7 +264,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
             TextAlignment.Right => 2,
             _ => 0,
         };
-        return (TextBoxAnchor)(row * 3 + column);
+        return (TextAnchor)(row * 3 + column);
     }
 
     private static void DrawParticles(SKCanvas canvas, ParticleEffect effect, SKMatrix worldToCanvas)

@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 using SkiaSharp;
 using Tibo.Engine;
 
@@ -51,7 +52,7 @@ public static class TextDrawer
     }
 
     /// <summary>Where a line starts in the box, by the anchor's column.</summary>
-    public static float LineLeft(TextLine line, SKRect box, TextBoxAnchor anchor) => HorizontalColumn(anchor) switch
+    public static float LineLeft(TextLine line, SKRect box, TextAnchor anchor) => HorizontalColumn(anchor) switch
     {
         0 => box.Left,
         1 => box.Left + (box.Width - line.Width) / 2f,
@@ -75,7 +76,7 @@ public static class TextDrawer
         canvas.DrawText(piece.Text, x, baseline, SKTextAlign.Left, font, paint);
     }
 
-    private static int VerticalRow(TextBoxAnchor anchor) => (int)anchor / 3;
+    private static int VerticalRow(TextAnchor anchor) => (int)anchor / 3;
 
-    private static int HorizontalColumn(TextBoxAnchor anchor) => (int)anchor % 3;
+    private static int HorizontalColumn(TextAnchor anchor) => (int)anchor % 3;
 }

@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 namespace Tibo.Render.Text;
 
 /// <summary>How a text is laid out in its box.</summary>
@@ -11,7 +12,7 @@ public sealed record TextLayoutOptions
     /// <summary>A factor on the font's own line height.</summary>
     public float LineSpacing { get; init; } = 1f;
 
-    public TextBoxAnchor Anchor { get; init; } = TextBoxAnchor.UpperLeft;
+    public TextAnchor Anchor { get; init; } = TextAnchor.UpperLeft;
 
     /// <summary>Drawn, not measured: an outline does not change the text's size.</summary>
     public TextOutline? Outline { get; init; }

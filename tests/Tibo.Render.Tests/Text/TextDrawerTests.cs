@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 using SkiaSharp;
 using Tibo.Engine;
 using Tibo.Render.Text;
@@ -9,23 +10,23 @@ public sealed class TextDrawerTests : IDisposable
     private static readonly SKColor Background = SKColors.Black;
     private readonly FontSet _fonts = new();
 
-    public static TheoryData<TextBoxAnchor, int, int> Anchors => new()
+    public static TheoryData<TextAnchor, int, int> Anchors => new()
     {
         // column and row of the box's thirds where the ink's centre must land
-        { TextBoxAnchor.UpperLeft, 0, 0 },
-        { TextBoxAnchor.UpperCenter, 1, 0 },
-        { TextBoxAnchor.UpperRight, 2, 0 },
-        { TextBoxAnchor.MiddleLeft, 0, 1 },
-        { TextBoxAnchor.MiddleCenter, 1, 1 },
-        { TextBoxAnchor.MiddleRight, 2, 1 },
-        { TextBoxAnchor.LowerLeft, 0, 2 },
-        { TextBoxAnchor.LowerCenter, 1, 2 },
-        { TextBoxAnchor.LowerRight, 2, 2 },
+        { TextAnchor.UpperLeft, 0, 0 },
+        { TextAnchor.UpperCenter, 1, 0 },
+        { TextAnchor.UpperRight, 2, 0 },
+        { TextAnchor.MiddleLeft, 0, 1 },
+        { TextAnchor.MiddleCenter, 1, 1 },
+        { TextAnchor.MiddleRight, 2, 1 },
+        { TextAnchor.LowerLeft, 0, 2 },
+        { TextAnchor.LowerCenter, 1, 2 },
+        { TextAnchor.LowerRight, 2, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Anchors))]
-    public void The_anchor_places_the_text_in_its_box(TextBoxAnchor anchor, int column, int row)
+    public void The_anchor_places_the_text_in_its_box(TextAnchor anchor, int column, int row)
     {
         using var pixels = new Pixels(300, 300, Background);
         TextDrawer.Draw(pixels.Canvas, _fonts, [new TextSpan("Tibo", Color.White, 24)], new SKRect(0, 0, 300, 300),
