@@ -5,6 +5,8 @@ using Tibo.Engine.Platform;
 using Tibo.Engine.Services;
 using Tibo.Game;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;

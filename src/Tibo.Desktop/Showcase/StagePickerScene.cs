@@ -1,9 +1,10 @@
 using System.Numerics;
+using GameEngine = Tibo.Engine.Engine;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Templates;
-using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Showcase;
 

@@ -1,4 +1,5 @@
 using Tibo.Engine.Platform;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation;
 

@@ -1,5 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Platform;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
 
 namespace Tibo.Game.Foundation;
 

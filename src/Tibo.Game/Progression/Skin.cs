@@ -1,6 +1,6 @@
 using Tibo.Engine;
 using Tibo.Engine.Platform;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Progression;
 

@@ -1,6 +1,6 @@
 using Tibo.Engine;
 using Tibo.Engine.Tweening;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
 
 namespace Tibo.Game.Stage;
 

@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
 

@@ -4,6 +4,10 @@ using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
 

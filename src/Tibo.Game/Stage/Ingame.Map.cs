@@ -1,7 +1,9 @@
 using System.Globalization;
 using Tibo.Engine;
 using Tibo.Engine.Tweening;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.MapFile;
 
 namespace Tibo.Game.Stage;

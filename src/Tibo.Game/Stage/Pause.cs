@@ -2,6 +2,9 @@ using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
 

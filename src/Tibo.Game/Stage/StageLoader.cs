@@ -2,7 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 

@@ -7,6 +7,11 @@ using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Effects;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Frontend.Story;
 
 namespace Tibo.Game.Stage;

@@ -1,9 +1,10 @@
+using GameEngine = Tibo.Engine.Engine;
 using Tibo.Desktop.Hosting;
 using Tibo.Desktop.Showcase;
 using Tibo.Engine;
 using Tibo.Game;
 using Tibo.Game.Foundation;
-using GameEngine = Tibo.Engine.Engine;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Desktop.Tests.Hosting;
 

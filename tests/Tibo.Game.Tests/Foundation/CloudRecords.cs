@@ -1,4 +1,4 @@
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Tests.Foundation;
 

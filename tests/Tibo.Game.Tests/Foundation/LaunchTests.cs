@@ -1,5 +1,6 @@
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Tests.Foundation;
 

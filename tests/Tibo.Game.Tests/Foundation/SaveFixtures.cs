@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Tests.Foundation;
 

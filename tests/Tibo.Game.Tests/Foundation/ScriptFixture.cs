@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Tests.Foundation;
 

@@ -1,5 +1,6 @@
 using Tibo.Engine.Services;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
 
 namespace Tibo.Game.Tests.Foundation;
 

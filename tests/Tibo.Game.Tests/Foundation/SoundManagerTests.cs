@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Frontend;
 
@@ -222,7 +223,7 @@ public class SoundManagerTests
         using var game = new TestGame();
         SoundManagerTemplate.Place();
 
-        new GameObject("Anim").AddComponent<Tibo.Game.Foundation.AnimationEvent>().PlaySFX("Swing");
+        new GameObject("Anim").AddComponent<Tibo.Game.Foundation.Effects.AnimationEvent>().PlaySFX("Swing");
 
         var played = Assert.Single(Backend(game).Played);
         Assert.Equal(("Swing", false), (played.ClipName, played.Loop));

@@ -1,12 +1,11 @@
 using System.Numerics;
+using Hero = Tibo.Game.Stage.Gadgets.Tibo;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
-using Tibo.Game.Foundation;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
-using Hero = Tibo.Game.Stage.Gadgets.Tibo;
 
 namespace Tibo.Game.Tests.Stage;
 

@@ -1,6 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game.Tests.Stage;

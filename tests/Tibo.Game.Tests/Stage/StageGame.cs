@@ -7,6 +7,8 @@ using Tibo.Engine.Physics;
 using Tibo.Engine.Services;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Tibo.Engine;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game.Tests.Stage;

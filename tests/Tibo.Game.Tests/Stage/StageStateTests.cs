@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 

@@ -1,4 +1,7 @@
 using Tibo.Engine.Tweening;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Scenes;
 

@@ -1,5 +1,8 @@
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Foundation.Services;
 
 namespace Tibo.Game.Foundation.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Scenes;
 

@@ -4,6 +4,9 @@ using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Services;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Templates;
 

@@ -3,6 +3,8 @@ using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Templates;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Templates;
 

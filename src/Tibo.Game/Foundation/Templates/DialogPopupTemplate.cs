@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Popups;
 
 namespace Tibo.Game.Foundation.Templates;
 

@@ -1,4 +1,5 @@
 using Tibo.Engine;
+using Tibo.Game.Foundation.Services;
 
 namespace Tibo.Game.Foundation.Templates;
 

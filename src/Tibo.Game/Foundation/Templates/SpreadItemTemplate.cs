@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Game.Foundation.Effects;
 
 namespace Tibo.Game.Foundation.Templates;
 

@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Frontend.Story;
 

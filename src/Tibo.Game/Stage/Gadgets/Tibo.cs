@@ -6,6 +6,7 @@ using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Stage.Gadgets;
 

@@ -1,5 +1,5 @@
 using Tibo.Engine.Rendering;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage.Gadgets;
 

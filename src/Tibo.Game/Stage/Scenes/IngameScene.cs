@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
-using Tibo.Engine.Rendering;
 using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Stage.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.UI;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Stage.Scenes;

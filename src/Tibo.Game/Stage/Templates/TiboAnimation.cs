@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tibo.Engine.Animation;
 using Tibo.Engine.Rendering;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Stage.Templates;
 

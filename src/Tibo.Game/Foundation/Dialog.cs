@@ -1,4 +1,0 @@
-namespace Tibo.Game.Foundation;
-
-/// <summary>One page of the dialogue popup: the speaker's portrait index and the text in the current language.</summary>
-public readonly record struct Dialog(int character, string text);

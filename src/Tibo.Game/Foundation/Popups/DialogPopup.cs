@@ -1,0 +1,139 @@
+using Tibo.Engine;
+using Tibo.Engine.Tweening;
+using Tibo.Engine.UI;
+
+namespace Tibo.Game.Foundation.Popups;
+
+/// <summary>
+/// The story dialogue: pages with a speaker portrait, each typed out over 1 s of real time. A tap completes
+/// the typing or turns the page; after the last page the popup slides out, forgets its pages and runs its
+/// close action once. Its boards slide: <see cref="Popup.startValue"/> and <see cref="Popup.endValue"/> are
+/// their closed and open anchored y.
+/// </summary>
+public class DialogPopup : Popup
+{
+    public const float TypingSeconds = 1f;
+    public const string PaginationFormat = "{0}/{1}";
+
+    /// <summary>Its children are the speaker portraits; child i is portrait index i.</summary>
+    public Transform characters = null!;
+    public Text dialogText = null!;
+    public Text paginationText = null!;
+
+    /// <summary>The tap target over the whole popup.</summary>
+    public Button maskButton = null!;
+
+    public List<Dialog> dialogList = [];
+    public int curPage;
+    public Tween? tweener;
+
+    private int characterIndex = -1;
+
+    /// <summary>The caller's continuation, run once after the popup has closed.</summary>
+    public Action? CloseEvent { get; set; }
+
+    /// <summary>The portrait shown, -1 for none; a change plays "Noise" and shows only that portrait.</summary>
+    public int CharacterIndex
+    {
+        get => characterIndex;
+        set
+        {
+            if (value == characterIndex) return;
+            SoundManager.Instance.PlaySFX("Noise", false);
+            characterIndex = value;
+            for (var i = 0; i < characters.ChildCount; i++) characters.GetChild(i).GameObject.SetActive(i == value);
+        }
+    }
+
+    public void AddDialog(Dialog dialog) => dialogList.Add(dialog);
+
+    protected override void OnEnable()
+    {
+        curPage = 0;
+        dialogText.Value = "";
+        // Taps count only once the boards are in and the first page types.
+        maskButton.Interactable = false;
+        SetUI();
+    }
+
+    public void SetUI() => paginationText.Value = string.Format(PaginationFormat, curPage + 1, dialogList.Count);
+
+    public override void Open(Action? action = null)
+    {
+        GameObject.SetActive(true);
+        FadeBackgroundIn();
+        OpenBoards(board => board.AnchoredMoveYTo(endValue, duration), () =>
+        {
+            SetPage();
+            SetUIEvent();
+            action?.Invoke();
+        });
+    }
+
+    public override void Close(Action? action = null)
+    {
+        FadeBackgroundOut();
+        CloseBoards(board => board.AnchoredMoveYTo(startValue, duration), () => Closed(action));
+    }
+
+    /// <summary>Hides at once with the boards at their closed position (they slide; they are never scaled).</summary>
+    public override void Off()
+    {
+        ClearBackground();
+        SetBoards(board => board.AnchoredPosition = board.AnchoredPosition with { Y = startValue });
+        dialogList.Clear();
+        GameObject.SetActive(false);
+    }
+
+    private void Closed(Action? action)
+    {
+        GameObject.SetActive(false);
+        dialogList.Clear();
+        // Cleared before it runs, so a close action that starts the next dialogue keeps that one's action.
+        var closeEvent = CloseEvent;
+        CloseEvent = null;
+        closeEvent?.Invoke();
+        action?.Invoke();
+    }
+
+    public void SetPage()
+    {
+        Tweens.Kill(dialogText);
+        dialogText.Value = "";
+        // Opened with no pages: nothing to type, and the first tap closes it.
+        if (curPage >= dialogList.Count) return;
+        var page = dialogList[curPage];
+        CharacterIndex = page.character;
+        tweener = dialogText.TypeText(page.text, TypingSeconds).SetEase(Ease.Linear).SetUnscaled();
+    }
+
+    public void SetUIEvent()
+    {
+        maskButton.Interactable = true;
+        maskButton.OnClick.RemoveAllListeners();
+        maskButton.OnClick.AddListener(NextButtonEvent);
+    }
+
+    /// <summary>A tap: the whole page if it is still typing, else the next page, else the end of the dialogue.</summary>
+    public void NextButtonEvent()
+    {
+        SoundManager.Instance.PlaySFX("Button", false);
+        if (tweener is { IsActive: true, IsComplete: false })
+        {
+            tweener.Complete(withCallbacks: false);
+            return;
+        }
+        if (curPage < dialogList.Count - 1)
+        {
+            curPage++;
+            SetPage();
+            SetUI();
+            return;
+        }
+        maskButton.Interactable = false;
+        for (var i = 0; i < characters.ChildCount; i++) characters.GetChild(i).GameObject.SetActive(false);
+        dialogText.Value = "";
+        characterIndex = -1;
+        Close();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Tibo.Game.Foundation.Progress;
+
+/// <summary>A skin won by a quest reward or bought in the shop.</summary>
+public static class SkinReward
+{
+    /// <summary>Marks the skin owned, queues it for the skin screen's new-skin effect and saves.</summary>
+    public static void Give(string skinName, bool bSaveToCloud = false)
+    {
+        UserDatabase.userData.skinData[skinName] = true;
+        GameManager.Instance.GetSkinQueue.Enqueue(skinName);
+        UserDatabase.SaveUserData(bSaveToCloud);
+    }
+}

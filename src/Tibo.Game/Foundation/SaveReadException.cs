@@ -1,4 +1,0 @@
-namespace Tibo.Game.Foundation;
-
-/// <summary>A save document value that does not read; reading stops there and keeps what came before.</summary>
-public sealed class SaveReadException(string message) : Exception(message);

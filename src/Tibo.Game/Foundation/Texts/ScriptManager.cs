@@ -1,0 +1,85 @@
+using Tibo.Engine;
+using Tibo.Engine.Platform;
+using Tibo.Game.Foundation.Popups;
+
+namespace Tibo.Game.Foundation.Texts;
+
+/// <summary>
+/// The texts of the game in ten languages, from the text table "script", read the first time a screen asks.
+/// Single texts are found by key; dialogues by key as ordered lines with a speaker portrait.
+/// </summary>
+public class ScriptManager : Singleton<ScriptManager>
+{
+    public const string ResourceName = "script";
+
+    private readonly Dictionary<string, IReadOnlyDictionary<LanguageCode, string>> normalContainer = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<Script>> scriptContainer = new(StringComparer.Ordinal);
+
+    /// <summary>Single texts by key, then by language. Read when empty.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyDictionary<LanguageCode, string>> NormalContainer
+    {
+        get
+        {
+            if (normalContainer.Count == 0) LoadScript();
+            return normalContainer;
+        }
+    }
+
+    /// <summary>Dialogues by key, each its lines in order. Read when empty.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<Script>> ScriptContainer
+    {
+        get
+        {
+            if (scriptContainer.Count == 0) LoadScript();
+            return scriptContainer;
+        }
+    }
+
+    /// <summary>Empties and refills both tables; a table that cannot be read at all leaves them as they were.</summary>
+    public void LoadScript()
+    {
+        var outcome = ScriptTableReader.Read(Resources.LoadText(ResourceName), normalContainer, scriptContainer);
+        // A table that stays empty is read again on every request: say so once, not every frame.
+        if (outcome.Problem is { } problem) Engine.Logger.WarningOnce($"script:{problem}", $"Text table: {problem}.");
+    }
+
+    /// <summary>
+    /// The single text of a key in the current language. A missing translation shows the English text (logged
+    /// once); a key that is not in the table throws, which abandons the step that asked.
+    /// </summary>
+    public string GetText(string key)
+    {
+        if (!NormalContainer.TryGetValue(key, out var texts))
+            throw new KeyNotFoundException($"The text '{key}' is not in the text table.");
+        return InCurrentLanguage(key, texts);
+    }
+
+    /// <summary>The text of a key used as a format, filled with the arguments.</summary>
+    public string GetText(string key, params object[] arguments) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, GetText(key), arguments);
+
+    /// <summary>Whether the table holds a dialogue under the key (the optional ones are tested first).</summary>
+    public bool HasDialogue(string key) => ScriptContainer.ContainsKey(key);
+
+    /// <summary>The pages of a dialogue in the current language, for the dialogue popup; a missing key throws.</summary>
+    public List<Dialog> GetDialogs(string key)
+    {
+        if (!ScriptContainer.TryGetValue(key, out var lines))
+            throw new KeyNotFoundException($"The dialogue '{key}' is not in the text table.");
+        var pages = new List<Dialog>(lines.Count);
+        foreach (var line in lines) pages.Add(new Dialog(line.character, InCurrentLanguage(key, line.text)));
+        return pages;
+    }
+
+    private string InCurrentLanguage(string key, IReadOnlyDictionary<LanguageCode, string> texts)
+    {
+        var language = GameManager.Instance.Language;
+        if (texts.TryGetValue(language, out var text) && text.Length > 0) return text;
+        if (texts.TryGetValue(ScriptColumns.Fallback, out var english) && english.Length > 0)
+        {
+            Engine.Logger.WarningOnce($"script-language:{key}:{(int)language}", $"The text '{key}' has no {language} translation; the English text shows.");
+            return english;
+        }
+        throw new KeyNotFoundException($"The text '{key}' has neither a {language} nor an English text.");
+    }
+}

@@ -1,0 +1,144 @@
+using Tibo.Engine.Platform;
+using Tibo.Game.Foundation.Progress;
+
+namespace Tibo.Game.Tests.Foundation.Progress;
+
+public class SaveFileTests
+{
+    [Fact]
+    public void A_first_launch_keeps_the_defaults_creates_the_skin_order_and_the_first_save_creates_the_file()
+    {
+        using var game = new TestGame();
+
+        UserDatabase.LoadUserData();
+
+        Assert.False(File.Exists(game.SaveFile));
+        Assert.Equal("Default,Shark,Chick,Snow,", Prefs.GetString("SkinOrder"));
+        Assert.Equal(new DateTime(2026, 3, 7, 14, 6, 7), UserDatabase.userData.saveTime);
+        Assert.Empty(game.Warnings);
+        UserDatabase.SaveUserData(false);
+        Assert.True(File.Exists(game.SaveFile));
+        Assert.False(File.Exists(game.SaveFile + ".bad"));
+    }
+
+    [Fact]
+    public void Nothing_is_saved_before_the_first_load()
+    {
+        using var game = new TestGame();
+        SaveFixtures.WriteDocument(game, SaveFixtures.Text("no-questData.json"));
+        var before = File.ReadAllText(game.SaveFile);
+
+        UserDatabase.SaveUserData(true);
+
+        Assert.Equal(before, File.ReadAllText(game.SaveFile));
+        Assert.Contains(game.Warnings, w => w.Message.Contains("before the save file has been loaded"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_survives_as_a_bad_copy_after_the_next_save()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(game.SaveFile, "garbage");
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 9;
+
+        UserDatabase.SaveUserData(false);
+
+        Assert.Equal("garbage", File.ReadAllText(game.SaveFile + ".bad"));
+        Assert.Contains("\"coin\":9,", SaveFixtures.ReadDocument(game));
+    }
+
+    [Fact]
+    public void A_crash_in_the_middle_of_a_save_leaves_the_previous_file_readable()
+    {
+        using var first = new TestGame();
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 500;
+        UserDatabase.SaveUserData(false);
+        var good = File.ReadAllText(first.SaveFile);
+        // The next save is cut off half-way: its temporary file holds half the new text.
+        File.WriteAllText(first.SaveFile + ".tmp", good[..(good.Length / 2)]);
+
+        using var second = first.Relaunch();
+        UserDatabase.LoadUserData();
+
+        Assert.Equal(500, UserDatabase.userData.coin);
+        Assert.False(File.Exists(second.SaveFile + ".bad"));
+        UserDatabase.userData.coin = 501;
+        UserDatabase.SaveUserData(false);
+        Assert.Contains("\"coin\":501,", SaveFixtures.ReadDocument(second));
+        Assert.False(File.Exists(second.SaveFile + ".tmp"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_caller_goes_on_with_the_old_file_intact()
+    {
+        using var game = new TestGame();
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 10;
+        UserDatabase.SaveUserData(false);
+        var good = File.ReadAllText(game.SaveFile);
+        Directory.CreateDirectory(game.SaveFile + ".tmp");
+        string? cloudText = null;
+        UserDatabase.CloudSaver = (json, _) => cloudText = json;
+        UserDatabase.userData.coin = 20;
+
+        UserDatabase.SaveUserData(true);
+
+        Assert.Equal(good, File.ReadAllText(game.SaveFile));
+        Assert.Contains(game.Errors, e => e.Message.StartsWith("Progress could not be written"));
+        Assert.Contains("\"coin\":20,", cloudText);
+    }
+
+    [Fact]
+    public void Only_a_save_that_asks_for_it_hands_the_plain_document_to_the_cloud_copy()
+    {
+        using var game = new TestGame();
+        UserDatabase.LoadUserData();
+        var handed = new List<(string Json, Action<bool>? Callback)>();
+        UserDatabase.CloudSaver = (json, callback) => handed.Add((json, callback));
+        Action<bool> callback = _ => { };
+
+        UserDatabase.SaveUserData(false);
+        UserDatabase.SaveUserData(true, callback);
+
+        var (json, given) = Assert.Single(handed);
+        Assert.Equal(SaveFixtures.ReadDocument(game), json);
+        Assert.Same(callback, given);
+    }
+
+    [Fact]
+    public void Without_a_usable_key_the_save_file_is_neither_read_nor_overwritten()
+    {
+        var content = Directory.CreateTempSubdirectory("tibo-content-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "settings.json"), "{\"saveKey\":\"1234\"}");
+            using var game = new TestGame(contentRoot: content);
+            File.WriteAllText(game.SaveFile, "a file written with the real key");
+
+            UserDatabase.LoadUserData();
+            UserDatabase.SaveUserData(false);
+
+            Assert.Equal("a file written with the real key", File.ReadAllText(game.SaveFile));
+            Assert.False(File.Exists(game.SaveFile + ".bad"));
+            Assert.Equal(2, game.Errors.Count(e => e.Message.Contains("saveKey")));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Engines_side_by_side_hold_records_of_their_own()
+    {
+        using var a = new TestGame();
+        using var b = new TestGame();
+        using (a.Engine.MakeCurrent()) UserDatabase.userData.coin = 1;
+        using (b.Engine.MakeCurrent()) UserDatabase.userData.coin = 2;
+
+        using (a.Engine.MakeCurrent()) Assert.Equal(1, UserDatabase.userData.coin);
+        using (b.Engine.MakeCurrent()) Assert.Equal(2, UserDatabase.userData.coin);
+    }
+}
