@@ -60,7 +60,7 @@ public sealed class Text : Graphic, ITextTarget
     public string PlainText => SupportRichText ? RichText.StripTags(value) : value;
 
     /// <summary>The colour a run is drawn in (before tint and group alpha): its tag's, else the text's.</summary>
-    public Color ColorOf(TextRun run) => run.Color is { } c ? c with { A = c.A * Color.A } : Color;
+    public Color ColorOf(TextRun run) => run.ColorOn(Color);
 
     /// <summary>The text broken into lines and placed in the rectangle; kept until something it depends on changes.</summary>
     public TextLayout GetLayout()

@@ -13,10 +13,6 @@ public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
 
-    /// <summary>The colour a run is drawn in: its tag's, keeping the text colour's alpha, else the text colour.</summary>
-    public static Color ColorOf(TextRun run, Color textColor) =>
-        run.Color is { } tagged ? tagged with { A = tagged.A * textColor.A } : textColor;
-
     /// <summary>Draws a run with its left end at <paramref name="x"/> on the baseline (y down).</summary>
     public void DrawRun(SKCanvas canvas, TextRun run, float x, float baseline, Color colour)
     {
@@ -63,7 +59,7 @@ public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
             for (var r = 0; r < runs.Count; r++)
             {
                 var run = runs[r];
-                var runColour = ColorOf(run, colour);
+                var runColour = run.ColorOn(colour);
                 if (outline is { } rim)
                 {
                     _stroke.Color = (rim.Color with { A = rim.Color.A * runColour.A }).ToSkColor();
