@@ -24,7 +24,7 @@ public partial class Ingame
         Time.TimeScale = 0f;
         scoreIDList.Clear();
         scoreCount = 0;
-        ResetScoreSlots();
+        BatterySlots.Reset();
         mapFileName = name;
         LoadFailure = new StageLoader(this).Load(name);
         if (LoadFailure is not null)
@@ -41,7 +41,7 @@ public partial class Ingame
             return;
         }
         Translation();
-        FadeInAfterLoad();
+        Intro.FadeInAfterLoad();
     }
 
     /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
@@ -76,6 +76,9 @@ public partial class Ingame
         Time.TimeScale = 1f;
         Engine.Scenes.Load(StageListScene);
     }
+
+    /// <summary>The title sequence after a load; a tap cuts it short, and the camera pan follows.</summary>
+    public virtual void StartAnim() => Intro.StartAnim();
 
     public void InitCameraTransform() => Camera.InitCameraTransform();
 
