@@ -332,7 +332,7 @@ public partial class Ingame : UIAutoAdjust
     private void EnterFail()
     {
         Sound.AllIndepSFXOff();
-        Sound.PlaySFX("TiboFail", false);
+        Sound.PlaySFX(StageSounds.TiboFail, false);
         Time.TimeScale = 0f;
         LogStageEvent(FirebaseManager.E_EventName.STAGE_FAIL);
     }
@@ -375,9 +375,9 @@ public partial class Ingame : UIAutoAdjust
     {
         var texts = ScriptManager.Instance;
         var game = Game;
-        stageTitleText.Value = texts.GetText("Ingame_Start", game.EpisodeNum + 1, game.StageNum + 1);
-        stageText.Value = texts.GetText("Ingame_Stage", game.EpisodeNum + 1, game.StageNum + 1);
-        beginnerText.Value = texts.GetText("Main_Beginner");
+        stageTitleText.Value = texts.GetText(StageTexts.StartTitle, game.EpisodeNum + 1, game.StageNum + 1);
+        stageText.Value = texts.GetText(StageTexts.StageName, game.EpisodeNum + 1, game.StageNum + 1);
+        beginnerText.Value = texts.GetText(StageTexts.Beginner);
         beginnerText.GameObject.SetActive(game.EpisodeNum == 0);
     }
 
@@ -401,7 +401,7 @@ public partial class Ingame : UIAutoAdjust
 
     public void PauseButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Time.TimeScale = 0f;
         if (gameState == E_GameState.Playing && !IsPanelShown) pause.Open();
     }
@@ -421,7 +421,7 @@ public partial class Ingame : UIAutoAdjust
 
     public void RestartButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         if (gameState != E_GameState.Playing || !TryLeave()) return;
         LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
         FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
@@ -431,7 +431,7 @@ public partial class Ingame : UIAutoAdjust
     {
         if (gameState != E_GameState.Playing || IsPanelShown || !skin.IsAlive()) return;
         Time.TimeScale = 0f;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         skin.GameObject.SetActive(true);
     }
 
@@ -446,7 +446,7 @@ public partial class Ingame : UIAutoAdjust
     /// <summary>The hint button: a hint is spent (or bought first) and the stage rebuilds to replay its solution.</summary>
     public virtual void HintButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         if (!playerObject.IsAlive() || playerObject.GetComponent<Gadgets.Tibo>() is null || gameState != E_GameState.Playing) return;
         Time.TimeScale = 0f;
         var game = Game;
@@ -472,7 +472,7 @@ public partial class Ingame : UIAutoAdjust
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;
-        Sound.PlaySFX("GameStart", false);
+        Sound.PlaySFX(StageSounds.GameStart, false);
         HintBanner.Play();
     }
 

@@ -27,7 +27,7 @@ public sealed class StageIntro(Ingame ingame)
     /// <summary>Three steps of a second: the title slides in, the last graphic flashes in, then everything fades.</summary>
     public void StartAnim()
     {
-        SoundManager.Instance.PlaySFX("GameStart", false);
+        SoundManager.Instance.PlaySFX(StageSounds.GameStart, false);
         ingame.startAnim.SetActive(true);
         foreach (var effect in ingame.startAnimEffects) effect.SetActive(true);
         var graphics = ingame.startAnimFadeGraphics;
@@ -59,7 +59,7 @@ public sealed class StageIntro(Ingame ingame)
     private void SkipOnTap()
     {
         if (!StageInput.PrimaryPointerDown || startSequence is null) return;
-        SoundManager.Instance.StopSFX("GameStart");
+        SoundManager.Instance.StopSFX(StageSounds.GameStart);
         Tweens.Kill(ingame.stageTitleText.Transform);
         Tweens.Kill(ingame.stageTitleText);
         foreach (var graphic in ingame.startAnimFadeGraphics) Tweens.Kill(graphic);

@@ -28,7 +28,7 @@ public static class StageLayers
     public const int PickingLayer = 14;
 
     /// <summary>Drawing order of the world, back to front.</summary>
-    public static readonly string[] SortingLayerNames = ["Background", "Default", "Tile", "Utility", "Player", "Effect"];
+    public static readonly string[] SortingLayerNames = StageSortingLayers.Order;
 
     public static void Install(Tibo.Engine.Engine engine)
     {
