@@ -9,13 +9,18 @@ public static class StageTags
     /// <summary>The bodies fans and pumps push: the hero and the balls.</summary>
     public const string Player = "Player";
 
+    // Triggers the hero and the balls enter, in the order of their rules.
     public const string Goal = "Goal";
     public const string Score = "Score";
     public const string Drone = "Drone";
     public const string Portal = "Portal";
     public const string PortalCollider = "PortalCollider";
+
+    // Hazards: they fail the hero, and a ball breaks or shatters on them.
     public const string Obstacle = "Obstacle";
     public const string Compressor = "Compressor";
+
+    // Gadgets that take the body in or send it off.
     public const string Bouncer = "Bouncer";
     public const string Cannon = "Cannon";
     public const string Clamp = "Clamp";

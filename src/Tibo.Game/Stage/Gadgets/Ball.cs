@@ -14,40 +14,15 @@ namespace Tibo.Game.Stage.Gadgets;
 /// obstacles it touches, presses goal switches, rides drones, shatters in a compressor and is removed by
 /// the outline.
 /// </summary>
-public class Ball : UtilityOBJ, IRollingBody
+public class Ball : RollingBody
 {
     public const float ShatterSeconds = 0.5f;
-
-    public RigidBody rigid2D = null!;
-    public GameObject drone = null!;
-    public Animator? droneAnimator;
 
     /// <summary>Its children are the shards of the shatter.</summary>
     public Transform particle = null!;
 
     /// <summary>The ball's picture, hidden when it shatters into its shards.</summary>
     public GameObject? look;
-
-    public Tibo.E_State state = Tibo.E_State.Normal;
-    public Ingame? ingame;
-
-    public Tibo.E_State State
-    {
-        get => state;
-        set
-        {
-            DroneRig.Change(this, state, value);
-            state = value;
-        }
-    }
-
-    RigidBody IRollingBody.Body => rigid2D;
-
-    GameObject IRollingBody.Drone => drone;
-
-    Animator? IRollingBody.DroneAnimator => droneAnimator;
-
-    bool IRollingBody.InStage => bIngame;
 
     protected override void Awake()
     {
@@ -60,11 +35,6 @@ public class Ball : UtilityOBJ, IRollingBody
         if (!bIngame) return;
         if (state != Tibo.E_State.Drone) drone.SetActive(false);
         rigid2D.BodyType = PhysicsBodyType.Dynamic;
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (bIngame) DroneRig.Step(this);
     }
 
     protected override void OnTriggerEnter(Collider other)

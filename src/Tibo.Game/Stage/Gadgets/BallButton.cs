@@ -5,5 +5,5 @@ public class BallButton : RollingBodyButton
 {
     public Ball ball = null!;
 
-    protected override IRollingBody Target => ball;
+    protected override RollingBody Target => ball;
 }

@@ -41,23 +41,23 @@ public static class ContactRules
         return null;
     }
 
-    private static void CollectScore(IRollingBody body, Collider battery) => battery.GetComponentInParent<Score>()?.GetScore();
+    private static void CollectScore(RollingBody body, Collider battery) => battery.GetComponentInParent<Score>()?.GetScore();
 
-    private static void PickUpDrone(IRollingBody body, Collider pickup) => DroneRig.PickUp(body, pickup);
+    private static void PickUpDrone(RollingBody body, Collider pickup) => DroneRig.PickUp(body, pickup);
 
     private static void BreakObstacle(Ball ball, Collider obstacle) => obstacle.GetComponent<Obstacle>()?.Destroy();
 
     /// <summary>Off along the bouncer's up axis at the present speed, or at least 7.</summary>
-    private static void Bounce(IRollingBody body, Collider bouncer)
+    private static void Bounce(RollingBody body, Collider bouncer)
     {
         SoundManager.Instance.PlaySFX(StageSounds.Bounce, false);
         var up = bouncer.Transform.Up;
-        var speed = MathF.Max(body.Body.Velocity.Length(), Tibo.BounceSpeed);
-        body.Body.Velocity = new Vector2(up.X, up.Y) * speed;
+        var speed = MathF.Max(body.rigid2D.Velocity.Length(), Tibo.BounceSpeed);
+        body.rigid2D.Velocity = new Vector2(up.X, up.Y) * speed;
     }
 
     /// <summary>The switch is the goal switch found upward from the parent of the part that was hit.</summary>
-    private static void HitSwitch(IRollingBody body, Collision hit)
+    private static void HitSwitch(RollingBody body, Collision hit)
     {
         if (hit.Collider.Transform.Parent?.GameObject.GetComponentInParent<GoalSwitch>() is { } goalSwitch) goalSwitch.IsActivate = true;
     }

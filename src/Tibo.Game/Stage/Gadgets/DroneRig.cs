@@ -26,15 +26,15 @@ public static class DroneRig
     public static int EpisodeOf(Ingame? ingame) => (ingame?.ThemeIndex ?? 0) / 2 + 1;
 
     /// <summary>The change of <c>State</c> from old to new: the drone shows and freezes the body, or flies off.</summary>
-    public static void Change(IRollingBody carried, Tibo.E_State old, Tibo.E_State value)
+    public static void Change(RollingBody carried, Tibo.E_State old, Tibo.E_State value)
     {
-        var drone = carried.Drone;
-        var body = carried.Body;
+        var drone = carried.drone;
+        var body = carried.rigid2D;
         if (value == Tibo.E_State.Drone)
         {
             Tweens.Kill(drone.Transform);
             drone.SetActive(true);
-            if (carried.InStage) carried.DroneAnimator?.SetInteger("Episode", EpisodeOf(EngineObject.FindObjectOfType<Ingame>()));
+            if (carried.bIngame) carried.droneAnimator?.SetInteger("Episode", EpisodeOf(EngineObject.FindObjectOfType<Ingame>()));
             foreach (var sprite in Sprites(drone))
             {
                 Tweens.Kill(sprite);
@@ -86,11 +86,11 @@ public static class DroneRig
     }
 
     /// <summary>A drone pickup touched: the body slows and stands up, the drone flies over from the pickup, which is used up.</summary>
-    public static void PickUp(IRollingBody carried, Collider pickup)
+    public static void PickUp(RollingBody carried, Collider pickup)
     {
         SoundManager.Instance.PlaySFX(StageSounds.Drone, false);
-        var body = carried.Body;
-        var drone = carried.Drone;
+        var body = carried.rigid2D;
+        var drone = carried.drone;
         body.Rotation = 0f;
         body.Velocity *= PickUpSlowdown;
         pickup.GameObject.SetActive(false);
@@ -104,9 +104,9 @@ public static class DroneRig
     /// The physics step of a carried body: a body held by a clamp stays at its holder's centre; a dynamic body
     /// in a drone stands up and is lifted, rising at most 2 units a second.
     /// </summary>
-    public static void Step(IRollingBody carried)
+    public static void Step(RollingBody carried)
     {
-        var body = carried.Body;
+        var body = carried.rigid2D;
         if (body.BodyType == PhysicsBodyType.Kinematic)
         {
             carried.Transform.LocalPosition = Vector3.Zero;
@@ -124,9 +124,9 @@ public static class DroneRig
     /// A tap on the body drops its drone, at any time scale. A body held by a clamp is released by the clamp,
     /// which comes with its gadget.
     /// </summary>
-    public static void Tap(IRollingBody carried)
+    public static void Tap(RollingBody carried)
     {
-        if (carried.Body.BodyType == PhysicsBodyType.Kinematic) return;
+        if (carried.rigid2D.BodyType == PhysicsBodyType.Kinematic) return;
         if (carried.State == Tibo.E_State.Drone) carried.State = Tibo.E_State.Normal;
     }
 }

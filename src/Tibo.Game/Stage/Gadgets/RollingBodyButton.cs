@@ -6,7 +6,7 @@ namespace Tibo.Game.Stage.Gadgets;
 /// <summary>The tap area on the hero or a ball: it drops the body's drone. It acts at every time scale.</summary>
 public abstract class RollingBodyButton : Behaviour, ITouchObject
 {
-    protected abstract IRollingBody Target { get; }
+    protected abstract RollingBody Target { get; }
 
     public void OnPointerDown(PointerEventData eventData) => DroneRig.Tap(Target);
 }

@@ -15,7 +15,7 @@ namespace Tibo.Game.Stage.Gadgets;
 /// it touches decides what happens, the goal's trigger ending the stage in success and a hazard in failure.
 /// A drone can carry it. Its start, clear and fail animations drive the stage through animation events.
 /// </summary>
-public class Tibo : UtilityOBJ, IRollingBody
+public class Tibo : RollingBody
 {
     public enum E_State
     {
@@ -40,9 +40,6 @@ public class Tibo : UtilityOBJ, IRollingBody
     /// <summary>Skins without a face.</summary>
     public static readonly IReadOnlySet<string> FacelessSkins = new HashSet<string>(StringComparer.Ordinal) { "Armadillo", "Bowling" };
 
-    public RigidBody rigid2D = null!;
-    public GameObject drone = null!;
-    public Animator? droneAnimator;
     public Animator animator = null!;
     public GameObject tiboSprite = null!;
     public Transform face = null!;
@@ -50,27 +47,7 @@ public class Tibo : UtilityOBJ, IRollingBody
     public Transform wifi = null!;
     public Template? collisionEffectTemplate;
     public float prevVelocity;
-    public E_State state = E_State.Normal;
-    public Ingame? ingame;
     public Routine? wifiRotation;
-
-    public E_State State
-    {
-        get => state;
-        set
-        {
-            DroneRig.Change(this, state, value);
-            state = value;
-        }
-    }
-
-    RigidBody IRollingBody.Body => rigid2D;
-
-    GameObject IRollingBody.Drone => drone;
-
-    Animator? IRollingBody.DroneAnimator => droneAnimator;
-
-    bool IRollingBody.InStage => bIngame;
 
     private static string CurrentSkin => UserDatabase.userData.curSkin;
 
@@ -87,11 +64,6 @@ public class Tibo : UtilityOBJ, IRollingBody
     {
         animator.SetTrigger(CurrentSkin);
         if (bIngame) drone.SetActive(false);
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (bIngame) DroneRig.Step(this);
     }
 
     protected override void Update()

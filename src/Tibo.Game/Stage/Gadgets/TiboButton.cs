@@ -5,5 +5,5 @@ public class TiboButton : RollingBodyButton
 {
     public Tibo tibo = null!;
 
-    protected override IRollingBody Target => tibo;
+    protected override RollingBody Target => tibo;
 }

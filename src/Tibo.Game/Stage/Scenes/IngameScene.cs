@@ -66,7 +66,7 @@ public static class IngameScene
         cameraObject.AddComponent<WorldRaycaster>().EventMask = StageLayers.WorldTapMask;
         ingame.mainCameraTrans = cameraObject.Transform;
 
-        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageSortingLayers.Background, 0, new Vector3(0, 0, 10));
+        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
         ingame.backgroundRenderer = background;
         ingame.backgroundSprites = Enumerable.Range(0, TileTemplates.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
 
