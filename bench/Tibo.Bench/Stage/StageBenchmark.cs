@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Services;
+using Tibo.Testing.Services;
 using Tibo.Game;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;

@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace Tibo.Engine.Tests.Audio;
+namespace Tibo.Testing.Audio;
 
 /// <summary>Builds small WAV files byte by byte, so a test shows exactly what the reader gets.</summary>
-internal static class WavFile
+public static class WavFile
 {
     public static byte[] Pcm(int channels, int sampleRate, int bits, byte[] data, params (string Tag, byte[] Body)[] extraChunksBeforeData)
     {

@@ -1,9 +1,9 @@
 using Tibo.Game.Foundation.Progress;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Foundation;
 
 /// <summary>Cloud copies for the tests: save documents of records made to order.</summary>
-internal static class CloudRecords
+public static class CloudRecords
 {
     public static readonly DateTime SavedAt = new(2026, 3, 1, 9, 30, 0, DateTimeKind.Local);
 

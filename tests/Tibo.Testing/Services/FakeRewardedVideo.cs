@@ -1,4 +1,6 @@
-namespace Tibo.Engine.Services;
+using Tibo.Engine.Services;
+
+namespace Tibo.Testing.Services;
 
 /// <summary>
 /// A rewarded video for tests: it records what was asked and raises nothing until the test says so

@@ -1,8 +1,9 @@
 using Tibo.Engine.Services;
+using Tibo.Testing.Services;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Services;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Foundation;
 
 /// <summary>
 /// A game whose outside services are the engine's fakes, installed before any manager exists, with a network

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Tibo.Game.Tests.Stage.MapFile;
+namespace Tibo.Testing;
 
 /// <summary>Runs a block under another current culture, as on a desktop set to German.</summary>
-internal sealed class CultureScope : IDisposable
+public sealed class CultureScope : IDisposable
 {
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
     private readonly CultureInfo uiCulture = CultureInfo.CurrentUICulture;

@@ -2,7 +2,7 @@ using Tibo.Engine.Physics.Native;
 using static Tibo.Engine.Physics.Native.BodyNative;
 using static Tibo.Engine.Physics.Native.ShapeNative;
 
-namespace Tibo.Engine.Tests.Physics;
+namespace Tibo.Engine.Tests.Physics.Native;
 
 /// <summary>Our struct layouts against this build of Chipmunk (doubles, byte-sized booleans).</summary>
 public unsafe class NativeLayoutTests

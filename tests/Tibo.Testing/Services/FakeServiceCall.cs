@@ -1,4 +1,4 @@
-namespace Tibo.Engine.Services;
+namespace Tibo.Testing.Services;
 
 /// <summary>One call a fake service was asked, waiting until the test answers it.</summary>
 public sealed class FakeServiceCall

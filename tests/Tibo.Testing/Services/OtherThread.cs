@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Tibo.Engine.Services;
+namespace Tibo.Testing.Services;
 
 /// <summary>Runs an action on a thread of its own and waits for it, so fakes can answer off the caller's thread.</summary>
 internal static class OtherThread

@@ -1,15 +1,18 @@
+using Tibo.Engine;
 using Tibo.Engine.Platform;
 
-namespace Tibo.Engine.Tests;
+namespace Tibo.Testing;
 
 /// <summary>An engine with a data folder of its own that is removed with it.</summary>
 public sealed class TestEngine : IDisposable
 {
+    private readonly TempFolder? ownData;
+
     public TestEngine(string? dataPath = null, IClock? clock = null, string? contentRoot = null)
     {
-        DataPath = dataPath ?? Directory.CreateTempSubdirectory("tibo-test-").FullName;
-        ownsData = dataPath is null;
-        Engine = new Engine(new EngineOptions
+        if (dataPath is null) ownData = new TempFolder("tibo-test-");
+        DataPath = dataPath ?? ownData!.Path;
+        Engine = new Engine.Engine(new EngineOptions
         {
             DataPath = DataPath,
             ContentRoot = contentRoot,
@@ -21,9 +24,7 @@ public sealed class TestEngine : IDisposable
         Host = new HeadlessHost(Engine);
     }
 
-    private readonly bool ownsData;
-
-    public Engine Engine { get; }
+    public Engine.Engine Engine { get; }
     public HeadlessHost Host { get; }
     public string DataPath { get; }
 
@@ -36,9 +37,6 @@ public sealed class TestEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        if (ownsData)
-        {
-            try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { }
-        }
+        ownData?.Dispose();
     }
 }

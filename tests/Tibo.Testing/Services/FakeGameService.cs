@@ -1,4 +1,6 @@
-namespace Tibo.Engine.Services;
+using Tibo.Engine.Services;
+
+namespace Tibo.Testing.Services;
 
 /// <summary>
 /// A game service for tests. Every call with an answer waits in <see cref="Calls"/> until the test answers it

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Texts;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Foundation;
 
 /// <summary>
 /// A game whose content folder holds nothing but a text table written by the test, which can be rewritten
@@ -10,20 +10,19 @@ namespace Tibo.Game.Tests.Foundation;
 /// </summary>
 public sealed class ScriptFixture : IDisposable
 {
-    private readonly string content;
+    private readonly TempFolder content = new("tibo-script-");
 
     public ScriptFixture(params Dictionary<string, object?>[] rows)
     {
-        content = Directory.CreateTempSubdirectory("tibo-script-").FullName;
         Write(rows);
-        Game = new TestGame(contentRoot: content);
+        Game = new TestGame(contentRoot: content.Path);
     }
 
     public TestGame Game { get; }
 
     public ScriptManager Scripts => ScriptManager.Instance;
 
-    public string TablePath => Path.Combine(content, "script.json");
+    public string TablePath => content.File("script.json");
 
     public void Write(params Dictionary<string, object?>[] rows) => File.WriteAllText(TablePath, JsonSerializer.Serialize(rows));
 
@@ -46,24 +45,6 @@ public sealed class ScriptFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        try { Directory.Delete(content, recursive: true); } catch (IOException) { }
-    }
-}
-
-public static class ScriptRowExtensions
-{
-    /// <summary>The row with one member removed (null) or set to another value.</summary>
-    public static Dictionary<string, object?> With(this Dictionary<string, object?> row, string member, object? value)
-    {
-        var copy = new Dictionary<string, object?>(row);
-        if (value is null) copy.Remove(member);
-        else copy[member] = value;
-        return copy;
-    }
-
-    public static Dictionary<string, object?> WithNull(this Dictionary<string, object?> row, string member)
-    {
-        var copy = new Dictionary<string, object?>(row) { [member] = null };
-        return copy;
+        content.Dispose();
     }
 }

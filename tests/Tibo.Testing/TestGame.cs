@@ -2,8 +2,9 @@ using System.Runtime.CompilerServices;
 using Tibo.Engine;
 using GameEngine = Tibo.Engine.Engine;
 using Tibo.Engine.Platform;
+using Tibo.Game;
 
-namespace Tibo.Game.Tests;
+namespace Tibo.Testing;
 
 /// <summary>
 /// An engine with the game installed, the repository's content folder, a data folder of its own (removed
@@ -15,12 +16,12 @@ public sealed class TestGame : IDisposable
     public static readonly DateTime StartUtc = new(2026, 3, 7, 5, 6, 7, DateTimeKind.Utc);
     public static readonly TimeSpan LocalOffset = TimeSpan.FromHours(9);
 
-    private bool ownsData;
+    private TempFolder? ownData;
 
     public TestGame(string? dataPath = null, string systemLanguage = "en-US", ManualClock? clock = null, string? contentRoot = null)
     {
-        DataPath = dataPath ?? Directory.CreateTempSubdirectory("tibo-game-test-").FullName;
-        ownsData = dataPath is null;
+        if (dataPath is null) ownData = new TempFolder("tibo-game-test-");
+        DataPath = dataPath ?? ownData!.Path;
         SystemLanguage = systemLanguage;
         Clock = clock ?? new ManualClock(StartUtc, LocalOffset);
         Engine = new GameEngine(new EngineOptions
@@ -64,21 +65,18 @@ public sealed class TestGame : IDisposable
     /// <summary>Ends this run and starts another on the same data folder, as a second launch of the game.</summary>
     public TestGame Relaunch(string? systemLanguage = null)
     {
-        var keep = ownsData;
-        ownsData = false;
+        var keep = ownData;
+        ownData = null;
         Dispose();
         var next = new TestGame(DataPath, systemLanguage ?? SystemLanguage, new ManualClock(Clock.UtcNow, Clock.LocalOffset));
-        next.ownsData = keep;
+        next.ownData = keep;
         return next;
     }
 
     public void Dispose()
     {
         Engine.Dispose();
-        if (ownsData)
-        {
-            try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { }
-        }
+        ownData?.Dispose();
     }
 
     private static string FindContentRoot([CallerFilePath] string here = "") =>

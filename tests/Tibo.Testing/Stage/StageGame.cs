@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tibo.Engine;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Services;
+using Tibo.Testing.Services;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
@@ -13,7 +13,7 @@ using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 
-namespace Tibo.Game.Tests.Stage;
+namespace Tibo.Testing.Stage;
 
 /// <summary>
 /// The stage scene of a game whose outside services are fakes: the progress loaded, the sound manager placed,
@@ -22,13 +22,13 @@ namespace Tibo.Game.Tests.Stage;
 /// </summary>
 public sealed class StageGame : IDisposable
 {
-    private readonly string? fixtureContent;
+    private readonly TempFolder? fixtureContent;
 
     /// <param name="maps">Fixture map files under Fixtures/Maps, by the stage name they stand for ("1-01" → "flat.xml").</param>
     public StageGame(IReadOnlyDictionary<string, string>? maps = null, int width = 720, int height = 1280, float dpi = 320f)
     {
         if (maps is not null) fixtureContent = FixtureContent(maps);
-        Game = new TestGame(contentRoot: fixtureContent);
+        Game = new TestGame(contentRoot: fixtureContent?.Path);
         Game.Engine.Screen.Set(width, height, dpi);
         Game.StubScenes("Stage", "Main", "Title", "CutScene2", "CutScene3", "CutScene4");
         PlatformServices.Install(Game.Engine, Video, GameService, Analytics, () => true);
@@ -119,18 +119,16 @@ public sealed class StageGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        if (fixtureContent is not null)
-        {
-            try { Directory.Delete(fixtureContent, recursive: true); } catch (IOException) { }
-        }
+        fixtureContent?.Dispose();
     }
 
-    public static string FixtureMap(string name) => Path.Combine(FixtureFolder(), name);
+    public static string FixtureMap(string name) => MapFixtures.PathOf(name);
 
     // A content folder whose maps are the fixtures, and whose every other entry is the game's own.
-    private static string FixtureContent(IReadOnlyDictionary<string, string> maps)
+    private static TempFolder FixtureContent(IReadOnlyDictionary<string, string> maps)
     {
-        var root = Directory.CreateTempSubdirectory("tibo-stage-content-").FullName;
+        var folder = new TempFolder("tibo-stage-content-");
+        var root = folder.Path;
         foreach (var entry in Directory.EnumerateFileSystemEntries(TestGame.ContentRoot))
         {
             var name = Path.GetFileName(entry);
@@ -141,9 +139,6 @@ public sealed class StageGame : IDisposable
         }
         var mapData = Directory.CreateDirectory(Path.Combine(root, "MapData")).FullName;
         foreach (var (stage, file) in maps) File.Copy(FixtureMap(file), Path.Combine(mapData, stage + ".xml"));
-        return root;
+        return folder;
     }
-
-    private static string FixtureFolder([CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Fixtures", "Maps"));
 }

@@ -1,9 +1,9 @@
 using Tibo.Engine.Services;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Services;
 
 /// <summary>A faulty game service that answers sign-ins and reports at once, and then a second time.</summary>
-internal sealed class TwiceAnsweringGameService(FakeGameService inner) : IGameService
+public sealed class TwiceAnsweringGameService(FakeGameService inner) : IGameService
 {
     public event Action? SigningOut
     {

@@ -1,4 +1,6 @@
-namespace Tibo.Engine.Services;
+using Tibo.Engine.Services;
+
+namespace Tibo.Testing.Services;
 
 /// <summary>
 /// Analytics for tests: each dependency check waits until the test completes it (<see cref="CompleteCheck"/>,

@@ -1,10 +1,10 @@
 using System.Runtime.CompilerServices;
 using Tibo.Game.Foundation.Progress;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Foundation;
 
-/// <summary>The save documents under tests/Tibo.Game.Tests/Fixtures/Saves, and writing them as a save file.</summary>
-internal static class SaveFixtures
+/// <summary>The save documents under tests/Tibo.Testing/Fixtures/Saves, and writing them as a save file.</summary>
+public static class SaveFixtures
 {
     public const string OtherKey = "99999999999999999999999999999999";
 

@@ -5,7 +5,7 @@ using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Templates;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Foundation;
 
 /// <summary>A game with a screen of the given size, scripted input, the placed sound manager and one 720 x 1280 canvas.</summary>
 public sealed class UiGame : IDisposable
