@@ -1,4 +1,4 @@
-namespace Tibo.Render.Audio;
+namespace Tibo.Desktop.Audio;
 
 /// <summary>
 /// One playing clip in an <see cref="AudioMixer"/>. Its settings may be changed from the game's thread while the

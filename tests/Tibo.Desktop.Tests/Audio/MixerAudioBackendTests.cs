@@ -1,8 +1,7 @@
-using Tibo.Desktop.Platform;
 using Tibo.Engine.Audio;
-using Tibo.Render.Audio;
+using Tibo.Desktop.Audio;
 
-namespace Tibo.Desktop.Tests.Platform;
+namespace Tibo.Desktop.Tests.Audio;
 
 public class MixerAudioBackendTests
 {

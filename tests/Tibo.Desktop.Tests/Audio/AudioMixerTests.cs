@@ -1,6 +1,6 @@
-using Tibo.Render.Audio;
+using Tibo.Desktop.Audio;
 
-namespace Tibo.Render.Tests.Audio;
+namespace Tibo.Desktop.Tests.Audio;
 
 public class AudioMixerTests
 {

@@ -1,4 +1,4 @@
-namespace Tibo.Render.Audio;
+namespace Tibo.Desktop.Audio;
 
 /// <summary>
 /// Mixes any number of voices into interleaved stereo at one sample rate. A clip of another rate is resampled on

@@ -1,4 +1,4 @@
-namespace Tibo.Render.Audio;
+namespace Tibo.Desktop.Audio;
 
 /// <summary>Decoded sound: interleaved samples from -1 to 1, one or two channels.</summary>
 public sealed class PcmClip

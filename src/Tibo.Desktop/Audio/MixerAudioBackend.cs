@@ -1,10 +1,10 @@
+using Tibo.Desktop.Platform;
 using System.Runtime.CompilerServices;
 using Tibo.Engine.Audio;
-using Tibo.Render.Audio;
 using EngineVoice = Tibo.Engine.Audio.AudioVoice;
-using MixerVoice = Tibo.Render.Audio.AudioVoice;
+using MixerVoice = Tibo.Desktop.Audio.AudioVoice;
 
-namespace Tibo.Desktop.Platform;
+namespace Tibo.Desktop.Audio;
 
 /// <summary>
 /// The engine's sound played through a mixer (the SDL output's). Each clip's samples are handed to the mixer once
