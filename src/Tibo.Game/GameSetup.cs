@@ -13,7 +13,6 @@ public static class GameSetup
     public static void Install(Tibo.Engine.Engine engine)
     {
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
-        FoundationScenes.Register(engine);
         StageLayers.Install(engine);
         StageTemplates.Register(engine);
         IngameScene.Register(engine);

@@ -3,7 +3,7 @@ using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 
-namespace Tibo.Game.Foundation.Scenes;
+namespace Tibo.Testing.Showcases;
 
 /// <summary>
 /// Controller of the popup showcase: opens a dialogue from the text table and a two-button confirmation over

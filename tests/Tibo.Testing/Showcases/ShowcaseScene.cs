@@ -7,10 +7,10 @@ using Tibo.Engine.UI;
 using GameEngine = Tibo.Engine.Engine;
 using UIText = Tibo.Engine.UI.Text;
 
-namespace Tibo.Desktop.Showcase;
+namespace Tibo.Testing.Showcases;
 
 /// <summary>
-/// A scene of the desktop program, not of the game: sprites, world text, a line and particles, texts in the ten
+/// A test scene of the engine and the renderer, not of the game: sprites, world text, a line and particles, texts in the ten
 /// languages, a button that counts its clicks with a sound and endless tweens, to see that drawing and input work. It takes
 /// the first sprites of content/sprites, or placeholders while there are none.
 /// </summary>
@@ -40,8 +40,6 @@ public static class ShowcaseScene
     private const float SpriteSpan = 1.3f;
     private static readonly string[] ShownSprites = ["Tibo/Body_Default", "Stage/Battery", "Stage/Goal_Open", "Gadgets/Fan_Blade"];
     private static readonly Vector2 Reference = new(720, 1280);
-
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {

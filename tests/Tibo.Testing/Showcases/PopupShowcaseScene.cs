@@ -2,7 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Game.Foundation.Templates;
 
-namespace Tibo.Game.Foundation.Scenes;
+namespace Tibo.Testing.Showcases;
 
 /// <summary>A screen that shows the dialogue popup and the confirmation popup, for a look and a picture.</summary>
 public static class PopupShowcaseScene

@@ -3,7 +3,7 @@ using Tibo.Engine;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Foundation.Texts;
 
-namespace Tibo.Game.Foundation.Scenes;
+namespace Tibo.Testing.Showcases;
 
 /// <summary>
 /// A screen that shows the cloud choice popup and opens the local rewarded video and achievements list from

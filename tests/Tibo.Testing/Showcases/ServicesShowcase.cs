@@ -4,7 +4,7 @@ using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 
-namespace Tibo.Game.Foundation.Scenes;
+namespace Tibo.Testing.Showcases;
 
 /// <summary>
 /// Controller of the services showcase: opens the cloud choice popup over a sample cloud record at once, and

@@ -1,7 +1,7 @@
 using Tibo.Engine;
 using UIText = Tibo.Engine.UI.Text;
 
-namespace Tibo.Desktop.Showcase;
+namespace Tibo.Testing.Showcases;
 
 /// <summary>Counts the showcase button's clicks into a text.</summary>
 public sealed class ClickCounter : Behaviour
