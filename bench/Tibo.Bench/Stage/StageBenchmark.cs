@@ -96,7 +96,7 @@ public class StageBenchmark
         GameSetup.Install(engine);
         PlatformServices.Install(engine, new FakeRewardedVideo(), new FakeGameService(), new FakeAnalytics(), () => false);
         UserDatabase.LoadUserData();
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         GameManager.Instance.EpisodeNum = 0;
         GameManager.Instance.StageNum = 4;
         engine.Scenes.LoadNow(Ingame.SceneName);

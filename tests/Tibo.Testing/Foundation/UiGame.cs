@@ -15,7 +15,7 @@ public sealed class UiGame : IDisposable
         Game = new TestGame();
         Game.Engine.Screen.Set(width, height);
         Input = new InputDriver(Game.Host);
-        Sounds = SoundManagerTemplate.Place();
+        Sounds = SoundManagerBuilder.Build();
         Canvas = UIBuilder.Canvas("Canvas").Transform;
     }
 

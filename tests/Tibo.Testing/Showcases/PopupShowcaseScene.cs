@@ -21,8 +21,8 @@ public static class PopupShowcaseScene
         UIBuilder.Image(ribbon, RibbonSprite, Tibo.Engine.UI.ImageType.Sliced);
         UIBuilder.Label(UIBuilder.Stretch("Title", ribbon), "Tibo", 44);
 
-        var dialog = DialogPopupTemplate.Build(canvas);
-        var confirm = PopupBuilder.Confirm(canvas);
+        var dialog = DialogPopupBuilder.Build(canvas);
+        var confirm = ConfirmPopupBuilder.Build(canvas);
         confirm.backgoundAlpha = 0.35f;
 
         var controller = new GameObject("PopupShowcase").AddComponent<PopupShowcase>();

@@ -34,8 +34,8 @@ public sealed class StageGame : IDisposable
         PlatformServices.Install(Game.Engine, Video, GameService, Analytics, () => true);
         UserDatabase.LoadUserData();
         Input = new InputDriver(Game.Host);
-        Sounds = SoundManagerTemplate.Place();
-        ServiceManagersTemplate.Place();
+        Sounds = SoundManagerBuilder.Build();
+        ServiceManagersBuilder.Build();
         Analytics.CompleteCheck(AnalyticsStatus.Available);
         Frame();
     }

@@ -26,7 +26,7 @@ public sealed class StageWorld : IDisposable
         Game.Engine.Screen.Set(720, 1280);
         Game.Engine.Scenes.Register(UtilityOBJ.StageSceneName, Build);
         Game.Engine.Scenes.LoadNow(UtilityOBJ.StageSceneName);
-        Sounds = SoundManagerTemplate.Place();
+        Sounds = SoundManagerBuilder.Build();
     }
 
     public TestGame Game { get; }

@@ -8,9 +8,9 @@ namespace Tibo.Game.Foundation.Templates;
 /// switches, the rewarded-video manager (its identifiers come from the settings) and analytics, whose
 /// availability check starts as it is created.
 /// </summary>
-public static class ServiceManagersTemplate
+public static class ServiceManagersBuilder
 {
-    public static void Place()
+    public static void Build()
     {
         var social = new GameObject(nameof(SocialManager));
         // Inactive while its switches are set, so that it starts with them.

@@ -4,14 +4,14 @@ using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Tests.Foundation.Services;
 
-public class ServiceManagersTemplateTests
+public class ServiceManagersBuilderTests
 {
     [Fact]
     public void The_placed_managers_are_the_ones_requested_and_start_their_services()
     {
         using var game = new ServiceGame();
 
-        ServiceManagersTemplate.Place();
+        ServiceManagersBuilder.Build();
         game.Frame();
 
         Assert.Equal(1, game.Analytics.CheckCount);

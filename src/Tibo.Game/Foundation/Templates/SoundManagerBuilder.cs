@@ -7,7 +7,7 @@ namespace Tibo.Game.Foundation.Templates;
 /// Places the sound manager with its two clip lists, each clip loaded by its key from content/sounds. The first
 /// scene places it, beside the start-up component, so that the one manager of the run carries the clips.
 /// </summary>
-public static class SoundManagerTemplate
+public static class SoundManagerBuilder
 {
     public static readonly IReadOnlyList<string> MusicKeys = ["Title", "Main", "Ep1", "Ep2", "Ep3", "Ep4", "Ep5", "Ep6"];
 
@@ -20,7 +20,7 @@ public static class SoundManagerTemplate
         "EP1_Ambience", "EP2_Ambience", "EP3_Ambience", "EP4_Ambience", "EP5_Ambience", "EP6_Ambience",
     ];
 
-    public static SoundManager Place()
+    public static SoundManager Build()
     {
         var go = new GameObject(nameof(SoundManager));
         // Inactive while its lists are filled, so that its creation step sees them even outside a scene build.

@@ -5,7 +5,7 @@ using Tibo.Game.Foundation.Effects;
 namespace Tibo.Game.Foundation.Templates;
 
 /// <summary>Places a coin burst: small coins stacked at its centre, hidden until the burst plays.</summary>
-public static class SpreadItemTemplate
+public static class SpreadItemBuilder
 {
     public const string CoinSprite = "UI/CoinSmall";
 

@@ -11,7 +11,7 @@ namespace Tibo.Game.Foundation.Templates;
 /// edge, with the speaker's portrait in its left well, the typed text beside it and a page counter, and a
 /// transparent tap target over the whole screen.
 /// </summary>
-public static class DialogPopupTemplate
+public static class DialogPopupBuilder
 {
     public const string BoxSprite = "UI/DialogBox";
 
@@ -25,6 +25,7 @@ public static class DialogPopupTemplate
     public static DialogPopup Build(Transform canvas, IReadOnlyList<string>? portraits = null)
     {
         var popup = PopupBuilder.Root<DialogPopup>("DialogPopup", canvas);
+        popup.Motion = PopupMotion.SlideY;
         popup.startValue = ClosedY;
         popup.endValue = OpenY;
         popup.backgoundAlpha = 0.4f;

@@ -9,7 +9,7 @@ namespace Tibo.Game.Stage.Templates;
 /// The drone that carries the hero or a ball: a child at (0, 0.511) whose children are its sprites, in the
 /// order the drone rules expect: 0 the body, 1 and 2 the propellers, 3 and 4 the arms (at -5 and +5 degrees).
 /// </summary>
-public static class DroneRigTemplate
+public static class DroneRigBuilder
 {
     public static (GameObject Drone, Animator Animator) Build(Transform carrier)
     {
