@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Tibo.Game.Tests.Foundation;
+namespace Tibo.Testing.Foundation;
 
 /// <summary>The openssl command line tool, when the machine has it on its PATH.</summary>
-internal static class OpenSsl
+public static class OpenSsl
 {
     public static string? Path { get; } = Find();
 
