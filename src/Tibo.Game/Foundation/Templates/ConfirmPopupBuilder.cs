@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tibo.Engine;
-using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
 
 namespace Tibo.Game.Foundation.Templates;
