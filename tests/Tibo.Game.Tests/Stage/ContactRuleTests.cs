@@ -24,7 +24,7 @@ public class ContactRuleTests
         ball.obj = root.Transform;
         ball.particle = TemplateKit.Child(root.Transform, "Particle").Transform;
         ball.particle.GameObject.SetActive(false);
-        (ball.drone, ball.droneAnimator) = DroneRigTemplate.Build(root.Transform);
+        (ball.drone, ball.droneAnimator) = DroneRigBuilder.Build(root.Transform);
         root.SetActive(true);
         game.Frame();
         return ball;
