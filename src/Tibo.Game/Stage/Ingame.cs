@@ -22,10 +22,13 @@ using Tibo.Game.Stage.MapFile;
 namespace Tibo.Game.Stage;
 
 /// <summary>
-/// The controller of the stage scene "Ingame": it builds one stage from its map file, plays the intro, holds
-/// the stage state and everything a change of state does (time scale, the hero's body, bookkeeping of a
-/// clear, analytics), runs the head-up display and its buttons, the back key and the play clock.
-/// The time scale is 0 from its creation until play starts, and whenever something covers the stage.
+/// The controller of the stage scene "Ingame": it holds the stage state and what a change of state does
+/// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
+/// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
+/// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>); the operations the game's design names stay
+/// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
+/// something covers the stage.
 /// </summary>
 public partial class Ingame : UIAutoAdjust
 {
