@@ -1,3 +1,4 @@
+using Tibo.Game.Editor.Scenes;
 using Tibo.Game.Foundation.Scenes;
 using Tibo.Game.Stage.Scenes;
 using Tibo.Game.Stage.Templates;
@@ -17,6 +18,7 @@ public static class GameSetup
         StageLayers.Install(engine);
         StageTemplates.Register(engine);
         IngameScene.Register(engine);
+        MapEditorScene.Install(engine);
     }
 
     /// <summary>
