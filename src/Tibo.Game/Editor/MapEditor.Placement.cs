@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
 using Tibo.Game.Stage.Gadgets;
 using Hero = Tibo.Game.Stage.Gadgets.Tibo;
 
@@ -11,6 +12,7 @@ namespace Tibo.Game.Editor;
 public partial class MapEditor
 {
     public const string RopeTemplateName = "Rope";
+    public const float BluePrintAlpha = 0.6f;
     public const int MaxScores = 3;
     public const string TiboExists = "Tibo is already exist.";
     public const string GoalExists = "Goal is already exist.";
@@ -170,6 +172,9 @@ public partial class MapEditor
             picker.Enabled = false;
             picker.GameObject.Layer = EditorLayers.BlueprintLayer;
         }
+        // Drawn see-through, so that what lies under it and what is placed read apart.
+        foreach (var sprite in blueprint.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            sprite.Color = sprite.Color with { A = sprite.Color.A * BluePrintAlpha };
         return blueprint;
     }
 

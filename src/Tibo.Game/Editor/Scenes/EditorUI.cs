@@ -46,7 +46,9 @@ public static class EditorUI
     public static Text Label(RectTransform rect, string value, int size = LabelSize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
     {
         var text = UIBuilder.Text(rect, value, size, color ?? TextColor, alignment, bold);
+        // One line each, which a short box must not cut away.
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
         return text;
     }
 
@@ -78,6 +80,14 @@ public static class EditorUI
         var text = Label(UIBuilder.Stretch("Label", rect), label, LabelSize, alignment: icon is null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft, bold: true);
         text.RectTransform.Stretch(left: icon is null ? 4 : 16 + iconSpace, right: 4);
         return button;
+    }
+
+    /// <summary>A button that cannot be used yet: it takes no press and its glyph and label fade.</summary>
+    public static void Disable(Button button)
+    {
+        button.Interactable = false;
+        foreach (var graphic in button.GetComponentsInChildren<Graphic>())
+            if (graphic != button.TargetGraphic) graphic.Color = graphic.Color with { A = 0.35f };
     }
 
     /// <summary>A round-cornered square button with only a glyph.</summary>

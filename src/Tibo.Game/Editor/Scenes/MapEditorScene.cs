@@ -52,6 +52,8 @@ public static class MapEditorScene
         editor.valueDropDown = ValueEditorBuilder.ValueDropDown(canvas);
         editor.colorPicker = ValueEditorBuilder.ColorPickerBoard(canvas);
         editor.confirmPopup = PopupBuilder.Confirm(canvas);
+        // The game's message board, a size down for the editor's smaller type.
+        editor.confirmPopup.endValue = 0.8f;
         editor.listItemPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.CatalogueEntryName)!;
         editor.spriteAtlas = SpriteAtlas.Load(IconFolder);
     }

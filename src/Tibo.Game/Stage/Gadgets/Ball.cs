@@ -49,8 +49,9 @@ public class Ball : UtilityOBJ
 
     protected override void Start()
     {
-        if (!bIngame) return;
+        // In the editor too the drone shows only on a ball that rides one.
         if (state != Tibo.E_State.Drone) drone.SetActive(false);
+        if (!bIngame) return;
         rigid2D.BodyType = PhysicsBodyType.Dynamic;
     }
 
