@@ -29,12 +29,15 @@ public partial class MapEditor
     /// <summary>The background sprite's height in world units at scale 1 is this camera size's view, with a little to spare.</summary>
     public const float BackgroundCameraSize = 4.8f;
 
+    private int fittedScreenVersion = -1;
+
     /// <summary>
     /// The keyboard and mouse rules, once a frame, so that each press is seen exactly once. The keys that edit
     /// the map or move the view wait while a text field is being edited, whose typing they would otherwise steal.
     /// </summary>
     protected override void Update()
     {
+        FollowWindowSize();
         var typing = IsTyping();
         if (!typing) SetCameraTransform();
         CursorBluePrint();
@@ -141,6 +144,14 @@ public partial class MapEditor
         // A wide window needs more than the height: the picture also covers the view's width.
         var scale = camera.OrthographicSize / BackgroundCameraSize * MathF.Max(1f, camera.Aspect * 1.25f);
         background.Transform.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    // The designer sizes the window at will: a window that turns narrow lays the panels out by its width instead.
+    private void FollowWindowSize()
+    {
+        if (Engine.Screen.Version == fittedScreenVersion) return;
+        fittedScreenVersion = Engine.Screen.Version;
+        RepositionUI();
     }
 
     private bool IsPointerOverEditorUI() => graphicRaycaster.Raycast(Input.MousePosition).Count > 0;

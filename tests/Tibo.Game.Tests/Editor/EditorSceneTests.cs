@@ -365,6 +365,22 @@ public class EditorSceneTests
         Assert.Equal(0f, (points[0].Y + points[2].Y) / 2, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(1280, 800, 1280f)]
+    [InlineData(1600, 800, 1600f)]
+    [InlineData(960, 900, 1280f)]
+    public void The_panels_fit_a_window_resized_to_any_shape_at_least_1280_units_wide(int width, int height, float canvasWidth)
+    {
+        using var editor = new EditorGame();
+
+        editor.Engine.Screen.Set(width, height);
+        editor.Frames(2);
+
+        var canvas = editor.Editor.uiCanvasScaler[0].GameObject.RectTransform!;
+        Assert.Equal(canvasWidth, canvas.SizeDelta.X, 0.5f);
+        Assert.True(canvas.SizeDelta.Y >= 799f);
+    }
+
     private static float Z(GameObject go) => (go.Transform.LocalEulerAngles.Z + 360f) % 360f;
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
