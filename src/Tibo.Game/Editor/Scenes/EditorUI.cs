@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Editor.Scenes;
@@ -177,6 +178,33 @@ public static class EditorUI
         dropdown.ItemHeight = 28;
         dropdown.MaxVisibleItems = 12;
         return dropdown;
+    }
+
+    /// <summary>The width of the value editors' boards.</summary>
+    public const float ValuePopupWidth = 380f;
+
+    /// <summary>A value editor at the right of the map: no dimming, so the object shows its change while it is edited; closed, it waits inactive.</summary>
+    public static T ValuePopup<T>(string name, Transform canvas) where T : Popup, new()
+    {
+        var rect = UIBuilder.Rect(name, canvas, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(ValuePopupWidth, 240));
+        rect.GameObject.SetActive(false);
+        var popup = rect.GameObject.AddComponent<T>();
+        popup.startValue = 0.9f;
+        popup.duration = 0.15f;
+        return popup;
+    }
+
+    /// <summary>A value editor's board with its title and a close button, which closes it as Escape does.</summary>
+    public static RectTransform ValuePopupBoard(Popup popup, float height, string title, out Text titleText)
+    {
+        var size = new Vector2(ValuePopupWidth, height);
+        var board = Panel("Board", popup.Transform, UIBuilder.Centre, Vector2.Zero, size);
+        board.LocalScale = new Vector3(popup.startValue);
+        popup.boardList.Add(board);
+        titleText = Label("Title", board, new Vector2(0, 1), new Vector2(16, -12), new Vector2(size.X - 72, 28), title, TitleSize, bold: true);
+        var close = IconButton("CloseButton", board, new Vector2(1, 1), new Vector2(-10, -10), 28, "Close");
+        close.OnClick.AddListener(() => popup.Close());
+        return board;
     }
 
     /// <summary>A panel of the kit at the given place, for grouping.</summary>

@@ -1,12 +1,13 @@
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Editor.Scenes;
 
 /// <summary>The grid object: its five lines (rows, columns, the map outline, the standard frame and the tall frame), drawn under the map's objects.</summary>
 public static class GridBuilder
 {
-    public const string LineLayer = "Default";
+    public const string LineLayer = StageLayers.DefaultSorting;
 
     /// <summary>The tall frame keeps the look it is given here: a quiet grey dash of the map the taller screens see.</summary>
     public static readonly Color TallFrameColor = new(1f, 1f, 1f, 0.35f);

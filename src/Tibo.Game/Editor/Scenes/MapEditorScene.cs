@@ -19,14 +19,6 @@ public static class MapEditorScene
     public static readonly Color BackgroundColor = Color.FromHex("12151B");
     public static readonly Color SelectionColor = Color.FromHex("4AA8FF");
 
-    /// <summary>The scene, its UI templates and the blueprint's layer.</summary>
-    public static void Install(Tibo.Engine.Engine engine)
-    {
-        EditorLayers.Install(engine);
-        EditorTemplates.Register(engine);
-        engine.Scenes.Register(Name, Build);
-    }
-
     public static void Build(Scene scene)
     {
         var editorObject = new GameObject("MapEditor");
@@ -42,16 +34,16 @@ public static class MapEditorScene
         editor.graphicRaycaster = scaler.GameObject.AddComponent<UIRaycaster>();
         editor.uiCanvasScaler = [scaler];
 
-        ToolbarBuilder.StatusBar(canvas);
+        StatusBarBuilder.Build(canvas);
         ToolbarBuilder.Build(editor, canvas);
         editor.mapOption = MapOptionBuilder.Build(canvas, editor.gridRenderer, out editor.themeDropDown);
-        editor.tileObject = CatalogueBuilder.Catalogue("TileObject", canvas, "Tiles", CatalogueBuilder.TileTabs, out editor.tileObjectToggles, out editor.tileObjectContents);
-        editor.utilityObject = CatalogueBuilder.Catalogue("UtilityObject", canvas, "Gadgets and pieces", CatalogueBuilder.GadgetTabs, out editor.utilityObjectToggles, out editor.utilityObjectContents);
-        editor.triggerAreaImage = ToolbarBuilder.ZoneNotice(canvas);
-        editor.valueInput = ValueEditorBuilder.ValueInput(canvas);
-        editor.valueDropDown = ValueEditorBuilder.ValueDropDown(canvas);
-        editor.colorPicker = ValueEditorBuilder.ColorPickerBoard(canvas);
-        editor.confirmPopup = PopupBuilder.Confirm(canvas);
+        editor.tileObject = CataloguePanelBuilder.Build("TileObject", canvas, "Tiles", CataloguePanelBuilder.TileTabs, out editor.tileObjectToggles, out editor.tileObjectContents);
+        editor.utilityObject = CataloguePanelBuilder.Build("UtilityObject", canvas, "Gadgets and pieces", CataloguePanelBuilder.GadgetTabs, out editor.utilityObjectToggles, out editor.utilityObjectContents);
+        editor.triggerAreaImage = ZoneNoticeBuilder.Build(canvas);
+        editor.valueInput = ValueInputBuilder.Build(canvas);
+        editor.valueDropDown = ValueDropDownBuilder.Build(canvas);
+        editor.colorPicker = ColorPickerBoardBuilder.Build(canvas);
+        editor.confirmPopup = ConfirmPopupBuilder.Build(canvas);
         // The game's message board, a size down for the editor's smaller type.
         editor.confirmPopup.endValue = 0.8f;
         editor.listItemPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.CatalogueEntryName)!;
@@ -65,7 +57,7 @@ public static class MapEditorScene
         camera.BackgroundColor = BackgroundColor;
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<WorldRaycaster>().EventMask = 1 << StageLayers.PickingLayer;
-        TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", "Background", 0, new Vector3(0, 0, 10));
+        TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
         editor.backgroundSprites = Enumerable.Range(0, MapEditor.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
 
         editor.gridRenderer = GridBuilder.Build();
@@ -80,7 +72,7 @@ public static class MapEditorScene
         line.UseWorldSpace = true;
         line.StartColor = line.EndColor = SelectionColor;
         line.StartWidth = line.EndWidth = 0.03f;
-        line.SortingLayerName = "Effect";
+        line.SortingLayerName = StageLayers.EffectSorting;
         line.SortingOrder = 100;
         line.Enabled = false;
         var selectionFrame = frame.AddComponent<SelectionFrame>();

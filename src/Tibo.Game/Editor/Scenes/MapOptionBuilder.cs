@@ -15,7 +15,7 @@ public static class MapOptionBuilder
 
     public static Popup Build(Transform canvas, GridRenderer grid, out Dropdown themeDropDown)
     {
-        var board = CatalogueBuilder.Panel("MapOption", canvas, "Map options", out var popup);
+        var board = SidePanelBuilder.Build("MapOption", canvas, "Map options", out var popup);
         var y = -52f;
         Label(board, "Theme", y);
         themeDropDown = EditorUI.Dropdown("ThemeDropDown", board, new Vector2(1, 1), new Vector2(-Left, y), new Vector2(150, 30));
@@ -43,7 +43,7 @@ public static class MapOptionBuilder
     private static void Header(Transform board, string text, float y)
     {
         EditorUI.Label($"{text}Header", board, new Vector2(0, 1), new Vector2(Left, y), new Vector2(200, 20), text.ToUpperInvariant(), EditorUI.SmallSize, EditorUI.Accent, bold: true);
-        var rule = Tibo.Game.Foundation.Templates.UIBuilder.Rect($"{text}Rule", board, new Vector2(0, 1), new Vector2(Left + 70, y - 10), new Vector2(CatalogueBuilder.PanelWidth - 2 * Left - 70, 1));
+        var rule = Tibo.Game.Foundation.Templates.UIBuilder.Rect($"{text}Rule", board, new Vector2(0, 1), new Vector2(Left + 70, y - 10), new Vector2(SidePanelBuilder.Width - 2 * Left - 70, 1));
         rule.GameObject.AddComponent<Image>().Color = Color.FromHex("3B4455");
     }
 
@@ -64,8 +64,8 @@ public static class MapOptionBuilder
     {
         EditorUI.Label($"{label}Label", board, new Vector2(0, 1), new Vector2(Left, y), new Vector2(200, 18), label, EditorUI.SmallSize, EditorUI.QuietText);
         y -= 20f;
-        var picker = ValueEditorBuilder.ColorPicker($"{label}Picker", board, new Vector2(0, 1), new Vector2(Left, y));
-        y -= ValueEditorBuilder.PickerHeight + 10f;
+        var picker = ColorPickerBuilder.Build($"{label}Picker", board, new Vector2(0, 1), new Vector2(Left, y));
+        y -= ColorPickerBuilder.Height + 10f;
         return picker;
     }
 }

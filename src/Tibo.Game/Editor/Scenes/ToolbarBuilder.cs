@@ -6,18 +6,10 @@ using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Editor.Scenes;
 
-/// <summary>
-/// The bar along the top (the three panel toggles, the map's name, the selection, and save, load, clear and
-/// play), the line of keys along the bottom, and the notice shown while a connect zone is being drawn.
-/// </summary>
+/// <summary>The bar along the top: the three panel toggles, the map's name, the selection, and save, load, clear and play.</summary>
 public static class ToolbarBuilder
 {
     public const float BarHeight = 56f;
-    public const float StatusHeight = 28f;
-    public const string Keys =
-        "Shift: snap to the grid     Right click: gadget options     E / Q: turn     F: mirror     Delete: remove     "
-        + "W A S D: pan     Wheel: zoom     0: reset view     Esc: close, then drop the selection";
-
     private static readonly Vector2 ToggleSize = new(118, 38);
     private static readonly Vector2 ButtonSize = new(92, 38);
 
@@ -65,30 +57,5 @@ public static class ToolbarBuilder
         name.ResizeTextMinSize = 9;
         name.ResizeTextMaxSize = EditorUI.SmallSize;
         editor.selectionOBJText = name;
-    }
-
-    /// <summary>The keys, in one quiet line along the bottom.</summary>
-    public static void StatusBar(Transform canvas)
-    {
-        var bar = UIBuilder.Stretch("StatusBar", canvas);
-        bar.SetAnchors(Vector2.Zero, new Vector2(1, 0));
-        bar.Pivot = new Vector2(0.5f, 0);
-        bar.SetSizeAndPosition(new Vector2(0, StatusHeight), Vector2.Zero);
-        EditorUI.Box(bar, "Bar");
-        var text = EditorUI.Label(UIBuilder.Stretch("Keys", bar), Keys, 12, EditorUI.QuietText);
-        text.RectTransform.Stretch(left: 12, right: 12);
-    }
-
-    /// <summary>The notice over the map while a connect zone is being drawn; hidden until then.</summary>
-    public static GameObject ZoneNotice(Transform canvas)
-    {
-        var rect = UIBuilder.Rect("TriggerAreaNotice", canvas, UIBuilder.TopCentre, new Vector2(0, -BarHeight - 12), new Vector2(420, 38));
-        var image = EditorUI.Box(rect, "Notice");
-        image.RaycastTarget = false;
-        EditorUI.Glyph(rect, "Zone", new Vector2(-210 + 24, 0), 22);
-        var text = EditorUI.Label(UIBuilder.Stretch("Label", rect), "Drawing a connect zone: press and drag on the map", EditorUI.LabelSize, Color.White, bold: true);
-        text.RectTransform.Stretch(left: 44, right: 12);
-        rect.GameObject.SetActive(false);
-        return rect.GameObject;
     }
 }
