@@ -154,6 +154,22 @@ public class PlacementTests
         Assert.Equal(placed ? count + 1 : count, editor.Placed.Count);
     }
 
+    [Theory]
+    [InlineData("Tibo")]
+    [InlineData("Ball")]
+    public void A_placed_hero_or_ball_shows_its_drone_only_when_it_rides_one(string name)
+    {
+        using var editor = new EditorGame();
+
+        var placed = editor.Place(name, Vector2.Zero);
+        editor.Frames(5);
+
+        var body = placed.GetComponent<RollingBody>()!;
+        Assert.False(body.drone.ActiveSelf);
+        body.State = Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone;
+        Assert.True(body.drone.ActiveSelf);
+    }
+
     [Fact]
     public void Pick_colliders_without_a_picker_are_passed_over()
     {
