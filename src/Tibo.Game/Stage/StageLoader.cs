@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Texts;
@@ -104,16 +105,56 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
             score.RemainTime = entry.GetFloat("Time");
             ingame.scoreIDList.Add(score.InstanceId);
         }
+        else if (built.GetComponent<RotateBoard>() is { } rotateBoard)
+        {
+            rotateBoard.IsClockwise = entry.GetBool("IsClockwise");
+            SetUpZone(rotateBoard.triggerArea, entry);
+        }
+        else if (built.GetComponent<RailRider>() is { } rider)
+        {
+            // A board or sign board on a manual rail is driven through its zone; on an automatic rail, or off
+            // any rail, its zone block is not read.
+            if (rider.IsOnRail && rider.rail.IsAlive() && !rider.IsAuto)
+            {
+                SetUpZone(rider.triggerArea, entry);
+                WireRailDrive(rider.triggerArea, rider.rail);
+            }
+        }
         else if (built.GetComponent<Finger>() is { } finger)
         {
             // Tutorial hands never show while a hint replays.
             if (ingame.UseHint == 1) EngineObject.Destroy(built);
             else finger.FingerType = (Finger.E_FingerType)entry.GetInt("FingerType");
         }
+        else if (built.GetComponent<CrossRotateBoard>() is { } crossRotateBoard)
+        {
+            crossRotateBoard.IsClockwise = entry.GetBool("IsClockwise");
+        }
+        else if (built.GetComponent<ConveyorBelt>() is { } belt)
+        {
+            belt.BeltLength = entry.GetFloat("BeltLength");
+        }
         else if (built.GetComponent<TutorialDirection>() is { } direction)
         {
             PlaceTutorialText(direction, entry);
         }
+    }
+
+    /// <summary>The zone takes the size, place, active flag and priority the map gives it; its collider must be a box.</summary>
+    private static void SetUpZone(TriggerArea zone, MapObjectEntry entry)
+    {
+        var block = MapZoneBlock.ReadFrom(entry);
+        if (zone.col2D is not BoxCollider box) throw entry.Failure("its connect zone is not a box");
+        box.Size = block.Size;
+        zone.Transform.Position = new Vector3(block.Position, 0f);
+        zone.IsActivate = block.IsActivate;
+        zone.priority = block.Priority;
+    }
+
+    /// <summary>The joystick drives the rail while the hero holds the zone; a rail it can move unlocks the arrow keys.</summary>
+    private void WireRailDrive(TriggerArea zone, Rail rail, bool ignoreWhileAuto = false)
+    {
+        if (RailDriveListener.Wire(zone, rail, ignoreWhileAuto)) ArrowKeyLock = false;
     }
 
     /// <summary>The world text gives way to the same text on the HUD, at the object's place.</summary>
