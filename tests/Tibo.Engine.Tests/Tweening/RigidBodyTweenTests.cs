@@ -50,6 +50,54 @@ public class RigidBodyTweenTests
         Assert.Equal(stopped, body.Position.X, 0.05f);
     }
 
+    /// <summary>Asks for a body move in its first FixedUpdate, as a joystick does.</summary>
+    private sealed class Driver : Behaviour
+    {
+        public RigidBody body = null!;
+        public bool fixedStep = true;
+        public Vector2 target;
+        private bool asked;
+
+        protected internal override void FixedUpdate()
+        {
+            if (asked) return;
+            asked = true;
+            body.MoveTo(target, 0f).SetOnPhysicsStep(fixedStep);
+        }
+    }
+
+    // A frame tween made in FixedUpdate moves only after the physics step, so the body would get there a step late.
+    [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 0f)]
+    public void A_body_move_asked_for_in_fixed_update_is_taken_in_that_same_physics_step(bool onPhysicsStep, float xAfterTheStep)
+    {
+        using var scene = new PhysicsScene();
+        var body = Kinematic(scene, Vector2.Zero);
+        scene.Add<Driver>(body.GameObject, d => (d.body, d.fixedStep, d.target) = (body, onPhysicsStep, new Vector2(3, 0)));
+
+        scene.Steps();
+
+        Assert.Equal(xAfterTheStep, body.Position.X, 1e-4f);
+        scene.Steps();
+        Assert.Equal(3f, body.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void A_tween_on_the_physics_steps_moves_by_their_time_and_stands_still_while_no_step_runs()
+    {
+        using var scene = new PhysicsScene();
+        var value = 0f;
+        using (scene.Engine.MakeCurrent()) Tween.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetOnPhysicsStep();
+
+        for (var i = 0; i < 7; i++) scene.Engine.Tick(1.0 / 60.0);
+        Assert.Equal(0.1f, value, 1e-4f);
+        using (scene.Engine.MakeCurrent()) Time.TimeScale = 0f;
+        for (var i = 0; i < 30; i++) scene.Engine.Tick(1.0 / 60.0);
+
+        Assert.Equal(0.1f, value, 1e-4f);
+    }
+
     public static TheoryData<float, float, float> Turns => new()
     {
         // from, to, the signed sweep

@@ -30,7 +30,8 @@ public class CrossRotateBoard : UtilityOBJ
             if (switchSpriteRenderer is not null) switchSpriteRenderer.FlipX = !value;
             if (!bIngame) return;
             Tweens.Kill(obj);
-            obj.LocalRotateBy(value ? -360f : 360f, TurnSeconds).SetEase(Ease.Linear).SetLoops(-1);
+            // On the physics steps, so the board sweeps what it meets the same way in every step.
+            obj.LocalRotateBy(value ? -360f : 360f, TurnSeconds).SetEase(Ease.Linear).SetLoops(-1).SetOnPhysicsStep();
             if (!IsSelected) return;
             IsSelected = false;
             foreach (var other in FindObjectsOfType<CrossRotateBoard>())

@@ -216,18 +216,20 @@ public class Rail : Behaviour
         wifiAnimator.SetTrigger(SignalTrigger);
     }
 
-    // A new driven move starts from wherever the slider is and replaces the one still running.
+    // A new driven move starts from wherever the slider is and replaces the one still running. A body move goes
+    // with the physics steps, so a move asked for by the joystick in a step is taken in that step.
     private void DriveTo(Vector2 point)
     {
         drivenMove?.Kill();
         drivenMove = sliderBody is not null
             ? sliderBody.MoveTo(point, DrivenSpeed)
             : slider.MoveTo(new Vector3(point, slider.Position.Z), DrivenSpeed);
-        drivenMove.SetSpeedBased().SetEase(Ease.Linear).OnUpdate(RunMoveAction);
+        drivenMove.SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep().OnUpdate(RunMoveAction);
     }
 
+    // On the physics steps, so the slider carries its rider the same way in every step.
     private Tween PatrolLeg(float x) =>
-        slider.LocalMoveXTo(x, PatrolSpeed).SetSpeedBased().SetEase(Ease.Linear).OnUpdate(RunMoveAction);
+        slider.LocalMoveXTo(x, PatrolSpeed).SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep().OnUpdate(RunMoveAction);
 
     private void RunMoveAction() => moveAction?.Invoke();
 }
