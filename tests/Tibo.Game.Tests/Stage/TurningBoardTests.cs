@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
+using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
 
@@ -110,6 +111,8 @@ public class TurningBoardTests
         game.Frames(3);
         Assert.Same(board.triggerArea, game.Ingame.TriggerArea);
         Assert.True(game.Ingame.controlPadButton.Interactable);
+        var first = ControlBinding.FirstSpriteOf(ControlPadIcon.Board);
+        Assert.Contains(game.Ingame.controlPadButtonIcon.Sprite, game.Ingame.controlPadButtonIconSprites.Skip(first).Take(2));
         Time.TimeScale = 0f;
 
         TapSwitch(game, board);

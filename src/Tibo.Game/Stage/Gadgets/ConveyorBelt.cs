@@ -65,7 +65,7 @@ public class ConveyorBelt : UtilityOBJ
     /// <summary>A half turn about the belt's own vertical axis: the belt is mirrored and runs the other way.</summary>
     public void Reverse()
     {
-        SoundManager.Instance.PlaySFX("Button", false);
+        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         UpdateSpeed();
     }

@@ -58,7 +58,7 @@ public class RotateBoard : UtilityOBJ
     /// <summary>One action: away from rest by a quarter turn (clockwise or not), or back to rest.</summary>
     public void Rotate()
     {
-        SoundManager.Instance.PlaySFX("Swing", false);
+        SoundManager.Instance.PlaySFX(StageSounds.Swing, false);
         float target;
         if (bRotate)
         {

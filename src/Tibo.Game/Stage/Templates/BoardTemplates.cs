@@ -40,7 +40,7 @@ public static class BoardTemplates
     private static GameObject BuildBoard(int episode)
     {
         var (root, board) = Rider<Board>(BoardPrefix, episode);
-        var sprite = TemplateKit.Sprite(board.obj.GameObject, Art(episode, "Board"), "Utility", 0);
+        var sprite = TemplateKit.Sprite(board.obj.GameObject, Art(episode, "Board"), StageLayers.UtilitySorting, 0);
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = PlankSize;
         board.bodySprite = sprite;
@@ -53,7 +53,7 @@ public static class BoardTemplates
     private static GameObject BuildSignBoard(int episode)
     {
         var (root, sign) = Rider<SignBoard>(SignBoardPrefix, episode);
-        sign.bodySprite = TemplateKit.Sprite(sign.obj.GameObject, Art(episode, "SignBoard"), "Utility", 0);
+        sign.bodySprite = TemplateKit.Sprite(sign.obj.GameObject, Art(episode, "SignBoard"), StageLayers.UtilitySorting, 0);
         var panel = TemplateKit.Box(sign.obj.GameObject, SignPanelSize, StageLayers.UtilityCollisionLayer, material: TileTemplates.Ground);
         panel.Offset = SignPanelOffset;
         sign.boundingCollider2D = panel;
@@ -68,7 +68,7 @@ public static class BoardTemplates
         var rider = root.AddComponent<T>();
         rider.episode = episode;
         rider.obj = TemplateKit.Child(root.Transform, "Body").Transform;
-        var mount = TemplateKit.SpriteChild(root.Transform, "RailPos", $"Stage/Rail{episode}/Mount", "Utility", -5);
+        var mount = TemplateKit.SpriteChild(root.Transform, "RailPos", $"Stage/Rail{episode}/Mount", StageLayers.UtilitySorting, -5);
         mount.GameObject.SetActive(false);
         rider.railPos = mount.Transform;
         var zone = TemplateKit.Zone(root.Transform, new Vector2(1.6f, 1.2f), new Vector3(0f, -0.8f, 0f));
@@ -86,7 +86,7 @@ public static class BoardTemplates
         var body = TemplateKit.Child(root.Transform, "Body");
         board.obj = body.Transform;
         board.rigid2D = Kinematic(body);
-        board.boardSprite = TemplateKit.Sprite(body, Art(episode, "SwingBoard"), "Utility", 0);
+        board.boardSprite = TemplateKit.Sprite(body, Art(episode, "SwingBoard"), StageLayers.UtilitySorting, 0);
         board.boundingCollider2D = TemplateKit.Box(body, PlankSize, StageLayers.UtilityCollisionLayer, material: TileTemplates.Ground);
 
         var (switchObject, arrow) = Switch(root.Transform, "Gadgets/SwitchBase");
@@ -112,7 +112,7 @@ public static class BoardTemplates
         var body = TemplateKit.Child(root.Transform, "Body");
         board.obj = body.Transform;
         Kinematic(body);
-        TemplateKit.Sprite(body, Art(episode, "CrossBoard"), "Utility", 0);
+        TemplateKit.Sprite(body, Art(episode, "CrossBoard"), StageLayers.UtilitySorting, 0);
         TemplateKit.Box(TemplateKit.Child(body.Transform, "Across"), PlankSize, StageLayers.UtilityCollisionLayer, material: TileTemplates.Ground);
         TemplateKit.Box(TemplateKit.Child(body.Transform, "Upright"), new Vector2(PlankSize.Y, PlankSize.X), StageLayers.UtilityCollisionLayer, material: TileTemplates.Ground);
 
@@ -136,8 +136,8 @@ public static class BoardTemplates
     private static (GameObject Switch, SpriteRenderer Arrow) Switch(Transform root, string baseSprite)
     {
         var go = TemplateKit.Child(root, "Switch");
-        TemplateKit.Sprite(go, baseSprite, "Utility", 4);
-        var arrow = TemplateKit.SpriteChild(go.Transform, "Arrow", "Gadgets/RotateArrow", "Utility", 5);
+        TemplateKit.Sprite(go, baseSprite, StageLayers.UtilitySorting, 4);
+        var arrow = TemplateKit.SpriteChild(go.Transform, "Arrow", "Gadgets/RotateArrow", StageLayers.UtilitySorting, 5);
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         TemplateKit.TouchArea(go.Transform, SwitchRadius);
         return (go, arrow);

@@ -43,7 +43,7 @@ public static class ConveyorBeltTemplates
         belt.boundingCollider2D = belt.capsule;
         belt.effector = root.AddComponent<SurfaceEffector>();
 
-        TemplateKit.SpriteChild(root.Transform, "Center", art + "Center", "Utility", 1);
+        TemplateKit.SpriteChild(root.Transform, "Center", art + "Center", StageLayers.UtilitySorting, 1);
         belt.leftBride = Tiled(root.Transform, "LeftBride", art + "Bridge", 1, 0f);
         belt.rightBride = Tiled(root.Transform, "RightBride", art + "Bridge", 1, 0f);
         belt.topBelt = Tiled(root.Transform, "TopBelt", "Gadgets/Belt_Run", 2, RunY);
@@ -57,7 +57,7 @@ public static class ConveyorBeltTemplates
         belt.rollers = [leftRoller, rightRoller];
 
         var button = TemplateKit.Child(root.Transform, "Button");
-        TemplateKit.Sprite(button, "Gadgets/Belt_Button", "Utility", 3);
+        TemplateKit.Sprite(button, "Gadgets/Belt_Button", StageLayers.UtilitySorting, 3);
         TemplateKit.TouchArea(button.Transform, ButtonRadius);
         button.AddComponent<ConveyorBeltButton>().conveyorBelt = belt;
 
@@ -68,15 +68,15 @@ public static class ConveyorBeltTemplates
 
     private static SpriteRenderer Tiled(Transform root, string name, string sprite, int order, float y)
     {
-        var renderer = TemplateKit.SpriteChild(root, name, sprite, "Utility", order, new Vector3(0f, y, 0f));
+        var renderer = TemplateKit.SpriteChild(root, name, sprite, StageLayers.UtilitySorting, order, new Vector3(0f, y, 0f));
         renderer.DrawMode = SpriteDrawMode.Tiled;
         return renderer;
     }
 
     private static (Transform End, Transform Roller) End(Transform root, string name, string sprite, float rollerX)
     {
-        var end = TemplateKit.SpriteChild(root, name, sprite, "Utility", 0);
-        var roller = TemplateKit.SpriteChild(end.Transform, "Roller", "Gadgets/Belt_Roller", "Utility", 1, new Vector3(rollerX, 0f, 0f));
+        var end = TemplateKit.SpriteChild(root, name, sprite, StageLayers.UtilitySorting, 0);
+        var roller = TemplateKit.SpriteChild(end.Transform, "Roller", "Gadgets/Belt_Roller", StageLayers.UtilitySorting, 1, new Vector3(rollerX, 0f, 0f));
         return (end.Transform, roller.Transform);
     }
 }

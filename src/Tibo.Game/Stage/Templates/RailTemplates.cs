@@ -33,12 +33,12 @@ public static class RailTemplates
         var art = $"Stage/Rail{episode}/";
         var root = new GameObject(UtilityOBJ.RailTemplatePrefix + episode);
         var rail = root.AddComponent<Rail>();
-        rail.rail = TemplateKit.SpriteChild(root.Transform, "Bar", art + "Middle", "Utility", -3).Transform;
-        rail.leftCorner = TemplateKit.SpriteChild(root.Transform, "Left", art + "End", "Utility", -2, new Vector3(-Rail.HalfUnit, 0f, 0f)).Transform;
-        rail.rightCorner = TemplateKit.SpriteChild(root.Transform, "Right", art + "End", "Utility", -2, new Vector3(Rail.HalfUnit, 0f, 0f)).Transform;
+        rail.rail = TemplateKit.SpriteChild(root.Transform, "Bar", art + "Middle", StageLayers.UtilitySorting, -3).Transform;
+        rail.leftCorner = TemplateKit.SpriteChild(root.Transform, "Left", art + "End", StageLayers.UtilitySorting, -2, new Vector3(-Rail.HalfUnit, 0f, 0f)).Transform;
+        rail.rightCorner = TemplateKit.SpriteChild(root.Transform, "Right", art + "End", StageLayers.UtilitySorting, -2, new Vector3(Rail.HalfUnit, 0f, 0f)).Transform;
 
         // The glow runs along the bar behind it and stretches with it.
-        var activator = TemplateKit.SpriteChild(rail.rail, "Activator", art + "Glow", "Utility", -4);
+        var activator = TemplateKit.SpriteChild(rail.rail, "Activator", art + "Glow", StageLayers.UtilitySorting, -4);
         activator.GameObject.SetActive(false);
         rail.railActivator = activator.GameObject;
 
@@ -47,10 +47,10 @@ public static class RailTemplates
         var body = slider.AddComponent<RigidBody>();
         body.BodyType = PhysicsBodyType.Kinematic;
         TemplateKit.Circle(slider, SliderRadius, StageLayers.TouchLayer, trigger: true);
-        TemplateKit.Sprite(slider, art + "Slider", "Utility", 2);
+        TemplateKit.Sprite(slider, art + "Slider", StageLayers.UtilitySorting, 2);
         slider.AddComponent<RailSlider>().rail = rail;
         rail.slider = slider.Transform;
-        var gear = TemplateKit.SpriteChild(slider.Transform, "Gear", art + "Gear", "Utility", 3);
+        var gear = TemplateKit.SpriteChild(slider.Transform, "Gear", art + "Gear", StageLayers.UtilitySorting, 3);
         gear.GameObject.SetActive(false);
         rail.autoGear = gear.Transform;
         rail.anchor = TemplateKit.Child(slider.Transform, "Anchor").Transform;

@@ -14,7 +14,7 @@ public static class SignalTemplate
     /// <summary>The icon as a child at the point, with its animator.</summary>
     public static Animator Build(Transform parent, Vector3 localPosition)
     {
-        var signal = TemplateKit.SpriteChild(parent, "Signal", SpriteName, "Effect", 2, localPosition);
+        var signal = TemplateKit.SpriteChild(parent, "Signal", SpriteName, StageLayers.EffectSorting, 2, localPosition);
         signal.Color = Color.White with { A = 0f };
         var animator = signal.GameObject.AddComponent<Animator>();
         animator.Controller = Animation();

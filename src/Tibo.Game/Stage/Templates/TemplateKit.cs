@@ -76,11 +76,11 @@ public static class TemplateKit
     public static TriggerArea Zone(Transform root, Vector2 size, Vector3 localPosition = default)
     {
         var go = Child(root, "TriggerArea", localPosition);
-        var box = Box(go, size, StageLayers.TriggerAreaLayer, TriggerArea.ZoneTag, trigger: true);
+        var box = Box(go, size, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
         var zone = go.AddComponent<TriggerArea>();
         zone.areaShape = TriggerArea.E_AreaShape.Box;
         zone.col2D = box;
-        var outline = SpriteChild(go.Transform, "Outline", ZoneOutlineSprite, "Effect", -1);
+        var outline = SpriteChild(go.Transform, "Outline", ZoneOutlineSprite, StageLayers.EffectSorting, -1);
         outline.DrawMode = SpriteDrawMode.Sliced;
         outline.Size = size;
         outline.GameObject.SetActive(false);
