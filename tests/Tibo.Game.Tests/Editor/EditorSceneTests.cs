@@ -106,6 +106,20 @@ public class EditorSceneTests
         Assert.Equal(template.Transform.LocalRotation, editor.Editor.selectionBluePrint!.Transform.LocalRotation, new QuaternionComparer());
     }
 
+    [Theory]
+    [InlineData("RotateBoard1", false)]
+    [InlineData("CrossRotateBoard1", true)]
+    [InlineData("Board1", true)]
+    public void F_mirrors_every_kind_but_those_whose_switch_would_turn_the_wrong_way(string name, bool mirrored)
+    {
+        using var editor = new EditorGame();
+        var template = editor.Choose(name);
+
+        editor.Press(Tibo.Engine.Input.Key.F);
+
+        Assert.Equal(mirrored ? 180f : 0f, MathF.Round(template.Transform.LocalEulerAngles.Y + 360f) % 360f);
+    }
+
     [Fact]
     public void While_a_text_field_is_edited_its_typing_edits_nothing_of_the_map_and_Escape_still_closes()
     {
