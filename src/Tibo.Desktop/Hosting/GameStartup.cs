@@ -1,7 +1,7 @@
 using Tibo.Desktop.Showcase;
 using Tibo.Engine;
 using Tibo.Game;
-using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
@@ -21,7 +21,6 @@ public static class GameStartup
     {
         GameSetup.Install(engine);
         ShowcaseScene.Register(engine);
-        StagePickerScene.RegisterIfMissing(engine);
         var scene = options.Scene ?? DefaultScene(engine);
         if (scene is not null && !engine.Scenes.IsRegistered(scene))
         {
@@ -39,10 +38,8 @@ public static class GameStartup
     /// <summary>Until the game has its intro and title, a plain start plays the stage (else the showcase).</summary>
     private static string? DefaultScene(GameEngine engine)
     {
-        if (engine.Scenes.IsRegistered(Preprocessing.IntroScene) && engine.Scenes.IsRegistered(Preprocessing.TitleScene))
+        if (engine.Scenes.IsRegistered(SceneNames.Intro) && engine.Scenes.IsRegistered(SceneNames.Title))
             return null;
-        return engine.Scenes.IsRegistered(StageSceneName) ? StageSceneName : ShowcaseScene.Name;
+        return engine.Scenes.IsRegistered(SceneNames.Ingame) ? SceneNames.Ingame : ShowcaseScene.Name;
     }
-
-    private const string StageSceneName = "Ingame";
 }

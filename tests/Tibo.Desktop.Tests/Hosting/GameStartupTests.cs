@@ -4,6 +4,7 @@ using Tibo.Desktop.Showcase;
 using Tibo.Engine;
 using Tibo.Game;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Desktop.Tests.Hosting;
@@ -45,14 +46,14 @@ public sealed class GameStartupTests : IDisposable
     [Fact]
     public void Once_the_game_has_its_intro_and_title_a_plain_start_goes_the_game_s_own_way()
     {
-        _engine.Scenes.Register(Preprocessing.IntroScene, _ => { });
-        _engine.Scenes.Register(Preprocessing.TitleScene, _ => { });
+        _engine.Scenes.Register(SceneNames.Intro, _ => { });
+        _engine.Scenes.Register(SceneNames.Title, _ => { });
 
         Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions()));
         GameStartup.Start(_engine);
         new HeadlessHost(_engine).Frame();
 
-        Assert.Equal(Preprocessing.IntroScene, _engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Intro, _engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+namespace Tibo.Game.Frontend.Scenes;
+
+/// <summary>The scenes of the front end: the screens around the stages.</summary>
+public static class FrontendScenes
+{
+    public static void Register(Tibo.Engine.Engine engine)
+    {
+        engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
+    }
+}
