@@ -1,8 +1,8 @@
-using Tibo.Engine.Rendering;
+using Tibo.Engine.Tweening;
 
 namespace Tibo.Engine.Animation;
 
-/// <summary>Keys of a transform's angle about z or of a sprite renderer's alpha.</summary>
+/// <summary>Keys of a transform's angle about z or of the alpha of a sprite renderer, UI graphic or world text.</summary>
 public sealed class FloatCurve : ClipCurve
 {
     private readonly float[] values;
@@ -20,7 +20,7 @@ public sealed class FloatCurve : ClipCurve
     internal override object? Bind(Transform root)
     {
         var t = FindTransform(root);
-        return Property == ClipProperty.RotationZ ? t : t?.GetComponent<SpriteRenderer>();
+        return Property == ClipProperty.RotationZ ? t : t?.GetComponent<IColorTarget>();
     }
 
     internal override void Apply(object target, float time, float weight)
@@ -36,7 +36,7 @@ public sealed class FloatCurve : ClipCurve
         }
         else
         {
-            var r = (SpriteRenderer)target;
+            var r = (IColorTarget)target;
             var c = r.Color;
             r.Color = c with { A = weight >= 1f ? v : c.A + (v - c.A) * weight };
         }
