@@ -51,7 +51,7 @@ public sealed class AnimationClip
     public AnimationClip AnimateColor(string path, KeyInterpolation interpolation, params (float Time, Color Value)[] keys) =>
         Add(new ColorCurve(path, interpolation, keys));
 
-    /// <summary>The alpha of the sprite renderer, UI graphic or world text on the object at the path.</summary>
+    /// <summary>The alpha of the sprite renderer, UI graphic, world text or canvas group on the object at the path.</summary>
     public AnimationClip AnimateAlpha(string path, KeyInterpolation interpolation, params (float Time, float Alpha)[] keys) =>
         Add(new FloatCurve(path, ClipProperty.Alpha, interpolation, keys));
 

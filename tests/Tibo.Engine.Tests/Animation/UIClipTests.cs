@@ -9,13 +9,14 @@ namespace Tibo.Engine.Tests.Animation;
 public class UIClipTests
 {
     [Fact]
-    public void A_clip_drives_a_canvas_page_colours_alphas_sprites_anchored_positions_and_active_flags()
+    public void A_clip_drives_a_canvas_page_colours_alphas_group_alphas_sprites_anchored_positions_and_active_flags()
     {
         using var ui = new UiFixture();
         var page = UiFixture.Box("Page", ui.Canvas.Transform, 0, 0, 720, 1280);
         var picture = UiFixture.Panel("Picture", page, 0, 0, 400, 300);
         var caption = UiFixture.Box("Caption", page, 0, 0, 600, 80).GameObject.AddComponent<Text>();
         var badge = UiFixture.Panel("Badge", page, 0, 0, 50, 50);
+        var group = UiFixture.Box("Group", page, 0, 0, 100, 100).GameObject.AddComponent<CanvasGroup>();
         badge.GameObject.SetActive(false);
         var dawn = new Sprite("dawn", new Vector2(40, 30));
         var night = new Sprite("night", new Vector2(40, 30));
@@ -24,6 +25,7 @@ public class UIClipTests
             .AnimateSprite("Picture", (0f, dawn), (1f, night))
             .AnimateAnchoredPosition("Picture", KeyInterpolation.Linear, (0f, new Vector2(0, -100)), (2f, new Vector2(0, 100)))
             .AnimateAlpha("Caption", KeyInterpolation.Linear, (0f, 0f), (1f, 1f))
+            .AnimateAlpha("Group", KeyInterpolation.Linear, (0f, 1f), (2f, 0f))
             .AnimateActive("Badge", (0f, false), (1.5f, true));
         var c = new AnimatorController();
         c.AddState("Page", clip);
@@ -35,6 +37,7 @@ public class UIClipTests
         Assert.Equal(new Vector2(0, -50), picture.RectTransform.AnchoredPosition, new Vector2Tolerance(0.5f));
         Assert.Equal(0.5f, caption.Color.A, 2);
         Assert.False(badge.GameObject.ActiveSelf);
+        Assert.Equal(0.75f, group.Alpha, 2);
 
         ui.T.Frames(100);
         Assert.Equal(Color.White, picture.Color);
@@ -42,6 +45,7 @@ public class UIClipTests
         Assert.Equal(new Vector2(0, 100), picture.RectTransform.AnchoredPosition);
         Assert.Equal(1f, caption.Color.A);
         Assert.True(badge.GameObject.ActiveSelf);
+        Assert.Equal(0f, group.Alpha);
     }
 
     [Fact]
