@@ -5,6 +5,7 @@ public static class FrontendScenes
 {
     public static void Register(Tibo.Engine.Engine engine)
     {
+        engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
     }
