@@ -21,7 +21,7 @@ public static class GameStartup
     {
         GameSetup.Install(engine);
         ShowcaseScene.Register(engine);
-        var scene = options.Scene ?? DefaultScene(engine);
+        var scene = options.Scene;
         if (scene is not null && !engine.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
@@ -34,12 +34,4 @@ public static class GameStartup
 
     /// <summary>Loads the game's first scene; its start-up runs in the first frame.</summary>
     public static void Start(GameEngine engine) => engine.Scenes.LoadNow(GameSetup.FirstScene);
-
-    /// <summary>Until the game has its intro and title, a plain start plays the stage (else the showcase).</summary>
-    private static string? DefaultScene(GameEngine engine)
-    {
-        if (engine.Scenes.IsRegistered(SceneNames.Intro) && engine.Scenes.IsRegistered(SceneNames.Title))
-            return null;
-        return engine.Scenes.IsRegistered(SceneNames.Ingame) ? SceneNames.Ingame : ShowcaseScene.Name;
-    }
 }

@@ -33,27 +33,20 @@ public sealed class GameStartupTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_start_plays_the_stage_while_the_game_has_no_intro_and_title()
+    public void A_plain_start_shows_the_intro_on_the_first_run_and_the_title_on_every_later_one()
     {
         Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions()));
         GameStartup.Start(_engine);
-        new HeadlessHost(_engine).Frame();
-
-        Assert.Equal("Ingame", _engine.Scenes.ActiveSceneName);
-        Assert.DoesNotContain(_engine.Logger.Entries, e => e.Level == LogLevel.Error);
-    }
-
-    [Fact]
-    public void Once_the_game_has_its_intro_and_title_a_plain_start_goes_the_game_s_own_way()
-    {
-        _engine.Scenes.Register(SceneNames.Intro, _ => { });
-        _engine.Scenes.Register(SceneNames.Title, _ => { });
-
-        Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions()));
-        GameStartup.Start(_engine);
-        new HeadlessHost(_engine).Frame();
-
+        new HeadlessHost(_engine).Frames(2);
         Assert.Equal(SceneNames.Intro, _engine.Scenes.ActiveSceneName);
+
+        using var second = new GameEngine(new EngineOptions { DataPath = _data.Path, LogToStandardError = false, LogToFile = false });
+        Assert.Null(GameStartup.Prepare(second, new LaunchOptions()));
+        GameStartup.Start(second);
+        new HeadlessHost(second).Frames(2);
+
+        Assert.Equal(SceneNames.Title, second.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(second.Logger.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
