@@ -1,14 +1,12 @@
-using Tibo.Desktop.Showcase;
 using Tibo.Engine;
 using Tibo.Game;
-using Tibo.Game.Foundation.Screens;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
 
 /// <summary>
-/// What every command does before its first frame: an engine on the data folder, the game's scenes and the
-/// showcase, and the game's own start-up, which loads the progress and then goes to the asked scene, if any.
+/// What every command does before its first frame: an engine on the data folder, the game's scenes, and the
+/// game's own start-up, which loads the progress and then goes to the asked scene, if any.
 /// </summary>
 public static class GameStartup
 {
@@ -20,7 +18,6 @@ public static class GameStartup
     public static string? Prepare(GameEngine engine, LaunchOptions options)
     {
         GameSetup.Install(engine);
-        ShowcaseScene.Register(engine);
         var scene = options.Scene;
         if (scene is not null && !engine.Scenes.IsRegistered(scene))
         {

@@ -19,7 +19,7 @@ public sealed class IntroTests : IDisposable
     {
         game.Engine.Screen.Set(720, 1280);
         game.StubScenes(SceneNames.Title);
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         game.Engine.Scenes.LoadNow(SceneNames.Intro);
         intro = EngineObject.FindObjectOfType<Intro>()!;
         game.Frame();

@@ -16,7 +16,7 @@ public class StoryRoutingTests
         var game = new TestGame();
         game.StubScenes(["Stage", "Ingame", "Map"]);
         if (storyBuilt) game.StubScenes([.. SceneNames.StoryScenes]);
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         GameManager.Instance.EpisodeNum = episode;
         GameManager.Instance.StageNum = stage;

@@ -24,7 +24,7 @@ public sealed class TitleGame : IDisposable
         Game.Engine.Screen.Set(720, 1280);
         if (episodeSelection) Game.StubScenes(SceneNames.Main);
         PlatformServices.Install(Game.Engine, new FakeRewardedVideo(), Service, new FakeAnalytics(), () => true);
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         Input = new InputDriver(Game.Host);
     }

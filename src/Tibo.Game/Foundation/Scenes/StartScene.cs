@@ -11,8 +11,8 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        SoundManagerTemplate.Place();
-        ServiceManagersTemplate.Place();
+        SoundManagerBuilder.Build();
+        ServiceManagersBuilder.Build();
         new GameObject("Preprocessing").AddComponent<Preprocessing>();
     }
 }

@@ -9,19 +9,26 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public readonly record struct MapZoneBlock(bool IsActivate, Vector2 Position, Vector2 Size, uint Priority)
 {
+    public const string TriggerAreaName = "TriggerArea";
+    public const string PosXName = "TriggerAreaPosX";
+    public const string PosYName = "TriggerAreaPosY";
+    public const string SizeXName = "TriggerAreaSizeX";
+    public const string SizeYName = "TriggerAreaSizeY";
+    public const string PriorityName = "TriggerAreaPriority";
+
     /// <summary>Reads all six; throws at the first that is missing or does not parse, in written order.</summary>
     public static MapZoneBlock ReadFrom(MapObjectEntry entry) => new(
-        entry.GetBool("TriggerArea"),
-        new Vector2(entry.GetFloat("TriggerAreaPosX"), entry.GetFloat("TriggerAreaPosY")),
-        new Vector2(entry.GetFloat("TriggerAreaSizeX"), entry.GetFloat("TriggerAreaSizeY")),
-        entry.GetUInt("TriggerAreaPriority"));
+        entry.GetBool(TriggerAreaName),
+        new Vector2(entry.GetFloat(PosXName), entry.GetFloat(PosYName)),
+        new Vector2(entry.GetFloat(SizeXName), entry.GetFloat(SizeYName)),
+        entry.GetUInt(PriorityName));
 
     /// <summary>Sets the six attributes in written order; call it after the kind block.</summary>
     public void WriteTo(MapObjectEntry entry) => entry
-        .SetBool("TriggerArea", IsActivate)
-        .SetFloat("TriggerAreaPosX", Position.X)
-        .SetFloat("TriggerAreaPosY", Position.Y)
-        .SetFloat("TriggerAreaSizeX", Size.X)
-        .SetFloat("TriggerAreaSizeY", Size.Y)
-        .SetUInt("TriggerAreaPriority", Priority);
+        .SetBool(TriggerAreaName, IsActivate)
+        .SetFloat(PosXName, Position.X)
+        .SetFloat(PosYName, Position.Y)
+        .SetFloat(SizeXName, Size.X)
+        .SetFloat(SizeYName, Size.Y)
+        .SetUInt(PriorityName, Priority);
 }

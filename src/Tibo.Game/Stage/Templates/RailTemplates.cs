@@ -29,28 +29,28 @@ public static class RailTemplates
         var art = $"Stage/Rail{episode}/";
         var root = new GameObject(UtilityOBJ.RailTemplatePrefix + episode);
         var rail = root.AddComponent<Rail>();
-        rail.rail = TemplateKit.SpriteChild(root.Transform, "Bar", art + "Middle", "Utility", -3).Transform;
-        rail.leftCorner = TemplateKit.SpriteChild(root.Transform, "Left", art + "End", "Utility", -2, new Vector3(-Rail.HalfUnit, 0f, 0f)).Transform;
-        rail.rightCorner = TemplateKit.SpriteChild(root.Transform, "Right", art + "End", "Utility", -2, new Vector3(Rail.HalfUnit, 0f, 0f)).Transform;
+        rail.rail = TemplateKit.SpriteChild(root.Transform, "Bar", art + "Middle", StageLayers.UtilitySorting, -3).Transform;
+        rail.leftCorner = TemplateKit.SpriteChild(root.Transform, "Left", art + "End", StageLayers.UtilitySorting, -2, new Vector3(-Rail.HalfUnit, 0f, 0f)).Transform;
+        rail.rightCorner = TemplateKit.SpriteChild(root.Transform, "Right", art + "End", StageLayers.UtilitySorting, -2, new Vector3(Rail.HalfUnit, 0f, 0f)).Transform;
 
         var slider = TemplateKit.Child(root.Transform, "Slider");
         var body = slider.AddComponent<RigidBody>();
         body.BodyType = PhysicsBodyType.Kinematic;
         TemplateKit.Circle(slider, 0.16f, StageLayers.TouchLayer, trigger: true);
-        TemplateKit.Sprite(slider, art + "Slider", "Utility", -1);
+        TemplateKit.Sprite(slider, art + "Slider", StageLayers.UtilitySorting, -1);
         rail.slider = slider.Transform;
-        var highlight = TemplateKit.SpriteChild(slider.Transform, "Highlight", art + "Glow", "Effect", 0);
+        var highlight = TemplateKit.SpriteChild(slider.Transform, "Highlight", art + "Glow", StageLayers.EffectSorting, 0);
         highlight.SetFloat("_IsVisible", 0f);
         rail.sliderHighlight = highlight;
-        var activator = TemplateKit.SpriteChild(slider.Transform, "Activator", art + "Glow", "Effect", 1);
+        var activator = TemplateKit.SpriteChild(slider.Transform, "Activator", art + "Glow", StageLayers.EffectSorting, 1);
         activator.GameObject.SetActive(false);
         rail.railActivator = activator.GameObject;
-        var gear = TemplateKit.SpriteChild(slider.Transform, "Gear", art + "Gear", "Utility", 0);
+        var gear = TemplateKit.SpriteChild(slider.Transform, "Gear", art + "Gear", StageLayers.UtilitySorting, 0);
         gear.GameObject.SetActive(false);
         rail.autoGear = gear.Transform;
         rail.anchor = TemplateKit.Child(slider.Transform, "Anchor").Transform;
 
-        var signal = TemplateKit.SpriteChild(slider.Transform, "Signal", "Gadgets/Signal", "Effect", 2, new Vector3(0f, 0.2f, 0f));
+        var signal = TemplateKit.SpriteChild(slider.Transform, "Signal", "Gadgets/Signal", StageLayers.EffectSorting, 2, new Vector3(0f, 0.2f, 0f));
         signal.Color = Color.White with { A = 0f };
         var animator = signal.GameObject.AddComponent<Animator>();
         animator.Controller = SignalAnimation();
