@@ -3,6 +3,7 @@ using Tibo.Desktop.Platform;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
 using GameEngine = Tibo.Engine.Engine;
 
@@ -45,7 +46,7 @@ public static class WindowCommand
         return 0;
     }
 
-    public static SdlWindowOptions WindowFor(LaunchOptions options) => options.Scene == LaunchParser.EditorScene
+    public static SdlWindowOptions WindowFor(LaunchOptions options) => options.Scene == SceneNames.MapEditor
         ? new SdlWindowOptions("Tibo Map Editor", EditorWidth, EditorHeight)
         {
             FollowsWindowSize = true,

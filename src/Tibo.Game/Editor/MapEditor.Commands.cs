@@ -2,7 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
-using Tibo.Game.Stage;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Editor;
@@ -66,7 +66,7 @@ public partial class MapEditor
     });
 
     /// <summary>Asks first; confirmed, the stage scene loads and plays the stage the navigation state names.</summary>
-    public void PlayGame() => AskFirst(PlayQuestion, () => Engine.Scenes.Load(Ingame.SceneName));
+    public void PlayGame() => AskFirst(PlayQuestion, () => Engine.Scenes.Load(SceneNames.Ingame));
 
     /// <summary>Opens the property panel of the selection at the pointer, in place of one already open.</summary>
     public void PopupSelectionList()

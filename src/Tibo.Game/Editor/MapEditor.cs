@@ -23,7 +23,7 @@ namespace Tibo.Game.Editor;
 /// </summary>
 public partial class MapEditor : UIAutoAdjust
 {
-    public const string SceneName = "MapEditor";
+    public const string SceneName = SceneNames.MapEditor;
     public const string ThemeIndexKey = "ThemeIndex";
     public const string CloneMark = "Clone";
     public const int ThemeCount = 12;
