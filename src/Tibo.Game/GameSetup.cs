@@ -1,3 +1,4 @@
+using Tibo.Game.Editor;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
 using Tibo.Game.Frontend;
@@ -15,6 +16,7 @@ public static class GameSetup
     {
         FoundationInstall.Install(engine);
         StageInstall.Install(engine);
+        EditorInstall.Install(engine);
         FrontendInstall.Install(engine);
     }
 
