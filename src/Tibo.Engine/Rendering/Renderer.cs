@@ -2,11 +2,14 @@ namespace Tibo.Engine.Rendering;
 
 /// <summary>
 /// What every drawable component shares: its place in the drawing order (sorting layer, then order within
-/// the layer) and per-instance material values by name ("_IsVisible", "_FillAmount"). The renderer reads
+/// the layer) and per-instance material values by name ("_IsVisible", "_FillAmount", <see cref="WhitenessValue"/>). The renderer reads
 /// these; it never writes them.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    /// <summary>Material value of a sprite: 0 (or unset) draws it in its own colours, 1 fully white, between a blend.</summary>
+    public const string WhitenessValue = "_Whiteness";
+
     private Dictionary<string, float>? materialFloats;
 
     /// <summary>A name of the <see cref="SortingLayerTable"/>; unknown names draw on the default layer.</summary>

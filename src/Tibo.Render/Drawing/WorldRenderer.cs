@@ -168,7 +168,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
             SpriteDrawMode.Tiled => SpriteMode.Tiled,
             _ => SpriteMode.Stretched,
         };
-        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, _tint.For(renderer.Color));
+        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue)));
     }
 
     private static void DrawLine(SKCanvas canvas, LineRenderer line, SKMatrix worldToCanvas)
