@@ -1,5 +1,6 @@
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
+using Tibo.Game.Progression;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game;
@@ -14,6 +15,7 @@ public static class GameSetup
     {
         FoundationInstall.Install(engine);
         StageInstall.Install(engine);
+        ProgressionInstall.Install(engine);
     }
 
     /// <summary>
