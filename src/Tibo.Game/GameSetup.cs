@@ -1,5 +1,6 @@
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
+using Tibo.Game.Frontend.Scenes;
 using Tibo.Game.Progression;
 using Tibo.Game.Stage;
 
@@ -16,6 +17,7 @@ public static class GameSetup
         FoundationInstall.Install(engine);
         StageInstall.Install(engine);
         ProgressionInstall.Install(engine);
+        FrontendScenes.Register(engine);
     }
 
     /// <summary>

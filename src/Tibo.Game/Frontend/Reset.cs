@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Frontend;
 
@@ -15,7 +16,7 @@ public partial class Reset : Behaviour
     {
         SoundManager.Instance.PlaySFX("Button", false);
         ResetProgress();
-        Engine.Scenes.Load("Main");
+        Engine.Scenes.Load(SceneNames.Main);
     }
 
     /// <summary>

@@ -11,16 +11,7 @@ public partial class Ingame
     private Sequence? startSequence;
 
     /// <summary>The cover fades away over a second of real time after a load; then the title plays.</summary>
-    private void FadeInAfterLoad()
-    {
-        fadeImage.GameObject.SetActive(true);
-        Tweens.Kill(fadeImage);
-        fadeImage.FadeTo(0f, 1f).SetUnscaled().OnComplete(() =>
-        {
-            fadeImage.GameObject.SetActive(false);
-            StartAnim();
-        });
-    }
+    private void FadeInAfterLoad() => FadeIn(FadeSeconds, unscaled: true, then: StartAnim);
 
     /// <summary>Three steps of a second: the title slides in, the last graphic flashes in, then everything fades.</summary>
     public virtual void StartAnim()

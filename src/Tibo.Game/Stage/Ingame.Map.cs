@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.MapFile;
 
@@ -73,8 +74,7 @@ public partial class Ingame
         if (!TryLeave()) return;
         Sound.PlaySFX("Button", false);
         // The cover already hides the stage: no fade is needed.
-        Time.TimeScale = 1f;
-        Engine.Scenes.Load(StageListScene);
+        LoadStageList();
     }
 
     public void InitCameraTransform() => Camera.InitCameraTransform();

@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Animation;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Stage.Gadgets;
 
@@ -102,7 +103,7 @@ public class Rail : Behaviour
         set => bSelected = value;
     }
 
-    protected override void Awake() => bIngame = Engine.Scenes.ActiveSceneName == UtilityOBJ.StageSceneName;
+    protected override void Awake() => bIngame = Engine.Scenes.ActiveSceneName == SceneNames.Ingame;
 
     protected override void Start()
     {
