@@ -7,6 +7,7 @@ public static class FrontendScenes
     {
         engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Register(MainScene.Name, MainScene.Build);
         engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
     }
 }
