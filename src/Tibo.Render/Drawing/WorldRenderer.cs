@@ -133,6 +133,9 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
                 case ParticleEffect particles:
                     DrawParticles(canvas, particles, worldToCanvas);
                     break;
+                case TrailRenderer trail:
+                    TrailDrawer.Draw(canvas, trail, worldToCanvas);
+                    break;
             }
         }
         finally
