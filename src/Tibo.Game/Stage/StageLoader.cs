@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Texts;
@@ -74,6 +75,19 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
 
     private static Template TemplateOf(MapObjectEntry entry) =>
         Resources.LoadTemplate(entry.Name) ?? throw entry.Failure($"there is no template named '{entry.Name}'");
+
+    /// <summary>The zone takes the size, place, active flag and priority the map gives it; its collider must be a box.</summary>
+    internal static void SetUpZone(TriggerArea zone, MapObjectEntry entry)
+    {
+        if (zone.col2D is not BoxCollider) throw entry.Failure("its connect zone is not a box");
+        MapZoneBlock.ReadFrom(entry).ApplyTo(zone);
+    }
+
+    /// <summary>The joystick drives the rail while the hero holds the zone; a rail it can move unlocks the arrow keys.</summary>
+    internal void WireRailDrive(TriggerArea zone, Rail rail, bool ignoreWhileAuto = false)
+    {
+        if (RailDriveListener.Wire(zone, rail, ignoreWhileAuto)) ArrowKeyLock = false;
+    }
 
     /// <summary>The world text gives way to the same text on the HUD, at the object's place.</summary>
     internal void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)

@@ -15,6 +15,9 @@ public static class StageSounds
     public const string Drone = "Drone";
     public const string Bounce = "Bounce";
 
+    /// <summary>A swing board turning.</summary>
+    public const string Swing = "Swing";
+
     /// <summary>A ball shattering.</summary>
     public const string ObjectDestroyed = "OBJ_Destroy";
 

@@ -33,7 +33,20 @@ public static class MapKinds
             },
             Panel = ScorePanel(),
         },
-        // Hook, Rope, RotateBoard, SignBoard, Board, Pump, BigFan, Portal, Cannon, AirSpike, HangedFrame come here, in this order.
+        // Hook, Rope come here, in this order.
+        new MapKind<RotateBoard, MapRotateBoardBlock>
+        {
+            InStage = (board, entry, stage) =>
+            {
+                board.IsClockwise = MapRotateBoardBlock.ReadFrom(entry).IsClockwise;
+                StageLoader.SetUpZone(board.triggerArea, entry);
+            },
+            Icon = ControlPadIcon.Board,
+            Panel = TurningPanel<RotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
+        },
+        RailRiderKind<SignBoard>(),
+        RailRiderKind<Board>(),
+        // Pump, BigFan, Portal, Cannon, AirSpike, HangedFrame come here, in this order.
         new MapKind<Finger, MapFingerBlock>
         {
             InStage = (finger, entry, stage) =>
@@ -44,7 +57,16 @@ public static class MapKinds
             },
             Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],
         },
-        // Clamp, CrossRotateBoard, ConveyorBelt, AngledPipe, Laser, Reflector come here, in this order.
+        // Clamp comes here.
+        new MapKind<CrossRotateBoard, MapCrossRotateBoardBlock>
+        {
+            Panel = TurningPanel<CrossRotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
+        },
+        new MapKind<ConveyorBelt, MapConveyorBeltBlock>
+        {
+            Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
+        },
+        // AngledPipe, Laser, Reflector come here, in this order.
         new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
         {
             InStage = (direction, entry, stage) => stage.PlaceTutorialText(direction, entry),
@@ -61,6 +83,28 @@ public static class MapKinds
 
     /// <summary>The icon of the gadget's kind; none for a gadget of no kind in the table.</summary>
     public static ControlPadIcon IconOf(UtilityOBJ gadget) => Find(gadget.GameObject)?.Kind.Icon ?? ControlPadIcon.None;
+
+    /// <summary>
+    /// A board or sign board counts as its kind only while it rides a rail, and then carries its zone. The stage
+    /// sets the zone up and lets the joystick drive the rail only when the rail does not patrol by itself.
+    /// </summary>
+    private static MapKind<TRider, MapRailRiderBlock<TRider>> RailRiderKind<TRider>() where TRider : RailRider => new()
+    {
+        When = rider => rider.IsOnRail,
+        InStage = (rider, entry, stage) =>
+        {
+            if (!rider.rail.IsAlive() || rider.IsAuto) return;
+            StageLoader.SetUpZone(rider.triggerArea, entry);
+            stage.WireRailDrive(rider.triggerArea, rider.rail);
+        },
+    };
+
+    /// <summary>The turning direction of a swing or cross board, as two buttons that swap it.</summary>
+    private static IReadOnlyList<PanelOption> TurningPanel<TBoard>(Func<TBoard, bool> clockwise, Action<TBoard, bool> set) where TBoard : UtilityOBJ =>
+    [
+        PanelOptions<TBoard>.Button("Set Counter Clockwise", clockwise, b => set(b, false)),
+        PanelOptions<TBoard>.Button("Set Clockwise", b => !clockwise(b), b => set(b, true)),
+    ];
 
     private static IReadOnlyList<PanelOption> ScorePanel()
     {

@@ -24,12 +24,22 @@ public class MapKindTests
 
     [Theory]
     [MemberData(nameof(StageFiles))]
-    public void Every_object_of_a_stage_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name)
+    public void Every_object_of_a_stage_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
+        AssertWrittenBackAsRead(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
+
+    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt.
+    [Theory]
+    [InlineData("rails.xml")]
+    [InlineData("auto-rail.xml")]
+    public void Every_object_of_a_fixture_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
+        AssertWrittenBackAsRead(StageGame.FixtureMap(name));
+
+    private static void AssertWrittenBackAsRead(string file)
     {
         using var game = new TestGame();
         game.StubScenes("MapEditor");
         game.Engine.Scenes.LoadNow("MapEditor");
-        var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
+        var read = MapReader.ReadFile(file);
         Assert.True(read.Succeeded, read.Error?.Message);
 
         foreach (var entry in read.Document.Utilities)
