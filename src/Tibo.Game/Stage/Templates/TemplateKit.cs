@@ -55,6 +55,18 @@ public static class TemplateKit
         return circle;
     }
 
+    public static CapsuleCollider Capsule(GameObject go, Vector2 size, CapsuleDirection direction, int layer, string tag = GameObject.Untagged, bool trigger = false, PhysicsMaterial? material = null)
+    {
+        go.Layer = layer;
+        go.Tag = tag;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Size = size;
+        capsule.Direction = direction;
+        capsule.IsTrigger = trigger;
+        capsule.Material = material;
+        return capsule;
+    }
+
     /// <summary>The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing.</summary>
     public static BoxCollider Pick(Transform root, Vector2 size, Vector2 offset = default)
     {
