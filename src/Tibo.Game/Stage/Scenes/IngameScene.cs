@@ -13,8 +13,8 @@ namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
 /// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline and the
-/// cutting swipe in the world; over them the tutorial texts, the head-up display with the control pad, and the overlays
-/// (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
+/// cutting swipe in the world; over them the tutorial texts, the head-up display with the control pad, and the
+/// overlays (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
 /// </summary>
 public static class IngameScene
 {

@@ -74,7 +74,10 @@ public static class RopeTemplates
         rope.boundingCollider2D = rope.col2D;
         rope.lineRenderer = Line(root);
         rope.effect = Sparks(root.Transform);
-        rope.triggerArea = Zone(root.Transform, rope, new Vector2(length, Rope.ZoneThickness));
+        var zone = TemplateKit.CapsuleZone(root.Transform, new Vector2(length, Rope.ZoneThickness));
+        zone.ConnectEvent.AddListener(rope.Connect);
+        zone.DisconnectEvent.AddListener(rope.Disconnect);
+        rope.triggerArea = zone;
         rope.pick = TemplateKit.Pick(root.Transform, new Vector2(length, 0.24f));
         return root;
     }
@@ -103,23 +106,5 @@ public static class RopeTemplates
         (sparks.StartColor, sparks.EndColor) = (Color.FromHex("FFF6A8"), Color.FromHex("FF9F1C") with { A = 0f });
         go.SetActive(false);
         return sparks;
-    }
-
-    /// <summary>The rope's connect zone: a capsule along the rope, tagged "TriggerArea", wired to the rope.</summary>
-    private static TriggerArea Zone(Transform root, Rope rope, Vector2 size)
-    {
-        var go = TemplateKit.Child(root, "TriggerArea");
-        var capsule = TemplateKit.Capsule(go, size, CapsuleDirection.Horizontal, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
-        var zone = go.AddComponent<TriggerArea>();
-        zone.areaShape = TriggerArea.E_AreaShape.Capsule;
-        zone.col2D = capsule;
-        var outline = TemplateKit.SpriteChild(go.Transform, "Outline", TemplateKit.ZoneOutlineSprite, StageLayers.EffectSorting, -1);
-        outline.DrawMode = SpriteDrawMode.Sliced;
-        outline.Size = size;
-        outline.GameObject.SetActive(false);
-        zone.TriggerAreaRenderer = outline;
-        zone.ConnectEvent.AddListener(rope.Connect);
-        zone.DisconnectEvent.AddListener(rope.Disconnect);
-        return zone;
     }
 }

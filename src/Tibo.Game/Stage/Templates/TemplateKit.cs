@@ -89,9 +89,22 @@ public static class TemplateKit
     {
         var go = Child(root, "TriggerArea", localPosition);
         var box = Box(go, size, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
+        return ZoneOn(go, box, TriggerArea.E_AreaShape.Box, size);
+    }
+
+    /// <summary>A connect zone along a gadget laid between two points (a rope): a trigger capsule along x, switched off.</summary>
+    public static TriggerArea CapsuleZone(Transform root, Vector2 size)
+    {
+        var go = Child(root, "TriggerArea");
+        var capsule = Capsule(go, size, CapsuleDirection.Horizontal, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
+        return ZoneOn(go, capsule, TriggerArea.E_AreaShape.Capsule, size);
+    }
+
+    private static TriggerArea ZoneOn(GameObject go, Collider collider, TriggerArea.E_AreaShape shape, Vector2 size)
+    {
         var zone = go.AddComponent<TriggerArea>();
-        zone.areaShape = TriggerArea.E_AreaShape.Box;
-        zone.col2D = box;
+        zone.areaShape = shape;
+        zone.col2D = collider;
         var outline = SpriteChild(go.Transform, "Outline", ZoneOutlineSprite, StageLayers.EffectSorting, -1);
         outline.DrawMode = SpriteDrawMode.Sliced;
         outline.Size = size;
