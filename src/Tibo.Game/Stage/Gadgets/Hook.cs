@@ -8,6 +8,9 @@ namespace Tibo.Game.Stage.Gadgets;
 /// </summary>
 public class Hook : UtilityOBJ
 {
+    /// <summary>The id of a hook that holds no rope.</summary>
+    public const int NoRope = 0;
+
     /// <summary>Where a rope end attaches.</summary>
     public Transform anchor = null!;
 
@@ -20,7 +23,7 @@ public class Hook : UtilityOBJ
     public bool bRopeObtacle;
 
     /// <summary>The <see cref="Rope.InstanceID"/> of the rope this hook holds.</summary>
-    public int RopeID { get; set; }
+    public int RopeID { get; set; } = NoRope;
 
     public bool IsRopeObstacle
     {

@@ -138,8 +138,8 @@ public class Rope : UtilityOBJ, ICuttable
         if (angle < -90f) angle += 180f;
         else if (angle > 90f) angle -= 180f;
         var middle = (end0 + end1) * 0.5f;
-        // Physics does not run at time scale 0, so the body would not get there.
-        if (Time.TimeScale == 0f)
+        // Physics does not run at time scale 0, nor in the editor, so the body would not get there.
+        if (Time.TimeScale == 0f || !bIngame)
         {
             Transform.Position = middle;
             Transform.Rotation = EulerAngles.AboutZ(angle);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.Templates;
@@ -59,7 +60,9 @@ public static class HangedFrameTemplates
         hanged.ropeColliders = [ropeCollider];
         hanged.hingeJoint2D = frameObject.AddComponent<HingeJoint>();
 
-        TemplateKit.Pick(frameObject.Transform, new Vector2(3f * HangedFrame.Unit, HangedFrame.Unit), new Vector2(0f, -HangedFrame.Unit / 2f));
+        // The pick rides the frame, but picks the hanged frame, not the frame body it is on.
+        var pick = TemplateKit.Pick(frameObject.Transform, new Vector2(3f * HangedFrame.Unit, HangedFrame.Unit), new Vector2(0f, -HangedFrame.Unit / 2f));
+        pick.GameObject.GetComponent<Picker>()!.obj = hanged;
         hanged.FrameLength = 1;
         hanged.RopeLength = 0f;
         return root;

@@ -28,8 +28,11 @@ public static class StageLayers
     public const int TouchLayer = 13;
     public const int PickingLayer = 14;
 
-    /// <summary>The cutting swipe's edge and the ropes of hanged frames; they meet each other and rope bodies, nothing else.</summary>
-    public const int CutLayer = 15;
+    /// <summary>
+    /// The cutting swipe's edge and the ropes of hanged frames; they meet each other and rope bodies, nothing
+    /// else. (Layer 15 is the map editor's, <c>EditorLayers.BlueprintLayer</c>.)
+    /// </summary>
+    public const int CutLayer = 16;
 
     // The drawing layers of the world, back to front.
     public const string BackgroundSorting = "Background";
