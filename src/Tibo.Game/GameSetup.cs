@@ -1,6 +1,7 @@
+using Tibo.Game.Editor;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
-using Tibo.Game.Frontend.Scenes;
+using Tibo.Game.Frontend;
 using Tibo.Game.Progression;
 using Tibo.Game.Stage;
 
@@ -16,8 +17,9 @@ public static class GameSetup
     {
         FoundationInstall.Install(engine);
         StageInstall.Install(engine);
+        EditorInstall.Install(engine);
         ProgressionInstall.Install(engine);
-        FrontendScenes.Register(engine);
+        FrontendInstall.Install(engine);
     }
 
     /// <summary>

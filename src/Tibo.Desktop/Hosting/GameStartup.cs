@@ -1,13 +1,12 @@
 using Tibo.Engine;
 using Tibo.Game;
-using Tibo.Game.Foundation.Screens;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
 
 /// <summary>
-/// What every command does before its first frame: an engine on the data folder, the game's scenes and the
-/// stand-in stage list, and the game's own start-up, which loads the progress and then goes to the asked scene, if any.
+/// What every command does before its first frame: an engine on the data folder, the game's scenes, and the
+/// game's own start-up, which loads the progress and then goes to the asked scene, if any.
 /// </summary>
 public static class GameStartup
 {

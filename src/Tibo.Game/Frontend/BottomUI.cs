@@ -24,9 +24,6 @@ namespace Tibo.Game.Frontend;
 public class BottomUI : Popup
 {
     public const string GameStartTutoKey = "GameStartTuto";
-    public const string BeginnerKey = "Main_Beginner";
-    public const string EpisodeKey = "Main_Episode";
-    public const string StartKey = "Main_Button_Start";
 
     /// <summary>The boards' open height on screens up to 1.4 times as tall as wide.</summary>
     public const float OpenHeightBase = 272.9f;
@@ -182,9 +179,9 @@ public class BottomUI : Popup
     public void Translation()
     {
         var texts = ScriptManager.Instance;
-        beginnerText.Value = texts.GetText(BeginnerKey);
-        episodeText.Value = texts.GetText(EpisodeKey);
-        startButtonText.Value = texts.GetText(StartKey);
+        beginnerText.Value = texts.GetText(FrontendTexts.Beginner);
+        episodeText.Value = texts.GetText(FrontendTexts.Episode);
+        startButtonText.Value = texts.GetText(FrontendTexts.StartButton);
         noticePopup.Translation(main.CurEp);
     }
 
@@ -204,7 +201,7 @@ public class BottomUI : Popup
 
     public void QuestButtonEvent()
     {
-        SoundManager.Instance.PlaySFX("Button", false);
+        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
         questPopup?.Open();
     }
 
@@ -234,7 +231,7 @@ public class BottomUI : Popup
     {
         var target = main.CurEp + step;
         if (target < 0 || target >= pageNaviList.Count) return;
-        SoundManager.Instance.PlaySFX("Button", false);
+        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
         main.CurEp = target;
         SetPagination();
         SetUI();

@@ -1,5 +1,6 @@
 using Tibo.Engine.Animation;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Frontend;
@@ -33,18 +34,18 @@ public class Intro : UIScreen
     // No opening fade: the countdown's clip sets the picture.
     protected override void Start()
     {
-        Sound.PlaySFX("Film", true);
-        Sound.PlayBGM("Main", true);
+        Sound.PlaySFX(FrontendSounds.Film, true);
+        Sound.PlayBGM(FrontendSounds.MainMusic, true);
         Translation();
         SetUIEvent();
     }
 
     public override void Translation()
     {
-        skipButtonText.Value = Text("Intro_Button_Skip");
-        prevButtonText.Value = Text("Intro_Button_Prev");
-        nextButtonText.Value = Text("Intro_Button_Next");
-        lastSubTitle.Value = Text("Intro_Script_5");
+        skipButtonText.Value = Text(FrontendTexts.SkipButton);
+        prevButtonText.Value = Text(FrontendTexts.PrevButton);
+        nextButtonText.Value = Text(FrontendTexts.NextButton);
+        lastSubTitle.Value = Text(FrontendTexts.IntroLastWords);
     }
 
     public override void SetUIEvent()
@@ -59,7 +60,7 @@ public class Intro : UIScreen
     public void PrevButtonEvent()
     {
         if (IsLeaving) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         if (animator.GetCurrentStateName(0) == CountDownState || IsTurning) return;
         TurnPage(PrevTrigger);
     }
@@ -67,7 +68,7 @@ public class Intro : UIScreen
     public void NextButtonEvent()
     {
         if (IsLeaving) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         if (animator.GetCurrentStateName(0) == LastPageState)
         {
             SkipButtonEvent();
@@ -83,13 +84,13 @@ public class Intro : UIScreen
         subTitle.Enabled = false;
     }
 
-    public void Intro1_1() => ShowLine("Intro_Script_1");
+    public void Intro1_1() => ShowLine(FrontendTexts.IntroLine1);
 
-    public void Intro2_1() => ShowLine("Intro_Script_2");
+    public void Intro2_1() => ShowLine(FrontendTexts.IntroLine2);
 
-    public void Intro3_1() => ShowLine("Intro_Script_3");
+    public void Intro3_1() => ShowLine(FrontendTexts.IntroLine3);
 
-    public void Intro3_2() => ShowLine("Intro_Script_4");
+    public void Intro3_2() => ShowLine(FrontendTexts.IntroLine4);
 
     public void SubTitleOff() => subTitle.Enabled = false;
 

@@ -11,8 +11,6 @@ namespace Tibo.Game.Frontend;
 /// <summary>The doors, covers and the doctor as the progress stands, and the celebration of an episode just cleared.</summary>
 public partial class Main
 {
-    public const string ShutterSound = "Shutter";
-
     /// <summary>Seconds before the cleared room's door opens: it opens as the opening fade ends.</summary>
     public const float DoorDelay = 1f;
 
@@ -61,7 +59,7 @@ public partial class Main
         for (var room = 0; room < cleared; room++) OpenDoor(room);
         var clearedRoom = episodeList[cleared];
         clearedRoom.DoctorPatRol(doctor, SecondWalk);
-        Sound.PlaySFX(ShutterSound, false);
+        Sound.PlaySFX(FrontendSounds.Shutter, false);
         clearedRoom.clearDoor.SizeTo(DoorOpen, MoveSeconds).SetDelay(DoorDelay).SetId(this)
             .OnComplete(() => DoctorSprite.FadeTo(0f, DoctorFadeSeconds).SetId(this).OnComplete(() => MoveOn(cleared)));
     }

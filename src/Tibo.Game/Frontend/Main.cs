@@ -29,9 +29,6 @@ public partial class Main : UIScreen
 {
     public const string CurEpKey = Reset.CurEpKey;
     public const string ZoomInTutoKey = "ZoomInTuto";
-    public const string TapToFinishKey = "Main_TapToFinish";
-    public const string AmbienceFormat = "EP{0}_Ambience";
-    public const string MusicKey = "Main";
 
     /// <summary>Seconds of every move of the camera, the backdrop and the buttons.</summary>
     public const float MoveSeconds = 0.5f;
@@ -115,9 +112,9 @@ public partial class Main : UIScreen
     {
         mainCamera = Camera.Main!;
         var sound = Sound;
-        sound.FadeStopBGM("Title");
-        for (var e = 1; e <= UserData.EpisodeCount; e++) sound.FadeStopBGM(string.Format(CultureInfo.InvariantCulture, Story.StoryRouting.EpisodeMusicFormat, e));
-        sound.PlayBGM(MusicKey, true);
+        sound.FadeStopBGM(FrontendSounds.TitleMusic);
+        for (var e = 1; e <= UserData.EpisodeCount; e++) sound.FadeStopBGM(string.Format(CultureInfo.InvariantCulture, FrontendSounds.EpisodeMusicFormat, e));
+        sound.PlayBGM(FrontendSounds.MainMusic, true);
         mainCamera.OrthographicSize = ScreenRatio * OverviewSize;
         episodeTouchArea = episodeList.Select(room => room.touchArea).ToList();
         SetEpisodeAnim(-1);
@@ -142,7 +139,7 @@ public partial class Main : UIScreen
         if (Input.GetKeyDown(Key.Escape)) BackKey();
     }
 
-    public override void Translation() => tapToFinishText.Value = Text(TapToFinishKey);
+    public override void Translation() => tapToFinishText.Value = Text(FrontendTexts.TapToFinish);
 
     public override void SetUIEvent()
     {
@@ -184,7 +181,7 @@ public partial class Main : UIScreen
     public void ZoomInEpisode(EpisodeButton episodeButton)
     {
         if (episodeButton.Transform.Parent is not { } room) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         ZoomCamera();
         CurEp = room.GetSiblingIndex();
         ToggleEpisodeTouchArea(false);
@@ -195,7 +192,7 @@ public partial class Main : UIScreen
     /// <summary>Zooms out to the whole tower.</summary>
     public void BackButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         StopAmbiences();
         Tweens.Kill(mainCamera);
         Tweens.Kill(mainCamera.Transform);
@@ -244,7 +241,7 @@ public partial class Main : UIScreen
 
     public void OpenTimeReward()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         timeRewardPopup?.Open();
     }
 
@@ -253,19 +250,19 @@ public partial class Main : UIScreen
 
     public void OptionButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         optionPopup?.Open();
     }
 
     public void SkinButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         skin?.GameObject.SetActive(true);
     }
 
     public void ShopButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         shop?.GameObject.SetActive(true);
     }
 
@@ -375,5 +372,5 @@ public partial class Main : UIScreen
     }
 
     /// <summary>"EP{n}_Ambience" of a room, n counted from 1.</summary>
-    public static string AmbienceKey(int room) => string.Format(CultureInfo.InvariantCulture, AmbienceFormat, room + 1);
+    public static string AmbienceKey(int room) => string.Format(CultureInfo.InvariantCulture, FrontendSounds.AmbienceFormat, room + 1);
 }

@@ -12,9 +12,6 @@ namespace Tibo.Game.Frontend;
 /// </summary>
 public class NoticePopup : Popup
 {
-    public const string LockKey = "Main_Notice_Lock";
-    public const string UpdateKey = "Main_Notice_Update";
-
     public Text wardText = null!;
 
     /// <summary>When the scene gives one, a tap on it closes the notice.</summary>
@@ -30,10 +27,10 @@ public class NoticePopup : Popup
     {
         if (index >= UserData.EpisodeCount - 1)
         {
-            wardText.Value = ScriptManager.Instance.GetText(UpdateKey);
+            wardText.Value = ScriptManager.Instance.GetText(FrontendTexts.NoticeUpdate);
             return;
         }
         if (index < 1 || UserDatabase.userData.episodeData[index - 1].bClear) return;
-        wardText.Value = ScriptManager.Instance.GetText(LockKey);
+        wardText.Value = ScriptManager.Instance.GetText(FrontendTexts.NoticeLock);
     }
 }

@@ -14,7 +14,7 @@ public partial class Reset : Behaviour
 
     public void ResetButtonEvent()
     {
-        SoundManager.Instance.PlaySFX("Button", false);
+        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
         ResetProgress();
         Engine.Scenes.Load(SceneNames.Main);
     }

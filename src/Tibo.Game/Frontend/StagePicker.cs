@@ -24,7 +24,7 @@ public class StagePicker : UIScreen
         base.Start();
     }
 
-    public override void Translation() => titleText.Value = Text("Stage_Title", 1);
+    public override void Translation() => titleText.Value = Text(FrontendTexts.StageListTitle, 1);
 
     public override void SetUIEvent()
     {

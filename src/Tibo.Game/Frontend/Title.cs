@@ -54,9 +54,9 @@ public class Title : UIScreen
 
     protected override void Start()
     {
-        Sound.StopSFX("Film");
-        Sound.StopBGM("Main");
-        Sound.PlayBGM("Title", true);
+        Sound.StopSFX(FrontendSounds.Film);
+        Sound.StopBGM(FrontendSounds.MainMusic);
+        Sound.PlayBGM(FrontendSounds.TitleMusic, true);
         Translation();
         SetTitle();
         SetUIEvent();
@@ -70,10 +70,10 @@ public class Title : UIScreen
 
     public override void Translation()
     {
-        guestButtonText.Value = Text("Title_Button_Guest");
-        loginButtonText.Value = Text("Title_Button_Login");
-        loadingText.Value = Text("Title_Loading");
-        tapToStartText.Value = Text("Title_TapToStart");
+        guestButtonText.Value = Text(FrontendTexts.GuestButton);
+        loginButtonText.Value = Text(FrontendTexts.LoginButton);
+        loadingText.Value = Text(FrontendTexts.Loading);
+        tapToStartText.Value = Text(FrontendTexts.TapToStart);
         var index = GameManager.Instance.Language == LanguageCode.ChineseSimplified ? 1 : 0;
         if (index < textImageSprites.Length)
         {
@@ -123,7 +123,7 @@ public class Title : UIScreen
     private void Choose(int autoLogin, Action then)
     {
         if (!guestButton.Interactable || !loginButton.Interactable) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Prefs.SetInt(AutoLoginKey, autoLogin);
         guestButton.Interactable = false;
         loginButton.Interactable = false;
@@ -193,7 +193,7 @@ public class Title : UIScreen
         if (bLoadingDone) return;
         bLoadingDone = true;
         StopRoutine(signInWait);
-        completeText.Value = Text(success ? "Title_Complete" : "Title_Fail");
+        completeText.Value = Text(success ? FrontendTexts.SignedIn : FrontendTexts.SignInFailed);
         if (!success && !Prefs.HasKey(TitleNoticeKey))
         {
             Prefs.SetInt(TitleNoticeKey, 0);

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Tibo.Engine;
-using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Popups;
@@ -11,8 +9,9 @@ using Tibo.Game.Foundation.Texts;
 namespace Tibo.Game.Frontend;
 
 /// <summary>
-/// The title screen's notice about signing in. Its boards open and close by their height. Every time it is
-/// shown it sets its text and closes once: on a tap on it, or by itself after five seconds.
+/// The title screen's notice about signing in; its boards open and close by their height
+/// (<see cref="PopupMotion.ScaleY"/>). Every time it is shown it sets its text and closes once: on a tap on
+/// it, or by itself after five seconds.
 /// </summary>
 public class TitleNoticePopup : Popup
 {
@@ -30,29 +29,9 @@ public class TitleNoticePopup : Popup
     // Armed at every opening, so a notice shown again on a later visit closes again.
     protected override void OnEnable()
     {
-        descText.Value = ScriptManager.Instance.GetText("Title_Notice");
+        descText.Value = ScriptManager.Instance.GetText(FrontendTexts.TitleNotice);
         button.Interactable = true;
         closeRoutine = StartRoutine(CloseLater());
-    }
-
-    public override void Open(Action? action = null)
-    {
-        GameObject.SetActive(true);
-        FadeBackgroundIn();
-        OpenBoards(board => board.ScaleYTo(endValue, duration).SetEase(Ease.OutBack), action);
-    }
-
-    public override void Close(Action? action = null)
-    {
-        FadeBackgroundOut();
-        CloseBoards(board => board.ScaleYTo(startValue, duration).SetEase(Ease.InBack), () => Deactivate(action));
-    }
-
-    public override void Off()
-    {
-        ClearBackground();
-        SetBoards(board => board.LocalScale = board.LocalScale with { Y = startValue });
-        GameObject.SetActive(false);
     }
 
     public void CloseButtonEvent()
@@ -71,7 +50,7 @@ public class TitleNoticePopup : Popup
     {
         if (!button.Interactable) return;
         button.Interactable = false;
-        SoundManager.Instance.PlaySFX("Button", false);
+        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
         Close();
     }
 }

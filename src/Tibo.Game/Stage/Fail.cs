@@ -34,13 +34,13 @@ public class Fail : Behaviour
 
     public void SetFail()
     {
-        Sound.PlaySFX("StageFail", false);
+        Sound.PlaySFX(StageSounds.StageFail, false);
         GameObject.SetActive(true);
         Translation();
         FailAnim();
     }
 
-    public void Translation() => failText.Value = ScriptManager.Instance.GetText("Ingame_Fail");
+    public void Translation() => failText.Value = ScriptManager.Instance.GetText(StageTexts.Fail);
 
     public void FailAnim()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Texts;
@@ -20,6 +21,9 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
 
     /// <summary>Set while no gadget on a manual rail can be driven: the joystick then shows its locked look.</summary>
     public bool ArrowKeyLock { get; private set; }
+
+    /// <summary>The stage being built, for what a kind does with its objects (<see cref="MapKinds"/>).</summary>
+    public Ingame Ingame => ingame;
 
     /// <summary>Builds the named map; returns why it failed, or null.</summary>
     public string? Load(string name)
@@ -63,8 +67,8 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         // The object's creation set-up ran unrotated; the map's rotation comes after it.
         built.Transform.Rotation = entry.Rotation;
         var utility = built.GetComponent<UtilityOBJ>() ?? throw entry.Failure($"the template '{entry.Name}' is not a placeable map object");
-        if (utility.railPos is not null) ApplyRailBlock(utility, entry);
-        ApplyKindBlock(built, entry);
+        if (utility.railPos is not null) MapRailBlock.ReadFrom(entry).ApplyTo(utility);
+        if (MapKinds.Find(built) is var (kind, gadget)) kind.Load(gadget, entry, this);
     }
 
     public void VisitHint(List<InputData> track) => ingame.inputDataList = track;
@@ -72,52 +76,21 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     private static Template TemplateOf(MapObjectEntry entry) =>
         Resources.LoadTemplate(entry.Name) ?? throw entry.Failure($"there is no template named '{entry.Name}'");
 
-    // IsOnRail first builds the rail with the object's values; the later setters pass each on, and Auto comes
-    // last so that a patrol starts with its direction set.
-    private static void ApplyRailBlock(UtilityOBJ utility, MapObjectEntry entry)
+    /// <summary>The zone takes the size, place, active flag and priority the map gives it; its collider must be a box.</summary>
+    internal static void SetUpZone(TriggerArea zone, MapObjectEntry entry)
     {
-        var block = MapRailBlock.ReadFrom(entry);
-        utility.IsOnRail = block.IsOnRail;
-        utility.Length = block.Length;
-        utility.RotateAngle = block.RotateAngle;
-        utility.StartValue = block.StartValue;
-        utility.IsLeft = block.IsLeft;
-        utility.IsAuto = block.IsAuto;
+        if (zone.col2D is not BoxCollider) throw entry.Failure("its connect zone is not a box");
+        MapZoneBlock.ReadFrom(entry).ApplyTo(zone);
     }
 
-    /// <summary>The settings of the object's kind, in the order of the kinds' precedence.</summary>
-    private void ApplyKindBlock(GameObject built, MapObjectEntry entry)
+    /// <summary>The joystick drives the rail while the hero holds the zone; a rail it can move unlocks the arrow keys.</summary>
+    internal void WireRailDrive(TriggerArea zone, Rail rail, bool ignoreWhileAuto = false)
     {
-        if (built.GetComponent<Gadgets.Tibo>() is { } tibo)
-        {
-            ingame.playerObject = built;
-            tibo.State = (Gadgets.Tibo.E_State)entry.GetInt("State");
-        }
-        else if (built.GetComponent<Score>() is { } score)
-        {
-            score.bPatrol = entry.GetBool("Patrol");
-            score.Length = entry.GetInt("Length");
-            score.IsHorizontal = entry.GetBool("IsHorizontal");
-            score.StartValue = entry.GetFloat("StartValue");
-            score.IsLeft = entry.GetBool("IsLeft");
-            score.IsTimer = entry.GetBool("IsTimer");
-            score.RemainTime = entry.GetFloat("Time");
-            ingame.scoreIDList.Add(score.InstanceId);
-        }
-        else if (built.GetComponent<Finger>() is { } finger)
-        {
-            // Tutorial hands never show while a hint replays.
-            if (ingame.UseHint == 1) EngineObject.Destroy(built);
-            else finger.FingerType = (Finger.E_FingerType)entry.GetInt("FingerType");
-        }
-        else if (built.GetComponent<TutorialDirection>() is { } direction)
-        {
-            PlaceTutorialText(direction, entry);
-        }
+        if (RailDriveListener.Wire(zone, rail, ignoreWhileAuto)) ArrowKeyLock = false;
     }
 
     /// <summary>The world text gives way to the same text on the HUD, at the object's place.</summary>
-    private void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)
+    internal void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)
     {
         if (direction.textMesh is { } mesh) mesh.GameObject.SetActive(false);
         if (ingame.tutoTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");
@@ -129,15 +102,66 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         if (label.GetComponentInChildren<Text>() is { } text) text.Value = texts.GetText(direction.key);
     }
 
-    /// <summary>The steps after the walk: the joystick's lock, the goal's lock; a stage needs its hero and its goal.</summary>
+    /// <summary>The steps after the walk: ropes on their hooks, the joystick's lock, the goal's lock; a stage needs its hero and its goal.</summary>
     private string? Finish()
     {
+        LinkRopes();
         if (ArrowKeyLock) LockArrowKeys();
         var goal = ingame.map.GetComponentInChildren<Goal>();
         if (goal is not null && ingame.map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;
         if (!ingame.playerObject.IsAlive()) return "the map has no hero robot";
         if (goal is null) return "the map has no goal";
         return null;
+    }
+
+    /// <summary>
+    /// Each rope takes the first two hooks in scene order that name it, end 0 first, and is laid between them;
+    /// through an active zone the joystick drives the manual rail of its first hook, else of its second. A
+    /// rope left with fewer than two hooks is left out of the stage.
+    /// </summary>
+    private void LinkRopes()
+    {
+        var hooks = ingame.map.GetComponentsInChildren<Hook>();
+        foreach (var rope in ingame.map.GetComponentsInChildren<Rope>())
+        {
+            foreach (var hook in hooks)
+            {
+                if (hook.RopeID != rope.InstanceID || hook.rope.IsAlive()) continue;
+                hook.rope = rope;
+                if (!rope.hooks[0].IsAlive())
+                {
+                    rope.hooks[0] = hook;
+                    continue;
+                }
+                rope.hooks[1] = hook;
+                LayLinkedRope(rope);
+                break;
+            }
+            if (rope.hooks[1].IsAlive()) rope.IsObstacle = rope.IsObstacle;
+            else LeaveOut(rope);
+        }
+    }
+
+    private void LayLinkedRope(Rope rope)
+    {
+        rope.SetRope();
+        if (rope.triggerArea is not { } zone) return;
+        zone.IsActivate = zone.IsActivate;
+        if (!zone.IsActivate) return;
+        if ((ManualRail(rope.hooks[0]) ?? ManualRail(rope.hooks[1])) is { } rail) WireRailDrive(zone, rail);
+    }
+
+    private static Rail? ManualRail(Hook? hook) => hook is { IsOnRail: true, IsAuto: false } && hook.rail.IsAlive() ? hook.rail : null;
+
+    // A rope needs both its ends; one that the map gives fewer would hang from nowhere.
+    private static void LeaveOut(Rope rope)
+    {
+        var held = rope.hooks.Count(h => h.IsAlive());
+        rope.Engine.Logger.Warning($"The rope {rope.InstanceID} has {held} of its two hooks; it is left out of the stage.");
+        foreach (var hook in rope.hooks)
+            if (hook.IsAlive()) hook.rope = null;
+        rope.hooks = new Hook?[2];
+        rope.GameObject.SetActive(false);
     }
 
     private void LockArrowKeys()

@@ -91,7 +91,7 @@ public class Success : Behaviour
     /// <summary>Opens the screen; the stage has already recorded and saved the clear.</summary>
     public void SetSuccess()
     {
-        Sound.PlaySFX("StageClear", false);
+        Sound.PlaySFX(StageSounds.StageClear, false);
         if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
         GameObject.SetActive(true);
         Translation();
@@ -103,8 +103,8 @@ public class Success : Behaviour
     {
         var game = GameManager.Instance;
         var texts = ScriptManager.Instance;
-        clearText.Value = texts.GetText("Ingame_Clear_Title", game.EpisodeNum + 1, game.StageNum + 1);
-        adButtonNoAdText.Value = texts.GetText("Shop_Button_Ad_Notice");
+        clearText.Value = texts.GetText(StageTexts.ClearTitle, game.EpisodeNum + 1, game.StageNum + 1);
+        adButtonNoAdText.Value = texts.GetText(StageTexts.AdNotice);
     }
 
     /// <summary>The bonus button is available: amount, coin and shine shown, the notice hidden.</summary>
@@ -218,7 +218,7 @@ public class Success : Behaviour
         {
             var icon = scores[i];
             var delay = 0.3f * i;
-            icon.ScaleTo(1f, 1f).SetEase(Ease.OutElastic).SetDelay(delay).SetUnscaled().OnStart(() => Sound.PlaySFX("Battery2", false));
+            icon.ScaleTo(1f, 1f).SetEase(Ease.OutElastic).SetDelay(delay).SetUnscaled().OnStart(() => Sound.PlaySFX(StageSounds.ResultBattery, false));
             if (icon.GameObject.GetComponent<Image>() is { } image) image.FadeTo(1f, 0f).SetDelay(delay).SetUnscaled();
         }
     }
@@ -256,7 +256,7 @@ public class Success : Behaviour
 
     public void AdButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         AdmobManager.Instance.ShowReward(VideoWatched);
     }
 

@@ -28,13 +28,13 @@ public class BottomUITests
     {
         // selected, episodes cleared, locked, notice text key (null: the notice is closed)
         { 0, [], false, null },
-        { 1, [], true, NoticePopup.LockKey },
+        { 1, [], true, FrontendTexts.NoticeLock },
         { 1, [0], false, null },
-        { 3, [0, 1], true, NoticePopup.LockKey },
+        { 3, [0, 1], true, FrontendTexts.NoticeLock },
         { 4, [0, 1, 2, 3], false, null },
-        { 5, [0, 1, 2, 3], true, NoticePopup.UpdateKey },
+        { 5, [0, 1, 2, 3], true, FrontendTexts.NoticeUpdate },
         // the sixth is locked whatever the progress says
-        { 5, [0, 1, 2, 3, 4, 5], true, NoticePopup.UpdateKey },
+        { 5, [0, 1, 2, 3, 4, 5], true, FrontendTexts.NoticeUpdate },
     };
 
     [Theory]
@@ -53,8 +53,8 @@ public class BottomUITests
         Assert.Equal(locked ? BottomUI.StartTextLocked : Color.White, panel.startButtonText.Color);
         Assert.Equal(notice is not null, game.Shown(game.Main.noticePopup));
         if (notice is not null) Assert.Equal(Text(notice), game.Main.noticePopup.wardText.Value);
-        Assert.Equal(Text(BottomUI.StartKey), panel.startButtonText.Value);
-        Assert.Equal(Text(BottomUI.EpisodeKey), panel.episodeText.Value);
+        Assert.Equal(Text(FrontendTexts.StartButton), panel.startButtonText.Value);
+        Assert.Equal(Text(FrontendTexts.Episode), panel.episodeText.Value);
         for (var i = 0; i < panel.pageNaviList.Count; i++) Assert.Equal(i == selected, panel.pageNaviList[i].IsOn);
     }
 

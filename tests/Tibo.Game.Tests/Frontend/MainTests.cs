@@ -64,7 +64,7 @@ public class MainTests
 
         AssertOverview(game);
         Assert.False(game.Shown(game.Main.fadeImage));
-        Assert.True(SoundManager.Instance.IsPlayBGM(Main.MusicKey));
+        Assert.True(SoundManager.Instance.IsPlayBGM(FrontendSounds.MainMusic));
         Assert.True(Prefs.HasKey(Main.ZoomInTutoKey));
         var finger = game.Main.finger;
         Assert.True(game.Shown(finger));
@@ -228,7 +228,7 @@ public class MainTests
         var doctor = main.doctor.GetComponent<Tibo.Engine.Rendering.SpriteRenderer>()!;
         var nextCover = main.episodeList[3].cover!;
 
-        Assert.Equal(1, game.TimesPlayed(Main.ShutterSound));
+        Assert.Equal(1, game.TimesPlayed(FrontendSounds.Shutter));
         Assert.False(game.Shown(main.episodeList[2].cover!));
         Assert.Equal(0f, main.episodeList[1].clearDoor.Size.Y);
         Assert.Equal(EpisodeRoomBuilder.ShutterClosed.Y, door.Size.Y);
@@ -261,7 +261,7 @@ public class MainTests
         Assert.False(game.Shown(main.noticePopup));
 
         game.OpenAndWait();
-        Assert.Equal(1, game.TimesPlayed(Main.ShutterSound));
+        Assert.Equal(1, game.TimesPlayed(FrontendSounds.Shutter));
         Assert.False(game.Main.IsCelebrating);
         Assert.False(game.Shown(game.Main.episodeList[3].cover!));
     }
@@ -298,7 +298,7 @@ public class MainTests
 
         Assert.Equal(5, game.Main.CurEp);
         Assert.True(game.Shown(game.Main.noticePopup));
-        Assert.Equal(ScriptManagerText(NoticePopup.UpdateKey), game.Main.noticePopup.wardText.Value);
+        Assert.Equal(ScriptManagerText(FrontendTexts.NoticeUpdate), game.Main.noticePopup.wardText.Value);
         Assert.Equal(-1, GameManager.Instance.ClearEpisode);
     }
 
@@ -332,7 +332,7 @@ public class MainTests
         Assert.Equal(-1, GameManager.Instance.ClearEpisode);
         Assert.False(game.Main.IsCelebrating);
         Assert.False(game.Shown(game.Main.fadeImage));
-        Assert.Equal(0, game.TimesPlayed(Main.ShutterSound));
+        Assert.Equal(0, game.TimesPlayed(FrontendSounds.Shutter));
     }
 
     [Fact]
@@ -356,7 +356,7 @@ public class MainTests
         game.BackKey();
 
         Assert.True(game.Game.Engine.App.IsQuitRequested);
-        Assert.Equal(ScriptManagerText(Main.TapToFinishKey), game.Main.tapToFinishText.Value);
+        Assert.Equal(ScriptManagerText(FrontendTexts.TapToFinish), game.Main.tapToFinishText.Value);
     }
 
     [Fact]

@@ -19,7 +19,10 @@ public class StagePickerTests
         game.Engine.Scenes.LoadNow(SceneNames.Stage);
         game.Frame();
         Assert.Equal(SceneNames.Stage, GameManager.Instance.PrevSceneName);
-        Assert.Equal("1-02  **", Label("Stage 2"));
+        Assert.Equal("1-02", Label("Stage 2"));
+        Assert.Equal([1f, 1f, 0.35f],
+            Enumerable.Range(1, 3).Select(i => GameObject.Find($"Stage list canvas/Stage 2/Label/Battery {i}")!.GetComponent<Image>()!.Color.A));
+        Assert.Null(GameObject.Find("Stage list canvas/Stage 1/Label/Battery 1"));
         game.Host.Seconds(1.1);
 
         var third = GameObject.Find("Stage list canvas/Stage 3")!;

@@ -73,7 +73,7 @@ public class UIScreen : UIAutoAdjust
     public bool LeaveThrough(Image cover, Action then, float seconds, bool unscaled)
     {
         if (!TryLeave()) return false;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         ScreenFade.Cover(cover, seconds, unscaled, then);
         return true;
     }

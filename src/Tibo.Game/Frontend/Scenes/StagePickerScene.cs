@@ -39,6 +39,7 @@ public static class StagePickerScene
         return stages;
     }
 
+    /// <summary>A pill with the stage's name; a cleared stage is green and shows its best batteries under the name.</summary>
     private static Button StageButton(Transform parent, int stage, int index)
     {
         var record = UserDatabase.userData.episodeData[0].mapData[stage];
@@ -46,7 +47,19 @@ public static class StagePickerScene
         var row = index / Columns;
         var position = new Vector2(column == 0 ? -150 : 150, 330 - row * 150);
         var sprite = record.bClear ? "UI/ButtonPill_Green" : "UI/ButtonPill_Blue";
-        var label = record.bClear ? $"1-{stage + 1:D2}  {new string('*', record.score)}" : $"1-{stage + 1:D2}";
-        return UIBuilder.PillButton($"Stage {stage + 1}", parent, position, new Vector2(260, 118), sprite, label, 40);
+        var button = UIBuilder.PillButton($"Stage {stage + 1}", parent, position, new Vector2(260, 118), sprite, $"1-{stage + 1:D2}", 40);
+        if (!record.bClear) return button;
+        var label = button.Transform.Find("Label")!.GetComponent<RectTransform>()!;
+        label.AnchoredPosition = new Vector2(0, 16);
+        for (var i = 0; i < MapData.MaxScore; i++)
+        {
+            var battery = UIBuilder.Image(UIBuilder.Rect($"Battery {i + 1}", label, UIBuilder.Centre, new Vector2((i - 1) * 36, -40), new Vector2(32, 32)), "UI/Icon_Battery");
+            battery.PreserveAspect = true;
+            battery.RaycastTarget = false;
+            // The batteries not yet won show as faint outlines of the same icon.
+            if (i >= record.score) battery.Color = Tibo.Engine.Color.White with { A = 0.35f };
+        }
+        button.RememberRestingHeights();
+        return button;
     }
 }

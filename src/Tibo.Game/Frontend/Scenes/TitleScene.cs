@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Animation;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 
@@ -101,6 +102,7 @@ public static class TitleScene
     private static TitleNoticePopup BuildNotice(Transform root)
     {
         var popup = PopupBuilder.Root<TitleNoticePopup>("TitleNoticePopup", root);
+        popup.Motion = PopupMotion.ScaleY;
         popup.backgoundAlpha = 0.35f;
         popup.backgroundImage!.RaycastTarget = false;
         var board = UIBuilder.Rect("Board", popup.Transform, UIBuilder.Centre, new Vector2(0, -250), new Vector2(600, 250));

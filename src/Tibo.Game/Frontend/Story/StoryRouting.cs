@@ -14,14 +14,12 @@ namespace Tibo.Game.Frontend.Story;
 /// </summary>
 public static class StoryRouting
 {
-    public const string EpisodeMusicFormat = "Ep{0}";
-
     /// <summary>After the episode start button's fade: the episode's music, then its opening scene or the stage list.</summary>
     public static void RouteEpisodeStart()
     {
         var game = GameManager.Instance;
-        SoundManager.Instance.FadeStopBGM("Main");
-        SoundManager.Instance.PlayBGM(string.Format(CultureInfo.InvariantCulture, EpisodeMusicFormat, game.EpisodeNum + 1), true);
+        SoundManager.Instance.FadeStopBGM(FrontendSounds.MainMusic);
+        SoundManager.Instance.PlayBGM(string.Format(CultureInfo.InvariantCulture, FrontendSounds.EpisodeMusicFormat, game.EpisodeNum + 1), true);
         Decide(CutsceneTable.E_DecisionPoint.Start, game.EpisodeNum, game.StageNum, SceneNames.Stage);
     }
 

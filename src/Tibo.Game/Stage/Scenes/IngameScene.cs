@@ -13,9 +13,9 @@ using Tibo.Game.Stage.Templates;
 namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
-/// The stage scene "Ingame": the camera with the background, the map's two layers and the fatal outline in
-/// the world; over them the tutorial texts, the head-up display with the control pad, and the overlays
-/// (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
+/// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline and the
+/// cutting swipe in the world; over them the tutorial texts, the head-up display with the control pad, and the
+/// overlays (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
 /// </summary>
 public static class IngameScene
 {
@@ -67,7 +67,7 @@ public static class IngameScene
         cameraObject.AddComponent<WorldRaycaster>().EventMask = StageLayers.WorldTapMask;
         ingame.mainCameraTrans = cameraObject.Transform;
 
-        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", "Background", 0, new Vector3(0, 0, 10));
+        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
         ingame.backgroundRenderer = background;
         ingame.backgroundSprites = Enumerable.Range(0, TileTemplates.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
 
@@ -76,10 +76,12 @@ public static class IngameScene
         new GameObject("Objects", map.Transform);
         ingame.map = map.Transform;
 
-        var outline = new GameObject("OutLine") { Tag = "OutLine" };
+        var outline = new GameObject("OutLine") { Tag = StageTags.OutLine };
         var edge = outline.AddComponent<EdgeCollider>();
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
         ingame.outLine = edge;
+
+        CutLineBuilder.Build(ingame);
     }
 
     /// <summary>The message of a stage that cannot be built, with its one way out: back to the stage list.</summary>
@@ -87,6 +89,6 @@ public static class IngameScene
     {
         var texts = ScriptManager.Instance;
         string Text(string key, string fallback) => texts.NormalContainer.ContainsKey(key) ? texts.GetText(key) : fallback;
-        return ConfirmPopupBuilder.Build(canvas, Text("Ingame_LoadFail_Title", "Notice"), Text("Ingame_LoadFail_Button", "Stage list"), "");
+        return ConfirmPopupBuilder.Build(canvas, Text(StageTexts.LoadFailTitle, "Notice"), Text(StageTexts.LoadFailButton, "Stage list"), "");
     }
 }
