@@ -1,4 +1,5 @@
 using Tibo.Game.Foundation.Scenes;
+using Tibo.Game.Frontend.Story.Scenes;
 using Tibo.Game.Stage.Scenes;
 using Tibo.Game.Stage.Templates;
 
@@ -17,6 +18,7 @@ public static class GameSetup
         StageLayers.Install(engine);
         StageTemplates.Register(engine);
         IngameScene.Register(engine);
+        StoryScenes.Register(engine);
     }
 
     /// <summary>
