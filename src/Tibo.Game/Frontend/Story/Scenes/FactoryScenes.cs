@@ -103,7 +103,8 @@ public static class FactoryScenes
                 At(1.6f, 1.0f, Floor), At(2.0f, 2.2f, Floor + 0.5f), At(2.3f, 2.6f, Floor), At(2.7f, 3.8f, Floor + 0.5f), At(3.0f, 4.4f, Floor), At(3.5f, 6.8f, Floor + 0.4f))
             .AnimateActive("Dust", (0f, false), (0.45f, true), (1.0f, false), (2.3f, true), (2.8f, false))
             .AnimateScale("Dust", Smooth, Size(0.45f, 0.5f), Size(1.0f, 1.3f), Size(2.3f, 0.5f), Size(2.8f, 1.3f))
-            .AnimatePosition("Professor", Smooth, At(1.4f, -4.4f, Floor), At(3.2f, -2.6f, Floor))
+            .AnimatePosition("Professor", Smooth, At(1.4f, -4.4f, Floor), At(3.2f, -0.8f, Floor))
+            .AnimateScale("Professor", Smooth, Size(3.2f, 1f, 1f), Size(3.5f, -1f, 1f))
             .AddEvent(3.8f, "AnimationEvent2");
         scene.animator = Main(scene, enabled: true, new StoryPart(rising), new StoryPart(stomp, AfterNext: true));
         scene.robotAnimator = robot;

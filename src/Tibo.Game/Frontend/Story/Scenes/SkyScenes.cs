@@ -28,10 +28,10 @@ public static class SkyScenes
             .AddEvent(0f, "FadeIn")
             .AnimatePosition(airship.Name, Smooth, At(0f, -5.5f, 3.5f), At(2.2f, -1.6f, -0.75f), At(2.5f, -1.6f, -0.92f))
             .AnimateActive("Tibo", (0f, false), (2.5f, true))
-            .AnimatePosition("Tibo", Smooth, At(2.5f, -1.1f, -0.45f), At(2.9f, -0.2f, 0.4f), At(3.3f, 0.5f, TiboFloor), At(3.5f, 0.5f, TiboFloor + 0.15f), At(3.7f, 0.5f, TiboFloor))
+            .AnimatePosition("Tibo", Smooth, At(2.5f, -1.1f, -0.45f), At(2.9f, 0.0f, 0.4f), At(3.3f, 0.9f, TiboFloor), At(3.5f, 0.9f, TiboFloor + 0.15f), At(3.7f, 0.9f, TiboFloor))
             .AnimateRotationZ("Tibo", Smooth, (2.5f, 0f), (3.3f, -180f), (3.7f, -360f))
             .AnimateSprite("Tibo/Look/Face", (0f, Sprite(StoryActors.TiboFace("Happy"))), (3.8f, Sprite(StoryActors.TiboFace("Surprised"))), (4.2f, Sprite(StoryActors.TiboFace("Happy"))))
-            .AnimatePosition("Professor", Smooth, At(2.6f, -1.6f, Floor), At(3.8f, -0.9f, Floor))
+            .AnimatePosition("Professor", Smooth, At(2.6f, -1.6f, Floor), At(3.8f, -0.3f, Floor))
             .AnimateRotationZ("Professor/Arm", Smooth, (3.6f, 0f), (4.0f, 130f))
             .AddEvent(4.6f, "AnimationEvent1");
         Main(scene, enabled: true, new StoryPart(landing));

@@ -21,8 +21,8 @@ public static class SpaceScenes
         var scene = Begin<CutScene16>("CutScene16", "Space_Orbit");
         var ship = Group(scene, "Rocketship", new Vector3(-1.3f, -0.2f, 0f));
         ship.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        var pilot = StoryActors.Professor(ship.Transform, new Vector3(0f, -1.2f, 0f), order: 4);
-        pilot.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var pilot = StoryActors.Professor(ship.Transform, new Vector3(0f, -0.25f, 0f), order: 4);
+        pilot.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         Prop(ship.Transform, "Hull", "Story/Rocketship", Vector3.Zero, 6);
         foreach (var x in new[] { -1.2f, 1.2f })
         {
