@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
@@ -27,21 +28,19 @@ public class Fail : Behaviour
 
     protected override void Start()
     {
-        listButton.OnClick.RemoveAllListeners();
-        listButton.OnClick.AddListener(ListButtonEvent);
-        retryButton.OnClick.RemoveAllListeners();
-        retryButton.OnClick.AddListener(ReStartButtonEvent);
+        listButton.Bind(ListButtonEvent);
+        retryButton.Bind(ReStartButtonEvent);
     }
 
     public void SetFail()
     {
-        Sound.PlaySFX("StageFail", false);
+        Sound.PlaySFX(StageSounds.StageFail, false);
         GameObject.SetActive(true);
         Translation();
         FailAnim();
     }
 
-    public void Translation() => failText.Value = ScriptManager.Instance.GetText("Ingame_Fail");
+    public void Translation() => failText.Value = ScriptManager.Instance.GetText(StageTexts.Fail);
 
     public void FailAnim()
     {
@@ -63,21 +62,7 @@ public class Fail : Behaviour
         });
     }
 
-    public void ListButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
-        Ingame.FadeOut(fadeImage, () =>
-        {
-            Time.TimeScale = 1f;
-            Engine.Scenes.Load(Ingame.StageListScene);
-        });
-    }
+    public void ListButtonEvent() => ingame.LeaveThrough(fadeImage, ingame.LoadStageList);
 
-    public void ReStartButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
-        Ingame.FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
-    }
+    public void ReStartButtonEvent() => ingame.LeaveThrough(fadeImage, ingame.LoadAgain);
 }

@@ -3,6 +3,7 @@ using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Texts;
 
@@ -58,28 +59,22 @@ public class Pause : Popup
     public void Translation()
     {
         var texts = ScriptManager.Instance;
-        titleText.Value = texts.GetText("Ingame_Pause_Title");
-        soundOnText.Value = soundOffText.Value = texts.GetText("Main_Option_SFX");
-        musicOnText.Value = musicOffText.Value = texts.GetText("Main_Option_BGM");
-        soundOnButtonText.Value = musicOnButtonText.Value = texts.GetText("Main_Option_Button_On");
-        soundOffButtonText.Value = musicOffButtonText.Value = texts.GetText("Main_Option_Button_Off");
+        titleText.Value = texts.GetText(StageTexts.PauseTitle);
+        soundOnText.Value = soundOffText.Value = texts.GetText(StageTexts.SoundEffects);
+        musicOnText.Value = musicOffText.Value = texts.GetText(StageTexts.Music);
+        soundOnButtonText.Value = musicOnButtonText.Value = texts.GetText(StageTexts.On);
+        soundOffButtonText.Value = musicOffButtonText.Value = texts.GetText(StageTexts.Off);
     }
 
     public void SetUIEvent()
     {
-        Bind(soundOnButton, SoundOnButtonEvent);
-        Bind(soundOffButton, SoundOffButtonEvent);
-        Bind(musicOnButton, MusicOnButtonEvent);
-        Bind(musicOffButton, MusicOffButtonEvent);
-        Bind(resumeButton, ResumeButtonEvent);
-        Bind(retryButton, RetryButtonEvent);
-        Bind(listButton, ListButtonEvent);
-    }
-
-    private static void Bind(Button button, Action handler)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
+        soundOnButton.Bind(SoundOnButtonEvent);
+        soundOffButton.Bind(SoundOffButtonEvent);
+        musicOnButton.Bind(MusicOnButtonEvent);
+        musicOffButton.Bind(MusicOffButtonEvent);
+        resumeButton.Bind(ResumeButtonEvent);
+        retryButton.Bind(RetryButtonEvent);
+        listButton.Bind(ListButtonEvent);
     }
 
     public void SoundOnButtonEvent() => Switch(() => Sound.SetSFXOnOff(false), sounds, false);
@@ -92,7 +87,7 @@ public class Pause : Popup
 
     private static void Switch(Action change, GameObject[] looks, bool on)
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         change();
         ShowSwitch(looks, on);
     }
@@ -100,7 +95,7 @@ public class Pause : Popup
     /// <summary>Play goes on only once the popup has closed; meanwhile the button cannot be pressed again.</summary>
     public void ResumeButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         resumeButton.Interactable = false;
         Close(() =>
         {
@@ -109,23 +104,14 @@ public class Pause : Popup
         });
     }
 
-    public void RetryButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
-        Sound.PlaySFX("Button", false);
-        Ingame.FadeOut(fadeImge, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
-    }
+    public void RetryButtonEvent() => Leave(FirebaseManager.E_EventName.STAGE_RESTART, ingame.LoadAgain);
 
-    public void ListButtonEvent()
+    public void ListButtonEvent() => Leave(FirebaseManager.E_EventName.STAGE_EXIT, ingame.LoadStageList);
+
+    private void Leave(FirebaseManager.E_EventName eventName, Action then)
     {
-        if (!ingame.TryLeave()) return;
-        ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_EXIT);
-        Sound.PlaySFX("Button", false);
-        Ingame.FadeOut(fadeImge, () =>
-        {
-            Time.TimeScale = 1f;
-            Engine.Scenes.Load(Ingame.StageListScene);
-        });
+        if (ingame.IsLeaving) return;
+        ingame.LogStageEvent(eventName);
+        ingame.LeaveThrough(fadeImge, then);
     }
 }

@@ -10,6 +10,7 @@ using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Effects;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Frontend.Story;
@@ -81,22 +82,16 @@ public class Success : Behaviour
 
     public void SetUIEvent()
     {
-        Bind(adButton, AdButtonEvent);
-        Bind(listButton, ListButtonEvent);
-        Bind(nextButton, NextButtonEvent);
-        Bind(retryButton, RestartButtonEvent);
-    }
-
-    private static void Bind(Button button, Action handler)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
+        adButton.Bind(AdButtonEvent);
+        listButton.Bind(ListButtonEvent);
+        nextButton.Bind(NextButtonEvent);
+        retryButton.Bind(RestartButtonEvent);
     }
 
     /// <summary>Opens the screen; the stage has already recorded and saved the clear.</summary>
     public void SetSuccess()
     {
-        Sound.PlaySFX("StageClear", false);
+        Sound.PlaySFX(StageSounds.StageClear, false);
         if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
         GameObject.SetActive(true);
         Translation();
@@ -108,8 +103,8 @@ public class Success : Behaviour
     {
         var game = GameManager.Instance;
         var texts = ScriptManager.Instance;
-        clearText.Value = texts.GetText("Ingame_Clear_Title", game.EpisodeNum + 1, game.StageNum + 1);
-        adButtonNoAdText.Value = texts.GetText("Shop_Button_Ad_Notice");
+        clearText.Value = texts.GetText(StageTexts.ClearTitle, game.EpisodeNum + 1, game.StageNum + 1);
+        adButtonNoAdText.Value = texts.GetText(StageTexts.AdNotice);
     }
 
     /// <summary>The bonus button is available: amount, coin and shine shown, the notice hidden.</summary>
@@ -223,7 +218,7 @@ public class Success : Behaviour
         {
             var icon = scores[i];
             var delay = 0.3f * i;
-            icon.ScaleTo(1f, 1f).SetEase(Ease.OutElastic).SetDelay(delay).SetUnscaled().OnStart(() => Sound.PlaySFX("Battery2", false));
+            icon.ScaleTo(1f, 1f).SetEase(Ease.OutElastic).SetDelay(delay).SetUnscaled().OnStart(() => Sound.PlaySFX(StageSounds.ResultBattery, false));
             if (icon.GameObject.GetComponent<Image>() is { } image) image.FadeTo(1f, 0f).SetDelay(delay).SetUnscaled();
         }
     }
@@ -261,7 +256,7 @@ public class Success : Behaviour
 
     public void AdButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         AdmobManager.Instance.ShowReward(VideoWatched);
     }
 
@@ -286,10 +281,9 @@ public class Success : Behaviour
 
     public void ListButtonEvent()
     {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
-        GameManager.Instance.DestSceneName = Ingame.StageListScene;
-        Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToList);
+        if (ingame.IsLeaving) return;
+        GameManager.Instance.DestSceneName = SceneNames.Stage;
+        ingame.LeaveThrough(fadeImage, StoryRouting.RouteClearToList);
     }
 
     public void NextButtonEvent()
@@ -300,17 +294,11 @@ public class Success : Behaviour
             ListButtonEvent();
             return;
         }
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
-        game.DestSceneName = Ingame.SceneName;
+        if (ingame.IsLeaving) return;
+        game.DestSceneName = SceneNames.Ingame;
         game.StageNum += 1;
-        Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToNext);
+        ingame.LeaveThrough(fadeImage, StoryRouting.RouteClearToNext);
     }
 
-    public void RestartButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
-        Ingame.FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
-    }
+    public void RestartButtonEvent() => ingame.LeaveThrough(fadeImage, ingame.LoadAgain);
 }

@@ -17,20 +17,20 @@ public sealed class ShotCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_of_the_showcase_writes_a_png_of_the_asked_size_and_names_it()
+    public void A_shot_of_the_stage_writes_a_png_of_the_asked_size_and_names_it()
     {
-        var file = _folder.File("pictures/showcase.png");
+        var file = _folder.File("pictures/stage.png");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Showcase", "--size", "360x640", "--frames", "5",
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--size", "360x640", "--frames", "30",
             "--out", file, "--data-dir", _folder.File("data"));
 
         Assert.True(code == 0, error);
         Assert.Equal(file, output.Trim());
         using var picture = SKBitmap.Decode(file);
         Assert.Equal((360, 640), (picture.Width, picture.Height));
-        // The showcase's button, an orange panel in the lower middle of the screen, beside its label.
-        var button = picture.GetPixel(110, 640 - 135);
-        Assert.True(button.Red > 200 && button.Green is > 100 and < 170 && button.Blue < 130, $"the button is {button}");
+        // The blue pause button in the top left corner of the stage's HUD.
+        var pause = picture.GetPixel(33, 33);
+        Assert.True(pause.Blue > pause.Red + 60 && pause.Blue > pause.Green + 30, $"the pause button is {pause}");
         Assert.False(File.Exists(file + ".tmp"));
     }
 
@@ -39,7 +39,7 @@ public sealed class ShotCommandTests : IDisposable
     {
         var data = _folder.File("data");
 
-        var (code, _, error) = Tibo("shot", "--scene", "Showcase", "--frames", "2", "--out", _folder.File("a.png"), "--data-dir", data);
+        var (code, _, error) = Tibo("shot", "--scene", "Ingame", "--frames", "2", "--out", _folder.File("a.png"), "--data-dir", data);
 
         Assert.True(code == 0, error);
         // Loading the progress keeps the skin order in the preferences; going to a scene of one's choice does not
@@ -49,9 +49,25 @@ public sealed class ShotCommandTests : IDisposable
         Assert.DoesNotContain($"\"{Preprocessing.IntroKey}\"", prefs);
     }
 
+    [Fact]
+    public void A_shot_of_the_map_editor_shows_its_bar_over_the_map_at_a_landscape_size()
+    {
+        var file = _folder.File("editor.png");
+
+        var (code, _, error) = Tibo("shot", "--scene", "MapEditor", "--size", "1280x800", "--frames", "5", "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.True(code == 0, error);
+        using var picture = SKBitmap.Decode(file);
+        Assert.Equal((1280, 800), (picture.Width, picture.Height));
+        // The dark tool bar along the top, and the standard map's red frame across the middle of the view.
+        var bar = picture.GetPixel(640, 4);
+        Assert.True(bar.Red < 60 && bar.Green < 60 && bar.Blue < 70, $"the bar is {bar}");
+        var frameRow = Enumerable.Range(300, 700).Select(x => picture.GetPixel(x, 400)).Count(p => p.Red > 180 && p.Green < 90 && p.Blue < 90);
+        Assert.InRange(frameRow, 2, 12);
+    }
+
     [Theory]
     [InlineData("Nowhere")]
-    [InlineData("MapEditor")]
     public void A_shot_of_a_scene_that_does_not_exist_says_so_and_exits_1(string scene)
     {
         var file = _folder.File("none.png");
@@ -60,7 +76,7 @@ public sealed class ShotCommandTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains($"there is no scene '{scene}'", error);
-        Assert.Contains("Showcase", error);
+        Assert.Contains("Ingame", error);
         Assert.Equal("", output);
         Assert.False(File.Exists(file));
     }

@@ -1,7 +1,6 @@
 using Tibo.Engine.Animation;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation.Progress;
-using Tibo.Game.Stage;
 
 namespace Tibo.Game.Frontend.Story;
 
@@ -28,6 +27,6 @@ public class CutScene1 : StoryScene
     public void AnimationEvent2() => Dialogue("CutScene01_2", () =>
     {
         UserDatabase.SaveUserData(false);
-        Closing(Ingame.StageListScene, unscaled: false);
+        Closing(unscaled: false);
     });
 }

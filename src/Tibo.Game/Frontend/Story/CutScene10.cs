@@ -15,5 +15,5 @@ public class CutScene10 : StoryScene
 
     public void AnimationEvent1() => Dialogue("CutScene10_2", () => SetNext(animator));
 
-    public void AnimationEvent2() => Closing(StorySuccessor.IngameOrMap, unscaled: false);
+    public void AnimationEvent2() => Closing(unscaled: false);
 }

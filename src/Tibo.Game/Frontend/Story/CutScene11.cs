@@ -13,5 +13,5 @@ public class CutScene11 : StoryScene
         FadeInThen(() => Dialogue("CutScene11", () => animator.Enabled = true));
     }
 
-    public void AnimationEvent1() => Closing(StorySuccessor.MapScene, unscaled: false);
+    public void AnimationEvent1() => Closing(unscaled: false);
 }

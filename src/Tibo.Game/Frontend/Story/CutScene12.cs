@@ -20,5 +20,5 @@ public class CutScene12 : StoryScene
         SetNext(animator);
     });
 
-    public void AnimationEvent2() => Dialogue("CutScene12_2", () => Closing(CutToon.Strip(7), unscaled: false));
+    public void AnimationEvent2() => Dialogue("CutScene12_2", () => Closing(unscaled: false));
 }

@@ -20,5 +20,5 @@ public class CutScene13 : StoryScene
         SetNext(animator);
     });
 
-    public void AnimationEvent2() => Dialogue("CutScene13_2", () => Closing(CutToon.Strip(8), unscaled: false));
+    public void AnimationEvent2() => Dialogue("CutScene13_2", () => Closing(unscaled: false));
 }

@@ -1,4 +1,3 @@
-using Tibo.Game.Stage;
 
 namespace Tibo.Game.Frontend.Story;
 
@@ -8,6 +7,6 @@ public class CutScene14 : StoryScene
     protected override void Start()
     {
         base.Start();
-        FadeInThen(() => Dialogue("CutScene14", () => Closing(Ingame.StageListScene, unscaled: false)));
+        FadeInThen(() => Dialogue("CutScene14", () => Closing(unscaled: false)));
     }
 }

@@ -9,5 +9,5 @@ public class CutScene15 : StoryScene
         FadeInThen(null);
     }
 
-    public void AnimationEvent1() => Dialogue("CutScene15", () => Closing(CutToon.Strip(10), unscaled: false));
+    public void AnimationEvent1() => Dialogue("CutScene15", () => Closing(unscaled: false));
 }

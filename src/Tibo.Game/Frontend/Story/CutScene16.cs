@@ -6,6 +6,6 @@ public class CutScene16 : StoryScene
     protected override void Start()
     {
         base.Start();
-        FadeInThen(() => Dialogue("CutScene16", () => Closing(StorySuccessor.MapScene, unscaled: false)));
+        FadeInThen(() => Dialogue("CutScene16", () => Closing(unscaled: false)));
     }
 }

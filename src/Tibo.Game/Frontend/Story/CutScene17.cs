@@ -25,6 +25,6 @@ public class CutScene17 : StoryScene
     public void AnimationEvent3() => Dialogue("CutScene17_3", () =>
     {
         SetNext(animator);
-        Closing(CutToon.Strip(11), unscaled: false);
+        Closing(unscaled: false);
     });
 }

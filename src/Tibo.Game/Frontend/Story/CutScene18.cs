@@ -23,6 +23,6 @@ public class CutScene18 : StoryScene
     public void AnimationEvent2() => Dialogue("CutScene18_2", () =>
     {
         SetNext(animator);
-        Closing(CutToon.Strip(12), unscaled: false);
+        Closing(unscaled: false);
     });
 }

@@ -5,5 +5,5 @@ public class CutScene2 : StoryScene
 {
     public void FadeIn() => FadeInByClip();
 
-    public void AnimationEvent1() => Dialogue("CutScene02", () => Closing(StorySuccessor.IngameOrMap, unscaled: true));
+    public void AnimationEvent1() => Dialogue("CutScene02", () => Closing(unscaled: true));
 }

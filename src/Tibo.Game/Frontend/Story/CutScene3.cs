@@ -13,5 +13,5 @@ public class CutScene3 : StoryScene
         FadeInThen(() => Dialogue("CutScene03", () => animator.Enabled = true));
     }
 
-    public void AnimationEvent1() => Closing(CutToon.Strip(1), unscaled: true);
+    public void AnimationEvent1() => Closing(unscaled: true);
 }

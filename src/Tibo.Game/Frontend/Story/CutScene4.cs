@@ -5,5 +5,5 @@ public class CutScene4 : StoryScene
 {
     public void FadeIn() => FadeInByClip();
 
-    public void AnimationEvent1() => Dialogue("CutScene04", () => Closing(CutToon.Strip(2), unscaled: true));
+    public void AnimationEvent1() => Dialogue("CutScene04", () => Closing(unscaled: true));
 }

@@ -1,4 +1,3 @@
-using Tibo.Game.Stage;
 
 namespace Tibo.Game.Frontend.Story;
 
@@ -7,5 +6,5 @@ public class CutScene5 : StoryScene
 {
     public void FadeIn() => FadeInByClip();
 
-    public void AnimationEvent1() => Dialogue("CutScene05", () => Closing(Ingame.StageListScene, unscaled: true));
+    public void AnimationEvent1() => Dialogue("CutScene05", () => Closing(unscaled: true));
 }

@@ -13,5 +13,5 @@ public class CutScene6 : StoryScene
         FadeInThen(() => Dialogue("CutScene06_1", () => animator.Enabled = true));
     }
 
-    public void AnimationEvent1() => Dialogue("CutScene06_2", () => Closing(StorySuccessor.MapScene, unscaled: true));
+    public void AnimationEvent1() => Dialogue("CutScene06_2", () => Closing(unscaled: true));
 }

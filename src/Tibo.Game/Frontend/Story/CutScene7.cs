@@ -31,6 +31,6 @@ public class CutScene7 : StoryScene
         SoundManager.Instance.PlaySFX("Quake", false);
         shakeObjects.ShakePosition(QuakeSeconds, 0.1f, 20, 90f, fadeOut: false);
         crashParts.LocalMoveYTo(FallenHeight, FallSeconds).SetEase(Ease.Linear).SetDelay(FallDelay)
-            .OnComplete(() => Closing(CutToon.Strip(4), unscaled: false));
+            .OnComplete(() => Closing(unscaled: false));
     }
 }

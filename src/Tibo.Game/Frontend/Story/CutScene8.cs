@@ -2,7 +2,6 @@ using Tibo.Engine.Animation;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Engine;
-using Tibo.Game.Stage;
 
 namespace Tibo.Game.Frontend.Story;
 
@@ -31,5 +30,5 @@ public class CutScene8 : StoryScene
 
     public void AnimationEvent2() => Dialogue("CutScene08", () => SetNext(animator));
 
-    public void AnimationEvent3() => Closing(Ingame.StageListScene, unscaled: false);
+    public void AnimationEvent3() => Closing(unscaled: false);
 }

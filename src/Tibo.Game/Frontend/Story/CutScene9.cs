@@ -26,5 +26,5 @@ public class CutScene9 : StoryScene
 
     public void AnimationEvent3() => Dialogue("CutScene09", () => SetNext(animator));
 
-    public void AnimationEvent4() => Closing(CutToon.Strip(5), unscaled: false);
+    public void AnimationEvent4() => Closing(unscaled: false);
 }

@@ -14,12 +14,10 @@ namespace Tibo.Game.Frontend.Story;
 /// A comic strip: the first panel shows with its caption, each tap anywhere pops the next panel in, and the
 /// tap after the last panel fades out to the strip's destination (or where the clear screen was going).
 /// </summary>
-public class CutToon : UIAutoAdjust
+public class CutToon : UIScreen
 {
     public const float CameraFactor = 3.8f;
-    public const float FadeSeconds = 1f;
     public const float RevealSeconds = 0.5f;
-    public const int Count = 12;
 
     /// <summary>Its children, in order, are the panels.</summary>
     public Transform cuts = null!;
@@ -30,16 +28,12 @@ public class CutToon : UIAutoAdjust
     public Transform nextButton = null!;
     public Transform nextButtonPos = null!;
 
-    /// <summary>In front of the strip, transparent while it is read; its button is the whole screen's tap area.</summary>
-    public Image fadeImage = null!;
+    /// <summary>Its fade image, in front of the strip, stays transparent while the strip is read; its button is the whole screen's tap area.</summary>
     public string scriptKey = "";
     public string destSceneName = "";
 
     /// <summary>The next panel to reveal; the first shows without a tap.</summary>
     public int curCut = 1;
-
-    /// <summary>The scene name of strip n, counted from 1.</summary>
-    public static string Strip(int number) => $"CutToon{number}";
 
     /// <summary>The camera size of a strip on a screen: height × 3.8 / width on every shape.</summary>
     public static float? FittedCameraSize(int width, int height) =>
@@ -72,7 +66,7 @@ public class CutToon : UIAutoAdjust
         for (var i = 1; i < cuts.ChildCount; i++) cuts.GetChild(i).LocalScale = System.Numerics.Vector3.Zero;
     }
 
-    public void SetUIEvent() => TapArea?.OnClick.AddListener(NextButtonEvent);
+    public override void SetUIEvent() => TapArea?.Bind(NextButtonEvent);
 
     public void NextButtonEvent()
     {
@@ -90,14 +84,9 @@ public class CutToon : UIAutoAdjust
 
     private void EndStrip()
     {
-        if (TapArea is { } button)
-        {
-            button.OnClick.RemoveListener(NextButtonEvent);
-            button.Interactable = false;
-        }
-        fadeImage.GameObject.SetActive(true);
-        fadeImage.FadeTo(1f, FadeSeconds).SetUnscaled().SetLink(this)
-            .OnComplete(() => Engine.Scenes.Load(StorySuccessor.ComicDestination(destSceneName)));
+        if (!TryLeave()) return;
+        if (TapArea is { } button) button.Interactable = false;
+        ScreenFade.Cover(fadeImage, FadeSeconds, unscaled: true, () => SceneFlow.Load(StoryRouting.Destination(destSceneName))).SetLink(this);
     }
 
     private Button? TapArea => fadeImage.GetComponent<Button>();

@@ -7,7 +7,6 @@ using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
-using Tibo.Game.Stage;
 
 namespace Tibo.Game.Frontend.Story;
 
@@ -15,14 +14,13 @@ namespace Tibo.Game.Frontend.Story;
 /// The story's last card: the game's title fades in over the closing picture, holds, and the screen fades
 /// out to the stage list, eight seconds in all. It takes no input.
 /// </summary>
-public class Ending : UIAutoAdjust
+public class Ending : UIScreen
 {
     public const float FadeInSeconds = 1f;
     public const float TitleSeconds = 3f;
     public const float HoldSeconds = 2f;
     public const float FadeOutSeconds = 2f;
 
-    public Image fadeImage = null!;
     public Image titleImage = null!;
 
     /// <summary>Index 0 for every language but simplified Chinese, index 1 for simplified Chinese.</summary>
@@ -45,7 +43,7 @@ public class Ending : UIAutoAdjust
         fadeImage.FadeTo(0f, FadeInSeconds).SetLink(this).OnComplete(() =>
             titleImage.FadeTo(1f, TitleSeconds).SetEase(Ease.Linear).SetLink(this).OnComplete(() =>
                 fadeImage.FadeTo(1f, FadeOutSeconds).SetDelay(HoldSeconds).SetLink(this)
-                    .OnComplete(() => Engine.Scenes.Load(Ingame.StageListScene))));
+                    .OnComplete(() => SceneFlow.Load(SceneNames.Stage))));
     }
 
     public Sprite? TitleFor(LanguageCode language)

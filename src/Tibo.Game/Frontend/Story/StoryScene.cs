@@ -3,7 +3,6 @@ using Tibo.Engine.Animation;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
-using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
@@ -11,24 +10,21 @@ using Tibo.Game.Foundation.Texts;
 namespace Tibo.Game.Frontend.Story;
 
 /// <summary>
-/// Base of the eighteen cut scenes. The scene's own animation tells the story and calls the controller's
-/// events by name; the controller fits the camera, fades the scene in, opens the dialogues, plays the effects
-/// and fades out to the next scene. The fade image stays in front, transparent, for the whole scene.
+/// Base of the eighteen cut scenes, each controller named after its scene. The scene's own animation tells
+/// the story and calls the controller's events by name; the controller fits the camera, fades the scene in,
+/// opens the dialogues, plays the effects and fades out to what follows the scene in the story table. Unlike
+/// other screens, the cover stays in front, transparent, for the whole scene, and leaving plays no sound.
 /// </summary>
-public abstract class StoryScene : UIAutoAdjust
+public abstract class StoryScene : UIScreen
 {
     public const float CameraFactor = 3.2f;
-    public const float FadeSeconds = 1f;
     public const string NextTrigger = "Next";
     public const string ChangeTrigger = "Change";
 
     public DialogPopup dialogPopup = null!;
-    public Image fadeImage = null!;
 
-    private bool leaving;
-
-    /// <summary>Whether the closing fade has begun; the successor loads when it ends.</summary>
-    public bool IsLeaving => leaving;
+    /// <summary>The scene this controller plays: its class name.</summary>
+    public string SceneName => GetType().Name;
 
     protected override void Awake()
     {
@@ -37,6 +33,7 @@ public abstract class StoryScene : UIAutoAdjust
         Time.TimeScale = 1f;
     }
 
+    /// <summary>Fits the camera; each scene's opening follows in its own start-up.</summary>
     protected override void Start()
     {
         if (FittedCameraSize(Screen.Width, Screen.Height, CameraFactor) is { } size && Camera.Main is { } camera)
@@ -81,14 +78,10 @@ public abstract class StoryScene : UIAutoAdjust
 
     protected static void SetChange(Animator animator) => animator.SetTrigger(ChangeTrigger);
 
-    /// <summary>Fades to opaque over a second and then loads the scene that the successor names, once.</summary>
-    protected void Closing(Func<string> successor, bool unscaled)
+    /// <summary>Fades to opaque over a second and then loads what follows the scene, once.</summary>
+    protected void Closing(bool unscaled)
     {
-        if (leaving) return;
-        leaving = true;
-        fadeImage.GameObject.SetActive(true);
-        fadeImage.FadeTo(1f, FadeSeconds).SetUnscaled(unscaled).SetLink(this).OnComplete(() => Engine.Scenes.Load(successor()));
+        if (!TryLeave()) return;
+        ScreenFade.Cover(fadeImage, FadeSeconds, unscaled, () => StoryRouting.LoadSuccessor(SceneName)).SetLink(this);
     }
-
-    protected void Closing(string successor, bool unscaled) => Closing(() => successor, unscaled);
 }

@@ -160,19 +160,19 @@ public static class MapReader
     private static MapProperty ReadProperty(XmlReader xml)
     {
         var attributes = ReadAttributes(xml);
-        var theme = attributes.GetInt("theme");
+        var theme = attributes.GetInt(MapProperty.ThemeName);
         if (theme < 0 || theme >= MapProperty.ThemeCount)
-            throw attributes.Failure($"{theme} is not a theme from 0 to {MapProperty.ThemeCount - 1}", "theme");
-        return new MapProperty(theme, attributes.GetFloat("mapSizeX"), attributes.GetFloat("mapSizeY"));
+            throw attributes.Failure($"{theme} is not a theme from 0 to {MapProperty.ThemeCount - 1}", MapProperty.ThemeName);
+        return new MapProperty(theme, attributes.GetFloat(MapProperty.MapSizeXName), attributes.GetFloat(MapProperty.MapSizeYName));
     }
 
     private static InputData ReadInputData(XmlReader xml)
     {
         var attributes = ReadAttributes(xml);
         return new InputData(
-            attributes.GetFloat("Time"),
-            new Vector2(attributes.GetFloat("PosX"), attributes.GetFloat("PosY")),
-            (InputData.InputState)attributes.GetInt("State"));
+            attributes.GetFloat(MapXml.TimeName),
+            new Vector2(attributes.GetFloat(MapXml.PosXName), attributes.GetFloat(MapXml.PosYName)),
+            (InputData.InputState)attributes.GetInt(MapXml.StateName));
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.Templates;
@@ -18,7 +19,7 @@ namespace Tibo.Game.Stage.Scenes;
 /// </summary>
 public static class IngameScene
 {
-    public const string Name = Ingame.SceneName;
+    public const string Name = SceneNames.Ingame;
 
     public static void Register(Tibo.Engine.Engine engine) => engine.Scenes.Register(Name, Build);
 
@@ -42,11 +43,11 @@ public static class IngameScene
         var layer = overlay.Transform;
         IntroBuilder.BuildIntro(ingame, layer);
         IntroBuilder.BuildHintBanner(ingame, layer);
-        ingame.dialogPopup = DialogPopupTemplate.Build(layer);
+        ingame.dialogPopup = DialogPopupBuilder.Build(layer);
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
         ingame.hintPopup = StagePopupBuilder.BuildHintPopup(ingame, layer);
-        var review = PopupBuilder.Review(layer);
+        var review = ReviewPopupBuilder.Build(layer);
         ingame.success = ResultBuilder.BuildSuccess(ingame, layer, cover, review);
         ingame.fail = ResultBuilder.BuildFail(ingame, layer, cover);
         review.Transform.SetAsLastSibling();
@@ -66,7 +67,7 @@ public static class IngameScene
         cameraObject.AddComponent<WorldRaycaster>().EventMask = StageLayers.WorldTapMask;
         ingame.mainCameraTrans = cameraObject.Transform;
 
-        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", "Background", 0, new Vector3(0, 0, 10));
+        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
         ingame.backgroundRenderer = background;
         ingame.backgroundSprites = Enumerable.Range(0, TileTemplates.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
 
@@ -75,7 +76,7 @@ public static class IngameScene
         new GameObject("Objects", map.Transform);
         ingame.map = map.Transform;
 
-        var outline = new GameObject("OutLine") { Tag = "OutLine" };
+        var outline = new GameObject("OutLine") { Tag = StageTags.OutLine };
         var edge = outline.AddComponent<EdgeCollider>();
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
         ingame.outLine = edge;
@@ -86,6 +87,6 @@ public static class IngameScene
     {
         var texts = ScriptManager.Instance;
         string Text(string key, string fallback) => texts.NormalContainer.ContainsKey(key) ? texts.GetText(key) : fallback;
-        return PopupBuilder.Confirm(canvas, Text("Ingame_LoadFail_Title", "Notice"), Text("Ingame_LoadFail_Button", "Stage list"), "");
+        return ConfirmPopupBuilder.Build(canvas, Text(StageTexts.LoadFailTitle, "Notice"), Text(StageTexts.LoadFailButton, "Stage list"), "");
     }
 }

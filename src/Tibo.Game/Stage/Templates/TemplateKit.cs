@@ -2,6 +2,8 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Editor;
+using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.Templates;
 
@@ -54,17 +56,43 @@ public static class TemplateKit
         return circle;
     }
 
-    /// <summary>The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing.</summary>
+    /// <summary>
+    /// The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing,
+    /// with the editor's <see cref="Picker"/> on it for the root's map object. Build the map object first.
+    /// </summary>
     public static BoxCollider Pick(Transform root, Vector2 size, Vector2 offset = default)
     {
         var box = Box(Child(root, PickName), size, StageLayers.PickingLayer, trigger: true);
         box.Offset = offset;
+        box.GameObject.AddComponent<Picker>().obj = root.GetComponentInParent<OBJ>()
+            ?? throw new InvalidOperationException($"'{root.Name}' has no map object for its pick collider");
         return box;
     }
 
     /// <summary>A tap area of an on-object button: a trigger on the layer "Touch", which only pointer queries see.</summary>
     public static CircleCollider TouchArea(Transform parent, float radius) =>
         Circle(Child(parent, "TouchArea"), radius, StageLayers.TouchLayer, trigger: true);
+
+    public const string ZoneOutlineSprite = "Gadgets/Zone_Outline";
+
+    /// <summary>
+    /// A connect zone on a child of the gadget: a trigger box tagged "TriggerArea" with its dashed outline,
+    /// inactive until the map or the editor switches it on. The caller wires its events.
+    /// </summary>
+    public static TriggerArea Zone(Transform root, Vector2 size, Vector3 localPosition = default)
+    {
+        var go = Child(root, "TriggerArea", localPosition);
+        var box = Box(go, size, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
+        var zone = go.AddComponent<TriggerArea>();
+        zone.areaShape = TriggerArea.E_AreaShape.Box;
+        zone.col2D = box;
+        var outline = SpriteChild(go.Transform, "Outline", ZoneOutlineSprite, StageLayers.EffectSorting, -1);
+        outline.DrawMode = SpriteDrawMode.Sliced;
+        outline.Size = size;
+        outline.GameObject.SetActive(false);
+        zone.TriggerAreaRenderer = outline;
+        return zone;
+    }
 
     public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 }

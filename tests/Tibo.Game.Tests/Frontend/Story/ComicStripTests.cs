@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Frontend.Story;
 using Tibo.Game.Frontend.Story.Scenes;
@@ -78,7 +79,7 @@ public class ComicStripTests
     {
         using var story = new StoryGame();
         GameManager.Instance.DestSceneName = dest;
-        story.Load(CutToon.Strip(strip));
+        story.Load(SceneNames.CutToon(strip));
 
         Assert.NotNull(story.TapUntilLeft());
         Assert.Equal(loaded, story.ActiveScene);

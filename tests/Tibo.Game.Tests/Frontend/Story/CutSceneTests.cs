@@ -5,8 +5,9 @@ using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Frontend.Story;
-using Tibo.Game.Tests.Foundation;
-using static Tibo.Game.Tests.Foundation.ScriptFixture;
+using Tibo.Testing;
+using Tibo.Testing.Foundation;
+using static Tibo.Testing.Foundation.ScriptFixture;
 
 namespace Tibo.Game.Tests.Frontend.Story;
 

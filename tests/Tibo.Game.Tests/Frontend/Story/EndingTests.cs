@@ -16,9 +16,9 @@ public class EndingTests
         Assert.Equal(y, Ending.TitleY(width, height));
 
     [Theory]
-    [InlineData(LanguageCode.ChineseSimplified, "Story/Ending_Title_CN")]
-    [InlineData(LanguageCode.English, "Story/Ending_Title")]
-    [InlineData(LanguageCode.Korean, "Story/Ending_Title")]
+    [InlineData(LanguageCode.ChineseSimplified, "Title/Logo_1")]
+    [InlineData(LanguageCode.English, "Title/Logo_0")]
+    [InlineData(LanguageCode.Korean, "Title/Logo_0")]
     public void The_title_card_is_the_chinese_one_only_in_simplified_chinese(LanguageCode language, string sprite)
     {
         using var story = new StoryGame(1080, 1920);

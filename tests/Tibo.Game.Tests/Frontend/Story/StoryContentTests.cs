@@ -29,7 +29,7 @@ public class StoryContentTests
             Assert.NotEmpty(dialogues[key]);
             foreach (var line in dialogues[key])
             {
-                Assert.InRange(line.character, 0, DialogPopupTemplate.Portraits.Count - 1);
+                Assert.InRange(line.character, 0, DialogPopupBuilder.Portraits.Count - 1);
                 Assert.All(ScriptColumns.All, column => Assert.False(string.IsNullOrWhiteSpace(line.text[column.Language]), $"{key}: no {column.Column}"));
             }
         }

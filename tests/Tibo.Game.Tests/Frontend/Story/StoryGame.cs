@@ -4,6 +4,7 @@ using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Testing;
 
 namespace Tibo.Game.Tests.Frontend.Story;
 
@@ -23,7 +24,7 @@ public sealed class StoryGame : IDisposable
         Game = new TestGame(contentRoot: contentRoot);
         Game.Engine.Screen.Set(width, height);
         Input = new InputDriver(Game.Host);
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         Game.StubScenes("Stage", "Map", "Ingame");
     }

@@ -1,3 +1,5 @@
+using Tibo.Game.Foundation.Screens;
+
 namespace Tibo.Game.Frontend.Story.Scenes;
 
 /// <summary>
@@ -6,11 +8,9 @@ namespace Tibo.Game.Frontend.Story.Scenes;
 /// </summary>
 public static class ComicStrips
 {
-    public const string EndingScene = "Ending";
-
     public sealed record Strip(int Number, ComicLayout Layout, string Destination = "")
     {
-        public string SceneName => CutToon.Strip(Number);
+        public string SceneName => SceneNames.CutToon(Number);
 
         public string CaptionKey => $"CutToon{Number:D2}";
 
@@ -33,6 +33,6 @@ public static class ComicStrips
         new(9, ComicLayout.TopWide),
         new(10, ComicLayout.Four),
         new(11, ComicLayout.TopWide),
-        new(12, ComicLayout.Four, EndingScene),
+        new(12, ComicLayout.Four, SceneNames.Ending),
     ];
 }

@@ -39,7 +39,7 @@ public static class CutSceneKit
         TemplateKit.Sprite(TemplateKit.Child(root.Transform, "Backdrop"), $"Story/Backdrop_{backdrop}", BackdropLayer);
 
         var scaler = UIBuilder.Canvas("Canvas");
-        controller.dialogPopup = DialogPopupTemplate.Build(scaler.Transform);
+        controller.dialogPopup = DialogPopupBuilder.Build(scaler.Transform);
         var fade = UIBuilder.Shade("FadeImage", scaler.Transform, cover ?? NightCover);
         // The dialogue under it takes the taps: the cover only hides and shows the scene.
         fade.RaycastTarget = false;

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Frontend.Story.Scenes;
 
-/// <summary>The ending: the closing picture of the story, the title card over it (clear until it fades in) and the cover.</summary>
+/// <summary>The ending: the closing picture of the story, the game's logo over it (clear until it fades in) and the cover.</summary>
 public static class EndingScene
 {
-    public const string Name = ComicStrips.EndingScene;
+    public const string Name = SceneNames.Ending;
     public static readonly Vector2 PictureSize = new(1000, 1600);
+
+    /// <summary>The game's logo, as the title screen shows it: in Latin letters, and in Chinese.</summary>
+    public const string LatinLogo = "Title/Logo_0";
+    public const string ChineseLogo = "Title/Logo_1";
 
     public static void Build(Scene _)
     {
@@ -27,7 +32,7 @@ public static class EndingScene
         var ending = new GameObject(Name).AddComponent<Ending>();
         ending.fadeImage = fade;
         ending.titleImage = title;
-        ending.titleSprites = [UIBuilder.Sprite("Story/Ending_Title"), UIBuilder.Sprite("Story/Ending_Title_CN")];
+        ending.titleSprites = [UIBuilder.Sprite(LatinLogo), UIBuilder.Sprite(ChineseLogo)];
         ending.uiCanvasScaler = [scaler];
     }
 }

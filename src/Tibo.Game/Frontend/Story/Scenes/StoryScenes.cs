@@ -1,3 +1,5 @@
+using Tibo.Game.Foundation.Screens;
+
 namespace Tibo.Game.Frontend.Story.Scenes;
 
 /// <summary>Registers the story's scenes: the eighteen cut scenes, the twelve comic strips and the ending.</summary>
@@ -5,24 +7,24 @@ public static class StoryScenes
 {
     public static IReadOnlyList<(string Name, Action<Tibo.Engine.Scene> Build)> CutScenes { get; } =
     [
-        ("CutScene1", WorkshopScenes.CutScene1),
-        ("CutScene2", WorkshopScenes.CutScene2),
-        ("CutScene3", WorkshopScenes.CutScene3),
-        ("CutScene4", WorkshopScenes.CutScene4),
-        ("CutScene5", SkyScenes.CutScene5),
-        ("CutScene6", SkyScenes.CutScene6),
-        ("CutScene7", SkyScenes.CutScene7),
-        ("CutScene8", SeaScenes.CutScene8),
-        ("CutScene9", SeaScenes.CutScene9),
-        ("CutScene10", SeaScenes.CutScene10),
-        ("CutScene11", FactoryScenes.CutScene11),
-        ("CutScene12", FactoryScenes.CutScene12),
-        ("CutScene13", FactoryScenes.CutScene13),
-        ("CutScene14", CityScenes.CutScene14),
-        ("CutScene15", CityScenes.CutScene15),
-        ("CutScene16", SpaceScenes.CutScene16),
-        ("CutScene17", SpaceScenes.CutScene17),
-        ("CutScene18", SpaceScenes.CutScene18),
+        (SceneNames.CutScene(1), WorkshopScenes.CutScene1),
+        (SceneNames.CutScene(2), WorkshopScenes.CutScene2),
+        (SceneNames.CutScene(3), WorkshopScenes.CutScene3),
+        (SceneNames.CutScene(4), WorkshopScenes.CutScene4),
+        (SceneNames.CutScene(5), SkyScenes.CutScene5),
+        (SceneNames.CutScene(6), SkyScenes.CutScene6),
+        (SceneNames.CutScene(7), SkyScenes.CutScene7),
+        (SceneNames.CutScene(8), SeaScenes.CutScene8),
+        (SceneNames.CutScene(9), SeaScenes.CutScene9),
+        (SceneNames.CutScene(10), SeaScenes.CutScene10),
+        (SceneNames.CutScene(11), FactoryScenes.CutScene11),
+        (SceneNames.CutScene(12), FactoryScenes.CutScene12),
+        (SceneNames.CutScene(13), FactoryScenes.CutScene13),
+        (SceneNames.CutScene(14), CityScenes.CutScene14),
+        (SceneNames.CutScene(15), CityScenes.CutScene15),
+        (SceneNames.CutScene(16), SpaceScenes.CutScene16),
+        (SceneNames.CutScene(17), SpaceScenes.CutScene17),
+        (SceneNames.CutScene(18), SpaceScenes.CutScene18),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
