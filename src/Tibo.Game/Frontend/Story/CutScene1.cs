@@ -4,7 +4,10 @@ using Tibo.Game.Foundation.Progress;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>The first episode's opening: the stormy night when Tibo wakes up in the Professor's workshop. Its clip fades it in and flashes the lightning; the second dialogue saves and leads to the stage list.</summary>
+/// <summary>
+/// The first episode's opening: the stormy night when Tibo wakes up in the Professor's workshop. Its clip fades it in
+/// and flashes the lightning; the second dialogue saves and leads to the stage list.
+/// </summary>
 public class CutScene1 : StoryScene
 {
     public const float FlashAlpha = 0.5f;

@@ -2,7 +2,10 @@ using Tibo.Engine.Animation;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>Before the third episode's twenty-seventh stage: the Professor tells Tibo who Rusty is. Straight on to the stage from its clear screen, else through the world map.</summary>
+/// <summary>
+/// Before the third episode's twenty-seventh stage: the Professor tells Tibo who Rusty is. Straight on to the stage
+/// from its clear screen, else through the world map.
+/// </summary>
 public class CutScene10 : StoryScene
 {
     public Animator animator = null!;

@@ -2,7 +2,9 @@ using Tibo.Engine.Animation;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>After the fourth episode's twenty-fifth stage: Tibo runs out of power and the Professor charges him up.</summary>
+/// <summary>
+/// After the fourth episode's twenty-fifth stage: Tibo runs out of power and the Professor charges him up.
+/// </summary>
 public class CutScene12 : StoryScene
 {
     public Animator animator = null!;

@@ -2,7 +2,10 @@ using Tibo.Engine.Animation;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>After the sixth episode's twenty-fifth stage: Rusty's giant overloads on the station's battery and Tibo flies up to help.</summary>
+/// <summary>
+/// After the sixth episode's twenty-fifth stage: Rusty's giant overloads on the station's battery and Tibo flies up to
+/// help.
+/// </summary>
 public class CutScene17 : StoryScene
 {
     public Animator animator = null!;

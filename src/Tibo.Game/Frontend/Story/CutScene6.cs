@@ -2,7 +2,10 @@ using Tibo.Engine.Animation;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>Before the second episode's first stage: the windmills stand still, and a big robot hops away with a sack of batteries.</summary>
+/// <summary>
+/// Before the second episode's first stage: the windmills stand still, and a big robot hops away with a sack of
+/// batteries.
+/// </summary>
 public class CutScene6 : StoryScene
 {
     public Animator animator = null!;

@@ -25,7 +25,10 @@ public class CutScene7 : StoryScene
 
     public void AnimationEvent1() => Dialogue("CutScene07", () => SetNext(animator));
 
-    /// <summary>The quake: the island shakes for five seconds, its underside falls away, and the scene closes when it has fallen.</summary>
+    /// <summary>
+    /// The quake: the island shakes for five seconds, its underside falls away, and the scene closes when it has
+    /// fallen.
+    /// </summary>
     public void AnimationEvent2()
     {
         SoundManager.Instance.PlaySFX("Quake", false);

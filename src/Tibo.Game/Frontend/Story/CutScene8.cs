@@ -5,7 +5,9 @@ using Tibo.Engine;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>The third episode's opening: Tibo wakes up on the sea floor, and the Professor calls him on the radio.</summary>
+/// <summary>
+/// The third episode's opening: Tibo wakes up on the sea floor, and the Professor calls him on the radio.
+/// </summary>
 public class CutScene8 : StoryScene
 {
     public const float AlarmSeconds = 0.5f;

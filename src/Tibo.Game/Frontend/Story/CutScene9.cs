@@ -3,7 +3,9 @@ using Tibo.Engine.Tweening;
 
 namespace Tibo.Game.Frontend.Story;
 
-/// <summary>After the third episode's twenty-fifth stage: the lights go out in a sea cave and Rusty shows himself.</summary>
+/// <summary>
+/// After the third episode's twenty-fifth stage: the lights go out in a sea cave and Rusty shows himself.
+/// </summary>
 public class CutScene9 : StoryScene
 {
     public const float BlackoutHoldSeconds = 0.5f;

@@ -12,7 +12,8 @@ namespace Tibo.Game.Frontend.Story;
 
 /// <summary>
 /// A comic strip: the first panel shows with its caption, each tap anywhere pops the next panel in, and the
-/// tap after the last panel fades out to the strip's destination (or where the clear screen was going).
+/// tap after the last panel fades out to the strip's destination (or where the clear screen was going). Its
+/// fade image stays in front, transparent, while the strip is read: its button is the whole screen's tap area.
 /// </summary>
 public class CutToon : UIScreen
 {
@@ -28,7 +29,7 @@ public class CutToon : UIScreen
     public Transform nextButton = null!;
     public Transform nextButtonPos = null!;
 
-    /// <summary>Its fade image, in front of the strip, stays transparent while the strip is read; its button is the whole screen's tap area.</summary>
+    /// <summary>The caption's key in the text table.</summary>
     public string scriptKey = "";
     public string destSceneName = "";
 

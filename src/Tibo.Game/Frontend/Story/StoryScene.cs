@@ -51,7 +51,9 @@ public abstract class StoryScene : UIScreen
         return ratio > AspectLimit ? height * factor / width : null;
     }
 
-    /// <summary>The fade of the scenes that open on a dialogue or an animation: clear over a second, then the opening.</summary>
+    /// <summary>
+    /// The fade of the scenes that open on a dialogue or an animation: clear over a second, then the opening.
+    /// </summary>
     protected void FadeInThen(Action? then) => fadeImage.FadeTo(0f, FadeSeconds).SetLink(this).OnComplete(then);
 
     /// <summary>The fade that a scene's clip asks for at its start, on real time.</summary>

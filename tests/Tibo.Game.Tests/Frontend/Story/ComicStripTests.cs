@@ -102,6 +102,20 @@ public class ComicStripTests
         Assert.Equal(1, story.TimesPlayed("Button"));
     }
 
+    [Fact]
+    public void A_caption_missing_from_the_text_table_is_logged_and_the_strip_reads_on_without_it()
+    {
+        using var story = new StoryGame();
+        story.Load("CutToon5");
+        var toon = story.Find<CutToon>();
+        toon.scriptKey = "CutToon99";
+
+        Assert.NotNull(story.TapUntilLeft());
+
+        Assert.Equal("", toon.descText.Value);
+        Assert.Contains(story.Game.Errors, e => e.Message.Contains("'CutToon99'"));
+    }
+
     [Theory]
     [InlineData(720, 1280, 6.7556f)]
     [InlineData(1080, 1920, 6.7556f)]

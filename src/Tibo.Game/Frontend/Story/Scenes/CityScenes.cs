@@ -34,7 +34,9 @@ public static class CityScenes
         StoryActors.Tibo(scene.Transform, new Vector3(-0.5f, TiboFloor, 0f), order: 30);
     }
 
-    /// <summary>Lightning pours from the towers into the giant until it fires its rockets and climbs into the night sky.</summary>
+    /// <summary>
+    /// Lightning pours from the towers into the giant until it fires its rockets and climbs into the night sky.
+    /// </summary>
     public static void CutScene15(Scene _)
     {
         var scene = Begin<CutScene15>("CutScene15", "City_Plant");

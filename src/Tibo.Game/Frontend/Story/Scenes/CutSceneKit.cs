@@ -15,7 +15,9 @@ namespace Tibo.Game.Frontend.Story.Scenes;
 /// </summary>
 public static class CutSceneKit
 {
-    /// <summary>The camera's size on screens that are not tall (tablets, landscape); taller ones fit their width.</summary>
+    /// <summary>
+    /// The camera's size on screens that are not tall (tablets, landscape); taller ones fit their width.
+    /// </summary>
     public const float SceneCameraSize = 5f;
 
     public const string BackdropLayer = "Background";
@@ -25,7 +27,9 @@ public static class CutSceneKit
 
     public static readonly Color NightCover = Color.FromHex("0B0A1A");
 
-    /// <summary>Builds the frame of a scene and returns its controller, with the fade image and dialogue wired.</summary>
+    /// <summary>
+    /// Builds the frame of a scene and returns its controller, with the fade image and dialogue wired.
+    /// </summary>
     public static T Begin<T>(string name, string backdrop, Color? cover = null) where T : StoryScene, new()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

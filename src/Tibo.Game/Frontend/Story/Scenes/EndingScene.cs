@@ -6,7 +6,9 @@ using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Frontend.Story.Scenes;
 
-/// <summary>The ending: the closing picture of the story, the game's logo over it (clear until it fades in) and the cover.</summary>
+/// <summary>
+/// The ending: the closing picture of the story, the game's logo over it (clear until it fades in) and the cover.
+/// </summary>
 public static class EndingScene
 {
     public const string Name = SceneNames.Ending;

@@ -17,7 +17,9 @@ public static class FactoryScenes
     private const float TiboFloor = Floor + StoryActors.TiboRadius;
     private const float BeltTop = Floor + 1f;
 
-    /// <summary>The factory hums in the dark; Tibo hops onto a conveyor belt and rides it deeper in with the crates.</summary>
+    /// <summary>
+    /// The factory hums in the dark; Tibo hops onto a conveyor belt and rides it deeper in with the crates.
+    /// </summary>
     public static void CutScene11(Scene _)
     {
         var scene = Begin<CutScene11>("CutScene11", "Factory_Hall");
@@ -40,7 +42,10 @@ public static class FactoryScenes
         scene.animator = Main(scene, enabled: false, new StoryPart(ride));
     }
 
-    /// <summary>Tibo drags himself in with an empty battery; the Professor tosses him a full one and he bounces with fresh power.</summary>
+    /// <summary>
+    /// Tibo drags himself in with an empty battery; the Professor tosses him a full one and he bounces with fresh
+    /// power.
+    /// </summary>
     public static void CutScene12(Scene _)
     {
         var scene = Begin<CutScene12>("CutScene12", "Factory_Hall");
@@ -78,7 +83,10 @@ public static class FactoryScenes
         scene.robotAnimator = robot;
     }
 
-    /// <summary>Rusty's giant body wakes in the assembly hall, knocks Tibo over with its first step and stomps out through the wall.</summary>
+    /// <summary>
+    /// Rusty's giant body wakes in the assembly hall, knocks Tibo over with its first step and stomps out through the
+    /// wall.
+    /// </summary>
     public static void CutScene13(Scene _)
     {
         var scene = Begin<CutScene13>("CutScene13", "Factory_Assembly");

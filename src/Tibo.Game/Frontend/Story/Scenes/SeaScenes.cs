@@ -16,7 +16,9 @@ public static class SeaScenes
     private const KeyInterpolation Stepped = KeyInterpolation.Stepped;
     private const float TiboFloor = Floor + StoryActors.TiboRadius;
 
-    /// <summary>Tibo lies in the sand, dark; his eyes flick on with a start, and the Professor calls him on the radio.</summary>
+    /// <summary>
+    /// Tibo lies in the sand, dark; his eyes flick on with a start, and the Professor calls him on the radio.
+    /// </summary>
     public static void CutScene8(Scene _)
     {
         var scene = Begin<CutScene8>("CutScene8", "Sea_Floor");
@@ -53,7 +55,9 @@ public static class SeaScenes
         scene.alarmBubble = alarm.Transform;
     }
 
-    /// <summary>In a dark sea cave the lights go out; when they come back, Rusty's red eyes are glaring at Tibo.</summary>
+    /// <summary>
+    /// In a dark sea cave the lights go out; when they come back, Rusty's red eyes are glaring at Tibo.
+    /// </summary>
     public static void CutScene9(Scene _)
     {
         var scene = Begin<CutScene9>("CutScene9", "Sea_Cave");
@@ -86,7 +90,9 @@ public static class SeaScenes
         scene.enemyAnimator = enemy;
     }
 
-    /// <summary>By a sunken ship Tibo hears who Rusty is; sad at first, then his antenna lights up with a plan.</summary>
+    /// <summary>
+    /// By a sunken ship Tibo hears who Rusty is; sad at first, then his antenna lights up with a plan.
+    /// </summary>
     public static void CutScene10(Scene _)
     {
         var scene = Begin<CutScene10>("CutScene10", "Sea_Floor");

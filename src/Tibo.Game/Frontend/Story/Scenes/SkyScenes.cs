@@ -37,7 +37,10 @@ public static class SkyScenes
         Main(scene, enabled: true, new StoryPart(landing));
     }
 
-    /// <summary>The windmills stand still; from the edge of the meadow Tibo sees a big robot hop from island to island with a sack.</summary>
+    /// <summary>
+    /// The windmills stand still; from the edge of the meadow Tibo sees a big robot hop from island to island with a
+    /// sack.
+    /// </summary>
     public static void CutScene6(Scene _)
     {
         var scene = Begin<CutScene6>("CutScene6", "Sky_Meadow");

@@ -15,7 +15,9 @@ public static class SpaceScenes
     private const KeyInterpolation Linear = KeyInterpolation.Linear;
     private const float TiboFloor = Floor + StoryActors.TiboRadius;
 
-    /// <summary>The airship, now a rocket, drifts up to the station high over the Earth; Tibo floats beside it.</summary>
+    /// <summary>
+    /// The airship, now a rocket, drifts up to the station high over the Earth; Tibo floats beside it.
+    /// </summary>
     public static void CutScene16(Scene _)
     {
         var scene = Begin<CutScene16>("CutScene16", "Space_Orbit");
@@ -82,7 +84,10 @@ public static class SpaceScenes
         scene.robotAnimator = robot;
     }
 
-    /// <summary>On the quiet deck Tibo gives Rusty some of his own power; Rusty's eyes light up kind, and the Professor comes to fetch them both.</summary>
+    /// <summary>
+    /// On the quiet deck Tibo gives Rusty some of his own power; Rusty's eyes light up kind, and the Professor comes to
+    /// fetch them both.
+    /// </summary>
     public static void CutScene18(Scene _)
     {
         var scene = Begin<CutScene18>("CutScene18", "Station_Deck");

@@ -63,7 +63,9 @@ public static class StoryActors
         return root;
     }
 
-    /// <summary>Rusty, facing right; "Head/Eyes" glows red, and his sack of batteries hangs behind him when asked.</summary>
+    /// <summary>
+    /// Rusty, facing right; "Head/Eyes" glows red, and his sack of batteries hangs behind him when asked.
+    /// </summary>
     public static GameObject Rusty(Transform parent, Vector3 position, int order = 10, bool sack = false, bool facingLeft = false, string eyes = "Red")
     {
         var root = TemplateKit.Child(parent, RustyName, position);
@@ -77,7 +79,9 @@ public static class StoryActors
         return root;
     }
 
-    /// <summary>The actor's own animator, playing its looping idle clip; the scenes may replace its controller.</summary>
+    /// <summary>
+    /// The actor's own animator, playing its looping idle clip; the scenes may replace its controller.
+    /// </summary>
     public static Animator Breathe(GameObject actor, AnimationClip idle) => Loop(actor.AddComponent<Animator>(), idle);
 
     /// <summary>Makes the animator play one looping clip.</summary>

@@ -6,7 +6,9 @@ using static Tibo.Game.Frontend.Story.Scenes.CutSceneKit;
 
 namespace Tibo.Game.Frontend.Story.Scenes;
 
-/// <summary>Props that several cut scenes share: the airship with its turning propeller, the windmill, things that spin.</summary>
+/// <summary>
+/// Props that several cut scenes share: the airship with its turning propeller, the windmill, things that spin.
+/// </summary>
 public static class StoryProps
 {
     /// <summary>A full turn about z over the given seconds, for ever.</summary>
@@ -23,7 +25,9 @@ public static class StoryProps
         return mill;
     }
 
-    /// <summary>The Professor's airship, bobbing in the wind; its child "Ship" carries the balloon and the turning propeller.</summary>
+    /// <summary>
+    /// The Professor's airship, bobbing in the wind; its child "Ship" carries the balloon and the turning propeller.
+    /// </summary>
     public static GameObject Airship(StoryScene scene, Vector3 position, float scale, int order)
     {
         var airship = Group(scene, "Airship", position);

@@ -62,7 +62,9 @@ public static class WorkshopScenes
         scene.animator = Main(scene, enabled: true, new StoryPart(wake), new StoryPart(dark, AfterNext: true));
     }
 
-    /// <summary>A sunny afternoon: a rusty drone flies in through the window, takes a battery from the shelf and is gone.</summary>
+    /// <summary>
+    /// A sunny afternoon: a rusty drone flies in through the window, takes a battery from the shelf and is gone.
+    /// </summary>
     public static void CutScene2(Scene _)
     {
         var scene = Begin<CutScene2>("CutScene2", "Workshop_Day");
@@ -88,7 +90,9 @@ public static class WorkshopScenes
         Main(scene, enabled: true, new StoryPart(theft));
     }
 
-    /// <summary>Night again: a trail of rusty bolts leads across the floor to the storeroom door, which creaks open.</summary>
+    /// <summary>
+    /// Night again: a trail of rusty bolts leads across the floor to the storeroom door, which creaks open.
+    /// </summary>
     public static void CutScene3(Scene _)
     {
         var scene = Begin<CutScene3>("CutScene3", "Workshop_Night");
@@ -109,7 +113,9 @@ public static class WorkshopScenes
         scene.animator = Main(scene, enabled: false, new StoryPart(trail));
     }
 
-    /// <summary>Dawn on the roof: the drone flies off toward the islands in the sky, and the Professor's old airship waits.</summary>
+    /// <summary>
+    /// Dawn on the roof: the drone flies off toward the islands in the sky, and the Professor's old airship waits.
+    /// </summary>
     public static void CutScene4(Scene _)
     {
         var scene = Begin<CutScene4>("CutScene4", "Rooftop");
