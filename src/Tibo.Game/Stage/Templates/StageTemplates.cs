@@ -11,6 +11,9 @@ public static class StageTemplates
         TutorialTemplates.Register(engine);
         RailTemplates.Register(engine);
         BoardTemplates.Register(engine);
+        PumpTemplates.Register(engine);
+        FanTemplates.Register(engine);
+        CannonTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
     }
 }

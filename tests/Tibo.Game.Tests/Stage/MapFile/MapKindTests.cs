@@ -27,10 +27,14 @@ public class MapKindTests
     public void Every_object_of_a_stage_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
 
-    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt.
+    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt; a pump,
+    // a fan and cannons; pumps on rails.
     [Theory]
     [InlineData("rails.xml")]
     [InlineData("auto-rail.xml")]
+    [InlineData("wind.xml")]
+    [InlineData("cannon.xml")]
+    [InlineData("pump-rail.xml")]
     public void Every_object_of_a_fixture_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(StageGame.FixtureMap(name));
 
@@ -101,5 +105,23 @@ public class MapKindTests
         Assert.Same(hero.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>(), MapKinds.Find(hero)!.Value.Gadget);
         Assert.Null(MapKinds.Find(ball));
         Assert.Equal(MapKinds.All.Count, MapKinds.All.Select(k => k.GadgetType).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    public void The_editor_is_warned_of_a_cannon_without_shots(int shots, int warnings)
+    {
+        using var game = new TestGame();
+        var cannon = EngineObject.Instantiate(game.Engine.Templates.Find(CannonTemplates.Prefix + 1)!);
+        cannon.GetComponent<Cannon>()!.CountOfSeed = shots;
+        var goal = EngineObject.Instantiate(game.Engine.Templates.Find(GoalTemplates.GoalName)!);
+
+        var said = MapKinds.WarningsOf([goal, cannon]);
+
+        Assert.Equal(warnings, said.Count);
+        Assert.All(said, w => Assert.Contains("no shots", w));
     }
 }
