@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Foundation;
 
@@ -12,8 +13,6 @@ namespace Tibo.Game.Foundation;
 public class Preprocessing : Behaviour
 {
     public const string IntroKey = "Intro";
-    public const string IntroScene = "Intro";
-    public const string TitleScene = "Title";
 
     protected override void Start()
     {
@@ -32,10 +31,10 @@ public class Preprocessing : Behaviour
         }
         if (Prefs.HasKey(IntroKey))
         {
-            Engine.Scenes.Load(TitleScene);
+            Engine.Scenes.Load(SceneNames.Title);
             return;
         }
         Prefs.SetInt(IntroKey, 0);
-        Engine.Scenes.Load(IntroScene);
+        Engine.Scenes.Load(SceneNames.Intro);
     }
 }

@@ -1,6 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Stage;
 
@@ -12,17 +13,7 @@ public sealed class StageIntro(Ingame ingame)
     private Sequence? startSequence;
 
     /// <summary>The cover fades away over a second of real time after a load; then the title plays.</summary>
-    public void FadeInAfterLoad()
-    {
-        var cover = ingame.fadeImage;
-        cover.GameObject.SetActive(true);
-        Tweens.Kill(cover);
-        cover.FadeTo(0f, 1f).SetUnscaled().OnComplete(() =>
-        {
-            cover.GameObject.SetActive(false);
-            ingame.StartAnim();
-        });
-    }
+    public void FadeInAfterLoad() => ingame.FadeIn(UIScreen.FadeSeconds, unscaled: true, then: ingame.StartAnim);
 
     /// <summary>Three steps of a second: the title slides in, the last graphic flashes in, then everything fades.</summary>
     public void StartAnim()

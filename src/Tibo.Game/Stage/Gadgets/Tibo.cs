@@ -64,7 +64,8 @@ public class Tibo : RollingBody
     protected override void Start()
     {
         animator.SetTrigger(CurrentSkin);
-        if (bIngame) drone.SetActive(false);
+        // In the editor the drone shows only on a hero that rides one; the stage shows it with the hero.
+        if (bIngame || state != E_State.Drone) drone.SetActive(false);
     }
 
     protected override void Update()
@@ -159,6 +160,11 @@ public class Tibo : RollingBody
     protected override void OnCollisionEnter(Collision collision)
     {
         if (bIngame) ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (bIngame) ContactRules.For(ContactRules.CollisionStayed, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
     }
 
     /// <summary>A hit on anything without a rule of its own: hard enough, and the hero makes a crash.</summary>
