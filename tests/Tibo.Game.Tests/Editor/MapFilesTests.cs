@@ -309,6 +309,26 @@ public class MapFilesTests
         Assert.Equal(read.Hint.Count > 0 ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
     }
 
+    [Fact]
+    public void Read_ropes_hang_between_the_first_two_hooks_that_name_them_and_their_hooks_show_an_electrified_rope()
+    {
+        using var editor = new EditorGame();
+
+        Load(editor, MapFixtures.PathOf("ropes.xml"));
+
+        Assert.Equal("", Message(editor));
+        var hooks = editor.Objects.GetComponentsInChildren<Hook>();
+        var ropes = editor.Objects.GetComponentsInChildren<Rope>();
+        Assert.Equal([hooks[0], hooks[1]], ropes[0].hooks);
+        Assert.Null(hooks[2].rope);
+        Assert.Equal([hooks[3], hooks[4]], ropes[1].hooks);
+        Assert.True(hooks[3].IsRopeObstacle && hooks[4].IsRopeObstacle);
+        Assert.False(hooks[0].IsRopeObstacle);
+        Assert.Equal(hooks[5], ropes[2].hooks[0]);
+        Assert.Null(ropes[2].hooks[1]);
+        Assert.Same(ropes[2], hooks[5].rope);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("<hint />", false)]
