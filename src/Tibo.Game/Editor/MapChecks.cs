@@ -36,6 +36,6 @@ public static class MapChecks
         return unmatched;
     }
 
-    // Portals join the map with their own issue; until then a map holds none.
+    // There is no portal among the map objects yet; its pairing numbers are read here once there is.
     private static IEnumerable<int> PortalIndexes(IReadOnlyList<OBJ> written) => [];
 }

@@ -37,8 +37,18 @@ public partial class Ingame
     {
         if (testPause is null || testPause.GameObject.ActiveSelf) return;
         Time.TimeScale = 0f;
-        testPause.Transform.SetAsLastSibling();
         testPause.Open();
+    }
+
+    /// <summary>
+    /// Plays a map of the test play's folder from the start, in a fresh stage scene as a restart does, so that
+    /// nothing of the map in play (its state, its result screen, its camera) stays with the new one.
+    /// </summary>
+    public void PlayTestMap(string name)
+    {
+        if (TestPlay is not { } test || IsLeaving) return;
+        test.MapName = name;
+        LeaveThrough(fadeImage, LoadAgain);
     }
 
     /// <summary>Playing the stage again plays the same test.</summary>

@@ -16,8 +16,8 @@ public class InputEventRecorder : Behaviour
 {
     public const float ClickDistance = 0.2f;
 
-    /// <summary>The HUD canvas's hit test: presses and releases over the HUD are not part of a track.</summary>
-    public UIRaycaster? raycaster;
+    /// <summary>The hit tests of the HUD's canvas and of the test play's tools: presses and releases over them are not part of a track.</summary>
+    public UIRaycaster[] raycasters = [];
 
     public bool bRecord;
     public float recordTime;
@@ -51,7 +51,8 @@ public class InputEventRecorder : Behaviour
     {
         if (!bRecord) return;
         var screen = Input.MousePosition;
-        if (raycaster is not null && raycaster.Raycast(screen).Count > 0) return;
+        foreach (var raycaster in raycasters)
+            if (raycaster.IsAlive() && raycaster.Raycast(screen).Count > 0) return;
         if (Input.GetMouseButtonDown(MouseButton.Left))
         {
             if (prevPosition is not null) return;

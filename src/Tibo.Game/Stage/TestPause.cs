@@ -8,7 +8,7 @@ namespace Tibo.Game.Stage;
 
 /// <summary>
 /// The test play's developer popup: the map files of the data folder, each of which a click plays in place of
-/// the map in play (the popup stays open), and resume, restart and quit. Only a test play has one.
+/// the map in play, from the start as a restart does, and resume, restart and quit. Only a test play has one.
 /// </summary>
 public class TestPause : Popup
 {
@@ -24,7 +24,7 @@ public class TestPause : Popup
     /// <summary>Which map is in play, and what became of the last recorded track.</summary>
     public Text? statusText;
 
-    /// <summary>The list is made once, the first time the popup starts; files saved later show in the next test play.</summary>
+    /// <summary>The list is made once, the first time the popup starts in a stage scene.</summary>
     protected override void Start()
     {
         SetMapList();
@@ -47,8 +47,8 @@ public class TestPause : Popup
             if (entry.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } label) label.Value = name;
             entry.GetComponent<Button>()?.Bind(() =>
             {
-                ingame.LoadMap(name);
-                ShowStatus();
+                Off();
+                ingame.PlayTestMap(name);
             });
         }
     }
@@ -60,12 +60,14 @@ public class TestPause : Popup
         exitButton.Bind(ExitButtonEvent);
     }
 
-    /// <summary>Back to play; a stage not yet in play starts with its camera pan, as after a fresh load.</summary>
+    /// <summary>Back to play; a stage not yet in play starts with its camera pan, as after a fresh load; an ended one keeps its result.</summary>
     public void ResumeButtonEvent()
     {
         // A map that could not be built is not played: the designer chooses another.
         if (ingame.LoadFailure is not null) return;
         Off();
+        // A stage that has ended stays with its result screen.
+        if (ingame.GameState is Ingame.E_GameState.Success or Ingame.E_GameState.Fail) return;
         if (ingame.GameState == Ingame.E_GameState.Playing) ingame.Resume();
         else ingame.Scan();
     }

@@ -25,7 +25,7 @@ public sealed class InputEventRecorderTests : IDisposable
         hud = UIBuilder.Rect("Bar", ui.Canvas, UIBuilder.TopCentre, Vector2.Zero, new Vector2(720, 158));
         UIBuilder.Image(hud, null);
         recorder = new GameObject("Recorder").AddComponent<InputEventRecorder>();
-        recorder.raycaster = ui.Canvas.GameObject.AddComponent<UIRaycaster>();
+        recorder.raycasters = [ui.Canvas.GameObject.AddComponent<UIRaycaster>()];
         ui.Frames(3);
     }
 

@@ -44,6 +44,15 @@ public class TestPlayTests
         Assert.Equal("drop.xml", stage.Ingame.stageText.Value);
         Assert.True(stage.Ingame.testPauseButton!.GameObject.ActiveSelf);
         Assert.True(stage.Ingame.recordHintButton!.GameObject.ActiveSelf);
+
+        // The tools stay in reach over the clear screen, and resuming leaves the stage cleared.
+        stage.Frames(60);
+        stage.Tap(stage.Ingame.testPauseButton!);
+        stage.Frames(30);
+        Assert.True(stage.Ingame.testPause!.GameObject.ActiveSelf);
+        stage.Tap(stage.Ingame.testPause.resumeButton);
+        Assert.False(stage.Ingame.testPause.GameObject.ActiveSelf);
+        Assert.Equal(Ingame.E_GameState.Success, stage.Ingame.GameState);
         Assert.Empty(stage.Game.Errors);
     }
 
@@ -101,16 +110,18 @@ public class TestPlayTests
         Assert.Equal("a.xml", popup.mapListContent.GetChild(0).GetChild(0).GameObject.GetComponent<Tibo.Engine.UI.Text>()!.Value);
 
         stage.Tap(popup.mapListContent.GetChild(1).GameObject.RectTransform!);
+        Assert.False(popup.GameObject.ActiveSelf);
+        stage.Seconds(1);
         stage.Frames(3);
+
         Assert.Equal("c.xmlbak", stage.Ingame.mapFileName);
         Assert.Null(stage.Ingame.LoadFailure);
-        Assert.True(popup.GameObject.ActiveSelf);
         Assert.Equal(MapReader.ReadFile(MapFixtures.PathOf("wide.xml")).Document.Property.MapSizeX, stage.Ingame.mapSize[0]);
-        Assert.StartsWith("Testing c.xmlbak", popup.statusText!.Value);
-
-        popup.ResumeButtonEvent();
-        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Equal("c.xmlbak", stage.Ingame.stageText.Value);
         stage.Play();
+        stage.Tap(stage.Ingame.testPauseButton!);
+        stage.Frames(30);
+        Assert.StartsWith("Testing c.xmlbak", stage.Ingame.testPause!.statusText!.Value);
     }
 
     [Fact]
@@ -126,12 +137,14 @@ public class TestPlayTests
         var popup = stage.Ingame.testPause!;
 
         stage.Tap(popup.mapListContent.GetChild(0).GameObject.RectTransform!);
-        stage.Frames(3);
-        popup.ResumeButtonEvent();
+        stage.Seconds(1);
+        stage.Frames(5);
+        var shown = stage.Ingame.testPause!;
+        shown.ResumeButtonEvent();
 
         Assert.NotNull(stage.Ingame.LoadFailure);
-        Assert.True(popup.GameObject.ActiveSelf);
-        Assert.Contains("It could not be built", popup.statusText!.Value);
+        Assert.True(shown.GameObject.ActiveSelf);
+        Assert.Contains("It could not be built", shown.statusText!.Value);
         Assert.False(stage.Ingame.loadFailPopup!.GameObject.ActiveSelf);
     }
 

@@ -55,9 +55,9 @@ public static class IngameScene
         // The cover lies over everything: it hides the stage while it is built and while the scene is left.
         cover.Transform.SetAsLastSibling();
         ingame.fadeImage = cover;
-        // A designer's tools, for a test play only; its popup opens over the cover too.
-        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) TestPauseBuilder.Build(ingame, hud.Transform, layer);
         ingame.uiCanvasScaler = [tuto, hud, overlay];
+        // A designer's tools, for a test play only.
+        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame, hud.Transform)];
     }
 
     private static void BuildWorld(Ingame ingame)

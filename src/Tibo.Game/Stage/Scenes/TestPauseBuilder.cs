@@ -8,20 +8,25 @@ using Tibo.Game.Stage.Templates;
 namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
-/// The developer tools of a test play: two buttons under the HUD's right end (the test-play popup and the
-/// hint recording), the recorder, and the popup itself: the map being tested, a scrolling list of the data
+/// The developer tools of a test play, on a canvas of their own over everything else of the stage, so that they
+/// stay in reach over a result screen or a cover: two buttons under the HUD's right end (the test-play popup and
+/// the hint recording), the recorder, and the popup itself: the map being tested, a scrolling list of the data
 /// folder's map files, and resume, restart and quit. The scene builds them only for a test play.
 /// </summary>
 public static class TestPauseBuilder
 {
+    public const int CanvasOrder = 3;
     public static readonly Vector2 BoardSize = new(600, 1000);
     public const float ListHeight = 560f;
     public const float EntryGap = 8f;
 
-    public static void Build(Ingame ingame, Transform hud, Transform overlay)
+    /// <returns>The tools' canvas, to be fitted to the screen with the stage's others.</returns>
+    public static CanvasScaler Build(Ingame ingame, Transform hud)
     {
+        var scaler = UIBuilder.Canvas("TestTools", CanvasOrder);
+        var canvas = scaler.Transform;
         var right = new Vector2(1f, 1f);
-        var strip = UIBuilder.Rect("TestTools", hud, right, new Vector2(-16, -HudBuilder.BarHeight - 8), new Vector2(196, 96), new Vector2(1f, 1f));
+        var strip = UIBuilder.Rect("Tools", canvas, right, new Vector2(-16, -HudBuilder.BarHeight - 8), new Vector2(196, 96), new Vector2(1f, 1f));
         UIBuilder.Image(strip, "UI/PanelDark", ImageType.Sliced).RaycastTarget = false;
         var pauseButton = StageUI.RoundButton("TestPauseButton", strip, new Vector2(1f, 0.5f), new Vector2(-50, 0), 72, StageUI.Grey, "UI/Icon_Settings");
         pauseButton.GameObject.SetActive(false);
@@ -31,15 +36,19 @@ public static class TestPauseBuilder
         ingame.recordHintButton = record;
 
         var recorder = ingame.GameObject.AddComponent<InputEventRecorder>();
-        recorder.raycaster = hud.GameObject.GetComponent<UIRaycaster>() ?? hud.GameObject.AddComponent<UIRaycaster>();
+        recorder.raycasters = [Raycaster(hud), Raycaster(canvas)];
         ingame.inputEventRecorder = recorder;
 
-        ingame.testPause = BuildPopup(ingame, overlay);
+        ingame.testPause = BuildPopup(ingame, canvas);
+        return scaler;
     }
 
-    private static TestPause BuildPopup(Ingame ingame, Transform overlay)
+    private static UIRaycaster Raycaster(Transform canvas) =>
+        canvas.GameObject.GetComponent<UIRaycaster>() ?? canvas.GameObject.AddComponent<UIRaycaster>();
+
+    private static TestPause BuildPopup(Ingame ingame, Transform canvas)
     {
-        var popup = PopupBuilder.Root<TestPause>("TestPause", overlay);
+        var popup = PopupBuilder.Root<TestPause>("TestPause", canvas);
         popup.ingame = ingame;
         popup.mapListPrefab = Tibo.Engine.Engine.Current.Templates.Find(TestPlayTemplates.MapEntryName)!;
         var board = PopupBuilder.Board(popup, BoardSize);
