@@ -7,7 +7,7 @@ namespace Tibo.Game.Stage.Templates;
 
 /// <summary>
 /// The timed hazards, one look per episode: the compressor ("Compressor1", ...), a housing whose piston head
-/// hangs below it on its rod, and the electric field ("ElectricShock1", ...) between two nodes 1.6 units
+/// hangs below it on a rod that slides out of a sleeve, and the electric field ("ElectricShock1", ...) between two nodes 1.6 units
 /// apart, which starts shown.
 /// </summary>
 public static class HazardTemplates
@@ -17,7 +17,8 @@ public static class HazardTemplates
 
     public static readonly Vector2 HousingSize = new(0.8f, 0.4f);
     public static readonly Vector2 HeadSize = new(0.8f, 0.36f);
-    public const float RodLength = 1.1f;
+    public const float RodLength = 0.62f;
+    public static readonly Vector3 SleeveAt = new(0f, -0.45f, 0f);
     public const float RodWidth = 0.2f;
     public const float NodeX = 0.8f;
     public const float NodeRadius = 0.14f;
@@ -41,12 +42,13 @@ public static class HazardTemplates
         var compressor = root.AddComponent<Compressor>();
         compressor.episode = episode;
         compressor.obj = root.Transform;
-        var housing = TemplateKit.SpriteChild(root.Transform, "Housing", Art(CompressorPrefix, episode, "Body"), StageLayers.UtilitySorting, 2);
+        var housing = TemplateKit.SpriteChild(root.Transform, "Housing", Art(CompressorPrefix, episode, "Body"), StageLayers.UtilitySorting, 3);
         compressor.boundingCollider2D = TemplateKit.Box(housing.GameObject, HousingSize, StageLayers.UtilityCollisionLayer, material: TileTemplates.Ground);
 
-        // The rod runs up from the head behind the housing, so it shows only below it.
+        // The rod slides out of a sleeve under the housing; at rest it reaches up behind the housing.
+        TemplateKit.SpriteChild(root.Transform, "Sleeve", "Gadgets/Compressor_Sleeve", StageLayers.UtilitySorting, 1, SleeveAt);
         var head = TemplateKit.Child(root.Transform, "Head", new Vector3(0f, Compressor.UpY, 0f));
-        TemplateKit.Sprite(head, Art(CompressorPrefix, episode, "Head"), StageLayers.UtilitySorting, 1);
+        TemplateKit.Sprite(head, Art(CompressorPrefix, episode, "Head"), StageLayers.UtilitySorting, 2);
         var rod = TemplateKit.SpriteChild(head.Transform, "Rod", "Gadgets/Compressor_Rod", StageLayers.UtilitySorting, 0,
             new Vector3(0f, HeadSize.Y / 2f + RodLength / 2f, 0f));
         rod.DrawMode = SpriteDrawMode.Tiled;
