@@ -26,6 +26,44 @@ public class LaserTests
         Assert.Equal((1, 1), (ShownSegments(laser), ShownLights(laser)));
     }
 
+    public static TheoryData<string, Quaternion, Vector2> Turns => new()
+    {
+        // the laser's rotation, and the way its beam leaves
+        { "unturned", Quaternion.Identity, Vector2.UnitX },
+        { "turned a quarter up", TemplateKit.AboutZ(90f), Vector2.UnitY },
+        { "mirrored by the editor", Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), -Vector2.UnitX },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void The_beam_leaves_along_the_laser_x_axis_however_the_laser_is_turned(string turn, Quaternion rotation, Vector2 way)
+    {
+        using var world = new StageWorld();
+        var laser = LaserAt(world, Vector2.Zero);
+        laser.Transform.Rotation = rotation;
+
+        Step(world);
+
+        Assert.True(Vector2.Distance(way, Vector2.Normalize(laser.posList[1] - laser.posList[0])) < 1e-3f, turn);
+        var drawn = laser.line.GetChild(0).Right;
+        Assert.True(Vector2.Distance(way, new Vector2(drawn.X, drawn.Y)) < 1e-3f, $"{turn}: the segment points along {drawn}");
+    }
+
+    [Fact]
+    public void A_beam_drawn_by_a_laser_with_more_segments_than_lights_makes_the_lights_it_lacks()
+    {
+        using var world = new StageWorld();
+        var laser = LaserAt(world, Vector2.Zero);
+        EngineObject.Instantiate(laser.laserBeam, laser.line);
+        EngineObject.Instantiate(laser.laserBeam, laser.line);
+
+        Step(world);
+
+        Assert.Equal((1, 1), (ShownSegments(laser), ShownLights(laser)));
+        Assert.Equal(new Vector3(laser.posList[1], 0f), laser.targetCircleLights.GetChild(0).Position);
+        Assert.Empty(world.Game.Errors);
+    }
+
     [Fact]
     public void A_beam_turned_by_two_mirrors_onto_the_hero_fails_the_stage_once()
     {
@@ -208,6 +246,12 @@ public class LaserTests
         Assert.True(mirror.switchCollider2D.Enabled);
         Assert.Equal(-135f, Maths.DeltaAngle(0f, mirror.obj.EulerAnglesDegrees.Z), 1);
         Assert.Equal(Ingame.E_GameState.Playing, game.Ingame.GameState);
+
+        // The laser's own toggle acts at any time.
+        game.TapWorld(LaserStage.Flat(laser.button.Transform.Position));
+        game.Frame();
+        Assert.False(laser.IsOn);
+        Assert.Equal((0, 0), (ShownSegments(laser), ShownLights(laser)));
     }
 
     [Theory]

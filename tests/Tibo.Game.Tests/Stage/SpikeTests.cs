@@ -126,4 +126,23 @@ public class SpikeTests
         Assert.Equal(1, world.TimesPlayed(StageSounds.ObjectDestroyed));
         Assert.Empty(world.Game.Errors);
     }
+
+    [Fact]
+    public void Every_collider_that_balls_and_falling_frames_break_carries_the_relay_they_call()
+    {
+        using var game = new TestGame();
+        var names = game.Engine.Templates.Names.ToList();
+
+        foreach (var name in names)
+        {
+            var built = EngineObject.Instantiate(game.Engine.Templates.Find(name)!);
+            foreach (var collider in built.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.CompareTag(StageTags.Obstacle)))
+            {
+                Assert.True(collider.IsTrigger, $"{name}: '{collider.Name}' is tagged to be broken but is solid");
+                Assert.True(collider.GetComponent<Obstacle>() is not null, $"{name}: '{collider.Name}' is tagged to be broken but has no relay");
+            }
+            EngineObject.DestroyImmediate(built);
+        }
+        Assert.Contains(HazardTemplates.ElectricShockPrefix + 1, names);
+    }
 }
