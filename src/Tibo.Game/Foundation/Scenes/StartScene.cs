@@ -1,9 +1,13 @@
 using Tibo.Engine;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Scenes;
 
-/// <summary>The first scene of the game: the start-up component and the managers that carry scene values.</summary>
+/// <summary>
+/// The first scene of the game: the start-up component, the managers that carry scene values, and the notice
+/// that tells the player when the save file could not be read.
+/// </summary>
 public static class StartScene
 {
     public const string Name = "Start";
@@ -12,6 +16,9 @@ public static class StartScene
     {
         SoundManagerTemplate.Place();
         ServiceManagersTemplate.Place();
-        new GameObject("Preprocessing").AddComponent<Preprocessing>();
+        var start = new GameObject("Preprocessing").AddComponent<Preprocessing>();
+        var canvas = UIBuilder.Canvas("Notice", sortOrder: 10);
+        var texts = ScriptManager.Instance;
+        start.saveNotice = PopupBuilder.Confirm(canvas.Transform, texts.GetText("Start_Save_Title"), texts.GetText("Start_Save_Button"), "");
     }
 }
