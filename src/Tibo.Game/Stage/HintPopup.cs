@@ -114,8 +114,8 @@ public class HintPopup : Popup
             return;
         }
         if (buyButton.Image is { } image) image.RaycastTarget = false;
-        record.coin -= HintPrice;
-        record.hint += 1;
+        record.AddCoin(-HintPrice);
+        record.AddHint(1);
         UserDatabase.SaveUserData(false);
         StartRoutine(CoinCountAnim());
     }
@@ -145,7 +145,7 @@ public class HintPopup : Popup
                 Close(TakeHint);
                 yield break;
             }
-            coinCountText.Value = ((int)(sour + (dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
+            coinCountText.Value = ((int)(sour + ((double)dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -165,7 +165,7 @@ public class HintPopup : Popup
     {
         if (earned)
         {
-            UserDatabase.userData.hint += 1;
+            UserDatabase.userData.AddHint(1);
             Close(() =>
             {
                 Time.TimeScale = 1f;

@@ -349,7 +349,7 @@ public partial class Ingame : UIAutoAdjust
         if (!stage.bClear)
         {
             stage.bClear = true;
-            record.coin += FirstClearCoins;
+            record.AddCoin(FirstClearCoins);
             success.IsReward = true;
         }
         if (ScoreCount > stage.score) stage.score = ScoreCount;
@@ -517,7 +517,7 @@ public partial class Ingame : UIAutoAdjust
             if (!IsPanelShown) hintPopup.Open();
             return;
         }
-        record.hint--;
+        record.AddHint(-1);
         UserDatabase.SaveUserData(false);
         ShowHintCount();
         TakeHint();

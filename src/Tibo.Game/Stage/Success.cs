@@ -255,7 +255,7 @@ public class Success : Behaviour
                 coinText.Value = dest.ToString(CultureInfo.InvariantCulture);
                 yield break;
             }
-            coinText.Value = ((int)(sour + (dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
+            coinText.Value = ((int)(sour + ((double)dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -272,7 +272,7 @@ public class Success : Behaviour
             if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: true);
             return;
         }
-        UserDatabase.userData.coin += BonusCoins;
+        UserDatabase.userData.AddCoin(BonusCoins);
         coinSpread.Transform.Position = adButton.Transform.Position;
         coinSpread.AnimOn(() =>
         {

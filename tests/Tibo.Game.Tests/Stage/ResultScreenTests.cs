@@ -99,6 +99,20 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_bonus_near_the_largest_coin_count_stops_there()
+    {
+        using var game = Cleared(clearedBefore: true, coins: int.MaxValue - 20);
+        Settle(game);
+
+        game.Tap(game.Ingame.success.adButton);
+        game.Video.FinishShow(watchedToEnd: true);
+        game.Seconds(3);
+
+        Assert.Equal(int.MaxValue, game.Record.coin);
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ingame.success.coinText.Value);
+    }
+
+    [Fact]
     public void A_video_closed_early_pays_nothing_and_the_button_follows_the_next_video()
     {
         using var game = Cleared(clearedBefore: true, coins: 100);

@@ -30,6 +30,30 @@ public class StageMapsTests
         script.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => (t[0], float.Parse(t[1..], System.Globalization.CultureInfo.InvariantCulture)));
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_first_episode_stage_starts_with_a_text_table_cut_short_after_its_first_row(int stage)
+    {
+        var table = File.ReadAllText(Path.Combine(TestGame.ContentRoot, "script.json"));
+        var firstRow = table.IndexOf('\n', table.IndexOf('{')) + 1;
+        using var game = new StageGame(script: table[..firstRow]);
+
+        game.Open(0, stage).Play();
+
+        Assert.Null(game.Ingame.LoadFailure);
+        Assert.Equal("Ingame_Start", game.Ingame.stageTitleText.Value);
+        Assert.Empty(game.Game.Errors);
+    }
+
+    [Theory]
     [MemberData(nameof(Solutions))]
     public void Every_first_episode_stage_can_be_cleared_with_all_three_batteries(int stage, string script)
     {
