@@ -19,6 +19,7 @@ public sealed class TestEngine : IDisposable
             LogToFile = false,
         });
         Host = new HeadlessHost(Engine);
+        Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
     }
 
     private readonly bool ownsData;

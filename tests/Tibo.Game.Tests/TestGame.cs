@@ -34,6 +34,7 @@ public sealed class TestGame : IDisposable
             SystemLanguage = systemLanguage,
         });
         Host = new HeadlessHost(Engine);
+        Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
         GameSetup.Install(Engine);
     }
 

@@ -56,7 +56,7 @@ public sealed class StageGame : IDisposable
 
     public UserData Record => UserDatabase.userData;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Engine.GetSystem<AudioSystem>().Backend;
 
     public int TimesPlayed(string clip) => Backend.Played.Count(p => p.ClipName == clip);
 
