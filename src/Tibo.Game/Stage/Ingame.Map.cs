@@ -30,6 +30,7 @@ public partial class Ingame
         if (LoadFailure is not null)
         {
             Engine.Logger.Error($"The stage '{name}' could not be built: {LoadFailure}");
+            Engine.Scenes.ReportBuildFailure($"the stage '{name}' could not be built: {LoadFailure}");
             ShowLoadFailure();
             return;
         }
