@@ -1,10 +1,10 @@
+using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
-using Tibo.Game.Stage.Scenes;
-using Tibo.Game.Stage.Templates;
+using Tibo.Game.Stage;
 
 namespace Tibo.Game;
 
-/// <summary>Registers the game's scenes, templates and layers with an engine.</summary>
+/// <summary>Registers the game's scenes, templates and layers with an engine, each subsystem through its own install.</summary>
 public static class GameSetup
 {
     /// <summary>The scene a host loads first.</summary>
@@ -12,11 +12,8 @@ public static class GameSetup
 
     public static void Install(Tibo.Engine.Engine engine)
     {
-        engine.Scenes.Register(StartScene.Name, StartScene.Build);
-        FoundationScenes.Register(engine);
-        StageLayers.Install(engine);
-        StageTemplates.Register(engine);
-        IngameScene.Register(engine);
+        FoundationInstall.Install(engine);
+        StageInstall.Install(engine);
     }
 
     /// <summary>

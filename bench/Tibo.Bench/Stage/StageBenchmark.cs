@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Services;
+using Tibo.Testing.Services;
 using Tibo.Game;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
@@ -96,7 +97,7 @@ public class StageBenchmark
         GameSetup.Install(engine);
         PlatformServices.Install(engine, new FakeRewardedVideo(), new FakeGameService(), new FakeAnalytics(), () => false);
         UserDatabase.LoadUserData();
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         GameManager.Instance.EpisodeNum = 0;
         GameManager.Instance.StageNum = 4;
         engine.Scenes.LoadNow(Ingame.SceneName);

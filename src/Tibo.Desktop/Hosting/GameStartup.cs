@@ -8,7 +8,7 @@ namespace Tibo.Desktop.Hosting;
 
 /// <summary>
 /// What every command does before its first frame: an engine on the data folder, the game's scenes and the
-/// showcase, and the game's own start-up, which loads the progress and then goes to the asked scene, if any.
+/// stand-in stage list, and the game's own start-up, which loads the progress and then goes to the asked scene, if any.
 /// </summary>
 public static class GameStartup
 {
@@ -22,7 +22,6 @@ public static class GameStartup
     {
         if (DataFolderProblem(engine.App.DataPath) is { } unwritable) return unwritable;
         GameSetup.Install(engine);
-        ShowcaseScene.Register(engine);
         StagePickerScene.RegisterIfMissing(engine);
         // The first scene is where every start begins: asking for it is asking for a plain start.
         var asked = options.Scene == GameSetup.FirstScene ? null : options.Scene;
@@ -57,12 +56,12 @@ public static class GameStartup
     /// <summary>Loads the game's first scene; its start-up runs in the first frame.</summary>
     public static void Start(GameEngine engine) => engine.Scenes.LoadNow(GameSetup.FirstScene);
 
-    /// <summary>Until the game has its intro and title, a plain start plays the stage (else the showcase).</summary>
+    /// <summary>Until the game has its intro and title, a plain start plays the stage.</summary>
     private static string? DefaultScene(GameEngine engine)
     {
         if (engine.Scenes.IsRegistered(Preprocessing.IntroScene) && engine.Scenes.IsRegistered(Preprocessing.TitleScene))
             return null;
-        return engine.Scenes.IsRegistered(StageSceneName) ? StageSceneName : ShowcaseScene.Name;
+        return engine.Scenes.IsRegistered(StageSceneName) ? StageSceneName : null;
     }
 
     private const string StageSceneName = "Ingame";

@@ -1,3 +1,4 @@
+using Tibo.Desktop.Audio;
 using Tibo.Desktop.Platform;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Input;

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tibo.Desktop.Native;
-using Tibo.Render.Audio;
+using Tibo.Desktop.Audio;
 
 namespace Tibo.Desktop.Platform;
 

@@ -99,10 +99,11 @@ public sealed class Engine : IDisposable
         return null;
     }
 
+    /// <summary>Adds a system at its place in the frame order (<see cref="SystemOrder"/>).</summary>
     public void AddSystem(EngineSystem system)
     {
         system.Engine = this;
-        systems.Add(system);
+        systems.Insert(SystemOrder.PlaceOf(systems, system), system);
     }
 
     /// <summary>One frame of the given real seconds, in the engine's fixed order.</summary>
@@ -181,14 +182,16 @@ public sealed class Engine : IDisposable
     {
         for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             try
             {
-                step(systems[i]);
+                step(system);
             }
             catch (Exception ex)
             {
-                Logger.Exception(ex, $"{what} of {systems[i].GetType().Name}");
+                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
             }
+            i = StillAt(system, i);
         }
     }
 
@@ -196,16 +199,23 @@ public sealed class Engine : IDisposable
     {
         for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             try
             {
-                step(systems[i], a, b);
+                step(system, a, b);
             }
             catch (Exception ex)
             {
-                Logger.Exception(ex, $"{what} of {systems[i].GetType().Name}");
+                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
             }
+            i = StillAt(system, i);
         }
     }
+
+    // A system first asked for during a step takes its place in the order and joins from the next step; the
+    // running step goes on after the system it was at, so none runs twice.
+    private int StillAt(EngineSystem system, int index) =>
+        index < systems.Count && ReferenceEquals(systems[index], system) ? index : systems.IndexOf(system);
 
     public void Dispose()
     {

@@ -2,7 +2,7 @@ namespace Tibo.Engine;
 
 /// <summary>
 /// A part of the engine that takes its turn in the frame (input, physics, event system, animators, tweens).
-/// Each overrides the steps it needs; within a step, systems run in the order they were added.
+/// Each overrides the steps it needs; within a step, systems run in the engine's frame order (<see cref="SystemOrder"/>).
 /// </summary>
 public abstract class EngineSystem
 {

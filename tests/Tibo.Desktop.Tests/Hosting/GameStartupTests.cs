@@ -1,10 +1,10 @@
 using GameEngine = Tibo.Engine.Engine;
 using Tibo.Desktop.Hosting;
-using Tibo.Desktop.Showcase;
 using Tibo.Engine;
 using Tibo.Game;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Testing.Showcases;
 
 namespace Tibo.Desktop.Tests.Hosting;
 
@@ -19,6 +19,7 @@ public sealed class GameStartupTests : IDisposable
     [Fact]
     public void A_scene_and_a_stage_asked_for_are_reached_through_the_start_up()
     {
+        ShowcaseScenes.Register(_engine);
         Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions { Scene = ShowcaseScene.Name, Stage = (1, 4) }));
         GameStartup.Start(_engine);
         Assert.Equal(GameSetup.FirstScene, _engine.Scenes.ActiveSceneName);

@@ -18,20 +18,20 @@ public sealed class ShotCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_of_the_showcase_writes_a_png_of_the_asked_size_and_names_it()
+    public void A_shot_of_the_stage_writes_a_png_of_the_asked_size_and_names_it()
     {
-        var file = _folder.File("pictures/showcase.png");
+        var file = _folder.File("pictures/stage.png");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Showcase", "--size", "360x640", "--frames", "5",
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--size", "360x640", "--frames", "30",
             "--out", file, "--data-dir", _folder.File("data"));
 
         Assert.True(code == 0, error);
         Assert.Equal(file, output.Trim());
         using var picture = SKBitmap.Decode(file);
         Assert.Equal((360, 640), (picture.Width, picture.Height));
-        // The showcase's button, an orange panel in the lower middle of the screen, beside its label.
-        var button = picture.GetPixel(110, 640 - 135);
-        Assert.True(button.Red > 200 && button.Green is > 100 and < 170 && button.Blue < 130, $"the button is {button}");
+        // The blue pause button in the top left corner of the stage's HUD.
+        var pause = picture.GetPixel(33, 33);
+        Assert.True(pause.Blue > pause.Red + 60 && pause.Blue > pause.Green + 30, $"the pause button is {pause}");
         Assert.False(File.Exists(file + ".tmp"));
     }
 
@@ -40,7 +40,7 @@ public sealed class ShotCommandTests : IDisposable
     {
         var data = _folder.File("data");
 
-        var (code, _, error) = Tibo("shot", "--scene", "Showcase", "--frames", "2", "--out", _folder.File("a.png"), "--data-dir", data);
+        var (code, _, error) = Tibo("shot", "--scene", "Ingame", "--frames", "2", "--out", _folder.File("a.png"), "--data-dir", data);
 
         Assert.True(code == 0, error);
         // Loading the progress keeps the skin order in the preferences; going to a scene of one's choice does not
@@ -61,7 +61,7 @@ public sealed class ShotCommandTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains($"there is no scene '{scene}'", error);
-        Assert.Contains("Showcase", error);
+        Assert.Contains("Ingame", error);
         Assert.Equal("", output);
         Assert.False(File.Exists(file));
     }
@@ -85,7 +85,7 @@ public sealed class ShotCommandTests : IDisposable
         File.WriteAllText(_folder.File("a-file"), "");
         var file = _folder.File("none.png");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Showcase", "--out", file, "--data-dir", _folder.File("a-file/data"));
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--out", file, "--data-dir", _folder.File("a-file/data"));
 
         Assert.Equal(1, code);
         Assert.Contains("cannot be written", error);
@@ -98,7 +98,7 @@ public sealed class ShotCommandTests : IDisposable
     {
         var folder = Directory.CreateDirectory(_folder.File("pictures")).FullName;
 
-        var (code, _, error) = Tibo("shot", "--scene", "Showcase", "--frames", "2", "--out", folder, "--data-dir", _folder.File("data"));
+        var (code, _, error) = Tibo("shot", "--scene", "Ingame", "--frames", "2", "--out", folder, "--data-dir", _folder.File("data"));
 
         Assert.Equal(1, code);
         Assert.Contains("is a folder", error);
@@ -112,8 +112,8 @@ public sealed class ShotCommandTests : IDisposable
         var wide = _folder.File("wide.png");
         var tall = _folder.File("tall.png");
 
-        Tibo("shot", "--scene", "Showcase", "--size", "1280x720", "--frames", "5", "--out", wide, "--data-dir", _folder.File("a"));
-        Tibo("shot", "--scene", "Showcase", "--size", "405x720", "--frames", "5", "--out", tall, "--data-dir", _folder.File("b"));
+        Tibo("shot", "--scene", "Ingame", "--size", "1280x720", "--frames", "5", "--out", wide, "--data-dir", _folder.File("a"));
+        Tibo("shot", "--scene", "Ingame", "--size", "405x720", "--frames", "5", "--out", tall, "--data-dir", _folder.File("b"));
 
         using var landscape = SKBitmap.Decode(wide);
         using var portrait = SKBitmap.Decode(tall);

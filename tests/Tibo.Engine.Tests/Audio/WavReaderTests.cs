@@ -60,26 +60,20 @@ public class WavReaderTests
     [Fact]
     public void Clips_load_by_name_from_the_sounds_folder_once_and_broken_ones_are_logged()
     {
-        var content = Directory.CreateTempSubdirectory("tibo-sounds-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(content, "sounds"));
-            File.WriteAllBytes(Path.Combine(content, "sounds", "Goal.wav"), WavFile.Pcm(1, 8000, 16, WavFile.Silence16(1, 8000)));
-            File.WriteAllBytes(Path.Combine(content, "sounds", "Broken.wav"), [.. "RIFF"u8, 4, 0, 0, 0, .. "WAVE"u8]);
-            using var t = new TestEngine(contentRoot: content);
-            var goal = AudioClip.Load("Goal");
-            Assert.NotNull(goal);
-            Assert.Equal(1f, goal.LengthSeconds);
-            Assert.Same(goal, AudioClip.Load("Goal"));
-            Assert.Null(AudioClip.Load("Broken"));
-            Assert.Null(AudioClip.Load("Broken"));
-            Assert.Single(t.Errors, e => e.Message.Contains("Broken") && e.Message.Contains("no format chunk"));
-            Assert.Null(AudioClip.Load("Missing"));
-            Assert.Single(t.Engine.Logger.Entries, e => e.Message.Contains("Missing"));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        using var temp = new TempFolder("tibo-sounds-");
+        var content = temp.Path;
+        Directory.CreateDirectory(Path.Combine(content, "sounds"));
+        File.WriteAllBytes(Path.Combine(content, "sounds", "Goal.wav"), WavFile.Pcm(1, 8000, 16, WavFile.Silence16(1, 8000)));
+        File.WriteAllBytes(Path.Combine(content, "sounds", "Broken.wav"), [.. "RIFF"u8, 4, 0, 0, 0, .. "WAVE"u8]);
+        using var t = new TestEngine(contentRoot: content);
+        var goal = AudioClip.Load("Goal");
+        Assert.NotNull(goal);
+        Assert.Equal(1f, goal.LengthSeconds);
+        Assert.Same(goal, AudioClip.Load("Goal"));
+        Assert.Null(AudioClip.Load("Broken"));
+        Assert.Null(AudioClip.Load("Broken"));
+        Assert.Single(t.Errors, e => e.Message.Contains("Broken") && e.Message.Contains("no format chunk"));
+        Assert.Null(AudioClip.Load("Missing"));
+        Assert.Single(t.Engine.Logger.Entries, e => e.Message.Contains("Missing"));
     }
 }

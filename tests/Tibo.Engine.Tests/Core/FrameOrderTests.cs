@@ -1,4 +1,11 @@
 using System.Collections;
+using Tibo.Engine.Animation;
+using Tibo.Engine.Audio;
+using Tibo.Engine.Input;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.Tweening;
+using Tibo.Engine.UI;
 
 namespace Tibo.Engine.Tests.Core;
 
@@ -68,6 +75,50 @@ public class FrameOrderTests
             ["posted", "input", "FixedUpdate", "physics", "contacts", "fixed routine", "pointer events", "Update", "routine",
              "animators", "tweens", "LateUpdate", "destroyed", "end of frame"],
             recorder.Journal);
+    }
+
+    [Fact]
+    public void Systems_take_their_turn_in_frame_order_whatever_order_they_are_first_asked_for_in()
+    {
+        using var t = new TestEngine();
+        var engine = t.Engine;
+        engine.AddSystem(new Recorder());
+        engine.GetSystem<TweenSystem>();
+        engine.GetSystem<EventSystem>();
+        engine.GetSystem<AnimatorSystem>();
+        engine.GetSystem<CanvasSystem>();
+        engine.GetSystem<PhysicsWorld>();
+        engine.GetSystem<InputSystem>();
+
+        Assert.Equal(
+            [typeof(InputSystem), typeof(PhysicsWorld), typeof(CanvasSystem), typeof(EventSystem), typeof(AnimatorSystem), typeof(TweenSystem), typeof(Recorder)],
+            engine.Systems.Select(s => s.GetType()).Where(type => type != typeof(AudioSystem) && type != typeof(SortingLayerTable)));
+    }
+
+    private sealed class LateAsker : EngineSystem
+    {
+        public int Tweens;
+        protected internal override void Tween(float scaled, float unscaled)
+        {
+            Tweens++;
+            Engine.GetSystem<AnimatorSystem>();
+        }
+    }
+
+    [Fact]
+    public void A_system_first_asked_for_during_a_step_takes_its_place_and_no_system_runs_twice()
+    {
+        using var t = new TestEngine();
+        var asker = new LateAsker();
+        t.Engine.AddSystem(asker);
+
+        t.Frame();
+
+        Assert.Equal(1, asker.Tweens);
+        // The test engine's recording audio is made with the engine, before the asker.
+        Assert.Equal(typeof(AnimatorSystem), t.Engine.Systems.Where(s => s is not AudioSystem).ToList()[^2].GetType());
+        t.Frame();
+        Assert.Equal(2, asker.Tweens);
     }
 
     [Theory]

@@ -7,30 +7,24 @@ public class PrefsTests
     [Fact]
     public void Values_written_at_the_end_of_a_frame_are_read_by_the_next_engine()
     {
-        var folder = Directory.CreateTempSubdirectory("tibo-prefs-").FullName;
-        try
+        using var temp = new TempFolder("tibo-prefs-");
+        var folder = temp.Path;
+        using (var first = new TestEngine(folder))
         {
-            using (var first = new TestEngine(folder))
-            {
-                Prefs.SetInt("Language", 23);
-                Prefs.SetFloat("Volume", 0.25f);
-                Prefs.SetString("SkinOrder", "Default,Red,");
-                Prefs.SetInt("Gone", 1);
-                Prefs.DeleteKey("Gone");
-                first.Frame();
-                Assert.False(first.Engine.Prefs.IsDirty);
-            }
-            using var second = new TestEngine(folder);
-            Assert.Equal(23, Prefs.GetInt("Language"));
-            Assert.Equal(0.25f, Prefs.GetFloat("Volume"));
-            Assert.Equal("Default,Red,", Prefs.GetString("SkinOrder"));
-            Assert.False(Prefs.HasKey("Gone"));
-            Assert.False(File.Exists(Path.Combine(folder, "prefs.json.tmp")));
+            Prefs.SetInt("Language", 23);
+            Prefs.SetFloat("Volume", 0.25f);
+            Prefs.SetString("SkinOrder", "Default,Red,");
+            Prefs.SetInt("Gone", 1);
+            Prefs.DeleteKey("Gone");
+            first.Frame();
+            Assert.False(first.Engine.Prefs.IsDirty);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var second = new TestEngine(folder);
+        Assert.Equal(23, Prefs.GetInt("Language"));
+        Assert.Equal(0.25f, Prefs.GetFloat("Volume"));
+        Assert.Equal("Default,Red,", Prefs.GetString("SkinOrder"));
+        Assert.False(Prefs.HasKey("Gone"));
+        Assert.False(File.Exists(Path.Combine(folder, "prefs.json.tmp")));
     }
 
     [Fact]

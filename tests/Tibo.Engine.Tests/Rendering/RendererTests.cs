@@ -111,22 +111,16 @@ public class RendererTests
     [Fact]
     public void An_atlas_finds_the_sprites_of_its_folder_by_short_name()
     {
-        var content = Directory.CreateTempSubdirectory("tibo-atlas-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(content, "sprites", "stages"));
-            foreach (var n in new[] { "1-01", "1-02" })
-                File.WriteAllText(Path.Combine(content, "sprites", "stages", n + ".svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'/>");
-            using var t = new TestEngine(contentRoot: content);
-            var atlas = SpriteAtlas.Load("stages");
-            Assert.Equal(["1-01", "1-02"], atlas.Names);
-            Assert.Equal("stages/1-02", atlas.GetSprite("1-02")!.Name);
-            Assert.False(atlas.GetSprite("1-02")!.IsMissing);
-            Assert.Null(atlas.GetSprite("9-99"));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        using var temp = new TempFolder("tibo-atlas-");
+        var content = temp.Path;
+        Directory.CreateDirectory(Path.Combine(content, "sprites", "stages"));
+        foreach (var n in new[] { "1-01", "1-02" })
+            File.WriteAllText(Path.Combine(content, "sprites", "stages", n + ".svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'/>");
+        using var t = new TestEngine(contentRoot: content);
+        var atlas = SpriteAtlas.Load("stages");
+        Assert.Equal(["1-01", "1-02"], atlas.Names);
+        Assert.Equal("stages/1-02", atlas.GetSprite("1-02")!.Name);
+        Assert.False(atlas.GetSprite("1-02")!.IsMissing);
+        Assert.Null(atlas.GetSprite("9-99"));
     }
 }

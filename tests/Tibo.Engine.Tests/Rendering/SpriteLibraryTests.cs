@@ -7,32 +7,26 @@ public class SpriteLibraryTests
     [Fact]
     public void Sprites_are_measured_from_their_file_and_a_missing_one_is_a_placeholder()
     {
-        var content = Directory.CreateTempSubdirectory("tibo-sprites-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(content, "sprites", "icons"));
-            File.WriteAllText(Path.Combine(content, "sprites", "box.svg"),
-                "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20px' data-pivot='0.5 0' data-border='4 4 4 4'/>");
-            File.WriteAllText(Path.Combine(content, "sprites", "icons", "fan.svg"),
-                "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 64 32' data-ppu='64'/>");
-            using var t = new TestEngine(contentRoot: content);
+        using var temp = new TempFolder("tibo-sprites-");
+        var content = temp.Path;
+        Directory.CreateDirectory(Path.Combine(content, "sprites", "icons"));
+        File.WriteAllText(Path.Combine(content, "sprites", "box.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20px' data-pivot='0.5 0' data-border='4 4 4 4'/>");
+        File.WriteAllText(Path.Combine(content, "sprites", "icons", "fan.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 64 32' data-ppu='64'/>");
+        using var t = new TestEngine(contentRoot: content);
 
-            var box = t.Engine.Sprites.Get("box");
-            Assert.Equal(new Vector2(40, 20), box.Size);
-            Assert.Equal(new Vector2(0.5f, 0), box.Pivot);
-            Assert.Equal(new Vector4(4), box.Border);
-            var fan = t.Engine.Sprites.Get("icons/fan");
-            Assert.Equal(new Vector2(1, 0.5f), fan.WorldSize);
-            Assert.Equal(["icons/fan"], t.Engine.Sprites.NamesIn("icons"));
+        var box = t.Engine.Sprites.Get("box");
+        Assert.Equal(new Vector2(40, 20), box.Size);
+        Assert.Equal(new Vector2(0.5f, 0), box.Pivot);
+        Assert.Equal(new Vector4(4), box.Border);
+        var fan = t.Engine.Sprites.Get("icons/fan");
+        Assert.Equal(new Vector2(1, 0.5f), fan.WorldSize);
+        Assert.Equal(["icons/fan"], t.Engine.Sprites.NamesIn("icons"));
 
-            var missing = t.Engine.Sprites.Get("nothing");
-            Assert.True(missing.IsMissing);
-            t.Engine.Sprites.Get("nothing");
-            Assert.Single(t.Engine.Logger.Entries, e => e.Message.Contains("nothing"));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        var missing = t.Engine.Sprites.Get("nothing");
+        Assert.True(missing.IsMissing);
+        t.Engine.Sprites.Get("nothing");
+        Assert.Single(t.Engine.Logger.Entries, e => e.Message.Contains("nothing"));
     }
 }

@@ -19,7 +19,7 @@ public class SoundManagerTests
     {
         using var game = new TestGame();
 
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
 
         Assert.Equal((1, 1), (Prefs.GetInt("SFX"), Prefs.GetInt("BGM")));
     }
@@ -29,7 +29,7 @@ public class SoundManagerTests
     {
         using var game = new TestGame();
 
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
 
         Assert.Same(sounds, SoundManager.Instance);
         Assert.Equal(8, sounds.loadingBGMSounds.Count);
@@ -43,7 +43,7 @@ public class SoundManagerTests
     public void A_switch_silences_its_kind_only_and_switching_it_back_is_heard_where_the_sound_has_got_to(string kind)
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
         sounds.PlayBGM("Main", true);
         sounds.PlaySFX("Film", true);
         var music = sounds.FindBGMPlayer("Main");
@@ -74,7 +74,7 @@ public class SoundManagerTests
     {
         using var game = new TestGame();
         Prefs.SetInt("SFX", 0);
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
 
         sounds.PlaySFX("Button");
         sounds.PlayBGM("Title", true);
@@ -88,7 +88,7 @@ public class SoundManagerTests
     public void Playing_a_key_again_restarts_its_one_player()
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
 
         sounds.PlaySFX("Button");
         var player = sounds.FindSFXPlayer("Button");
@@ -105,7 +105,7 @@ public class SoundManagerTests
     public void A_key_without_a_clip_plays_nothing_and_stopping_or_fading_it_does_nothing()
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
 
         sounds.PlaySFX("NoSuchSound");
         sounds.PlayBGM("NoSuchMusic", true);
@@ -123,7 +123,7 @@ public class SoundManagerTests
     public void Music_keys_play_side_by_side()
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
 
         sounds.PlayBGM("Main", true);
         sounds.PlayBGM("Ep1", true);
@@ -135,7 +135,7 @@ public class SoundManagerTests
     public void A_fade_stops_the_music_after_half_a_second_of_game_time_and_gives_it_its_volume_back()
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
         sounds.bgmVolume = 0.8f;
         sounds.PlayBGM("Main", true);
         var music = sounds.FindBGMPlayer("Main")!;
@@ -160,7 +160,7 @@ public class SoundManagerTests
     public void Playing_music_again_while_it_fades_out_keeps_it_playing_at_its_volume()
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
         sounds.PlayBGM("Main", true);
 
         sounds.FadeStopBGM("Main");
@@ -176,7 +176,7 @@ public class SoundManagerTests
     public void Registered_gadget_players_follow_the_effect_switch_and_fall_silent_when_a_stage_ends()
     {
         using var game = new TestGame();
-        var sounds = SoundManagerTemplate.Place();
+        var sounds = SoundManagerBuilder.Build();
         var fan = new GameObject("BigFan").AddComponent<AudioSource>();
         fan.Clip = AudioClip.Load("BigFan");
         fan.Loop = true;
@@ -221,7 +221,7 @@ public class SoundManagerTests
     public void An_animation_event_plays_its_effect_once()
     {
         using var game = new TestGame();
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
 
         new GameObject("Anim").AddComponent<Tibo.Game.Foundation.Effects.AnimationEvent>().PlaySFX("Swing");
 
@@ -234,7 +234,7 @@ public class SoundManagerTests
     {
         using var game = new TestGame();
         game.StubScenes("Main");
-        SoundManagerTemplate.Place();
+        SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         UserDatabase.CloudSaver = (_, _) => { };
 

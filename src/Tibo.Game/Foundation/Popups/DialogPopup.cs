@@ -7,8 +7,7 @@ namespace Tibo.Game.Foundation.Popups;
 /// <summary>
 /// The story dialogue: pages with a speaker portrait, each typed out over 1 s of real time. A tap completes
 /// the typing or turns the page; after the last page the popup slides out, forgets its pages and runs its
-/// close action once. Its boards slide: <see cref="Popup.startValue"/> and <see cref="Popup.endValue"/> are
-/// their closed and open anchored y.
+/// close action once. Its builder makes its boards slide (<see cref="PopupMotion.SlideY"/>).
 /// </summary>
 public class DialogPopup : Popup
 {
@@ -58,36 +57,25 @@ public class DialogPopup : Popup
 
     public void SetUI() => paginationText.Value = string.Format(PaginationFormat, curPage + 1, dialogList.Count);
 
-    public override void Open(Action? action = null)
+    /// <summary>Once the boards are in, the first page types and taps count.</summary>
+    public override void Open(Action? action = null) => base.Open(() =>
     {
-        GameObject.SetActive(true);
-        FadeBackgroundIn();
-        OpenBoards(board => board.AnchoredMoveYTo(endValue, duration), () =>
-        {
-            SetPage();
-            SetUIEvent();
-            action?.Invoke();
-        });
-    }
+        SetPage();
+        SetUIEvent();
+        action?.Invoke();
+    });
 
-    public override void Close(Action? action = null)
-    {
-        FadeBackgroundOut();
-        CloseBoards(board => board.AnchoredMoveYTo(startValue, duration), () => Closed(action));
-    }
+    /// <summary>Once closed, the pages are forgotten and the close action runs before the caller's.</summary>
+    public override void Close(Action? action = null) => base.Close(() => Closed(action));
 
-    /// <summary>Hides at once with the boards at their closed position (they slide; they are never scaled).</summary>
     public override void Off()
     {
-        ClearBackground();
-        SetBoards(board => board.AnchoredPosition = board.AnchoredPosition with { Y = startValue });
+        base.Off();
         dialogList.Clear();
-        GameObject.SetActive(false);
     }
 
     private void Closed(Action? action)
     {
-        GameObject.SetActive(false);
         dialogList.Clear();
         // Cleared before it runs, so a close action that starts the next dialogue keeps that one's action.
         var closeEvent = CloseEvent;

@@ -5,19 +5,23 @@ using Tibo.Engine.UI;
 namespace Tibo.Game.Foundation.Popups;
 
 /// <summary>
-/// Base of every popup window. Opening fades the dimming background in and pops the boards in one after
-/// another, 0.1 s apart; closing reverses it, last board first, and hides the object; <see cref="Off"/> hides
-/// at once. Board tweens and the opening fade run on unscaled time, so popups work while the game is paused.
+/// Base of every popup window. Opening fades the dimming background in and moves the boards in one after
+/// another, 0.1 s apart, as <see cref="Motion"/> says; closing reverses it, last board first, and hides the
+/// object; <see cref="Off"/> hides at once. Board tweens and the opening fade run on unscaled time, so popups
+/// work while the game is paused. A popup overrides these only to add to them.
 /// </summary>
 public class Popup : Behaviour
 {
     public const float BoardStagger = 0.1f;
 
-    /// <summary>The boards' closed value: their scale here; a popup that slides its boards uses it as their closed position.</summary>
+    /// <summary>The boards' closed value: their scale, or their anchored y when they slide (<see cref="Motion"/>).</summary>
     public float startValue;
 
     /// <summary>The boards' open value.</summary>
     public float endValue = 1f;
+
+    /// <summary>How the boards move between <see cref="startValue"/> and <see cref="endValue"/>.</summary>
+    public PopupMotion Motion { get; set; } = PopupMotion.Scale;
 
     public float backgoundAlpha = 0.75f;
 
@@ -45,23 +49,61 @@ public class Popup : Behaviour
     {
         GameObject.SetActive(true);
         FadeBackgroundIn();
-        OpenBoards(board => board.ScaleTo(endValue, duration).SetEase(Ease.OutBack), action);
+        OpenBoards(OpenTween, action);
     }
 
     /// <summary>Hides the popup; the action runs after the object has been deactivated.</summary>
     public virtual void Close(Action? action = null)
     {
         FadeBackgroundOut();
-        CloseBoards(board => board.ScaleTo(startValue, duration).SetEase(Ease.InBack), () => Deactivate(action));
+        CloseBoards(CloseTween, () => Deactivate(action));
     }
 
     /// <summary>Hides the popup at once, boards closed and background clear; no action.</summary>
     public virtual void Off()
     {
         ClearBackground();
-        SetBoards(board => board.LocalScale = new System.Numerics.Vector3(startValue));
+        SetBoards(PutClosed);
         GameObject.SetActive(false);
     }
+
+    /// <summary>One board's opening tween, by <see cref="Motion"/>: scaled boards pop open with an overshoot.</summary>
+    protected Tween OpenTween(RectTransform board)
+    {
+        var tween = MoveBoard(board, endValue);
+        return Motion == PopupMotion.SlideY ? tween : tween.SetEase(Ease.OutBack);
+    }
+
+    /// <summary>One board's closing tween, by <see cref="Motion"/>.</summary>
+    protected Tween CloseTween(RectTransform board)
+    {
+        var tween = MoveBoard(board, startValue);
+        return Motion == PopupMotion.SlideY ? tween : tween.SetEase(Ease.InBack);
+    }
+
+    /// <summary>Gives one board its closed look at once.</summary>
+    protected void PutClosed(RectTransform board)
+    {
+        switch (Motion)
+        {
+            case PopupMotion.ScaleY:
+                board.LocalScale = board.LocalScale with { Y = startValue };
+                break;
+            case PopupMotion.SlideY:
+                board.AnchoredPosition = board.AnchoredPosition with { Y = startValue };
+                break;
+            default:
+                board.LocalScale = new System.Numerics.Vector3(startValue);
+                break;
+        }
+    }
+
+    private Tween MoveBoard(RectTransform board, float value) => Motion switch
+    {
+        PopupMotion.ScaleY => board.ScaleYTo(value, duration),
+        PopupMotion.SlideY => board.AnchoredMoveYTo(value, duration),
+        _ => board.ScaleTo(value, duration),
+    };
 
     /// <summary>
     /// Starts each board's opening tween (on real time), one <see cref="BoardStagger"/> after the other; the

@@ -14,11 +14,11 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        SoundManagerTemplate.Place();
-        ServiceManagersTemplate.Place();
+        SoundManagerBuilder.Build();
+        ServiceManagersBuilder.Build();
         var start = new GameObject("Preprocessing").AddComponent<Preprocessing>();
         var canvas = UIBuilder.Canvas("Notice", sortOrder: 10);
         var texts = ScriptManager.Instance;
-        start.saveNotice = PopupBuilder.Confirm(canvas.Transform, texts.GetText("Start_Save_Title"), texts.GetText("Start_Save_Button"), "");
+        start.saveNotice = ConfirmPopupBuilder.Build(canvas.Transform, texts.GetText("Start_Save_Title"), texts.GetText("Start_Save_Button"), "");
     }
 }

@@ -42,11 +42,11 @@ public static class IngameScene
         var layer = overlay.Transform;
         IntroBuilder.BuildIntro(ingame, layer);
         IntroBuilder.BuildHintBanner(ingame, layer);
-        ingame.dialogPopup = DialogPopupTemplate.Build(layer);
+        ingame.dialogPopup = DialogPopupBuilder.Build(layer);
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
         ingame.hintPopup = StagePopupBuilder.BuildHintPopup(ingame, layer);
-        var review = PopupBuilder.Review(layer);
+        var review = ReviewPopupBuilder.Build(layer);
         ingame.success = ResultBuilder.BuildSuccess(ingame, layer, cover, review);
         ingame.fail = ResultBuilder.BuildFail(ingame, layer, cover);
         review.Transform.SetAsLastSibling();
@@ -86,6 +86,6 @@ public static class IngameScene
     {
         var texts = ScriptManager.Instance;
         string Text(string key, string fallback) => texts.NormalContainer.ContainsKey(key) ? texts.GetText(key) : fallback;
-        return PopupBuilder.Confirm(canvas, Text("Ingame_LoadFail_Title", "Notice"), Text("Ingame_LoadFail_Button", "Stage list"), "");
+        return ConfirmPopupBuilder.Build(canvas, Text("Ingame_LoadFail_Title", "Notice"), Text("Ingame_LoadFail_Button", "Stage list"), "");
     }
 }

@@ -43,7 +43,7 @@ public static class ResultBuilder
         success.listButton = RowButton("ListButton", root, -170, StageUI.Blue, "UI/Icon_List");
         success.retryButton = RowButton("RetryButton", root, 0, StageUI.Orange, "UI/Icon_Restart");
         success.nextButton = RowButton("NextButton", root, 170, StageUI.Green, "UI/Icon_Next");
-        success.coinSpread = SpreadItemTemplate.Build(root, success.coinBoard.Transform.Find("Coin")!);
+        success.coinSpread = SpreadItemBuilder.Build(root, success.coinBoard.Transform.Find("Coin")!);
         return success;
     }
 

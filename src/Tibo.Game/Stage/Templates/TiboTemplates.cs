@@ -73,7 +73,7 @@ public static class TiboTemplates
         wifi.AddComponent<Animator>().Controller = TiboAnimation.Antenna();
         tibo.wifi = wifi.Transform;
 
-        var (drone, droneAnimator) = DroneRigTemplate.Build(root.Transform);
+        var (drone, droneAnimator) = DroneRigBuilder.Build(root.Transform);
         // Drawn a size up, to carry the bigger body.
         drone.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         tibo.drone = drone;
@@ -123,7 +123,7 @@ public static class TiboTemplates
             TemplateKit.SpriteChild(particle.Transform, $"Shard_{i}", $"Stage/BallShard_{i}", "Utility", 1, new Vector3(quarters[i], 0f));
         particle.SetActive(false);
         ball.particle = particle.Transform;
-        var (drone, droneAnimator) = DroneRigTemplate.Build(root.Transform);
+        var (drone, droneAnimator) = DroneRigBuilder.Build(root.Transform);
         ball.drone = drone;
         ball.droneAnimator = droneAnimator;
         TemplateKit.TouchArea(root.Transform, 0.35f);

@@ -11,7 +11,7 @@ public class SpreadItemTests
     private static (SpreadItem Burst, RectTransform Counter) Burst(UiGame ui)
     {
         var counter = UIBuilder.Rect("CoinCounter", ui.Canvas, new Vector2(1, 1), new Vector2(-80, -60), new Vector2(120, 60));
-        var burst = SpreadItemTemplate.Build(ui.Canvas, counter, coins: 6);
+        var burst = SpreadItemBuilder.Build(ui.Canvas, counter, coins: 6);
         burst.Transform.Position = new Vector3(200, 300, 0);
         return (burst, counter);
     }

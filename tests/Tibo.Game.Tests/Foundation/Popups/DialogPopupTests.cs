@@ -13,7 +13,7 @@ public class DialogPopupTests
 
     private static DialogPopup WithPages(UiGame ui, params Dialog[] pages)
     {
-        var popup = DialogPopupTemplate.Build(ui.Canvas);
+        var popup = DialogPopupBuilder.Build(ui.Canvas);
         foreach (var page in pages) popup.AddDialog(page);
         return popup;
     }
@@ -95,14 +95,14 @@ public class DialogPopupTests
 
         popup.Open();
         ui.Seconds(0.35);
-        Assert.Equal(DialogPopupTemplate.OpenY, board.AnchoredPosition.Y, 3);
+        Assert.Equal(DialogPopupBuilder.OpenY, board.AnchoredPosition.Y, 3);
         ui.Seconds(1);
         Assert.Equal("Paused", popup.dialogText.Value);
 
         ui.Tap(Anywhere);
         ui.Seconds(0.35);
 
-        Assert.Equal(DialogPopupTemplate.ClosedY, board.AnchoredPosition.Y, 3);
+        Assert.Equal(DialogPopupBuilder.ClosedY, board.AnchoredPosition.Y, 3);
         Assert.False(popup.GameObject.ActiveSelf);
     }
 
@@ -161,7 +161,7 @@ public class DialogPopupTests
         popup.Off();
 
         var board = popup.boardList[0];
-        Assert.Equal((DialogPopupTemplate.ClosedY, Vector3.One), (board.AnchoredPosition.Y, board.LocalScale));
+        Assert.Equal((DialogPopupBuilder.ClosedY, Vector3.One), (board.AnchoredPosition.Y, board.LocalScale));
         Assert.Empty(popup.dialogList);
         Assert.False(popup.GameObject.ActiveSelf);
     }
@@ -171,7 +171,7 @@ public class DialogPopupTests
     {
         using var ui = new UiGame();
         GameManager.Instance.Language = LanguageCode.Korean;
-        var popup = DialogPopupTemplate.Build(ui.Canvas);
+        var popup = DialogPopupBuilder.Build(ui.Canvas);
 
         foreach (var page in ScriptManager.Instance.GetDialogs("Showcase_Dialog")) popup.AddDialog(page);
         popup.Open();

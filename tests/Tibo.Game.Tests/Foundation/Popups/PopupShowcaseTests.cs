@@ -1,7 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
-using Tibo.Game.Foundation.Scenes;
+using Tibo.Testing.Showcases;
 using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Tests.Foundation.Popups;
@@ -12,7 +12,7 @@ public class PopupShowcaseTests
     public void The_showcase_opens_a_typed_dialogue_and_a_confirmation_over_it_without_errors()
     {
         using var game = new TestGame();
-        FoundationScenes.Register(game.Engine);
+        ShowcaseScenes.Register(game.Engine);
 
         game.Engine.Scenes.LoadNow(PopupShowcaseScene.Name);
         game.Frames(90);
@@ -33,7 +33,7 @@ public class PopupShowcaseTests
     public void The_confirmation_comes_back_a_moment_after_it_is_answered()
     {
         using var game = new TestGame();
-        FoundationScenes.Register(game.Engine);
+        ShowcaseScenes.Register(game.Engine);
         game.Engine.Scenes.LoadNow(PopupShowcaseScene.Name);
         game.Frames(60);
         var confirm = EngineObject.FindObjectOfType<PopupShowcase>()!.confirmPopup;

@@ -48,6 +48,35 @@ public class PopupTests
         Assert.Equal(0.75f, Dim(popup), 3);
     }
 
+    /// <summary>The board's scale in x and y and its anchored y, the three things a motion may move.</summary>
+    private static (float X, float Y, float At) Look(RectTransform board) => (board.LocalScale.X, board.LocalScale.Y, board.AnchoredPosition.Y);
+
+    [Theory]
+    [InlineData(PopupMotion.Scale, 0f, 1f, 1f, 1f, 0f, 0f, 0f, 0f)]
+    [InlineData(PopupMotion.ScaleY, 0f, 1f, 1f, 1f, 0f, 1f, 0f, 0f)]
+    [InlineData(PopupMotion.SlideY, -300f, 40f, 1f, 1f, 40f, 1f, 1f, -300f)]
+    public void The_motion_set_on_a_popup_decides_what_its_boards_move_between_closed_and_open(
+        PopupMotion motion, float closed, float open, float openX, float openY, float openAt, float closedX, float closedY, float closedAt)
+    {
+        using var ui = new UiGame();
+        var popup = PopupBuilder.Root<Popup>("Popup", ui.Canvas);
+        popup.Motion = motion;
+        (popup.startValue, popup.endValue) = (closed, open);
+        var board = PopupBuilder.Board(popup, new Vector2(300, 200));
+        board.LocalScale = Vector3.One;
+        popup.Off();
+        Assert.Equal((closedX, closedY, closedAt), Look(board));
+
+        popup.Open();
+        ui.Seconds(0.5);
+        Assert.Equal((openX, openY, openAt), Look(board));
+
+        popup.Close();
+        ui.Seconds(0.5);
+        Assert.Equal((closedX, closedY, closedAt), Look(board));
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Boards_close_last_first_and_the_popup_is_hidden_before_the_action_runs()
     {
@@ -172,7 +201,7 @@ public class PopupTests
     public void A_one_button_confirmation_closes_itself_and_then_runs_the_callers_action()
     {
         using var ui = new UiGame();
-        var popup = PopupBuilder.Confirm(ui.Canvas);
+        var popup = ConfirmPopupBuilder.Build(ui.Canvas);
         var actions = 0;
         var activeDuringAction = false;
 
@@ -200,7 +229,7 @@ public class PopupTests
     public void A_two_button_confirmation_leaves_closing_to_its_action_and_its_cancel_button_closes_it()
     {
         using var ui = new UiGame();
-        var popup = PopupBuilder.Confirm(ui.Canvas);
+        var popup = ConfirmPopupBuilder.Build(ui.Canvas);
         var actions = 0;
         popup.SetConfirmPopup(ConfirmPopup.E_ConfirmPopupType.SingleButton, "first", () => actions += 100);
 
@@ -228,7 +257,7 @@ public class PopupTests
     {
         using var ui = new UiGame();
         GameManager.Instance.Language = LanguageCode.German;
-        var popup = PopupBuilder.Review(ui.Canvas);
+        var popup = ReviewPopupBuilder.Build(ui.Canvas);
 
         popup.Open();
         ui.Seconds(0.4);

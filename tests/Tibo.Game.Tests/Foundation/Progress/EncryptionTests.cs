@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 using Tibo.Game.Foundation.Progress;
-using Xunit.Abstractions;
 
 namespace Tibo.Game.Tests.Foundation.Progress;
 
-public class EncryptionTests(ITestOutputHelper output)
+public class EncryptionTests
 {
     // The game's key; files already on players' devices can only be read with it, so it must never change.
     private const string GameKey = "16134815413670907493925019226479";
@@ -25,8 +25,15 @@ public class EncryptionTests(ITestOutputHelper output)
     public void The_game_uses_its_configured_key_unchanged()
     {
         using var game = new TestGame();
-        Assert.Equal(GameKey, Encryption.KeyText());
-        Assert.Equal("r38gE7YppOTuLKbebOZWIwaCKQj6UhcxIOTVmj7EQKU=", Encryption.EncryptData("{\"hint\":3,\"coin\":150}"));
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestGame.ContentRoot, "settings.json")));
+        var configured = settings.RootElement.GetProperty("saveKey").GetString()!;
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 77;
+        UserDatabase.SaveUserData(false);
+
+        Assert.Contains("\"coin\":77,", Encryption.DecryptData(File.ReadAllText(game.SaveFile), configured));
+        // The key of the saves already on players' devices: the configured text must stay this one.
+        Assert.Equal("r38gE7YppOTuLKbebOZWIwaCKQj6UhcxIOTVmj7EQKU=", Encryption.EncryptData("{\"hint\":3,\"coin\":150}", configured));
     }
 
     [Theory]
@@ -47,14 +54,9 @@ public class EncryptionTests(ITestOutputHelper output)
         Assert.ThrowsAny<CryptographicException>(() => Encryption.DecryptData(cipher, GameKey));
     }
 
-    [Fact]
+    [OpenSslFact]
     public void A_save_file_written_by_the_game_deciphers_with_openssl()
     {
-        if (OpenSsl.Path is null)
-        {
-            output.WriteLine("openssl is not on the PATH; nothing checked.");
-            return;
-        }
         using var game = new TestGame();
         UserDatabase.LoadUserData();
         UserDatabase.userData.coin = 321;
@@ -65,14 +67,9 @@ public class EncryptionTests(ITestOutputHelper output)
         Assert.StartsWith("{\"saveTime\":\"03/07/2026 14:06:07\",\"hint\":0,\"coin\":321,\"curSkin\":\"Default\",", plain);
     }
 
-    [Fact]
+    [OpenSslFact]
     public void A_document_enciphered_by_openssl_loads()
     {
-        if (OpenSsl.Path is null)
-        {
-            output.WriteLine("openssl is not on the PATH; nothing checked.");
-            return;
-        }
         using var game = new TestGame();
         File.WriteAllText(game.SaveFile, OpenSsl.AesEcb(SaveFixtures.Text("no-questData.json"), GameKey, decrypt: false));
 

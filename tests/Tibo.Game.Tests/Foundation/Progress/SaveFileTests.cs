@@ -211,24 +211,18 @@ public class SaveFileTests
     [Fact]
     public void Without_a_usable_key_the_save_file_is_neither_read_nor_overwritten()
     {
-        var content = Directory.CreateTempSubdirectory("tibo-content-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(content, "settings.json"), "{\"saveKey\":\"1234\"}");
-            using var game = new TestGame(contentRoot: content);
-            File.WriteAllText(game.SaveFile, "a file written with the real key");
+        using var temp = new TempFolder("tibo-content-");
+        var content = temp.Path;
+        File.WriteAllText(Path.Combine(content, "settings.json"), "{\"saveKey\":\"1234\"}");
+        using var game = new TestGame(contentRoot: content);
+        File.WriteAllText(game.SaveFile, "a file written with the real key");
 
-            UserDatabase.LoadUserData();
-            UserDatabase.SaveUserData(false);
+        UserDatabase.LoadUserData();
+        UserDatabase.SaveUserData(false);
 
-            Assert.Equal("a file written with the real key", File.ReadAllText(game.SaveFile));
-            Assert.False(File.Exists(game.SaveFile + ".bad"));
-            Assert.Equal(2, game.Errors.Count(e => e.Message.Contains("saveKey")));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        Assert.Equal("a file written with the real key", File.ReadAllText(game.SaveFile));
+        Assert.False(File.Exists(game.SaveFile + ".bad"));
+        Assert.Equal(2, game.Errors.Count(e => e.Message.Contains("saveKey")));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Tibo.Game.Frontend;
 
 namespace Tibo.Game.Tests.Foundation.Services;
 
-[Collection(SignOutCollection.Name)]
 public class LocalAchievementsTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.Services;
 using Tibo.Engine.UI;
-using Tibo.Game.Foundation.Scenes;
+using Tibo.Testing.Showcases;
 
 namespace Tibo.Game.Tests.Foundation.Services;
 
@@ -14,6 +14,7 @@ public class ServicesShowcaseTests
         using var game = new ServiceGame();
         game.Game.Engine.Screen.Set(720, 1280);
         var input = new InputDriver(game.Game.Host);
+        ShowcaseScenes.Register(game.Game.Engine);
         game.Game.Engine.Scenes.LoadNow(ServicesShowcaseScene.Name);
         game.Seconds(1);
         var showcase = EngineObject.FindObjectOfType<ServicesShowcase>()!;

@@ -2,7 +2,6 @@ using Tibo.Game.Frontend;
 
 namespace Tibo.Game.Tests.Foundation.Services;
 
-[Collection(SignOutCollection.Name)]
 public class SocialSignOutTests
 {
     [Theory]

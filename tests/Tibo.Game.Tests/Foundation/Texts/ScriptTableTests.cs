@@ -1,7 +1,7 @@
 using Tibo.Engine;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Texts;
-using static Tibo.Game.Tests.Foundation.ScriptFixture;
+using static Tibo.Testing.Foundation.ScriptFixture;
 
 namespace Tibo.Game.Tests.Foundation.Texts;
 
