@@ -171,10 +171,12 @@ public static class MapReader
     private static InputData ReadInputData(XmlReader xml)
     {
         var attributes = ReadAttributes(xml);
-        return new InputData(
-            attributes.GetFloat("Time"),
-            new Vector2(attributes.GetFloat("PosX"), attributes.GetFloat("PosY")),
-            (InputData.InputState)attributes.GetInt("State"));
+        var time = attributes.GetFloat("Time");
+        var position = new Vector2(attributes.GetFloat("PosX"), attributes.GetFloat("PosY"));
+        var state = attributes.GetInt("State");
+        if (!Enum.IsDefined((InputData.InputState)state))
+            throw attributes.Failure($"{state} is not a pointer state (0 a tap, 1 a drag's start, 2 its end)", "State");
+        return new InputData(time, position, (InputData.InputState)state);
     }
 
     /// <summary>
