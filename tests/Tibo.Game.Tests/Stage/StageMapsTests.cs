@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
+using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Tests.Stage;
 
@@ -14,11 +15,11 @@ public class StageMapsTests
     /// </summary>
     public static TheoryData<int, string> Solutions => new()
     {
-        { 0, "" },
-        { 1, "" },
+        { 0, "T2.0" },
+        { 1, "T1.0" },
         { 2, "T6.3" },
         { 3, "T6.4" },
-        { 4, "" },
+        { 4, "T1.0" },
         { 5, "B4.4" },
         { 6, "T6.0" },
         { 7, "T6.3" },
@@ -83,9 +84,17 @@ public class StageMapsTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
-    public void A_stage_that_needs_a_tap_is_not_cleared_without_one(int stage)
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void No_first_episode_stage_is_cleared_without_a_touch(int stage)
     {
         using var game = new StageGame().Open(0, stage).Play();
 
@@ -115,5 +124,24 @@ public class StageMapsTests
         Assert.Single(kinds, k => k == "Goal");
         Assert.Equal(3, kinds.Count(k => k == "Score"));
         Assert.True(kinds.Count(k => k == "GoalSwitch") <= 1);
+    }
+
+    [Theory]
+    [InlineData("1-01")]
+    [InlineData("1-02")]
+    [InlineData("1-03")]
+    [InlineData("1-04")]
+    [InlineData("1-05")]
+    [InlineData("1-06")]
+    [InlineData("1-07")]
+    [InlineData("1-08")]
+    [InlineData("1-09")]
+    [InlineData("1-10")]
+    public void Every_first_episode_stage_wears_a_theme_of_the_first_episode_and_its_tiles(string name)
+    {
+        var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
+
+        Assert.Equal(1, TileTemplates.EpisodeOf(read.Document.Property.Theme));
+        Assert.All(read.Document.Tiles, tile => Assert.Matches("^Tile[01]_", tile.Name));
     }
 }
