@@ -136,6 +136,7 @@ public sealed class Engine : IDisposable
         {
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
+            ForEachSystem(static (s, a, _) => s.FixedTween(a), dt, 0f, "FixedTween");
             ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, "FixedStep");
             ForEachSystem(static s => s.AfterFixedStep(), "AfterFixedStep");
             Routines.ResumeAfterFixedStep();

@@ -11,7 +11,10 @@ public abstract class EngineSystem
     /// <summary>After the main-thread queue: the host's events become this frame's state.</summary>
     protected internal virtual void BeginFrame() { }
 
-    /// <summary>The physics step, after every FixedUpdate.</summary>
+    /// <summary>After every FixedUpdate, before the physics step: tweens that move with the physics steps.</summary>
+    protected internal virtual void FixedTween(float deltaTime) { }
+
+    /// <summary>The physics step, after every FixedUpdate and the tweens of the step.</summary>
     protected internal virtual void FixedStep(float deltaTime) { }
 
     /// <summary>After the physics step: contact callbacks of that step.</summary>

@@ -22,10 +22,14 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
     /// <summary>Chipmunk's default (0.1) is far too loose for a world measured in tiles of 0.4.</summary>
     public const float DefaultCollisionSlop = 0.01f;
 
+    /// <summary>The share of the missing speed a moving surface gives what touches it, each step.</summary>
+    public const float SurfaceDriveShare = 0.25f;
+
     private readonly GCHandle _self;
     private readonly HashSet<PhysicsBody> _bodies = [];
     private readonly HashSet<PhysicsPivotJoint> _joints = [];
     private readonly List<PhysicsContact> _contacts = [];
+    private readonly List<SurfaceDrive> _drives = [];
     private nint _handle;
     private long _lastId;
     private bool _stepping;
@@ -157,6 +161,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         if (!float.IsFinite(dt) || dt <= 0)
             throw new ArgumentException($"a step must last a positive finite time, not {dt}.", nameof(dt));
         _contacts.Clear();
+        _drives.Clear();
         _stepping = true;
         try
         {
@@ -167,6 +172,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
             _stepping = false;
         }
         ChipmunkCallbacks.ThrowPendingFailure();
+        ApplySurfaceDrives();
     }
 
     /// <summary>Frees every joint, shape and body, then the space. Safe to call twice.</summary>
@@ -214,7 +220,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         {
             MixMaterials(arbiter, shapeA, shapeB);
             if (shapeA.SurfaceSpeed != 0 || shapeB.SurfaceSpeed != 0)
-                AddSurfaceSpeed(arbiter, shapeA.SurfaceSpeed + shapeB.SurfaceSpeed, ArbiterNative.cpArbiterGetNormal(arbiter));
+                RecordSurfaceDrive(arbiter, shapeA, shapeB);
         }
         if (!shapeA.ReportsContacts && !shapeB.ReportsContacts)
             return;
@@ -225,14 +231,32 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         _contacts.Add(new PhysicsContact(shapeA, shapeB, set, relative));
     }
 
-    // Seen from either shape, its surface carries the other one along the tangent (n.y, -n.x) of the normal
-    // n from A to B, so both speeds add up. Chipmunk's friction drives v(B) - v(A) towards minus the
-    // arbiter's surface velocity.
-    private static void AddSurfaceSpeed(nint arbiter, float speed, CpVect normal)
+    // A moving surface carries what touches it at its speed, as a belt carries a parcel, and a ball on it
+    // slides along rather than rolling against it: the pair has no friction, and after the step each side
+    // with a surface speed drives the other toward that speed along the tangent (n.y, -n.x) of the normal n
+    // from the driving shape to the driven one.
+    private void RecordSurfaceDrive(nint arbiter, PhysicsShape shapeA, PhysicsShape shapeB)
     {
-        var current = ArbiterNative.cpArbiterGetSurfaceVelocity(arbiter);
-        var tangent = new CpVect(normal.Y, -normal.X);
-        ArbiterNative.cpArbiterSetSurfaceVelocity(arbiter, new CpVect(current.X - tangent.X * speed, current.Y - tangent.Y * speed));
+        ArbiterNative.cpArbiterSetFriction(arbiter, 0);
+        var normal = ArbiterNative.cpArbiterGetNormal(arbiter).ToVector2();
+        if (shapeA.SurfaceSpeed != 0)
+            _drives.Add(new SurfaceDrive(shapeA.Body, shapeB.Body, normal, shapeA.SurfaceSpeed));
+        if (shapeB.SurfaceSpeed != 0)
+            _drives.Add(new SurfaceDrive(shapeB.Body, shapeA.Body, -normal, shapeB.SurfaceSpeed));
+    }
+
+    private void ApplySurfaceDrives()
+    {
+        foreach (var drive in _drives)
+        {
+            var driven = drive.Driven;
+            if (driven.IsDisposed || driven.Type != PhysicsBodyType.Dynamic)
+                continue;
+            var tangent = new Vector2(drive.Normal.Y, -drive.Normal.X);
+            var along = Vector2.Dot(driven.Velocity - drive.Driver.Velocity, tangent);
+            driven.Velocity += tangent * ((drive.Speed - along) * SurfaceDriveShare);
+        }
+        _drives.Clear();
     }
 
     // Chipmunk multiplies both values; the game's materials were tuned for Box2D's mixing.

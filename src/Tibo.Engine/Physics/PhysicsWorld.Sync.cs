@@ -46,17 +46,28 @@ public sealed partial class PhysicsWorld
     internal void Teleport(RigidBody body, Vector2 position, float angle)
     {
         Sync(body);
+        body.carryPending = false;
         body.native!.SetPose(position, angle);
         WriteTransform(body, position, angle);
     }
 
+    // The body takes its transform's pose at once, so that queries see it there; a kinematic body that has
+    // been through a step remembers where it was and travels the way in the next step (BeginMoves).
     private void PushBody(RigidBody body)
     {
         var t = body.TrackedTransform;
         var matrix = t.LocalToWorldMatrix;
         var frame = Affine2D.FromMatrix(matrix);
         var angle = frame.AngleDegrees;
-        body.native!.SetPose(frame.T, angle);
+        var native = body.native!;
+        if (!body.carryPending && native is { Type: PhysicsBodyType.Kinematic, Simulated: true } && stepCount > body.joinedStep)
+        {
+            body.carryPending = true;
+            body.carryFromPosition = native.Position;
+            body.carryFromAngle = native.Angle;
+            QueueMove(body);
+        }
+        native.SetPose(frame.T, angle);
         body.syncedPosition = frame.T;
         body.syncedAngle = angle;
         body.positionZ = matrix.M43;
@@ -65,9 +76,12 @@ public sealed partial class PhysicsWorld
         body.syncedVersion = t.Version;
     }
 
+    // Parents before children: writing a parent's transform moves its children's, and a child written first
+    // would be moved a second time.
     private void PullAll()
     {
-        foreach (var body in bodies)
+        SortByDepth(bodies, pullOrder);
+        foreach (var body in pullOrder)
         {
             var native = body.native;
             if (native is null || !native.Simulated || native.Type == PhysicsBodyType.Static) continue;
@@ -274,6 +288,9 @@ public sealed partial class PhysicsWorld
 
     private void BeginMoves(float dt)
     {
+        if (moves.Count == 0) return;
+        StartCarries();
+        CarryChildren();
         for (var i = 0; i < moves.Count; i++)
         {
             var body = moves[i];
@@ -305,6 +322,89 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A body moved through its transform stands at its new pose already; it goes back to where it was and
+    // makes the way in the step. A move asked for explicitly wins over the transform's.
+    private void StartCarries()
+    {
+        for (var i = 0; i < moves.Count; i++)
+        {
+            var body = moves[i];
+            if (!body.carryPending) continue;
+            body.carryPending = false;
+            if (body.native is not { Simulated: true } native) continue;
+            body.movePosition ??= native.Position;
+            body.moveRotation ??= native.Angle;
+            native.SetPose(body.carryFromPosition, body.carryFromAngle);
+        }
+    }
+
+    // A kinematic or static body below a body that moves in this step keeps its place on it: it gets the
+    // same motion (the parts of its own move it was given stay), parents first, so a chain moves as one.
+    private void CarryChildren()
+    {
+        carried.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.native is { Simulated: true, Type: not PhysicsBodyType.Dynamic } && BodyAbove(body) is not null)
+                carried.Add(body);
+        }
+        if (carried.Count == 0) return;
+        SortByDepth(carried, carriedInOrder);
+        foreach (var child in carriedInOrder)
+        {
+            var parent = BodyAbove(child)!;
+            if (!parent.moveQueued || parent.native is not { Simulated: true } moving) continue;
+            var from = moving.Position;
+            var fromAngle = moving.Angle;
+            var to = parent.movePosition ?? from;
+            var turn = Maths.DeltaAngle(fromAngle, parent.moveRotation ?? fromAngle);
+            if (to == from && turn == 0) continue;
+            var native = child.native!;
+            var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
+            var offset = native.Position - from;
+            var position = to + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+            if (native.Type == PhysicsBodyType.Kinematic)
+            {
+                child.movePosition ??= position;
+                child.moveRotation ??= native.Angle + turn;
+                QueueMove(child);
+            }
+            else if (!child.moveQueued)
+            {
+                // A static body cannot travel; it stands at its place for the step, and its transform follows
+                // the parent's when that is written.
+                native.SetPose(position, native.Angle + turn);
+            }
+        }
+    }
+
+    /// <summary>The nearest body above the body's object that is in the world, if any.</summary>
+    private static RigidBody? BodyAbove(RigidBody body)
+    {
+        for (var t = body.TrackedTransform.Parent; t is not null; t = t.Parent)
+        {
+            var above = t.GameObject.GetComponent<RigidBody>();
+            if (above is not null) return above.native is not null ? above : null;
+        }
+        return null;
+    }
+
+    /// <summary>The bodies into the list by how deep their objects sit in the tree, shallow first; ties keep their order.</summary>
+    private void SortByDepth(List<RigidBody> from, List<RigidBody> into)
+    {
+        into.Clear();
+        depths.Clear();
+        foreach (var body in from)
+        {
+            var depth = 0;
+            for (var t = body.TrackedTransform.Parent; t is not null; t = t.Parent) depth++;
+            var at = into.Count;
+            while (at > 0 && depths[at - 1] > depth) at--;
+            into.Insert(at, body);
+            depths.Insert(at, depth);
+        }
+    }
+
     private void EndMoves()
     {
         foreach (var body in moves)
@@ -321,6 +421,7 @@ public sealed partial class PhysicsWorld
 
     private static void ClearMove(RigidBody body)
     {
+        body.carryPending = false;
         body.moveQueued = false;
         body.movePosition = null;
         body.moveRotation = null;

@@ -41,6 +41,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> colliders = [];
     private readonly List<EdgeCollider> edges = [];
     private readonly List<RigidBody> moves = [];
+    private readonly List<RigidBody> pullOrder = [];
+    private readonly List<RigidBody> carried = [];
+    private readonly List<RigidBody> carriedInOrder = [];
+    private readonly List<int> depths = [];
     private readonly List<HingeJoint> hinges = [];
     private readonly List<PointEffector> pointEffectors = [];
     private readonly List<SurfaceEffector> surfaceEffectors = [];
@@ -52,6 +56,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private int filterVersion;
     private int observedEpoch = -1;
     private int nextSerial;
+    private int stepCount;
     private bool shutDown;
 
     public PhysicsWorld() => builder = new ShapeBuilder(this);
@@ -119,6 +124,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         finally
         {
             EndMoves();
+            stepCount++;
         }
         PullAll();
         Contacts.Gather(space.Contacts);
@@ -138,6 +144,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (shutDown || body.native is not null) return;
         body.slot = bodies.Count;
+        body.joinedStep = stepCount;
         bodies.Add(body);
         var native = Space.CreateBody(body.BodyType);
         native.Owner = body;
@@ -232,6 +239,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (body.native is null) return;
         body.native.Simulated = body.Simulated;
+        // A body back in the world is placed where it now stands, as a new one is.
+        body.joinedStep = stepCount;
         if (body.Simulated) return;
         foreach (var collider in body.attachedColliders)
             Contacts.EndPairsOf(collider);

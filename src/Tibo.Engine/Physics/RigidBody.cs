@@ -6,7 +6,11 @@ namespace Tibo.Engine.Physics;
 /// Puts its object in the physics world as one body with the colliders on it and below it. A dynamic body is
 /// moved by gravity, forces and contacts and writes its pose back into its transform after every step; a
 /// kinematic body moves by its velocity (and by <see cref="MovePosition"/>); a static one stays where its
-/// transform puts it. A change of the transform by code, a tween or a parent teleports the body.
+/// transform puts it. A change of the transform by code, a tween or a parent teleports a dynamic or static
+/// body; a kinematic body that has been through a step travels there during the next step instead, as
+/// <see cref="MovePosition"/> takes it, so that it carries and pushes what it touches (setting
+/// <see cref="Position"/> or <see cref="Rotation"/> still teleports it). A kinematic or static body below one
+/// that moves in a step moves with it in the same step.
 /// </summary>
 /// <remarks>
 /// The body's 2D angle is read from the up axis of its object's world matrix, so an object mirrored by a half
@@ -41,6 +45,10 @@ public sealed class RigidBody : Component
     internal float? moveRotation;
     internal Vector2 moveSavedVelocity;
     internal float moveSavedAngularVelocity;
+    internal int joinedStep;
+    internal bool carryPending;
+    internal Vector2 carryFromPosition;
+    internal float carryFromAngle;
     private Transform? trackedTransform;
 
     /// <summary>The object's transform, kept at hand because the world reads it every step.</summary>

@@ -2,11 +2,14 @@ namespace Tibo.Engine.Rendering;
 
 /// <summary>
 /// What every drawable component shares: its place in the drawing order (sorting layer, then order within
-/// the layer) and per-instance material values by name ("_IsVisible", "_FillAmount"). The renderer reads
-/// these; it never writes them.
+/// the layer) and per-instance material values by name (<see cref="HighlightFlag"/>, "_FillAmount"). The
+/// renderer reads these; it never writes them.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    /// <summary>Material flag: at 1 the drawing gets the outline highlight (a gadget the hero is connected to); at 0 or unset it has none.</summary>
+    public const string HighlightFlag = "_IsVisible";
+
     private Dictionary<string, float>? materialFloats;
 
     /// <summary>A name of the <see cref="SortingLayerTable"/>; unknown names draw on the default layer.</summary>

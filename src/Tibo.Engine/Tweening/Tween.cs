@@ -24,6 +24,7 @@ public abstract class Tween
     internal Ease ease = Easing.Default;
     internal float overshoot = Easing.DefaultOvershoot;
     internal bool unscaled;
+    internal bool onPhysicsStep;
     internal bool relative;
     internal bool speedBased;
     internal object? target;
@@ -75,6 +76,9 @@ public abstract class Tween
 
     /// <summary>Advances by real time, so it moves at time scale 0.</summary>
     public bool IsUnscaled => unscaled;
+
+    /// <summary>Advances in each physics step, just before it, rather than once a frame.</summary>
+    public bool IsOnPhysicsStep => onPhysicsStep;
 
     /// <summary>Not killed and not complete: running, paused or waiting out its delay.</summary>
     public bool IsActive => !killed;

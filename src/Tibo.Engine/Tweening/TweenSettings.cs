@@ -42,6 +42,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Advance in each physics step by the step's time, after FixedUpdate and just before the physics world
+    /// steps, instead of once a frame: a body or a platform moved this way travels the same way in every step,
+    /// and a move asked for in FixedUpdate is taken in that same step. Such a tween follows the time scale.
+    /// </summary>
+    public static T SetOnPhysicsStep<T>(this T tween, bool onPhysicsStep = true) where T : Tween
+    {
+        tween.onPhysicsStep = onPhysicsStep;
+        return tween;
+    }
+
     /// <summary>The end value is an amount added to the start value.</summary>
     public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
     {

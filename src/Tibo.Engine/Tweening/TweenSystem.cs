@@ -1,9 +1,10 @@
 namespace Tibo.Engine.Tweening;
 
 /// <summary>
-/// Moves every tween in the frame's tween step: scaled tweens by scaled time, unscaled ones by real time.
-/// Completions and every other callback run here, each isolated: an exception is logged and the frame goes
-/// on. A tween made during this step first moves in the next frame.
+/// Moves every tween in the frame's tween step: scaled tweens by scaled time, unscaled ones by real time;
+/// tweens set to move with the physics steps move instead in each step, by its time, after FixedUpdate and
+/// before the physics world steps. Completions and every other callback run here, each isolated: an exception
+/// is logged and the frame goes on. A tween made during a step first moves in the next one.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
@@ -25,7 +26,13 @@ public sealed class TweenSystem : EngineSystem
 
     internal void Add(Tween tween) => (updating ? joining : running).Add(tween);
 
-    protected internal override void Tween(float scaledDeltaTime, float unscaledDeltaTime)
+    protected internal override void Tween(float scaledDeltaTime, float unscaledDeltaTime) =>
+        Advance(onPhysicsStep: false, scaledDeltaTime, unscaledDeltaTime);
+
+    /// <summary>The tweens that move with the physics steps, by the step's time, just before the step.</summary>
+    protected internal override void FixedTween(float deltaTime) => Advance(onPhysicsStep: true, deltaTime, deltaTime);
+
+    private void Advance(bool onPhysicsStep, float scaledDeltaTime, float unscaledDeltaTime)
     {
         if (running.Count == 0 && joining.Count == 0) return;
         updating = true;
@@ -35,7 +42,8 @@ public sealed class TweenSystem : EngineSystem
             for (var i = 0; i < running.Count; i++)
             {
                 var tween = running[i];
-                if (tween.IsRoot && tween.IsActive) Step(tween, tween.IsUnscaled ? unscaledDeltaTime : scaledDeltaTime);
+                if (tween.IsRoot && tween.IsActive && tween.onPhysicsStep == onPhysicsStep)
+                    Step(tween, tween.IsUnscaled && !onPhysicsStep ? unscaledDeltaTime : scaledDeltaTime);
                 if (tween.IsRoot && tween.IsActive) running[kept++] = tween;
             }
         }

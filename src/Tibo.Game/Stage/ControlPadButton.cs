@@ -36,7 +36,7 @@ public class ControlPadButton : Behaviour, IPointerDownHandler, IPointerEnterHan
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!Interactable) return;
-        SoundManager.Instance.PlaySFX("ControlPadButton", false);
+        SoundManager.Instance.PlaySFX(StageSounds.ControlPadButton, false);
         EventSystem.Current.SetSelectedGameObject(GameObject);
         image.Sprite = pressedSprite;
         Action?.Invoke();

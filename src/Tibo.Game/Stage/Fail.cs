@@ -35,13 +35,13 @@ public class Fail : Behaviour
 
     public void SetFail()
     {
-        Sound.PlaySFX("StageFail", false);
+        Sound.PlaySFX(StageSounds.StageFail, false);
         GameObject.SetActive(true);
         Translation();
         FailAnim();
     }
 
-    public void Translation() => failText.Value = ScriptManager.Instance.GetText("Ingame_Fail");
+    public void Translation() => failText.Value = ScriptManager.Instance.GetText(StageTexts.Fail);
 
     public void FailAnim()
     {
@@ -66,7 +66,7 @@ public class Fail : Behaviour
     public void ListButtonEvent()
     {
         if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Ingame.FadeOut(fadeImage, () =>
         {
             Time.TimeScale = 1f;
@@ -77,7 +77,7 @@ public class Fail : Behaviour
     public void ReStartButtonEvent()
     {
         if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Ingame.FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
     }
 }

@@ -81,11 +81,11 @@ public class HintPopup : Popup
     public void Translation()
     {
         var texts = ScriptManager.Instance;
-        titleText.Value = texts.GetText("Ingame_HintPopup_Title");
-        adButtonTitleText.Value = texts.GetText("Shop_Button_Hint_Title");
-        buyButtonTitleText.Value = texts.GetText("Shop_Button_Hint_Title");
-        adButtonPrepareText.Value = texts.GetText("Shop_Button_Ad_Notice");
-        if (notEnoughText.GameObject.GetComponent<Text>() is { } notice) notice.Value = texts.GetText("Shop_Confirm_Notice");
+        titleText.Value = texts.GetText(StageTexts.HintPopupTitle);
+        adButtonTitleText.Value = texts.GetText(StageTexts.HintButtonTitle);
+        buyButtonTitleText.Value = texts.GetText(StageTexts.HintButtonTitle);
+        adButtonPrepareText.Value = texts.GetText(StageTexts.AdNotice);
+        if (notEnoughText.GameObject.GetComponent<Text>() is { } notice) notice.Value = texts.GetText(StageTexts.NotEnoughCoins);
     }
 
     public void SetUIEvent()
@@ -100,13 +100,13 @@ public class HintPopup : Popup
 
     public void CloseButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Close(() => Time.TimeScale = 1f);
     }
 
     public void BuyButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         var record = UserDatabase.userData;
         if (record.coin < HintPrice)
         {
@@ -157,7 +157,7 @@ public class HintPopup : Popup
 
     public void AdButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         AdmobManager.Instance.ShowReward(VideoWatched);
     }
 

@@ -6,6 +6,8 @@ using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.MapFile;
 
+using Tibo.Game.Foundation;
+
 namespace Tibo.Game.Stage;
 
 /// <summary>Building the stage from its map file, and the camera, as the controller's own operations.</summary>
@@ -24,7 +26,7 @@ public partial class Ingame
         Time.TimeScale = 0f;
         scoreIDList.Clear();
         scoreCount = 0;
-        ResetScoreSlots();
+        BatterySlots.Reset();
         mapFileName = name;
         LoadFailure = new StageLoader(this).Load(name);
         if (LoadFailure is not null)
@@ -42,7 +44,7 @@ public partial class Ingame
             return;
         }
         Translation();
-        FadeInAfterLoad();
+        Intro.FadeInAfterLoad();
     }
 
     /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
@@ -60,8 +62,8 @@ public partial class Ingame
     private void ShowLoadFailure()
     {
         if (loadFailPopup is null) return;
-        var text = ScriptManager.Instance.NormalContainer.ContainsKey("Ingame_LoadFail")
-            ? ScriptManager.Instance.GetText("Ingame_LoadFail")
+        var text = ScriptManager.Instance.NormalContainer.ContainsKey(StageTexts.LoadFail)
+            ? ScriptManager.Instance.GetText(StageTexts.LoadFail)
             : "This stage could not be loaded.";
         loadFailPopup.SetConfirmPopup(ConfirmPopup.E_ConfirmPopupType.SingleButton, text, LeaveToStageList);
         // Over the cover, which keeps the half-built stage out of sight.
@@ -72,11 +74,14 @@ public partial class Ingame
     private void LeaveToStageList()
     {
         if (!TryLeave()) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         // The cover already hides the stage: no fade is needed.
         Time.TimeScale = 1f;
         Engine.Scenes.Load(StageListScene);
     }
+
+    /// <summary>The title sequence after a load; a tap cuts it short, and the camera pan follows.</summary>
+    public virtual void StartAnim() => Intro.StartAnim();
 
     public void InitCameraTransform() => Camera.InitCameraTransform();
 

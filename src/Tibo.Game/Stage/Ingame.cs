@@ -22,10 +22,13 @@ using Tibo.Game.Stage.MapFile;
 namespace Tibo.Game.Stage;
 
 /// <summary>
-/// The controller of the stage scene "Ingame": it builds one stage from its map file, plays the intro, holds
-/// the stage state and everything a change of state does (time scale, the hero's body, bookkeeping of a
-/// clear, analytics), runs the head-up display and its buttons, the back key and the play clock.
-/// The time scale is 0 from its creation until play starts, and whenever something covers the stage.
+/// The controller of the stage scene "Ingame": it holds the stage state and what a change of state does
+/// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
+/// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
+/// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>); the operations the game's design names stay
+/// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
+/// something covers the stage.
 /// </summary>
 public partial class Ingame : UIAutoAdjust
 {
@@ -45,7 +48,7 @@ public partial class Ingame : UIAutoAdjust
     public const string LastStagePageFormat = "{0}_LastStagePage";
     public const int StagesPerPage = 25;
     public const int LastStageIndex = EpisodeData.StageCount - 1;
-    public const int FirstClearCoins = 10;
+    public const int FirstClearCoins = ClearBookkeeping.FirstClearCoins;
     public const float LeaveFadeSeconds = 0.5f;
     public const int IdleIconIndex = 6;
 
@@ -131,6 +134,11 @@ public partial class Ingame : UIAutoAdjust
     public Image hintLightImage = null!;
 
     private StageCamera? stageCamera;
+    private StageIntro? intro;
+    private BatterySlots? batterySlots;
+    private HintBanner? hintBanner;
+    private ControlBinding? controls;
+    private StageAnalytics? analytics;
     private bool bLeaving;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
@@ -149,6 +157,16 @@ public partial class Ingame : UIAutoAdjust
     public bool IsLeaving => bLeaving;
 
     internal StageCamera Camera => stageCamera ??= new StageCamera(this);
+
+    internal StageIntro Intro => intro ??= new StageIntro(this);
+
+    internal BatterySlots BatterySlots => batterySlots ??= new BatterySlots(this);
+
+    internal HintBanner HintBanner => hintBanner ??= new HintBanner(this);
+
+    internal ControlBinding Controls => controls ??= new ControlBinding(this);
+
+    internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
 
     private GameManager Game => GameManager.Instance;
 
@@ -184,7 +202,7 @@ public partial class Ingame : UIAutoAdjust
         {
             if (value > MapData.MaxScore) return;
             scoreCount = value;
-            if (value >= 1) ShowBattery(value - 1);
+            if (value >= 1) BatterySlots.Show(value - 1);
         }
     }
 
@@ -317,7 +335,7 @@ public partial class Ingame : UIAutoAdjust
     private void EnterFail()
     {
         Sound.AllIndepSFXOff();
-        Sound.PlaySFX("TiboFail", false);
+        Sound.PlaySFX(StageSounds.TiboFail, false);
         Time.TimeScale = 0f;
         LogStageEvent(FirebaseManager.E_EventName.STAGE_FAIL);
     }
@@ -327,7 +345,10 @@ public partial class Ingame : UIAutoAdjust
         Sound.AllIndepSFXOff();
         var record = UserDatabase.userData;
         success.CoinCount = record.coin;
-        RecordClear(record);
+        var game = Game;
+        var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
+        if (outcome.FirstClear) success.IsReward = true;
+        if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
         LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
         UserDatabase.SaveUserData(true);
         Time.TimeScale = 0f;
@@ -335,28 +356,6 @@ public partial class Ingame : UIAutoAdjust
         {
             goal.ClearAnim();
             MoveHeroOnto(goal.obj.Position);
-        }
-    }
-
-    /// <summary>The clear's bookkeeping: first-clear coins, the best battery count, the episode's last stage.</summary>
-    private void RecordClear(UserData record)
-    {
-        var game = Game;
-        if (game.EpisodeNum < 0 || game.EpisodeNum >= record.episodeData.Count) return;
-        var episode = record.episodeData[game.EpisodeNum];
-        if (game.StageNum < 0 || game.StageNum >= episode.mapData.Count) return;
-        var stage = episode.mapData[game.StageNum];
-        if (!stage.bClear)
-        {
-            stage.bClear = true;
-            record.AddCoin(FirstClearCoins);
-            success.IsReward = true;
-        }
-        if (ScoreCount > stage.score) stage.score = ScoreCount;
-        if (game.StageNum == LastStageIndex && !episode.bClear)
-        {
-            episode.bClear = true;
-            game.ClearEpisode = game.EpisodeNum;
         }
     }
 
@@ -369,59 +368,7 @@ public partial class Ingame : UIAutoAdjust
     }
 
     /// <summary>Logs a stage event with its six parameters, read now.</summary>
-    public void LogStageEvent(FirebaseManager.E_EventName eventName)
-    {
-        var game = Game;
-        FirebaseManager.Instance.LogEvent(eventName,
-            new AnalyticsParameter("Version", App.Version),
-            new AnalyticsParameter("Epsode", (long)game.EpisodeNum),
-            new AnalyticsParameter("Stage", (long)game.StageNum),
-            new AnalyticsParameter("PlayTime", (double)PlayTime),
-            new AnalyticsParameter("Battery", (long)ScoreCount),
-            new AnalyticsParameter("UseHint", (long)UseHint));
-    }
-
-    /// <summary>Slot n shows its battery: the empty mark goes, the battery fades and shrinks in, the pop-in ends in the final mark.</summary>
-    private void ShowBattery(int slot)
-    {
-        if (slot >= scores.ChildCount) return;
-        var s = scores.GetChild(slot);
-        s.GetChild(0).GameObject.SetActive(false);
-        var battery = s.GetChild(1);
-        battery.GameObject.SetActive(true);
-        battery.ScaleTo(1f, 0.5f).SetUnscaled();
-        if (battery.GameObject.GetComponent<Image>() is { } image) image.FadeTo(1f, 0.5f).SetUnscaled();
-        var finalMark = s.GetChild(2).GameObject;
-        var popIn = s.GetChild(3);
-        popIn.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(() =>
-        {
-            finalMark.SetActive(true);
-            popIn.GameObject.SetActive(false);
-        });
-    }
-
-    /// <summary>Every slot back to empty, for a new load.</summary>
-    internal void ResetScoreSlots()
-    {
-        for (var i = 0; i < scores.ChildCount; i++)
-        {
-            var s = scores.GetChild(i);
-            s.GetChild(0).GameObject.SetActive(true);
-            var battery = s.GetChild(1);
-            Tweens.Kill(battery);
-            battery.LocalScale = new Vector3(1.5f);
-            if (battery.GameObject.GetComponent<Image>() is { } image)
-            {
-                Tweens.Kill(image);
-                image.Color = Color.White with { A = 0f };
-            }
-            s.GetChild(2).GameObject.SetActive(false);
-            var popIn = s.GetChild(3);
-            Tweens.Kill(popIn);
-            popIn.GameObject.SetActive(true);
-            popIn.LocalScale = Vector3.Zero;
-        }
-    }
+    public void LogStageEvent(FirebaseManager.E_EventName eventName) => Analytics.Log(eventName);
 
     private void ShowHintCount() =>
         hintCountText.Value = UserDatabase.userData.hint.ToString("D2", CultureInfo.InvariantCulture);
@@ -431,9 +378,9 @@ public partial class Ingame : UIAutoAdjust
     {
         var texts = ScriptManager.Instance;
         var game = Game;
-        stageTitleText.Value = texts.GetText("Ingame_Start", game.EpisodeNum + 1, game.StageNum + 1);
-        stageText.Value = texts.GetText("Ingame_Stage", game.EpisodeNum + 1, game.StageNum + 1);
-        beginnerText.Value = texts.GetText("Main_Beginner");
+        stageTitleText.Value = texts.GetText(StageTexts.StartTitle, game.EpisodeNum + 1, game.StageNum + 1);
+        stageText.Value = texts.GetText(StageTexts.StageName, game.EpisodeNum + 1, game.StageNum + 1);
+        beginnerText.Value = texts.GetText(StageTexts.Beginner);
         beginnerText.GameObject.SetActive(game.EpisodeNum == 0);
     }
 
@@ -457,7 +404,7 @@ public partial class Ingame : UIAutoAdjust
 
     public void PauseButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Time.TimeScale = 0f;
         if (gameState == E_GameState.Playing && !IsPanelShown) pause.Open();
     }
@@ -477,7 +424,7 @@ public partial class Ingame : UIAutoAdjust
 
     public void RestartButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         if (gameState != E_GameState.Playing || !TryLeave()) return;
         LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
         FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
@@ -487,7 +434,7 @@ public partial class Ingame : UIAutoAdjust
     {
         if (gameState != E_GameState.Playing || IsPanelShown || !skin.IsAlive()) return;
         Time.TimeScale = 0f;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         skin.GameObject.SetActive(true);
     }
 
@@ -502,7 +449,7 @@ public partial class Ingame : UIAutoAdjust
     /// <summary>The hint button: a hint is spent (or bought first) and the stage rebuilds to replay its solution.</summary>
     public virtual void HintButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         if (!playerObject.IsAlive() || playerObject.GetComponent<Gadgets.Tibo>() is null || gameState != E_GameState.Playing) return;
         Time.TimeScale = 0f;
         var game = Game;
@@ -528,44 +475,8 @@ public partial class Ingame : UIAutoAdjust
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;
-        Sound.PlaySFX("GameStart", false);
-        hintAnim.SetActive(true);
-        PlayHintBanner();
-    }
-
-    private void PlayHintBanner()
-    {
-        foreach (var band in hintGradationImages) band.AnchoredMoveYTo(0f, 0.5f).SetUnscaled();
-        hintFadeImage.GameObject.SetActive(true);
-        hintFadeImage.FadeTo(0.75f, 0.5f).SetUnscaled();
-        hintTiboImage.GameObject.SetActive(true);
-        hintTiboImage.Transform.LocalMoveXTo(0f, 0.5f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(LightHintBanner);
-    }
-
-    private void LightHintBanner()
-    {
-        hintLightEffect.Enabled = true;
-        hintLightImage.GameObject.SetActive(true);
-        hintLightImage.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic).SetUnscaled().OnComplete(FadeHintBanner);
-    }
-
-    private void FadeHintBanner()
-    {
-        var graphics = new List<IColorTarget> { hintFadeImage, hintTiboImage, hintLightImage };
-        if (hintLightEffect.GameObject.GetComponent<Image>() is { } light) graphics.Insert(2, light);
-        for (var i = 0; i < graphics.Count; i++)
-        {
-            var fade = graphics[i].FadeTo(0f, 0.5f).SetUnscaled();
-            if (i == graphics.Count - 1) fade.OnComplete(EndHintBanner);
-        }
-    }
-
-    private void EndHintBanner()
-    {
-        hintFadeImage.GameObject.SetActive(false);
-        hintTiboImage.GameObject.SetActive(false);
-        hintLightImage.GameObject.SetActive(false);
-        Retry();
+        Sound.PlaySFX(StageSounds.GameStart, false);
+        HintBanner.Play();
     }
 
     /// <summary>The stage's story dialogue, once per entry from another scene; then the hero's start animation.</summary>

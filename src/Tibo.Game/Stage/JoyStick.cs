@@ -96,7 +96,7 @@ public class JoyStick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
             finger.SetActive(false);
         }
         EventSystem.Current.SetSelectedGameObject(GameObject);
-        SoundManager.Instance.PlaySFX("ControlPadButton", false);
+        SoundManager.Instance.PlaySFX(StageSounds.ControlPadButton, false);
         MoveKnob(eventData.Position);
         bSelected = true;
     }

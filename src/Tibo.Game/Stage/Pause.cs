@@ -58,11 +58,11 @@ public class Pause : Popup
     public void Translation()
     {
         var texts = ScriptManager.Instance;
-        titleText.Value = texts.GetText("Ingame_Pause_Title");
-        soundOnText.Value = soundOffText.Value = texts.GetText("Main_Option_SFX");
-        musicOnText.Value = musicOffText.Value = texts.GetText("Main_Option_BGM");
-        soundOnButtonText.Value = musicOnButtonText.Value = texts.GetText("Main_Option_Button_On");
-        soundOffButtonText.Value = musicOffButtonText.Value = texts.GetText("Main_Option_Button_Off");
+        titleText.Value = texts.GetText(StageTexts.PauseTitle);
+        soundOnText.Value = soundOffText.Value = texts.GetText(StageTexts.SoundEffects);
+        musicOnText.Value = musicOffText.Value = texts.GetText(StageTexts.Music);
+        soundOnButtonText.Value = musicOnButtonText.Value = texts.GetText(StageTexts.On);
+        soundOffButtonText.Value = musicOffButtonText.Value = texts.GetText(StageTexts.Off);
     }
 
     public void SetUIEvent()
@@ -92,7 +92,7 @@ public class Pause : Popup
 
     private static void Switch(Action change, GameObject[] looks, bool on)
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         change();
         ShowSwitch(looks, on);
     }
@@ -100,7 +100,7 @@ public class Pause : Popup
     /// <summary>Play goes on only once the popup has closed; meanwhile the button cannot be pressed again.</summary>
     public void ResumeButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         resumeButton.Interactable = false;
         Close(() =>
         {
@@ -113,7 +113,7 @@ public class Pause : Popup
     {
         if (!ingame.TryLeave()) return;
         ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Ingame.FadeOut(fadeImge, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
     }
 
@@ -121,7 +121,7 @@ public class Pause : Popup
     {
         if (!ingame.TryLeave()) return;
         ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_EXIT);
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Ingame.FadeOut(fadeImge, () =>
         {
             Time.TimeScale = 1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Texts;
@@ -20,6 +21,9 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
 
     /// <summary>Set while no gadget on a manual rail can be driven: the joystick then shows its locked look.</summary>
     public bool ArrowKeyLock { get; private set; }
+
+    /// <summary>The stage being built, for what a kind does with its objects (<see cref="MapKinds"/>).</summary>
+    public Ingame Ingame => ingame;
 
     /// <summary>Builds the named map; returns why it failed, or null.</summary>
     public string? Load(string name)
@@ -63,8 +67,8 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         // The object's creation set-up ran unrotated; the map's rotation comes after it.
         built.Transform.Rotation = entry.Rotation;
         var utility = built.GetComponent<UtilityOBJ>() ?? throw entry.Failure($"the template '{entry.Name}' is not a placeable map object");
-        if (utility.railPos is not null) ApplyRailBlock(utility, entry);
-        ApplyKindBlock(built, entry);
+        if (utility.railPos is not null) MapRailBlock.ReadFrom(entry).ApplyTo(utility);
+        if (MapKinds.Find(built) is var (kind, gadget)) kind.Load(gadget, entry, this);
     }
 
     public void VisitHint(List<InputData> track) => ingame.inputDataList = track;
@@ -72,52 +76,21 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     private static Template TemplateOf(MapObjectEntry entry) =>
         Resources.LoadTemplate(entry.Name) ?? throw entry.Failure($"there is no template named '{entry.Name}'");
 
-    // IsOnRail first builds the rail with the object's values; the later setters pass each on, and Auto comes
-    // last so that a patrol starts with its direction set.
-    private static void ApplyRailBlock(UtilityOBJ utility, MapObjectEntry entry)
+    /// <summary>The zone takes the size, place, active flag and priority the map gives it; its collider must be a box.</summary>
+    internal static void SetUpZone(TriggerArea zone, MapObjectEntry entry)
     {
-        var block = MapRailBlock.ReadFrom(entry);
-        utility.IsOnRail = block.IsOnRail;
-        utility.Length = block.Length;
-        utility.RotateAngle = block.RotateAngle;
-        utility.StartValue = block.StartValue;
-        utility.IsLeft = block.IsLeft;
-        utility.IsAuto = block.IsAuto;
+        if (zone.col2D is not BoxCollider) throw entry.Failure("its connect zone is not a box");
+        MapZoneBlock.ReadFrom(entry).ApplyTo(zone);
     }
 
-    /// <summary>The settings of the object's kind, in the order of the kinds' precedence.</summary>
-    private void ApplyKindBlock(GameObject built, MapObjectEntry entry)
+    /// <summary>The joystick drives the rail while the hero holds the zone; a rail it can move unlocks the arrow keys.</summary>
+    internal void WireRailDrive(TriggerArea zone, Rail rail, bool ignoreWhileAuto = false)
     {
-        if (built.GetComponent<Gadgets.Tibo>() is { } tibo)
-        {
-            ingame.playerObject = built;
-            tibo.State = (Gadgets.Tibo.E_State)entry.GetInt("State");
-        }
-        else if (built.GetComponent<Score>() is { } score)
-        {
-            score.bPatrol = entry.GetBool("Patrol");
-            score.Length = entry.GetInt("Length");
-            score.IsHorizontal = entry.GetBool("IsHorizontal");
-            score.StartValue = entry.GetFloat("StartValue");
-            score.IsLeft = entry.GetBool("IsLeft");
-            score.IsTimer = entry.GetBool("IsTimer");
-            score.RemainTime = entry.GetFloat("Time");
-            ingame.scoreIDList.Add(score.InstanceId);
-        }
-        else if (built.GetComponent<Finger>() is { } finger)
-        {
-            // Tutorial hands never show while a hint replays.
-            if (ingame.UseHint == 1) EngineObject.Destroy(built);
-            else finger.FingerType = (Finger.E_FingerType)entry.GetInt("FingerType");
-        }
-        else if (built.GetComponent<TutorialDirection>() is { } direction)
-        {
-            PlaceTutorialText(direction, entry);
-        }
+        if (RailDriveListener.Wire(zone, rail, ignoreWhileAuto)) ArrowKeyLock = false;
     }
 
     /// <summary>The world text gives way to the same text on the HUD, at the object's place.</summary>
-    private void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)
+    internal void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)
     {
         if (direction.textMesh is { } mesh) mesh.GameObject.SetActive(false);
         if (ingame.tutoTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");

@@ -96,7 +96,7 @@ public class Success : Behaviour
     /// <summary>Opens the screen; the stage has already recorded and saved the clear.</summary>
     public void SetSuccess()
     {
-        Sound.PlaySFX("StageClear", false);
+        Sound.PlaySFX(StageSounds.StageClear, false);
         if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
         GameObject.SetActive(true);
         Translation();
@@ -108,8 +108,8 @@ public class Success : Behaviour
     {
         var game = GameManager.Instance;
         var texts = ScriptManager.Instance;
-        clearText.Value = texts.GetText("Ingame_Clear_Title", game.EpisodeNum + 1, game.StageNum + 1);
-        adButtonNoAdText.Value = texts.GetText("Shop_Button_Ad_Notice");
+        clearText.Value = texts.GetText(StageTexts.ClearTitle, game.EpisodeNum + 1, game.StageNum + 1);
+        adButtonNoAdText.Value = texts.GetText(StageTexts.AdNotice);
     }
 
     /// <summary>The bonus button is available: amount, coin and shine shown, the notice hidden.</summary>
@@ -223,7 +223,7 @@ public class Success : Behaviour
         {
             var icon = scores[i];
             var delay = 0.3f * i;
-            icon.ScaleTo(1f, 1f).SetEase(Ease.OutElastic).SetDelay(delay).SetUnscaled().OnStart(() => Sound.PlaySFX("Battery2", false));
+            icon.ScaleTo(1f, 1f).SetEase(Ease.OutElastic).SetDelay(delay).SetUnscaled().OnStart(() => Sound.PlaySFX(StageSounds.ResultBattery, false));
             if (icon.GameObject.GetComponent<Image>() is { } image) image.FadeTo(1f, 0f).SetDelay(delay).SetUnscaled();
         }
     }
@@ -261,7 +261,7 @@ public class Success : Behaviour
 
     public void AdButtonEvent()
     {
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         AdmobManager.Instance.ShowReward(VideoWatched);
     }
 
@@ -287,7 +287,7 @@ public class Success : Behaviour
     public void ListButtonEvent()
     {
         if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         GameManager.Instance.DestSceneName = Ingame.StageListScene;
         Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToList);
     }
@@ -301,7 +301,7 @@ public class Success : Behaviour
             return;
         }
         if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         game.DestSceneName = Ingame.SceneName;
         game.StageNum += 1;
         Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToNext);
@@ -310,7 +310,7 @@ public class Success : Behaviour
     public void RestartButtonEvent()
     {
         if (!ingame.TryLeave()) return;
-        Sound.PlaySFX("Button", false);
+        Sound.PlaySFX(SoundKeys.Button, false);
         Ingame.FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
     }
 }

@@ -18,6 +18,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
     private readonly List<WorldDrawNode> _nodes = [];
     private readonly List<Renderer> _renderersOfObject = [];
     private readonly TintPaint _tint = new();
+    private readonly OutlinePaint _outline = new();
     private int _nodesInUse;
 
     public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height)
@@ -37,7 +38,11 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
         }
     }
 
-    public void Dispose() => _tint.Dispose();
+    public void Dispose()
+    {
+        _tint.Dispose();
+        _outline.Dispose();
+    }
 
     private WorldDrawNode Node(int layerOrder, int order, float depth, int sequence, Renderer? renderer)
     {
@@ -141,34 +146,56 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
         }
     }
 
+    // Directions of the outline's copies around the shape: eight make a ring without gaps at these widths.
+    private static readonly (float X, float Y)[] OutlineRing =
+    [
+        (1, 0), (0.7071f, 0.7071f), (0, 1), (-0.7071f, 0.7071f), (-1, 0), (-0.7071f, -0.7071f), (0, -1), (0.7071f, -0.7071f),
+    ];
+
+    private static bool IsHighlighted(Renderer renderer) => renderer.GetFloat(Renderer.HighlightFlag) >= 0.5f;
+
     private void DrawSprite(SKCanvas canvas, SpriteRenderer renderer, SKMatrix worldToCanvas)
     {
         if (renderer.Sprite is not { } sprite || renderer.Color.A <= 0f)
             return;
-        if (renderer.GetFloat("_IsVisible", 1f) < 0.5f)
-            return;
         var matrix = SkiaMatrices.LocalToWorld(renderer.Transform).Then(worldToCanvas);
         if (SkiaMatrices.IsFlat(matrix))
             return;
+        var fill = 1f;
+        if (renderer.HasFloat("_FillAmount"))
+        {
+            fill = Math.Clamp(renderer.GetFloat("_FillAmount"), 0f, 1f);
+            if (!(fill > 0f))
+                return;
+        }
+        if (IsHighlighted(renderer))
+        {
+            var width = OutlinePaint.PixelsAt(MathF.Abs(worldToCanvas.ScaleX));
+            var paint = _outline.For(renderer.Color.A);
+            foreach (var (x, y) in OutlineRing)
+                DrawSpriteAt(canvas, renderer, sprite, matrix.Then(SKMatrix.CreateTranslation(x * width, y * width)), fill, paint);
+        }
+        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color));
+    }
+
+    private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint)
+    {
+        canvas.Save();
         canvas.SetMatrix(matrix);
         // A flip mirrors the sprite about the object's origin, its pivot.
         if (renderer.FlipX || renderer.FlipY)
             canvas.Scale(renderer.FlipX ? -1 : 1, renderer.FlipY ? -1 : 1);
         var rect = renderer.LocalRect;
-        if (renderer.HasFloat("_FillAmount"))
-        {
-            var fill = Math.Clamp(renderer.GetFloat("_FillAmount"), 0f, 1f);
-            if (!(fill > 0f))
-                return;
+        if (fill < 1f)
             canvas.ClipRect(new SKRect(rect.XMin, rect.YMin, rect.XMin + rect.Width * fill, rect.YMax));
-        }
         var mode = renderer.DrawMode switch
         {
             SpriteDrawMode.Sliced => SpriteMode.Sliced,
             SpriteDrawMode.Tiled => SpriteMode.Tiled,
             _ => SpriteMode.Stretched,
         };
-        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, _tint.For(renderer.Color));
+        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint);
+        canvas.Restore();
     }
 
     private static void DrawLine(SKCanvas canvas, LineRenderer line, SKMatrix worldToCanvas)
@@ -184,6 +211,8 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
             points[i] = new SKPoint(p.X, p.Y);
         }
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+        if (IsHighlighted(line))
+            DrawLineOutline(canvas, line, points, paint, MathF.Abs(worldToCanvas.ScaleX));
         if (line.StartColor == line.EndColor && line.StartWidth == line.EndWidth)
         {
             if (!(line.StartWidth > 0) || line.StartColor.A <= 0f)
@@ -199,6 +228,25 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
             return;
         }
         DrawBlendedLine(canvas, line, points, paint);
+    }
+
+    /// <summary>A wider stroke in the highlight colour under the line, at the line's opacity.</summary>
+    private static void DrawLineOutline(SKCanvas canvas, LineRenderer line, SKPoint[] points, SKPaint paint, float pixelsPerUnit)
+    {
+        var width = MathF.Max(line.StartWidth, line.EndWidth);
+        var alpha = MathF.Max(line.StartColor.A, line.EndColor.A);
+        if (!(width > 0) || alpha <= 0f || !(pixelsPerUnit > 0))
+            return;
+        paint.Color = OutlinePaint.Colour.WithAlpha((byte)Math.Clamp(alpha * 255f + 0.5f, 0f, 255f));
+        paint.StrokeWidth = width + 2f * OutlinePaint.PixelsAt(pixelsPerUnit) / pixelsPerUnit;
+        paint.StrokeCap = SKStrokeCap.Round;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(points[0]);
+        for (var i = 1; i < points.Length; i++)
+            builder.LineTo(points[i]);
+        using var path = builder.Detach();
+        canvas.DrawPath(path, paint);
+        paint.StrokeCap = SKStrokeCap.Butt;
     }
 
     /// <summary>Segment by segment, each with the colours and width of its share of the line's length.</summary>

@@ -174,6 +174,26 @@ public class ColliderTests
         Assert.Equal(expected, body.Velocity.X, 0.05f);
     }
 
+    // Friction alone would leave a free ball at a third of the belt's speed, spinning against it.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_belt_carries_a_resting_ball_at_its_own_speed_without_spinning_it_up(float speed)
+    {
+        using var scene = new PhysicsScene();
+        var belt = scene.Object("Belt", new Vector2(0, -0.6f));
+        scene.Add<CapsuleCollider>(belt, c => (c.Size, c.Direction, c.Material) = (new Vector2(20, 1.2f), CapsuleDirection.Horizontal, new PhysicsMaterial(1, 0)));
+        scene.Add<SurfaceEffector>(belt, e => e.Speed = speed);
+        var ball = scene.Ball(new Vector2(0, 0.3f), radius: 0.3f);
+        scene.Seconds(1f);
+        var from = ball.Position.X;
+
+        scene.Seconds(1f);
+
+        Assert.Equal(speed, ball.Position.X - from, 0.02f);
+        Assert.Equal(0f, ball.AngularVelocity, 1f);
+    }
+
     [Theory]
     [InlineData(-20f, EffectorFalloff.None)]
     [InlineData(-20f, EffectorFalloff.Linear)]

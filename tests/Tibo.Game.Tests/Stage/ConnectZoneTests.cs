@@ -189,24 +189,26 @@ public class ConnectZoneTests
     }
 
     [Theory]
-    [InlineData("Rope(Clone)", 0)]
-    [InlineData("Pump(Clone)", 2)]
-    [InlineData("RotateBoard(Clone)", 4)]
-    public void The_icon_of_a_rope_pump_or_turning_board_blinks_between_its_two_sprites_even_while_paused(string gadget, int first)
+    [InlineData(ControlPadIcon.Rope)]
+    [InlineData(ControlPadIcon.Pump)]
+    [InlineData(ControlPadIcon.Board)]
+    public void The_icon_of_a_rope_pump_or_turning_board_blinks_between_its_two_sprites_even_while_paused(ControlPadIcon icon)
     {
         using var game = Playing();
-        ZoneGadget.Place(game, gadget, new Vector2(0f, 2.5f), new Vector2(1f, 1f), 1);
+        ZoneGadget.Place(game, "Gadget", new Vector2(0f, 2.5f), new Vector2(1f, 1f), 1);
         game.Frames(2);
         var ingame = game.Ingame;
-        var sprites = ingame.controlPadButtonIconSprites;
-        Assert.Same(sprites[first], ingame.controlPadButtonIcon.Sprite);
+        var shown = ingame.controlPadButtonIcon;
+
+        ingame.Controls.BlinkIcon(icon);
+        Assert.Equal($"UI/ActionIcon_{icon}0", shown.Sprite!.Name);
 
         Time.TimeScale = 0f;
         game.Seconds(1.02);
-        Assert.Same(sprites[first + 1], ingame.controlPadButtonIcon.Sprite);
+        Assert.Equal($"UI/ActionIcon_{icon}1", shown.Sprite!.Name);
         game.Seconds(1);
 
-        Assert.Same(sprites[first], ingame.controlPadButtonIcon.Sprite);
+        Assert.Equal($"UI/ActionIcon_{icon}0", shown.Sprite!.Name);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Tibo.Engine;
+using Tibo.Engine.Input;
+using Tibo.Engine.Rendering;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Stage;
 
@@ -14,9 +16,14 @@ public class StageLaunchTests
         GameSetup.Launch(game.Engine, Ingame.SceneName, (0, 0));
         game.Engine.Scenes.LoadNow(GameSetup.FirstScene);
 
-        game.Frames(1200);
-
+        // Tibo starts hanging from a drone: two seconds into play, a tap on him lets go.
+        Assert.True(game.Host.RunUntil(() => EngineObject.FindObjectOfType<Ingame>()?.GameState == Ingame.E_GameState.Playing, 600));
+        game.Frames(120);
         var ingame = EngineObject.FindObjectOfType<Ingame>()!;
+        var hero = ingame.playerObject!.Transform.Position;
+        new InputDriver(game.Host).Click(Camera.Main!.WorldToScreenPoint(hero));
+        using (game.Engine.MakeCurrent()) game.Frames(1200 - Time.FrameCount);
+
         Assert.Equal(Ingame.E_GameState.Success, ingame.GameState);
         Assert.True(ingame.success.GameObject.ActiveSelf);
         var saved = new UserData();

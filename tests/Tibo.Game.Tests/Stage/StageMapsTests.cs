@@ -103,27 +103,22 @@ public class StageMapsTests
         Assert.NotEqual(Ingame.E_GameState.Success, game.Ingame.GameState);
     }
 
+    /// <summary>Every map file the game ships, found in its folder.</summary>
+    public static TheoryData<string> StageFiles =>
+        new(Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "*.xml").Select(Path.GetFileNameWithoutExtension).Order()!);
+
     [Theory]
-    [InlineData("1-01")]
-    [InlineData("1-02")]
-    [InlineData("1-03")]
-    [InlineData("1-04")]
-    [InlineData("1-05")]
-    [InlineData("1-06")]
-    [InlineData("1-07")]
-    [InlineData("1-08")]
-    [InlineData("1-09")]
-    [InlineData("1-10")]
+    [MemberData(nameof(StageFiles))]
     public void Every_stage_file_holds_one_hero_one_goal_and_three_batteries(string name)
     {
         var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
 
         Assert.True(read.Succeeded, read.Error?.Message);
         var kinds = read.Document.Utilities.Select(u => u.Name).ToList();
-        Assert.Single(kinds, k => k == "Tibo");
-        Assert.Single(kinds, k => k == "Goal");
-        Assert.Equal(3, kinds.Count(k => k == "Score"));
-        Assert.True(kinds.Count(k => k == "GoalSwitch") <= 1);
+        Assert.Single(kinds, k => k == TiboTemplates.TiboName);
+        Assert.Single(kinds, k => k == GoalTemplates.GoalName);
+        Assert.Equal(3, kinds.Count(k => k == GoalTemplates.ScoreName));
+        Assert.True(kinds.Count(k => k == GoalTemplates.GoalSwitchName) <= 1);
     }
 
     [Theory]

@@ -154,8 +154,8 @@ public sealed class SceneRendererTests : IDisposable
 
     public static TheoryData<string, float, bool> MaterialValues => new()
     {
-        { "_IsVisible", 0f, false },
-        { "_IsVisible", 1f, true },
+        { Renderer.HighlightFlag, 0f, true },
+        { Renderer.HighlightFlag, 1f, true },
         { "_FillAmount", 0f, false },
         { "_FillAmount", 1f, true },
     };
@@ -171,6 +171,45 @@ public sealed class SceneRendererTests : IDisposable
 
         var (x, y) = SceneFixture.PixelOf(0, 0);
         AssertColour(shows ? Red : Blue, shot, x, y, $"{property} = {value}");
+    }
+
+    private static readonly SKColor Highlight = new(0x8f, 0xf6, 0xff);
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void The_highlight_flag_rings_a_sprite_with_the_outline_and_leaves_it_as_it_is_inside(float? flag, bool ringed)
+    {
+        var sprite = _scene.AddSprite("Dot", Vector3.Zero, "red");
+        if (flag is { } value) sprite.SetFloat(Renderer.HighlightFlag, value);
+
+        using var shot = _scene.Shoot();
+
+        var (x, y) = SceneFixture.PixelOf(0, 0);
+        AssertColour(Red, shot, x, y, "the sprite's centre");
+        AssertColour(ringed ? Highlight : Blue, shot, x + 5, y, "just right of the sprite");
+        AssertColour(ringed ? Highlight : Blue, shot, x, y - 6, "just above the sprite");
+        AssertColour(Blue, shot, x + 8, y, "well away from the sprite");
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void The_highlight_flag_lays_the_outline_along_a_line(float flag, bool ringed)
+    {
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-5, 0, 0), new Vector3(5, 0, 0)]);
+        line.StartWidth = line.EndWidth = 0.4f;
+        line.StartColor = line.EndColor = new Color(0, 1, 0);
+        line.SetFloat(Renderer.HighlightFlag, flag);
+
+        using var shot = _scene.Shoot();
+
+        var (x, y) = SceneFixture.PixelOf(0, 0);
+        AssertColour(Green, shot, x, y, "on the line");
+        AssertColour(ringed ? Highlight : Blue, shot, x, y - 3, "just above the line");
+        AssertColour(Blue, shot, x, y - 6, "well above the line");
     }
 
     [Fact]

@@ -14,32 +14,15 @@ namespace Tibo.Game.Stage.Gadgets;
 /// obstacles it touches, presses goal switches, rides drones, shatters in a compressor and is removed by
 /// the outline.
 /// </summary>
-public class Ball : UtilityOBJ
+public class Ball : RollingBody
 {
     public const float ShatterSeconds = 0.5f;
-
-    public RigidBody rigid2D = null!;
-    public GameObject drone = null!;
-    public Animator? droneAnimator;
 
     /// <summary>Its children are the shards of the shatter.</summary>
     public Transform particle = null!;
 
     /// <summary>The ball's picture, hidden when it shatters into its shards.</summary>
     public GameObject? look;
-
-    public Tibo.E_State state = Tibo.E_State.Normal;
-    public Ingame? ingame;
-
-    public Tibo.E_State State
-    {
-        get => state;
-        set
-        {
-            DroneRig.Change(this, drone, droneAnimator, rigid2D, state, value);
-            state = value;
-        }
-    }
 
     protected override void Awake()
     {
@@ -52,11 +35,6 @@ public class Ball : UtilityOBJ
         if (!bIngame) return;
         if (state != Tibo.E_State.Drone) drone.SetActive(false);
         rigid2D.BodyType = PhysicsBodyType.Dynamic;
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (bIngame) DroneRig.Step(rigid2D, state, Transform);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -74,51 +52,22 @@ public class Ball : UtilityOBJ
         if (bIngame) CollisionEntered(collision);
     }
 
-    /// <summary>The ball's rules for triggers; a cannon ball has its own.</summary>
-    protected virtual void TriggerEntered(Collider other)
-    {
-        switch (other.Tag)
-        {
-            case "Score":
-                other.GetComponentInParent<Score>()?.GetScore();
-                break;
-            case "Drone":
-                DroneRig.PickUp(rigid2D, drone, other, () => State = Tibo.E_State.Drone);
-                break;
-            case "Obstacle":
-                other.GetComponent<Obstacle>()?.Destroy();
-                break;
-            case "Compressor":
-                Destroy();
-                break;
-            case "Bouncer":
-                Bounce(other.Transform.Up);
-                break;
-        }
-    }
+    protected virtual void TriggerEntered(Collider other) => CellOf(ContactRules.For(ContactRules.TriggerEntered, other.Tag))?.Invoke(this, other);
 
     protected virtual void TriggerLeft(Collider other)
     {
     }
 
-    protected virtual void CollisionEntered(Collision collision)
-    {
-        var other = collision.Collider;
-        if (other.CompareTag("Switch")) DroneRig.HitSwitch(other);
-        else if (other.CompareTag("OutLine")) DestroyImmediate(GameObject);
-    }
+    protected virtual void CollisionEntered(Collision collision) =>
+        CellOf(ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag))?.Invoke(this, collision);
 
-    protected void Bounce(Vector3 up)
-    {
-        SoundManager.Instance.PlaySFX("Bounce", false);
-        var speed = MathF.Max(rigid2D.Velocity.Length(), Tibo.BounceSpeed);
-        rigid2D.Velocity = new Vector2(up.X, up.Y) * speed;
-    }
+    /// <summary>The ball's column of a contact table; a cannon ball has its own.</summary>
+    protected virtual Action<Ball, TContact>? CellOf<TContact>(ContactRule<TContact>? rule) => rule?.Ball;
 
     /// <summary>The shatter: the shards spin, fade and fly apart for half a second, then the ball is gone.</summary>
     public void Destroy()
     {
-        SoundManager.Instance.PlaySFX("OBJ_Destroy", false);
+        SoundManager.Instance.PlaySFX(StageSounds.ObjectDestroyed, false);
         foreach (var collider in GetComponents<Collider>()) collider.Enabled = false;
         // The whole ball gives way to its shards.
         if (look is not null) look.SetActive(false);

@@ -9,9 +9,8 @@ using Tibo.Game.Foundation;
 namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>
-/// What the hero and the balls share: the drone that carries them (taking one up, the lift, letting it fly
-/// off) and the goal switch they press. The drone's children are sprites; children 3 and 4 are its arms,
-/// resting at -5 and +5 degrees.
+/// The drone that carries the hero or a ball: taking one up, the lift, letting it fly off, and dropping it
+/// on a tap. The drone's children are sprites; children 3 and 4 are its arms, resting at -5 and +5 degrees.
 /// </summary>
 public static class DroneRig
 {
@@ -27,13 +26,15 @@ public static class DroneRig
     public static int EpisodeOf(Ingame? ingame) => (ingame?.ThemeIndex ?? 0) / 2 + 1;
 
     /// <summary>The change of <c>State</c> from old to new: the drone shows and freezes the body, or flies off.</summary>
-    public static void Change(UtilityOBJ owner, GameObject drone, Animator? droneAnimator, RigidBody body, Tibo.E_State old, Tibo.E_State value)
+    public static void Change(RollingBody carried, Tibo.E_State old, Tibo.E_State value)
     {
+        var drone = carried.drone;
+        var body = carried.rigid2D;
         if (value == Tibo.E_State.Drone)
         {
             Tweens.Kill(drone.Transform);
             drone.SetActive(true);
-            if (owner.bIngame) droneAnimator?.SetInteger("Episode", EpisodeOf(EngineObject.FindObjectOfType<Ingame>()));
+            if (carried.bIngame) carried.droneAnimator?.SetInteger("Episode", EpisodeOf(EngineObject.FindObjectOfType<Ingame>()));
             foreach (var sprite in Sprites(drone))
             {
                 Tweens.Kill(sprite);
@@ -85,14 +86,16 @@ public static class DroneRig
     }
 
     /// <summary>A drone pickup touched: the body slows and stands up, the drone flies over from the pickup, which is used up.</summary>
-    public static void PickUp(RigidBody body, GameObject drone, Collider pickup, Action becomeDrone)
+    public static void PickUp(RollingBody carried, Collider pickup)
     {
-        SoundManager.Instance.PlaySFX("Drone", false);
+        SoundManager.Instance.PlaySFX(StageSounds.Drone, false);
+        var body = carried.rigid2D;
+        var drone = carried.drone;
         body.Rotation = 0f;
         body.Velocity *= PickUpSlowdown;
         pickup.GameObject.SetActive(false);
         // The drone is set up first, since that ends whatever tween the drone still ran; then it flies over.
-        becomeDrone();
+        carried.State = Tibo.E_State.Drone;
         drone.Transform.Position = pickup.Transform.Position;
         drone.Transform.LocalMoveTo(Tibo.DronePosition, PickUpSeconds);
     }
@@ -101,24 +104,29 @@ public static class DroneRig
     /// The physics step of a carried body: a body held by a clamp stays at its holder's centre; a dynamic body
     /// in a drone stands up and is lifted, rising at most 2 units a second.
     /// </summary>
-    public static void Step(RigidBody body, Tibo.E_State state, Transform transform)
+    public static void Step(RollingBody carried)
     {
+        var body = carried.rigid2D;
         if (body.BodyType == PhysicsBodyType.Kinematic)
         {
-            transform.LocalPosition = Vector3.Zero;
+            carried.Transform.LocalPosition = Vector3.Zero;
             body.Velocity = Vector2.Zero;
             return;
         }
-        if (body.BodyType != PhysicsBodyType.Dynamic || state != Tibo.E_State.Drone || !body.Simulated) return;
+        if (body.BodyType != PhysicsBodyType.Dynamic || carried.State != Tibo.E_State.Drone || !body.Simulated) return;
         body.Rotation = 0f;
         body.AddForce(-Lift * Physics.Gravity);
         var v = body.Velocity;
         if (v.Y > MaxRise) body.Velocity = v with { Y = MaxRise };
     }
 
-    /// <summary>The switch is the goal switch found upward from the parent of the part that was hit.</summary>
-    public static void HitSwitch(Collider part)
+    /// <summary>
+    /// A tap on the body drops its drone, at any time scale. A body held by a clamp is released by the clamp,
+    /// which comes with its gadget.
+    /// </summary>
+    public static void Tap(RollingBody carried)
     {
-        if (part.Transform.Parent?.GameObject.GetComponentInParent<GoalSwitch>() is { } goalSwitch) goalSwitch.IsActivate = true;
+        if (carried.rigid2D.BodyType == PhysicsBodyType.Kinematic) return;
+        if (carried.State == Tibo.E_State.Drone) carried.State = Tibo.E_State.Normal;
     }
 }

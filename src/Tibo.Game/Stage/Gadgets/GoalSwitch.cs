@@ -26,7 +26,7 @@ public class GoalSwitch : UtilityOBJ
             goal.IsActivate = true;
             switchButton.LocalMoveXTo(PressedX, 0.5f);
             if (pressedSprite is not null && switchButton.GameObject.GetComponent<SpriteRenderer>() is { } look) look.Sprite = pressedSprite;
-            SoundManager.Instance.PlaySFX("GoalSwitch", false);
+            SoundManager.Instance.PlaySFX(StageSounds.GoalSwitch, false);
         }
     }
 

@@ -121,7 +121,7 @@ public class Score : UtilityOBJ
         if (obj.GameObject.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         obj.GameObject.SetActive(false);
         ingame.ScoreCount = ingame.ScoreCount + 1;
-        SoundManager.Instance.PlaySFX("Battery", false);
+        SoundManager.Instance.PlaySFX(StageSounds.Battery, false);
         if (effect is null) return;
         effect.Transform.LocalPosition = obj.LocalPosition;
         effect.Play();

@@ -15,7 +15,7 @@ namespace Tibo.Game.Stage.Gadgets;
 /// it touches decides what happens, the goal's trigger ending the stage in success and a hazard in failure.
 /// A drone can carry it. Its start, clear and fail animations drive the stage through animation events.
 /// </summary>
-public class Tibo : UtilityOBJ
+public class Tibo : RollingBody
 {
     public enum E_State
     {
@@ -40,9 +40,6 @@ public class Tibo : UtilityOBJ
     /// <summary>Skins without a face.</summary>
     public static readonly IReadOnlySet<string> FacelessSkins = new HashSet<string>(StringComparer.Ordinal) { "Armadillo", "Bowling" };
 
-    public RigidBody rigid2D = null!;
-    public GameObject drone = null!;
-    public Animator? droneAnimator;
     public Animator animator = null!;
     public GameObject tiboSprite = null!;
     public Transform face = null!;
@@ -50,19 +47,7 @@ public class Tibo : UtilityOBJ
     public Transform wifi = null!;
     public Template? collisionEffectTemplate;
     public float prevVelocity;
-    public E_State state = E_State.Normal;
-    public Ingame? ingame;
     public Routine? wifiRotation;
-
-    public E_State State
-    {
-        get => state;
-        set
-        {
-            DroneRig.Change(this, drone, droneAnimator, rigid2D, state, value);
-            state = value;
-        }
-    }
 
     private static string CurrentSkin => UserDatabase.userData.curSkin;
 
@@ -79,11 +64,6 @@ public class Tibo : UtilityOBJ
     {
         animator.SetTrigger(CurrentSkin);
         if (bIngame) drone.SetActive(false);
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (bIngame) DroneRig.Step(rigid2D, state, Transform);
     }
 
     protected override void Update()
@@ -119,43 +99,17 @@ public class Tibo : UtilityOBJ
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!bIngame) return;
-        switch (other.Tag)
-        {
-            case "Goal":
-                EnterGoal();
-                break;
-            case "Score":
-                other.GetComponentInParent<Score>()?.GetScore();
-                break;
-            case "Drone":
-                DroneRig.PickUp(rigid2D, drone, other, () => State = E_State.Drone);
-                break;
-            case "Obstacle":
-            case "Compressor":
-                SetFail();
-                break;
-            case "Bouncer":
-                Bounce(other.Transform.Up);
-                break;
-        }
+        if (bIngame) ContactRules.For(ContactRules.TriggerEntered, other.Tag)?.Hero?.Invoke(this, other);
     }
 
-    private void EnterGoal()
+    /// <summary>The goal's trigger: the body stops, the clear animation starts and the stage succeeds.</summary>
+    internal void EnterGoal()
     {
         if (IsStageEnded) return;
         rigid2D.Simulated = false;
         animator.SetTrigger("Clear");
         if (ingame is not null) ingame.GameState = Ingame.E_GameState.Success;
-        SoundManager.Instance.PlaySFX("Goal", false);
-    }
-
-    /// <summary>Off along the bouncer's up axis at the present speed, or at least 7.</summary>
-    private void Bounce(Vector3 up)
-    {
-        SoundManager.Instance.PlaySFX("Bounce", false);
-        var speed = MathF.Max(rigid2D.Velocity.Length(), BounceSpeed);
-        rigid2D.Velocity = new Vector2(up.X, up.Y) * speed;
+        SoundManager.Instance.PlaySFX(StageSounds.Goal, false);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -177,21 +131,14 @@ public class Tibo : UtilityOBJ
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!bIngame) return;
-        var other = collision.Collider;
-        switch (other.Tag)
-        {
-            case "Switch":
-                DroneRig.HitSwitch(other);
-                break;
-            case "OutLine":
-                SetFail();
-                break;
-            default:
-                // The speed the hero hits with: after the step its own speed is what the bounce left of it.
-                if (collision.RelativeVelocity.Length() > CrashSpeed) Crash(collision);
-                break;
-        }
+        if (bIngame) ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
+    }
+
+    /// <summary>A hit on anything without a rule of its own: hard enough, and the hero makes a crash.</summary>
+    internal void HitHard(Collision collision)
+    {
+        // The speed the hero hits with: after the step its own speed is what the bounce left of it.
+        if (collision.RelativeVelocity.Length() > CrashSpeed) Crash(collision);
     }
 
     private void Crash(Collision collision)
@@ -253,7 +200,7 @@ public class Tibo : UtilityOBJ
 
     public void ShowTibo()
     {
-        SoundManager.Instance.PlaySFX("TiboStart", false);
+        SoundManager.Instance.PlaySFX(StageSounds.TiboStart, false);
         tiboSprite.SetActive(true);
         if (!FacelessSkins.Contains(CurrentSkin)) face.GameObject.SetActive(true);
         if (state != E_State.Drone) return;

@@ -13,7 +13,7 @@ namespace Tibo.Game.Stage.Gadgets;
 /// </summary>
 public class TriggerArea : Behaviour
 {
-    public const string ZoneTag = "TriggerArea";
+    public const string ZoneTag = StageTags.TriggerArea;
 
     public enum E_AreaShape
     {

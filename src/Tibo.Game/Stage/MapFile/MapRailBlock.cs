@@ -1,3 +1,5 @@
+using Tibo.Game.Stage.Gadgets;
+
 namespace Tibo.Game.Stage.MapFile;
 
 /// <summary>
@@ -6,21 +8,43 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public readonly record struct MapRailBlock(bool IsOnRail, int Length, float StartValue, float RotateAngle, bool IsAuto, bool IsLeft)
 {
+    public const string IsOnRailName = "IsOnRail";
+    public const string LengthName = "Length";
+    public const string StartValueName = "StartValue";
+    public const string RotateAngleName = "RotateAngle";
+    public const string AutoName = "Auto";
+    public const string IsLeftName = "IsLeft";
+
     /// <summary>Reads all six; throws at the first that is missing or does not parse, in written order.</summary>
     public static MapRailBlock ReadFrom(MapObjectEntry entry) => new(
-        entry.GetBool("IsOnRail"),
-        entry.GetInt("Length"),
-        entry.GetFloat("StartValue"),
-        entry.GetFloat("RotateAngle"),
-        entry.GetBool("Auto"),
-        entry.GetBool("IsLeft"));
+        entry.GetBool(IsOnRailName),
+        entry.GetInt(LengthName),
+        entry.GetFloat(StartValueName),
+        entry.GetFloat(RotateAngleName),
+        entry.GetBool(AutoName),
+        entry.GetBool(IsLeftName));
+
+    public static MapRailBlock Of(UtilityOBJ gadget) =>
+        new(gadget.IsOnRail, gadget.Length, gadget.StartValue, gadget.RotateAngle, gadget.IsAuto, gadget.IsLeft);
 
     /// <summary>Sets the six attributes in written order; call it before the kind block.</summary>
     public void WriteTo(MapObjectEntry entry) => entry
-        .SetBool("IsOnRail", IsOnRail)
-        .SetInt("Length", Length)
-        .SetFloat("StartValue", StartValue)
-        .SetFloat("RotateAngle", RotateAngle)
-        .SetBool("Auto", IsAuto)
-        .SetBool("IsLeft", IsLeft);
+        .SetBool(IsOnRailName, IsOnRail)
+        .SetInt(LengthName, Length)
+        .SetFloat(StartValueName, StartValue)
+        .SetFloat(RotateAngleName, RotateAngle)
+        .SetBool(AutoName, IsAuto)
+        .SetBool(IsLeftName, IsLeft);
+
+    // IsOnRail first builds the rail with the object's values; the later setters pass each on, and Auto comes
+    // last so that a patrol starts with its direction set.
+    public void ApplyTo(UtilityOBJ gadget)
+    {
+        gadget.IsOnRail = IsOnRail;
+        gadget.Length = Length;
+        gadget.RotateAngle = RotateAngle;
+        gadget.StartValue = StartValue;
+        gadget.IsLeft = IsLeft;
+        gadget.IsAuto = IsAuto;
+    }
 }

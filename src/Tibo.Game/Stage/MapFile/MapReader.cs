@@ -162,20 +162,20 @@ public static class MapReader
     private static MapProperty ReadProperty(XmlReader xml)
     {
         var attributes = ReadAttributes(xml);
-        var theme = attributes.GetInt("theme");
+        var theme = attributes.GetInt(MapProperty.ThemeName);
         if (theme < 0 || theme >= MapProperty.ThemeCount)
-            throw attributes.Failure($"{theme} is not a theme from 0 to {MapProperty.ThemeCount - 1}", "theme");
-        return new MapProperty(theme, attributes.GetFloat("mapSizeX"), attributes.GetFloat("mapSizeY"));
+            throw attributes.Failure($"{theme} is not a theme from 0 to {MapProperty.ThemeCount - 1}", MapProperty.ThemeName);
+        return new MapProperty(theme, attributes.GetFloat(MapProperty.MapSizeXName), attributes.GetFloat(MapProperty.MapSizeYName));
     }
 
     private static InputData ReadInputData(XmlReader xml)
     {
         var attributes = ReadAttributes(xml);
-        var time = attributes.GetFloat("Time");
-        var position = new Vector2(attributes.GetFloat("PosX"), attributes.GetFloat("PosY"));
-        var state = attributes.GetInt("State");
+        var time = attributes.GetFloat(MapXml.TimeName);
+        var position = new Vector2(attributes.GetFloat(MapXml.PosXName), attributes.GetFloat(MapXml.PosYName));
+        var state = attributes.GetInt(MapXml.StateName);
         if (!Enum.IsDefined((InputData.InputState)state))
-            throw attributes.Failure($"{state} is not a pointer state (0 a tap, 1 a drag's start, 2 its end)", "State");
+            throw attributes.Failure($"{state} is not a pointer state (0 a tap, 1 a drag's start, 2 its end)", MapXml.StateName);
         return new InputData(time, position, (InputData.InputState)state);
     }
 

@@ -34,9 +34,9 @@ public static class MapWriter
         if (property.Theme < 0 || property.Theme >= MapProperty.ThemeCount)
             throw new ArgumentOutOfRangeException(nameof(property), property.Theme, "theme must be 0 to 11");
         return new XElement(MapXml.Property,
-            new XAttribute("theme", MapValues.FormatInt(property.Theme)),
-            new XAttribute("mapSizeX", MapValues.FormatFloat(property.MapSizeX)),
-            new XAttribute("mapSizeY", MapValues.FormatFloat(property.MapSizeY)));
+            new XAttribute(MapProperty.ThemeName, MapValues.FormatInt(property.Theme)),
+            new XAttribute(MapProperty.MapSizeXName, MapValues.FormatFloat(property.MapSizeX)),
+            new XAttribute(MapProperty.MapSizeYName, MapValues.FormatFloat(property.MapSizeY)));
     }
 
     private static XElement ObjectElement(MapObjectEntry entry) => new(entry.Name,

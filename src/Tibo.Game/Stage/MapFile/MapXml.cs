@@ -15,6 +15,12 @@ internal static class MapXml
     public const string Hint = "hint";
     public const string InputData = "InputData";
 
+    // The attributes of a hint track's events.
+    public const string TimeName = "Time";
+    public const string PosXName = "PosX";
+    public const string PosYName = "PosY";
+    public const string StateName = "State";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>No DTD and no resolver: a map file cannot pull in other files or expand entities.</summary>
@@ -48,10 +54,10 @@ internal static class MapXml
     }
 
     public static XElement InputDataElement(InputData record) => new(InputData,
-        new XAttribute("Time", MapValues.FormatFloat(record.time)),
-        new XAttribute("PosX", MapValues.FormatFloat(record.position.X)),
-        new XAttribute("PosY", MapValues.FormatFloat(record.position.Y)),
-        new XAttribute("State", MapValues.FormatInt((int)record.state)));
+        new XAttribute(TimeName, MapValues.FormatFloat(record.time)),
+        new XAttribute(PosXName, MapValues.FormatFloat(record.position.X)),
+        new XAttribute(PosYName, MapValues.FormatFloat(record.position.Y)),
+        new XAttribute(StateName, MapValues.FormatInt((int)record.state)));
 
     /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map.</summary>
     public static void WriteFileReplacing(string path, string text)

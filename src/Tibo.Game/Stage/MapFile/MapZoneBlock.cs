@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tibo.Engine.Physics;
+using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.MapFile;
 
@@ -9,19 +11,46 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public readonly record struct MapZoneBlock(bool IsActivate, Vector2 Position, Vector2 Size, uint Priority)
 {
+    public const string TriggerAreaName = "TriggerArea";
+    public const string PosXName = "TriggerAreaPosX";
+    public const string PosYName = "TriggerAreaPosY";
+    public const string SizeXName = "TriggerAreaSizeX";
+    public const string SizeYName = "TriggerAreaSizeY";
+    public const string PriorityName = "TriggerAreaPriority";
+
     /// <summary>Reads all six; throws at the first that is missing or does not parse, in written order.</summary>
     public static MapZoneBlock ReadFrom(MapObjectEntry entry) => new(
-        entry.GetBool("TriggerArea"),
-        new Vector2(entry.GetFloat("TriggerAreaPosX"), entry.GetFloat("TriggerAreaPosY")),
-        new Vector2(entry.GetFloat("TriggerAreaSizeX"), entry.GetFloat("TriggerAreaSizeY")),
-        entry.GetUInt("TriggerAreaPriority"));
+        entry.GetBool(TriggerAreaName),
+        new Vector2(entry.GetFloat(PosXName), entry.GetFloat(PosYName)),
+        new Vector2(entry.GetFloat(SizeXName), entry.GetFloat(SizeYName)),
+        entry.GetUInt(PriorityName));
+
+    /// <summary>The block as the zone stands now: its box's size, its world position, its flag and priority.</summary>
+    public static MapZoneBlock Of(TriggerArea zone)
+    {
+        var at = zone.Transform.Position;
+        var size = zone.col2D is BoxCollider box ? box.Size : Vector2.Zero;
+        return new(zone.IsActivate, new Vector2(at.X, at.Y), size, zone.priority);
+    }
+
+    /// <summary>
+    /// The zone's box takes the size, the zone the world position, then the flag (which sizes the outline to
+    /// the box) and the priority. A zone whose collider is not a box keeps its size.
+    /// </summary>
+    public void ApplyTo(TriggerArea zone)
+    {
+        if (zone.col2D is BoxCollider box) box.Size = Size;
+        zone.Transform.Position = new Vector3(Position, 0f);
+        zone.IsActivate = IsActivate;
+        zone.priority = Priority;
+    }
 
     /// <summary>Sets the six attributes in written order; call it after the kind block.</summary>
     public void WriteTo(MapObjectEntry entry) => entry
-        .SetBool("TriggerArea", IsActivate)
-        .SetFloat("TriggerAreaPosX", Position.X)
-        .SetFloat("TriggerAreaPosY", Position.Y)
-        .SetFloat("TriggerAreaSizeX", Size.X)
-        .SetFloat("TriggerAreaSizeY", Size.Y)
-        .SetUInt("TriggerAreaPriority", Priority);
+        .SetBool(TriggerAreaName, IsActivate)
+        .SetFloat(PosXName, Position.X)
+        .SetFloat(PosYName, Position.Y)
+        .SetFloat(SizeXName, Size.X)
+        .SetFloat(SizeYName, Size.Y)
+        .SetUInt(PriorityName, Priority);
 }

@@ -16,6 +16,9 @@ public static class ControlPadBuilder
     public const float BoardHeight = 150f;
     public const float HiddenY = -220f;
 
+    // In the order of the icons, which is where the action button looks a pair up.
+    private static readonly IEnumerable<ControlPadIcon> BlinkingIcons = Enum.GetValues<ControlPadIcon>().Where(i => i != ControlPadIcon.None);
+
     public static void Build(Ingame ingame, Transform canvas)
     {
         var popupRect = StageUI.Layer("ControlPadPopup", canvas);
@@ -104,11 +107,10 @@ public static class ControlPadBuilder
 
         var icon = StageUI.Picture("Icon", rect, UIBuilder.Centre, new Vector2(0, 4), new Vector2(44, 44), "UI/ActionIcon_Idle");
         ingame.controlPadButtonIcon = icon;
+        // Two sprites for each icon that blinks, then the idle icon.
         ingame.controlPadButtonIconSprites =
         [
-            UIBuilder.Sprite("UI/ActionIcon_Rope0"), UIBuilder.Sprite("UI/ActionIcon_Rope1"),
-            UIBuilder.Sprite("UI/ActionIcon_Pump0"), UIBuilder.Sprite("UI/ActionIcon_Pump1"),
-            UIBuilder.Sprite("UI/ActionIcon_Board0"), UIBuilder.Sprite("UI/ActionIcon_Board1"),
+            .. BlinkingIcons.SelectMany(i => new[] { UIBuilder.Sprite($"UI/ActionIcon_{i}0"), UIBuilder.Sprite($"UI/ActionIcon_{i}1") }),
             UIBuilder.Sprite("UI/ActionIcon_Idle"),
         ];
 

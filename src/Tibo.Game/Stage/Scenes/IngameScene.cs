@@ -66,7 +66,7 @@ public static class IngameScene
         cameraObject.AddComponent<WorldRaycaster>().EventMask = StageLayers.WorldTapMask;
         ingame.mainCameraTrans = cameraObject.Transform;
 
-        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", "Background", 0, new Vector3(0, 0, 10));
+        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
         ingame.backgroundRenderer = background;
         ingame.backgroundSprites = Enumerable.Range(0, TileTemplates.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
 
@@ -75,7 +75,7 @@ public static class IngameScene
         new GameObject("Objects", map.Transform);
         ingame.map = map.Transform;
 
-        var outline = new GameObject("OutLine") { Tag = "OutLine" };
+        var outline = new GameObject("OutLine") { Tag = StageTags.OutLine };
         var edge = outline.AddComponent<EdgeCollider>();
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
         ingame.outLine = edge;
@@ -86,6 +86,6 @@ public static class IngameScene
     {
         var texts = ScriptManager.Instance;
         string Text(string key, string fallback) => texts.NormalContainer.ContainsKey(key) ? texts.GetText(key) : fallback;
-        return ConfirmPopupBuilder.Build(canvas, Text("Ingame_LoadFail_Title", "Notice"), Text("Ingame_LoadFail_Button", "Stage list"), "");
+        return ConfirmPopupBuilder.Build(canvas, Text(StageTexts.LoadFailTitle, "Notice"), Text(StageTexts.LoadFailButton, "Stage list"), "");
     }
 }

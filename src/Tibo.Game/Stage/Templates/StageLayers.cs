@@ -27,8 +27,16 @@ public static class StageLayers
     public const int TouchLayer = 13;
     public const int PickingLayer = 14;
 
+    // The drawing layers of the world, back to front.
+    public const string BackgroundSorting = "Background";
+    public const string DefaultSorting = "Default";
+    public const string TileSorting = "Tile";
+    public const string UtilitySorting = "Utility";
+    public const string PlayerSorting = "Player";
+    public const string EffectSorting = "Effect";
+
     /// <summary>Drawing order of the world, back to front.</summary>
-    public static readonly string[] SortingLayerNames = ["Background", "Default", "Tile", "Utility", "Player", "Effect"];
+    public static readonly string[] SortingLayerNames = [BackgroundSorting, DefaultSorting, TileSorting, UtilitySorting, PlayerSorting, EffectSorting];
 
     public static void Install(Tibo.Engine.Engine engine)
     {

@@ -10,5 +10,7 @@ public static class StageTemplates
         GoalTemplates.Register(engine);
         TutorialTemplates.Register(engine);
         RailTemplates.Register(engine);
+        BoardTemplates.Register(engine);
+        ConveyorBeltTemplates.Register(engine);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.Templates;
 
@@ -65,6 +66,27 @@ public static class TemplateKit
     /// <summary>A tap area of an on-object button: a trigger on the layer "Touch", which only pointer queries see.</summary>
     public static CircleCollider TouchArea(Transform parent, float radius) =>
         Circle(Child(parent, "TouchArea"), radius, StageLayers.TouchLayer, trigger: true);
+
+    public const string ZoneOutlineSprite = "Gadgets/Zone_Outline";
+
+    /// <summary>
+    /// A connect zone on a child of the gadget: a trigger box tagged "TriggerArea" with its dashed outline,
+    /// inactive until the map or the editor switches it on. The caller wires its events.
+    /// </summary>
+    public static TriggerArea Zone(Transform root, Vector2 size, Vector3 localPosition = default)
+    {
+        var go = Child(root, "TriggerArea", localPosition);
+        var box = Box(go, size, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
+        var zone = go.AddComponent<TriggerArea>();
+        zone.areaShape = TriggerArea.E_AreaShape.Box;
+        zone.col2D = box;
+        var outline = SpriteChild(go.Transform, "Outline", ZoneOutlineSprite, StageLayers.EffectSorting, -1);
+        outline.DrawMode = SpriteDrawMode.Sliced;
+        outline.Size = size;
+        outline.GameObject.SetActive(false);
+        zone.TriggerAreaRenderer = outline;
+        return zone;
+    }
 
     public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 }

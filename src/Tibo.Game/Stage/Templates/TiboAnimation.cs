@@ -34,7 +34,7 @@ public static class TiboAnimation
         var idle = c.AddState("Idle", IdleClip());
         var crush = c.AddState("Crush", FaceClip("Crush", 0.5f, "Tibo/Face_Surprised"));
         var change = c.AddState("Change", PopClip("Change", 0.4f));
-        var outOf = c.AddState("Out", PopClip("Out", 0.5f).AddEvent(0f, "ShowTibo"));
+        var outOf = c.AddState("Out", PopClip("Out", 0.5f).AddEvent(0f, nameof(Gadgets.Tibo.ShowTibo)));
         var clear = c.AddState("Clear", ClearClip());
         var fail = c.AddState("Fail", FailClip());
         c.BaseLayer.DefaultState = hidden;
@@ -69,8 +69,8 @@ public static class TiboAnimation
         .AnimateScale(SpritePath, KeyInterpolation.Linear, (0f, S(0f)), (0.3f, S(1.15f)), (0.45f, S(0.95f)), (0.6f, S(1f)))
         .AnimateScale(FacePath, KeyInterpolation.Linear, (0f, S(0f)), (0.3f, S(1.15f)), (0.45f, S(0.95f)), (0.6f, S(1f)))
         .AnimateSprite(FacePath, (0f, Sprite("Tibo/Face_Happy")), (0.6f, Sprite("Tibo/Face_Normal")))
-        .AddEvent(0.02f, "ShowTibo")
-        .AddEvent(StartLength, "StartGame");
+        .AddEvent(0.02f, nameof(Gadgets.Tibo.ShowTibo))
+        .AddEvent(StartLength, nameof(Gadgets.Tibo.StartGame));
 
     private static AnimationClip IdleClip() => new AnimationClip("Idle", 3f, loop: true)
         .AnimateSprite(FacePath, (0f, Sprite("Tibo/Face_Normal")), (2.7f, Sprite("Tibo/Face_Blink")), (2.85f, Sprite("Tibo/Face_Normal")));
@@ -87,15 +87,15 @@ public static class TiboAnimation
         .AnimateSprite(FacePath, (0f, Sprite("Tibo/Face_Happy")))
         .AnimateScale(SpritePath, KeyInterpolation.Linear, (0f, S(1f)), (1.0f, S(1.1f)), (1.5f, S(0f)))
         .AnimateScale(FacePath, KeyInterpolation.Linear, (0f, S(1f)), (1.0f, S(1.1f)), (1.5f, S(0f)))
-        .AddEvent(1.5f, "HideTibo")
-        .AddEvent(1.6f, "ClearGame");
+        .AddEvent(1.5f, nameof(Gadgets.Tibo.HideTibo))
+        .AddEvent(1.6f, nameof(Gadgets.Tibo.ClearGame));
 
     /// <summary>A shudder with the failed face, dimmed.</summary>
     private static AnimationClip FailClip() => new AnimationClip("Fail", FailLength)
         .AnimateSprite(FacePath, (0f, Sprite("Tibo/Face_Failed")))
         .AnimateColor(SpritePath, KeyInterpolation.Linear, (0f, Tibo.Engine.Color.White), (0.6f, new Tibo.Engine.Color(0.55f, 0.55f, 0.6f)))
         .AnimateRotationZ(FacePath, KeyInterpolation.Linear, (0f, 0f), (0.1f, 12f), (0.2f, -12f), (0.3f, 8f), (0.4f, -8f), (0.5f, 0f))
-        .AddEvent(1.2f, "FailGame");
+        .AddEvent(1.2f, nameof(Gadgets.Tibo.FailGame));
 
     /// <summary>The antenna: idle, or "Wifi" for a moment after "On", glowing.</summary>
     public static AnimatorController Antenna()

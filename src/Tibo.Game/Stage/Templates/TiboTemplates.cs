@@ -52,23 +52,23 @@ public static class TiboTemplates
         root.SetActive(false);
         var tibo = root.AddComponent<Gadgets.Tibo>();
         tibo.rigid2D = Body(root, 1f);
-        tibo.boundingCollider2D = TemplateKit.Circle(root, TiboRadius, StageLayers.UtilityCollisionLayer, "Player", material: Rubber);
+        tibo.boundingCollider2D = TemplateKit.Circle(root, TiboRadius, StageLayers.UtilityCollisionLayer, StageTags.Player, material: Rubber);
         tibo.obj = root.Transform;
         tibo.collisionEffectTemplate = crash;
 
         var look = TemplateKit.Child(root.Transform, TiboAnimation.LookPath);
         look.Transform.LocalScale = new Vector3(LookScale, LookScale, 1f);
-        var body = TemplateKit.SpriteChild(look.Transform, "Sprite", "Tibo/Body_Default", "Player", 0);
+        var body = TemplateKit.SpriteChild(look.Transform, "Sprite", "Tibo/Body_Default", StageLayers.PlayerSorting, 0);
         body.GameObject.SetActive(false);
         tibo.tiboSprite = body.GameObject;
-        var face = TemplateKit.SpriteChild(look.Transform, "Face", "Tibo/Face_Normal", "Player", 2);
+        var face = TemplateKit.SpriteChild(look.Transform, "Face", "Tibo/Face_Normal", StageLayers.PlayerSorting, 2);
         face.GameObject.SetActive(false);
         tibo.face = face.Transform;
 
         // The antenna belongs to the body's picture: it shows, hides and pops with it.
         var wifi = TemplateKit.Child(body.Transform, "Wifi", new Vector3(0f, 0.26f, 0f));
-        TemplateKit.Sprite(wifi, "Tibo/Antenna", "Player", -1);
-        var glow = TemplateKit.SpriteChild(wifi.Transform, "Glow", "Tibo/AntennaGlow", "Effect", 0, new Vector3(0f, 0.3f, 0f));
+        TemplateKit.Sprite(wifi, "Tibo/Antenna", StageLayers.PlayerSorting, -1);
+        var glow = TemplateKit.SpriteChild(wifi.Transform, "Glow", "Tibo/AntennaGlow", StageLayers.EffectSorting, 0, new Vector3(0f, 0.3f, 0f));
         glow.Color = Color.White with { A = 0f };
         wifi.AddComponent<Animator>().Controller = TiboAnimation.Antenna();
         tibo.wifi = wifi.Transform;
@@ -80,7 +80,7 @@ public static class TiboTemplates
         tibo.droneAnimator = droneAnimator;
 
         var lightning = TemplateKit.Child(root.Transform, "Lightning").AddComponent<ParticleEffect>();
-        lightning.SortingLayerName = "Effect";
+        lightning.SortingLayerName = StageLayers.EffectSorting;
         (lightning.Burst, lightning.EmissionRate, lightning.Duration) = (14, 0f, 0.2f);
         (lightning.Lifetime, lightning.StartSpeed, lightning.StartSize, lightning.SpreadAngle) = (0.7f, 1.6f, 0.09f, 360f);
         (lightning.StartColor, lightning.EndColor) = (Color.FromHex("FFE14D"), Color.FromHex("FF9A1F") with { A = 0f });
@@ -103,7 +103,7 @@ public static class TiboTemplates
     private static GameObject BuildCrash()
     {
         var root = new GameObject(CrashName);
-        TemplateKit.Sprite(root, "Tibo/Crash", "Effect");
+        TemplateKit.Sprite(root, "Tibo/Crash", StageLayers.EffectSorting);
         root.AddComponent<CrashEffect>();
         return root;
     }
@@ -114,13 +114,13 @@ public static class TiboTemplates
         root.SetActive(false);
         var ball = root.AddComponent<Ball>();
         ball.rigid2D = Body(root, 0.6f);
-        ball.boundingCollider2D = TemplateKit.Circle(root, BallRadius, StageLayers.UtilityCollisionLayer, "Player", material: BallShell);
+        ball.boundingCollider2D = TemplateKit.Circle(root, BallRadius, StageLayers.UtilityCollisionLayer, StageTags.Player, material: BallShell);
         ball.obj = root.Transform;
-        ball.look = TemplateKit.SpriteChild(root.Transform, "Sprite", "Stage/Ball", "Utility", 0).GameObject;
+        ball.look = TemplateKit.SpriteChild(root.Transform, "Sprite", "Stage/Ball", StageLayers.UtilitySorting, 0).GameObject;
         var particle = TemplateKit.Child(root.Transform, "Particle");
         Vector2[] quarters = [new(-0.1f, 0.1f), new(0.1f, 0.1f), new(-0.1f, -0.1f), new(0.1f, -0.1f)];
         for (var i = 0; i < quarters.Length; i++)
-            TemplateKit.SpriteChild(particle.Transform, $"Shard_{i}", $"Stage/BallShard_{i}", "Utility", 1, new Vector3(quarters[i], 0f));
+            TemplateKit.SpriteChild(particle.Transform, $"Shard_{i}", $"Stage/BallShard_{i}", StageLayers.UtilitySorting, 1, new Vector3(quarters[i], 0f));
         particle.SetActive(false);
         ball.particle = particle.Transform;
         var (drone, droneAnimator) = DroneRigBuilder.Build(root.Transform);
@@ -139,13 +139,13 @@ public static class TiboTemplates
         var root = new GameObject(DroneName);
         root.SetActive(false);
         var pickup = root.AddComponent<Drone>();
-        TemplateKit.SpriteChild(root.Transform, "Pad", "Gadgets/Drone_Pad", "Utility", 0, new Vector3(0f, -0.2f, 0f));
+        TemplateKit.SpriteChild(root.Transform, "Pad", "Gadgets/Drone_Pad", StageLayers.UtilitySorting, 0, new Vector3(0f, -0.2f, 0f));
         var hover = TemplateKit.Child(root.Transform, "Body", new Vector3(0f, 0.05f, 0f));
         pickup.obj = hover.Transform;
-        pickup.boundingCollider2D = TemplateKit.Box(hover, new Vector2(0.6f, 0.4f), StageLayers.TriggerAreaLayer, "Drone", trigger: true);
-        TemplateKit.SpriteChild(hover.Transform, "Frame", "Tibo/Drone_Body", "Utility", 3);
-        TemplateKit.SpriteChild(hover.Transform, "PropellerLeft", "Tibo/Drone_PropellerLeft", "Utility", 2, new Vector3(-0.22f, 0.11f, 0f));
-        TemplateKit.SpriteChild(hover.Transform, "PropellerRight", "Tibo/Drone_PropellerRight", "Utility", 2, new Vector3(0.22f, 0.11f, 0f));
+        pickup.boundingCollider2D = TemplateKit.Box(hover, new Vector2(0.6f, 0.4f), StageLayers.TriggerAreaLayer, StageTags.Drone, trigger: true);
+        TemplateKit.SpriteChild(hover.Transform, "Frame", "Tibo/Drone_Body", StageLayers.UtilitySorting, 3);
+        TemplateKit.SpriteChild(hover.Transform, "PropellerLeft", "Tibo/Drone_PropellerLeft", StageLayers.UtilitySorting, 2, new Vector3(-0.22f, 0.11f, 0f));
+        TemplateKit.SpriteChild(hover.Transform, "PropellerRight", "Tibo/Drone_PropellerRight", StageLayers.UtilitySorting, 2, new Vector3(0.22f, 0.11f, 0f));
         var animator = hover.AddComponent<Animator>();
         animator.Controller = TiboAnimation.Drone("PropellerLeft", "PropellerRight");
         pickup.animator = animator;

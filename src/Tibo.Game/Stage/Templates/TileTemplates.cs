@@ -47,7 +47,7 @@ public static class TileTemplates
     {
         var root = new GameObject(NameOf(theme, shape));
         var tile = root.AddComponent<TileOBJ>();
-        var sprite = TemplateKit.Sprite(root, $"Tiles/Theme{theme}/{shape}", "Tile");
+        var sprite = TemplateKit.Sprite(root, $"Tiles/Theme{theme}/{shape}", StageLayers.TileSorting);
         root.Layer = StageLayers.TileLayer;
         var world = size * Unit;
         if (shape == "Slope")

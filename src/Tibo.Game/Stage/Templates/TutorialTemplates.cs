@@ -44,7 +44,7 @@ public static class TutorialTemplates
         var root = new GameObject(FingerName);
         var finger = root.AddComponent<Finger>();
         finger.obj = root.Transform;
-        TemplateKit.SpriteChild(root.Transform, "Hand", "Gadgets/Finger", "Effect", 5);
+        TemplateKit.SpriteChild(root.Transform, "Hand", "Gadgets/Finger", StageLayers.EffectSorting, 5);
         finger.boundingCollider2D = TemplateKit.Pick(root.Transform, new Vector2(0.6f, 0.72f), new Vector2(0.1f, -0.3f));
         var animator = root.AddComponent<Animator>();
         animator.Controller = FingerAnimation();
@@ -94,7 +94,7 @@ public static class TutorialTemplates
         direction.obj = root.Transform;
         direction.key = key;
         var text = TemplateKit.Child(root.Transform, "Text").AddComponent<TextMesh>();
-        text.SortingLayerName = "Effect";
+        text.SortingLayerName = StageLayers.EffectSorting;
         (text.CharacterSize, text.FontSize, text.Bold) = (0.025f, 10f, true);
         text.Color = UIBuilder.Ink;
         text.Alignment = TextAlignment.Center;

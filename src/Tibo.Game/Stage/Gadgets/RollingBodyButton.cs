@@ -1,0 +1,12 @@
+using Tibo.Engine;
+using Tibo.Engine.UI;
+
+namespace Tibo.Game.Stage.Gadgets;
+
+/// <summary>The tap area on the hero or a ball: it drops the body's drone. It acts at every time scale.</summary>
+public abstract class RollingBodyButton : Behaviour, ITouchObject
+{
+    protected abstract RollingBody Target { get; }
+
+    public void OnPointerDown(PointerEventData eventData) => DroneRig.Tap(Target);
+}

@@ -1,0 +1,126 @@
+using Tibo.Engine;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile.Panel;
+using Hero = Tibo.Game.Stage.Gadgets.Tibo;
+using ScoreOption = Tibo.Game.Stage.MapFile.Panel.PanelOptions<Tibo.Game.Stage.Gadgets.Score>;
+
+namespace Tibo.Game.Stage.MapFile;
+
+/// <summary>
+/// Every kind of map object with settings of its own, in the order the stage loader tests them: an object
+/// is of the first kind it matches. The loader, the map writer, the editor's property panel and the control
+/// pad all read this table. Kinds without settings (goal, goal switch, ball, drone, ...) have no row.
+/// </summary>
+public static class MapKinds
+{
+    public static readonly IReadOnlyList<IMapKind> All =
+    [
+        new MapKind<Hero, MapTiboBlock>
+        {
+            InStage = (tibo, entry, stage) =>
+            {
+                stage.Ingame.playerObject = tibo.GameObject;
+                MapTiboBlock.ReadFrom(entry).ApplyTo(tibo);
+            },
+            Panel = [PanelOptions<Hero>.Choice("State", ["Normal", "Drone"], t => (int)t.State, (t, i) => t.State = (Hero.E_State)i)],
+        },
+        new MapKind<Score, MapScoreBlock>
+        {
+            InStage = (score, entry, stage) =>
+            {
+                MapScoreBlock.ReadFrom(entry).ApplyTo(score);
+                stage.Ingame.scoreIDList.Add(score.InstanceId);
+            },
+            Panel = ScorePanel(),
+        },
+        // Hook, Rope come here, in this order.
+        new MapKind<RotateBoard, MapRotateBoardBlock>
+        {
+            InStage = (board, entry, stage) =>
+            {
+                board.IsClockwise = MapRotateBoardBlock.ReadFrom(entry).IsClockwise;
+                StageLoader.SetUpZone(board.triggerArea, entry);
+            },
+            Icon = ControlPadIcon.Board,
+            Panel = TurningPanel<RotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
+        },
+        RailRiderKind<SignBoard>(),
+        RailRiderKind<Board>(),
+        // Pump, BigFan, Portal, Cannon, AirSpike, HangedFrame come here, in this order.
+        new MapKind<Finger, MapFingerBlock>
+        {
+            InStage = (finger, entry, stage) =>
+            {
+                // Tutorial hands never show while a hint replays.
+                if (stage.Ingame.UseHint == 1) EngineObject.Destroy(finger.GameObject);
+                else MapFingerBlock.ReadFrom(entry).ApplyTo(finger);
+            },
+            Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],
+        },
+        // Clamp comes here.
+        new MapKind<CrossRotateBoard, MapCrossRotateBoardBlock>
+        {
+            Panel = TurningPanel<CrossRotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
+        },
+        new MapKind<ConveyorBelt, MapConveyorBeltBlock>
+        {
+            Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
+        },
+        // AngledPipe, Laser, Reflector come here, in this order.
+        new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
+        {
+            InStage = (direction, entry, stage) => stage.PlaceTutorialText(direction, entry),
+        },
+    ];
+
+    /// <summary>The object's kind and its gadget of that kind, or null for an object of no kind in the table.</summary>
+    public static (IMapKind Kind, UtilityOBJ Gadget)? Find(GameObject placed)
+    {
+        foreach (var kind in All)
+            if (kind.Match(placed) is { } gadget) return (kind, gadget);
+        return null;
+    }
+
+    /// <summary>The icon of the gadget's kind; none for a gadget of no kind in the table.</summary>
+    public static ControlPadIcon IconOf(UtilityOBJ gadget) => Find(gadget.GameObject)?.Kind.Icon ?? ControlPadIcon.None;
+
+    /// <summary>
+    /// A board or sign board counts as its kind only while it rides a rail, and then carries its zone. The stage
+    /// sets the zone up and lets the joystick drive the rail only when the rail does not patrol by itself.
+    /// </summary>
+    private static MapKind<TRider, MapRailRiderBlock<TRider>> RailRiderKind<TRider>() where TRider : RailRider => new()
+    {
+        When = rider => rider.IsOnRail,
+        InStage = (rider, entry, stage) =>
+        {
+            if (!rider.rail.IsAlive() || rider.IsAuto) return;
+            StageLoader.SetUpZone(rider.triggerArea, entry);
+            stage.WireRailDrive(rider.triggerArea, rider.rail);
+        },
+    };
+
+    /// <summary>The turning direction of a swing or cross board, as two buttons that swap it.</summary>
+    private static IReadOnlyList<PanelOption> TurningPanel<TBoard>(Func<TBoard, bool> clockwise, Action<TBoard, bool> set) where TBoard : UtilityOBJ =>
+    [
+        PanelOptions<TBoard>.Button("Set Counter Clockwise", clockwise, b => set(b, false)),
+        PanelOptions<TBoard>.Button("Set Clockwise", b => !clockwise(b), b => set(b, true)),
+    ];
+
+    private static IReadOnlyList<PanelOption> ScorePanel()
+    {
+        return
+        [
+            ScoreOption.Button("Inactivate Timer", s => s.bTimer, s => s.IsTimer = false),
+            ScoreOption.Number("Time", s => s.bTimer, "Time", 0f, 60f, PanelValueKind.Whole, PanelValueKind.Decimal, s => s.RemainTime, (s, v) => s.RemainTime = v),
+            ScoreOption.Button("Activate Timer", s => !s.bTimer, s => s.IsTimer = true),
+            ScoreOption.Button("Inactivate Patrol", s => s.bPatrol, s => s.bPatrol = false),
+            ScoreOption.Button("Vertical", s => s.bPatrol && s.bHorizontal, s => s.bHorizontal = false),
+            ScoreOption.Button("Horizontal", s => s.bPatrol && !s.bHorizontal, s => s.bHorizontal = true),
+            ScoreOption.Number("Length", s => s.bPatrol, 0f, 10f, PanelValueKind.Whole, s => s.Length, (s, v) => s.Length = (int)v),
+            ScoreOption.Number("Start Value", s => s.bPatrol, 0f, 1f, PanelValueKind.Decimal, s => s.StartValue, (s, v) => s.StartValue = v),
+            ScoreOption.Button("Set Right Dir", s => s.bPatrol && s.IsLeft, s => s.IsLeft = false),
+            ScoreOption.Button("Set Left Dir", s => s.bPatrol && !s.IsLeft, s => s.IsLeft = true),
+            ScoreOption.Button("Activate Patrol", s => !s.bPatrol, s => s.bPatrol = true),
+        ];
+    }
+}

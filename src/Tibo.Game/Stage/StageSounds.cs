@@ -1,0 +1,31 @@
+namespace Tibo.Game.Stage;
+
+/// <summary>The sound keys of stage play; each names a clip in the sounds folder.</summary>
+public static class StageSounds
+{
+    // The intro and the hero's own moments.
+    public const string GameStart = "GameStart";
+    public const string TiboStart = "TiboStart";
+    public const string TiboFail = "TiboFail";
+
+    // What the hero and the balls touch.
+    public const string Goal = "Goal";
+    public const string GoalSwitch = "GoalSwitch";
+    public const string Battery = "Battery";
+    public const string Drone = "Drone";
+    public const string Bounce = "Bounce";
+
+    /// <summary>A swing board turning.</summary>
+    public const string Swing = "Swing";
+
+    /// <summary>A ball shattering.</summary>
+    public const string ObjectDestroyed = "OBJ_Destroy";
+
+    /// <summary>A press on the action button or the joystick.</summary>
+    public const string ControlPadButton = "ControlPadButton";
+
+    // The result screens; each battery of the clear screen's count plays the last.
+    public const string StageClear = "StageClear";
+    public const string StageFail = "StageFail";
+    public const string ResultBattery = "Battery2";
+}

@@ -1,0 +1,54 @@
+using Tibo.Engine;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
+using Tibo.Game.Stage.MapFile.Panel;
+using Tibo.Game.Stage.Templates;
+
+namespace Tibo.Game.Tests.Stage.MapFile;
+
+public class PanelOptionTests
+{
+    private static IReadOnlyList<PanelOption> PanelOf(GameObject placed) => MapKinds.Find(placed)!.Value.Kind.Panel;
+
+    private static string[] Offered(GameObject placed, UtilityOBJ gadget) => PanelOf(placed).Where(o => o.When(gadget)).Select(o => o.Label).ToArray();
+
+    [Theory]
+    [InlineData(false, false, true, "Activate Timer", "Activate Patrol")]
+    [InlineData(true, false, true, "Inactivate Timer", "Time", "Activate Patrol")]
+    [InlineData(false, true, true, "Activate Timer", "Inactivate Patrol", "Vertical", "Length", "Start Value", "Set Left Dir")]
+    [InlineData(false, true, false, "Activate Timer", "Inactivate Patrol", "Horizontal", "Length", "Start Value", "Set Left Dir")]
+    public void A_battery_offers_the_options_of_its_timer_and_patrol_as_they_stand(bool timer, bool patrol, bool horizontal, params string[] labels)
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(GoalTemplates.ScoreName)!);
+        var score = placed.GetComponent<Score>()!;
+        (score.bTimer, score.bPatrol, score.bHorizontal) = (timer, patrol, horizontal);
+
+        Assert.Equal(labels, Offered(placed, score));
+    }
+
+    [Fact]
+    public void An_option_changes_the_gadget_it_is_handed_and_leaves_one_of_another_kind_alone()
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(GoalTemplates.ScoreName)!);
+        var score = placed.GetComponent<Score>()!;
+        var hero = EngineObject.Instantiate(game.Engine.Templates.Find(TiboTemplates.TiboName)!).GetComponent<Tibo.Game.Stage.Gadgets.Tibo>()!;
+        var activate = PanelOf(placed).OfType<PanelButton>().Single(o => o.Label == "Activate Patrol");
+        var time = PanelOf(placed).OfType<PanelNumber>().Single(o => o.Label == "Time");
+
+        activate.Press(hero);
+        time.Set(hero, 30f);
+        Assert.False(score.bPatrol);
+
+        activate.Press(score);
+        time.Set(score, 12.5f);
+
+        Assert.True(score.bPatrol);
+        Assert.Equal(12.5f, score.RemainTime);
+        Assert.Equal((PanelValueKind.Whole, PanelValueKind.Decimal), (time.Text, time.Slider));
+        var state = Assert.IsType<PanelChoice>(Assert.Single(PanelOf(hero.GameObject)));
+        state.Set(hero, 1);
+        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone, hero.State);
+    }
+}
