@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Tibo.Engine;
 using Tibo.Engine.Input;
-using Tibo.Engine.Rendering;
+using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Stage;
 
@@ -16,12 +16,11 @@ public class StageLaunchTests
         GameSetup.Launch(game.Engine, Ingame.SceneName, (0, 0));
         game.Engine.Scenes.LoadNow(GameSetup.FirstScene);
 
-        // Tibo starts hanging from a drone: two seconds into play, a tap on him lets go.
-        Assert.True(game.Host.RunUntil(() => EngineObject.FindObjectOfType<Ingame>()?.GameState == Ingame.E_GameState.Playing, 600));
-        game.Frames(120);
+        // Tibo rolls onto a swing board: once he stands in its zone, the action button drops him through.
+        Assert.True(game.Host.RunUntil(() => EngineObject.FindObjectOfType<Ingame>()?.controlPadButton.Interactable == true, 900));
         var ingame = EngineObject.FindObjectOfType<Ingame>()!;
-        var hero = ingame.playerObject!.Transform.Position;
-        new InputDriver(game.Host).Click(Camera.Main!.WorldToScreenPoint(hero));
+        game.Frames(60);
+        new InputDriver(game.Host).Click(ingame.controlPadButton.GameObject.RectTransform!.ScreenRect().Center);
         using (game.Engine.MakeCurrent()) game.Frames(1200 - Time.FrameCount);
 
         Assert.Equal(Ingame.E_GameState.Success, ingame.GameState);

@@ -10,12 +10,12 @@ namespace Tibo.Game.Tests.Stage;
 public class StageMapsTests
 {
     /// <summary>
-    /// Each first-episode stage with a way to solve it: taps, in seconds of play, on Tibo ("T") or on the
-    /// ball that rides a drone ("B").
+    /// Each first-episode stage with a way to solve it: taps, in seconds of play, on Tibo ("T"), on the
+    /// ball that rides a drone ("B") or on the action button ("A").
     /// </summary>
     public static TheoryData<int, string> Solutions => new()
     {
-        { 0, "T2.0" },
+        { 0, "A4.5" },
         { 1, "T1.0" },
         { 2, "T6.3" },
         { 3, "T6.4" },
@@ -68,6 +68,12 @@ public class StageMapsTests
             if (taps.Count > 0 && played >= taps.Peek().At)
             {
                 var (target, _) = taps.Dequeue();
+                if (target == 'A')
+                {
+                    game.Tap(game.Ingame.controlPadButton.GameObject.RectTransform!);
+                    played += 2f / 60f;
+                    continue;
+                }
                 var at = target == 'T' ? game.Hero.Transform.Position : game.Ingame.map.GetComponentsInChildren<Ball>().First(b => b.State == Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone).Transform.Position;
                 game.TapWorld(new Vector2(at.X, at.Y));
                 played += 2f / 60f;
@@ -81,6 +87,21 @@ public class StageMapsTests
         Assert.Equal(3, game.Ingame.ScoreCount);
         Assert.Empty(taps);
         Assert.Empty(game.Game.Errors);
+    }
+
+    [Fact]
+    public void The_first_stage_s_tutorial_hand_points_at_an_action_button_that_can_be_pressed_and_goes_at_the_press()
+    {
+        using var game = new StageGame().Open(0, 0).Play();
+        var button = game.Ingame.controlPadButton;
+        var hand = game.Ingame.fingerImage[0].GameObject;
+        Assert.True(hand.ActiveSelf);
+
+        Assert.True(game.RunUntil(() => button.Interactable, 10), "Tibo never reaches a gadget that the action button drives");
+        game.Tap(button.GameObject.RectTransform!);
+
+        Assert.False(hand.ActiveSelf);
+        Assert.True(game.RunUntil(() => game.Ingame.GameState == Ingame.E_GameState.Success, 10));
     }
 
     [Theory]
