@@ -62,6 +62,21 @@ public class ClearTests
     }
 
     [Fact]
+    public void The_goal_s_clear_effect_plays_while_the_cleared_stage_stands_still()
+    {
+        using var game = Stage();
+        var goal = game.Ingame.map.GetComponentInChildren<Goal>()!;
+        var effect = goal.effectAnimator!.GameObject.GetComponent<Tibo.Engine.Rendering.SpriteRenderer>()!;
+
+        Clear(game);
+        game.Seconds(0.3);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("Clear", goal.effectAnimator.GetCurrentStateName(0));
+        Assert.True(effect.Color.A > 0.5f, $"the effect's alpha is {effect.Color.A}");
+    }
+
+    [Fact]
     public void A_second_clear_adds_no_coins_and_raises_the_best_battery_count()
     {
         using var game = Stage();
