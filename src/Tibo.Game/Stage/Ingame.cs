@@ -26,7 +26,7 @@ namespace Tibo.Game.Stage;
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
 /// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
 /// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>); the operations the game's design names stay
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
@@ -139,6 +139,7 @@ public partial class Ingame : UIAutoAdjust
     private HintBanner? hintBanner;
     private ControlBinding? controls;
     private StageAnalytics? analytics;
+    private LockedGoalWatch? lockedGoalWatch;
     private bool bLeaving;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
@@ -167,6 +168,8 @@ public partial class Ingame : UIAutoAdjust
     internal ControlBinding Controls => controls ??= new ControlBinding(this);
 
     internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
+
+    internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
 
     private GameManager Game => GameManager.Instance;
 

@@ -102,11 +102,12 @@ public class HeroTests
     }
 
     [Fact]
-    public void The_outline_fails_the_hero_and_removes_a_ball()
+    public void The_outline_fails_the_hero_and_shatters_a_ball()
     {
         using var game = Playing();
         var ball = Spawn(game, TiboTemplates.BallName, new Vector2(2f, -7.9f));
-        game.Frames(30);
+        game.Frames(90);
+        Assert.Equal(1, game.TimesPlayed(StageSounds.ObjectDestroyed));
         Assert.False(ball.IsAlive());
         Assert.Equal(Ingame.E_GameState.Playing, game.Ingame.GameState);
 

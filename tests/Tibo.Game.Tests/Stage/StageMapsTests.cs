@@ -89,6 +89,29 @@ public class StageMapsTests
         Assert.Empty(game.Game.Errors);
     }
 
+    [Theory]
+    [InlineData(false, Ingame.E_GameState.Fail)]
+    [InlineData(true, Ingame.E_GameState.Playing)]
+    public void In_stage_1_06_the_ball_leaving_the_screen_shatters_and_the_locked_goal_s_stage_fails_once_Tibo_rests(bool goalOpen, Ingame.E_GameState after)
+    {
+        using var game = new StageGame().Open(0, 5).Play();
+        var ball = game.Ingame.map.GetComponentInChildren<Ball>()!;
+        var goal = game.Ingame.map.GetComponentInChildren<Goal>()!;
+        if (goalOpen)
+        {
+            goal.IsActivate = true;
+            // Kept from catching Tibo, so that the open goal's stage goes on with him at rest.
+            goal.boundingCollider2D!.Enabled = false;
+        }
+        // Nobody drops the ball: its drone carries it up and out of the playable area.
+        Assert.True(game.RunUntil(() => !ball.IsAlive(), 15), "the ball never left");
+        Assert.Equal(1, game.TimesPlayed(StageSounds.ObjectDestroyed));
+
+        game.Seconds(8);
+
+        Assert.Equal(after, game.Ingame.GameState);
+    }
+
     [Fact]
     public void The_first_stage_s_tutorial_hand_points_at_an_action_button_that_can_be_pressed_and_goes_at_the_press()
     {
