@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tibo.Engine;
+using Tibo.Engine.UI;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
@@ -24,6 +25,8 @@ public partial class Ingame
     public void LoadMap(string name)
     {
         Time.TimeScale = 0f;
+        // The taps that skip the intro and the camera pan are the intro's: nothing in the world answers them.
+        SetWorldTaps(false);
         scoreIDList.Clear();
         scoreCount = 0;
         BatterySlots.Reset();
@@ -82,6 +85,12 @@ public partial class Ingame
 
     /// <summary>The title sequence after a load; a tap cuts it short, and the camera pan follows.</summary>
     public virtual void StartAnim() => Intro.StartAnim();
+
+    /// <summary>Whether taps and drags reach the world's objects (on-object buttons, rail sliders).</summary>
+    internal void SetWorldTaps(bool on)
+    {
+        if (mainCameraTrans.GameObject.GetComponent<WorldRaycaster>() is { } raycaster) raycaster.Enabled = on;
+    }
 
     public void InitCameraTransform() => Camera.InitCameraTransform();
 

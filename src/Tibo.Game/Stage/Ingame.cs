@@ -327,6 +327,7 @@ public partial class Ingame : UIAutoAdjust
     private void EnterPlaying()
     {
         Time.TimeScale = 1f;
+        SetWorldTaps(true);
         if (playerObject.IsAlive() && playerObject.GetComponent<RigidBody>() is { BodyType: PhysicsBodyType.Static } body)
         {
             body.BodyType = PhysicsBodyType.Dynamic;

@@ -113,6 +113,22 @@ public class StageMapsTests
     }
 
     [Fact]
+    public void A_tap_that_skips_the_intro_does_not_reach_Tibo_who_keeps_his_drone()
+    {
+        using var game = new StageGame().Open(0, 1);
+        Assert.True(game.RunUntil(() => game.Ingame.startAnim.ActiveSelf, 3), "the intro never started");
+        var start = game.Hero.Transform.Position;
+
+        game.TapWorld(new Vector2(start.X, start.Y));
+        game.Play();
+
+        Assert.False(game.Ingame.startAnim.ActiveSelf);
+        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone, game.Hero.State);
+        game.TapWorld(new Vector2(game.Hero.Transform.Position.X, game.Hero.Transform.Position.Y));
+        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Normal, game.Hero.State);
+    }
+
+    [Fact]
     public void The_first_stage_s_tutorial_hand_points_at_an_action_button_that_can_be_pressed_and_goes_at_the_press()
     {
         using var game = new StageGame().Open(0, 0).Play();
