@@ -103,5 +103,12 @@ public partial class Ingame
     /// <summary>Pans from where the camera stands to the hero along the map's long axis, then runs <see cref="PopupDialog"/>.</summary>
     public void Scan() => Camera.Scan();
 
+    /// <summary>Whether the map of the stage (both counted from 0) is among the game's resources.</summary>
+    public static bool StageExists(int episode, int stage) =>
+        Tibo.Engine.Engine.Current.Resources.FindFile(MapResource(MapName(episode, stage)), ".xml") is not null;
+
+    public static string MapName(int episode, int stage) =>
+        string.Format(CultureInfo.InvariantCulture, MapNameFormat, episode + 1, stage + 1);
+
     internal static string MapResource(string name) => string.Format(CultureInfo.InvariantCulture, MapResourceFormat, name);
 }

@@ -251,7 +251,7 @@ public partial class Ingame : UIAutoAdjust
             else if (game.StageNum == 10) ShowTutorialFinger(1);
         }
         yield return null;
-        LoadMap(string.Format(CultureInfo.InvariantCulture, MapNameFormat, game.EpisodeNum + 1, game.StageNum + 1));
+        LoadMap(MapName(game.EpisodeNum, game.StageNum));
     }
 
     /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>

@@ -292,10 +292,11 @@ public class Success : Behaviour
         Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToList);
     }
 
+    /// <summary>On to the next stage; after an episode's last stage, or the last stage made so far, to the list.</summary>
     public void NextButtonEvent()
     {
         var game = GameManager.Instance;
-        if (game.StageNum > Ingame.LastStageIndex - 1)
+        if (game.StageNum > Ingame.LastStageIndex - 1 || !Ingame.StageExists(game.EpisodeNum, game.StageNum + 1))
         {
             ListButtonEvent();
             return;
