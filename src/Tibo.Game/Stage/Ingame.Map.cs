@@ -27,6 +27,7 @@ public partial class Ingame
         Time.TimeScale = 0f;
         // The taps that skip the intro and the camera pan are the intro's: nothing in the world answers them.
         SetWorldTaps(false);
+        ShowTutorialTexts(true);
         scoreIDList.Clear();
         scoreCount = 0;
         BatterySlots.Reset();
@@ -85,6 +86,9 @@ public partial class Ingame
 
     /// <summary>The title sequence after a load; a tap cuts it short, and the camera pan follows.</summary>
     public virtual void StartAnim() => Intro.StartAnim();
+
+    /// <summary>The tips of the stage are for play: a result screen hides them, where they would show through.</summary>
+    internal void ShowTutorialTexts(bool shown) => tutoTextCanvas.GameObject.SetActive(shown);
 
     /// <summary>Whether taps and drags reach the world's objects (on-object buttons, rail sliders).</summary>
     internal void SetWorldTaps(bool on)

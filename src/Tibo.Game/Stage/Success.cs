@@ -98,6 +98,7 @@ public class Success : Behaviour
     {
         Sound.PlaySFX(StageSounds.StageClear, false);
         if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
+        ingame.ShowTutorialTexts(false);
         GameObject.SetActive(true);
         Translation();
         SuccessAnim();
@@ -282,6 +283,8 @@ public class Success : Behaviour
         });
         UserDatabase.SaveUserData(true);
         DisableAdButton(hideBadge: true);
+        // Spent for good: the notice tells so, rather than that a video is on its way.
+        adButtonNoAdText.Value = ScriptManager.Instance.GetText(StageTexts.BonusCollected);
     }
 
     public void ListButtonEvent()

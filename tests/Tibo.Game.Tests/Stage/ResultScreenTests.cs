@@ -91,6 +91,7 @@ public class ResultScreenTests
         Assert.Equal(1, cloud);
         Assert.False(success.adButton.Interactable);
         Assert.True(success.adButtonNoAdText.GameObject.ActiveSelf);
+        Assert.Equal("Bonus collected!", success.adButtonNoAdText.Value);
         game.Seconds(3);
         Assert.Equal("150", success.coinText.Value);
 

@@ -112,6 +112,22 @@ public class StageMapsTests
         Assert.Equal(after, game.Ingame.GameState);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(5, false)]
+    public void A_stage_s_tip_leaves_with_play_and_never_shows_through_a_result_screen(int stage, bool clear)
+    {
+        using var game = new StageGame().Open(0, stage).Play();
+        var tips = game.Ingame.tutoTextCanvas.GameObject;
+        Assert.True(tips.ActiveInHierarchy && game.Ingame.tutoTextCanvas.ChildCount == 1);
+
+        if (clear) ClearTests.Clear(game);
+        var screen = clear ? game.Ingame.success.GameObject : game.Ingame.fail.GameObject;
+        Assert.True(game.RunUntil(() => screen.ActiveSelf, 20), "the result screen never opened");
+
+        Assert.False(tips.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_tap_that_skips_the_intro_does_not_reach_Tibo_who_keeps_his_drone()
     {
