@@ -14,6 +14,9 @@ public sealed class StageIntro(Ingame ingame)
     /// <summary>The cover fades away over a second of real time after a load; then the title plays.</summary>
     public void FadeInAfterLoad()
     {
+        // The intro's dimmed screen lies under the cover from the start, so that the stage never flashes
+        // bright between the black of the cover and the dim of the title.
+        ingame.startAnim.SetActive(true);
         var cover = ingame.fadeImage;
         cover.GameObject.SetActive(true);
         Tweens.Kill(cover);
