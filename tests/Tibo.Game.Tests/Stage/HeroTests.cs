@@ -3,6 +3,7 @@ using Hero = Tibo.Game.Stage.Gadgets.Tibo;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
@@ -115,6 +116,18 @@ public class HeroTests
         game.Frames(30);
 
         Assert.Equal(Ingame.E_GameState.Fail, game.Ingame.GameState);
+    }
+
+    [Fact]
+    public void Tibo_s_antenna_is_drawn_behind_the_tiles_so_that_upside_down_it_tucks_into_the_floor()
+    {
+        using var game = Playing();
+        var layers = game.Engine.GetSystem<SortingLayerTable>();
+        var tile = game.Ingame.map.GetChild(0).GetComponentInChildren<SpriteRenderer>()!;
+
+        foreach (var part in game.Hero.wifi.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            Assert.True(layers.OrderOf(part.SortingLayerName) < layers.OrderOf(tile.SortingLayerName), $"{part.GameObject.Name} is drawn over the tiles");
+        Assert.True(layers.OrderOf(game.Hero.tiboSprite.GetComponent<SpriteRenderer>()!.SortingLayerName) > layers.OrderOf(tile.SortingLayerName));
     }
 
     [Fact]
