@@ -1,11 +1,11 @@
 using System.Globalization;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Desktop;
 
 /// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or a message that says what is wrong.</summary>
 public static class LaunchParser
 {
-    public const string EditorScene = "MapEditor";
     public const int Episodes = 6;
     public const int StagesPerEpisode = 50;
 
@@ -18,7 +18,7 @@ public static class LaunchParser
         {
             switch (args[0])
             {
-                case "editor": options = options with { Scene = EditorScene }; break;
+                case "editor": options = options with { Scene = SceneNames.MapEditor }; break;
                 case "shot": options = options with { Mode = LaunchMode.Shot }; break;
                 default: error = $"unknown command '{args[0]}'"; return options;
             }

@@ -1,5 +1,7 @@
+using Tibo.Game.Editor;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
+using Tibo.Game.Frontend;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game;
@@ -14,6 +16,8 @@ public static class GameSetup
     {
         FoundationInstall.Install(engine);
         StageInstall.Install(engine);
+        EditorInstall.Install(engine);
+        FrontendInstall.Install(engine);
     }
 
     /// <summary>

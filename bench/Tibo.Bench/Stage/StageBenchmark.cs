@@ -7,6 +7,7 @@ using Tibo.Testing.Services;
 using Tibo.Game;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage;
@@ -100,7 +101,7 @@ public class StageBenchmark
         SoundManagerBuilder.Build();
         GameManager.Instance.EpisodeNum = 0;
         GameManager.Instance.StageNum = 4;
-        engine.Scenes.LoadNow(Ingame.SceneName);
+        engine.Scenes.LoadNow(SceneNames.Ingame);
         for (var i = 0; i < 3; i++) engine.Tick(1 / 60.0);
         ingame = EngineObject.FindObjectOfType<Ingame>()!;
         if (ingame.LoadFailure is { } failure) throw new InvalidOperationException($"stage {MapName} did not build: {failure}");

@@ -1,14 +1,12 @@
-using Tibo.Desktop.Showcase;
 using Tibo.Engine;
 using Tibo.Game;
-using Tibo.Game.Foundation;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
 
 /// <summary>
-/// What every command does before its first frame: an engine on the data folder, the game's scenes and the
-/// stand-in stage list, and the game's own start-up, which loads the progress and then goes to the asked scene, if any.
+/// What every command does before its first frame: an engine on the data folder, the game's scenes, and the
+/// game's own start-up, which loads the progress and then goes to the asked scene, if any.
 /// </summary>
 public static class GameStartup
 {
@@ -22,10 +20,8 @@ public static class GameStartup
     {
         if (DataFolderProblem(engine.App.DataPath) is { } unwritable) return unwritable;
         GameSetup.Install(engine);
-        StagePickerScene.RegisterIfMissing(engine);
         // The first scene is where every start begins: asking for it is asking for a plain start.
-        var asked = options.Scene == GameSetup.FirstScene ? null : options.Scene;
-        var scene = asked ?? DefaultScene(engine);
+        var scene = options.Scene == GameSetup.FirstScene ? null : options.Scene;
         if (scene is not null && !engine.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
@@ -55,14 +51,4 @@ public static class GameStartup
 
     /// <summary>Loads the game's first scene; its start-up runs in the first frame.</summary>
     public static void Start(GameEngine engine) => engine.Scenes.LoadNow(GameSetup.FirstScene);
-
-    /// <summary>Until the game has its intro and title, a plain start plays the stage.</summary>
-    private static string? DefaultScene(GameEngine engine)
-    {
-        if (engine.Scenes.IsRegistered(Preprocessing.IntroScene) && engine.Scenes.IsRegistered(Preprocessing.TitleScene))
-            return null;
-        return engine.Scenes.IsRegistered(StageSceneName) ? StageSceneName : null;
-    }
-
-    private const string StageSceneName = "Ingame";
 }

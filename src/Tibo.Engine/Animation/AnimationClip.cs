@@ -43,17 +43,25 @@ public sealed class AnimationClip
     public AnimationClip AnimateRotationZ(string path, KeyInterpolation interpolation, params (float Time, float Degrees)[] keys) =>
         Add(new FloatCurve(path, ClipProperty.RotationZ, interpolation, keys));
 
-    /// <summary>The colour of the sprite renderer on the object at the path.</summary>
+    /// <summary>The anchored position of the UI element at the path.</summary>
+    public AnimationClip AnimateAnchoredPosition(string path, KeyInterpolation interpolation, params (float Time, Vector2 Value)[] keys) =>
+        Add(new AnchoredPositionCurve(path, interpolation, keys));
+
+    /// <summary>The colour of the sprite renderer, UI graphic or world text on the object at the path.</summary>
     public AnimationClip AnimateColor(string path, KeyInterpolation interpolation, params (float Time, Color Value)[] keys) =>
         Add(new ColorCurve(path, interpolation, keys));
 
-    /// <summary>The alpha of the sprite renderer on the object at the path.</summary>
+    /// <summary>The alpha of the sprite renderer, UI graphic, world text or canvas group on the object at the path.</summary>
     public AnimationClip AnimateAlpha(string path, KeyInterpolation interpolation, params (float Time, float Alpha)[] keys) =>
         Add(new FloatCurve(path, ClipProperty.Alpha, interpolation, keys));
 
-    /// <summary>Swaps the sprite of the sprite renderer on the object at the path.</summary>
+    /// <summary>Swaps the sprite of the sprite renderer or UI image on the object at the path.</summary>
     public AnimationClip AnimateSprite(string path, params (float Time, Sprite? Sprite)[] keys) =>
         Add(new SpriteCurve(path, keys));
+
+    /// <summary>A material value by name of the renderer on the object at the path ("_FillAmount").</summary>
+    public AnimationClip AnimateMaterialFloat(string path, string property, KeyInterpolation interpolation, params (float Time, float Value)[] keys) =>
+        Add(new MaterialFloatCurve(path, property, interpolation, keys));
 
     /// <summary>Shows or hides the object at the path.</summary>
     public AnimationClip AnimateActive(string path, params (float Time, bool Active)[] keys) =>

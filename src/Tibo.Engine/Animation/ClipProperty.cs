@@ -9,6 +9,6 @@ public enum ClipProperty
     /// <summary>The local angle about z in degrees; the x and y angles stay.</summary>
     RotationZ,
 
-    /// <summary>The alpha of the sprite renderer.</summary>
+    /// <summary>The alpha of the sprite renderer, UI graphic, world text or canvas group.</summary>
     Alpha,
 }

@@ -1,8 +1,9 @@
-using Tibo.Engine.Rendering;
+using Tibo.Engine.Tweening;
+using Tibo.Engine.UI;
 
 namespace Tibo.Engine.Animation;
 
-/// <summary>Keys of a transform's angle about z or of a sprite renderer's alpha.</summary>
+/// <summary>Keys of a transform's angle about z, or of the alpha of a sprite renderer, UI graphic, world text or canvas group.</summary>
 public sealed class FloatCurve : ClipCurve
 {
     private readonly float[] values;
@@ -20,7 +21,8 @@ public sealed class FloatCurve : ClipCurve
     internal override object? Bind(Transform root)
     {
         var t = FindTransform(root);
-        return Property == ClipProperty.RotationZ ? t : t?.GetComponent<SpriteRenderer>();
+        if (Property == ClipProperty.RotationZ) return t;
+        return (object?)t?.GetComponent<IColorTarget>() ?? t?.GetComponent<CanvasGroup>();
     }
 
     internal override void Apply(object target, float time, float weight)
@@ -34,9 +36,13 @@ public sealed class FloatCurve : ClipCurve
             var z = weight >= 1f ? v : e.Z + Maths.DeltaAngle(e.Z, v) * weight;
             t.LocalEulerAngles = e with { Z = z };
         }
+        else if (target is CanvasGroup group)
+        {
+            group.Alpha = weight >= 1f ? v : group.Alpha + (v - group.Alpha) * weight;
+        }
         else
         {
-            var r = (SpriteRenderer)target;
+            var r = (IColorTarget)target;
             var c = r.Color;
             r.Color = c with { A = weight >= 1f ? v : c.A + (v - c.A) * weight };
         }

@@ -76,12 +76,24 @@ public sealed partial class PhysicsWorld
         return DistinctColliders(shapeHits);
     }
 
+    /// <summary>Colliders that overlap by less than this (in world units) only touch, and do not count as overlapping.</summary>
+    public const float TouchTolerance = 0.001f;
+
     /// <summary>
     /// Fills results with the colliders on the layers of the mask that overlap the collider where it stands,
     /// at most results.Length of them, and returns how many. The collider itself and the other colliders of its
-    /// body never count. Triggers count unless includeTriggers is false.
+    /// body never count, nor do colliders that only touch it (side by side, within <see cref="TouchTolerance"/>).
+    /// Triggers count unless includeTriggers is false.
     /// </summary>
-    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers = true)
+    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers = true) =>
+        OverlapCollider(collider, layerMask, results, includeTriggers, ignoredTree: null);
+
+    /// <summary>
+    /// As <see cref="OverlapCollider(Collider, int, Collider[], bool)"/>, and the colliders of
+    /// <paramref name="ignoredTree"/> and of everything below it never count either: an object's own parts
+    /// that have no body of their own (each static collider stands alone in the world).
+    /// </summary>
+    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers, Transform? ignoredTree)
     {
         ArgumentNullException.ThrowIfNull(collider);
         ArgumentNullException.ThrowIfNull(results);
@@ -93,7 +105,7 @@ public sealed partial class PhysicsWorld
             Space.OverlapShape(shape, filter, contactHits);
             foreach (var contact in contactHits)
             {
-                if (contact.ShapeB.Owner is Collider other && other != collider && !colliderHits.Contains(other))
+                if (contact.ShapeB.Owner is Collider other && other != collider && !colliderHits.Contains(other) && !IsUnder(other, ignoredTree) && Penetrates(contact))
                     colliderHits.Add(other);
             }
         }
@@ -127,6 +139,19 @@ public sealed partial class PhysicsWorld
         }
         objects.Sort(static (a, b) => b.InstanceId.CompareTo(a.InstanceId));
     }
+
+    // Shapes side by side on a grid touch along their edge; a placement beside another is no overlap.
+    // Chipmunk reports two shapes that share their centre with no depth and no normal: they overlap.
+    private static bool Penetrates(in PhysicsContact contact)
+    {
+        if (contact.Normal == Vector2.Zero) return true;
+        for (var i = 0; i < contact.PointCount; i++)
+            if (contact.GetPoint(i).Separation < -TouchTolerance) return true;
+        return false;
+    }
+
+    private static bool IsUnder(Collider collider, Transform? tree) =>
+        tree is not null && (collider.Transform == tree || collider.Transform.IsChildOf(tree));
 
     private bool PrepareQuery()
     {

@@ -3,6 +3,7 @@ using Tibo.Engine.Platform;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation;
@@ -16,8 +17,6 @@ namespace Tibo.Game.Foundation;
 public class Preprocessing : Behaviour
 {
     public const string IntroKey = "Intro";
-    public const string IntroScene = "Intro";
-    public const string TitleScene = "Title";
 
     /// <summary>The notice of a save file that could not be read in full.</summary>
     public ConfirmPopup? saveNotice;
@@ -58,10 +57,10 @@ public class Preprocessing : Behaviour
         }
         if (Prefs.HasKey(IntroKey))
         {
-            Engine.Scenes.Load(TitleScene);
+            Engine.Scenes.Load(SceneNames.Title);
             return;
         }
         Prefs.SetInt(IntroKey, 0);
-        Engine.Scenes.Load(IntroScene);
+        Engine.Scenes.Load(SceneNames.Intro);
     }
 }

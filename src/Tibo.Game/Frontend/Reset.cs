@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Frontend;
 
@@ -13,9 +14,9 @@ public partial class Reset : Behaviour
 
     public void ResetButtonEvent()
     {
-        SoundManager.Instance.PlaySFX("Button", false);
+        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
         ResetProgress();
-        Engine.Scenes.Load("Main");
+        Engine.Scenes.Load(SceneNames.Main);
     }
 
     /// <summary>

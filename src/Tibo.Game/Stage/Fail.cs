@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
@@ -27,10 +28,8 @@ public class Fail : Behaviour
 
     protected override void Start()
     {
-        listButton.OnClick.RemoveAllListeners();
-        listButton.OnClick.AddListener(ListButtonEvent);
-        retryButton.OnClick.RemoveAllListeners();
-        retryButton.OnClick.AddListener(ReStartButtonEvent);
+        listButton.Bind(ListButtonEvent);
+        retryButton.Bind(ReStartButtonEvent);
     }
 
     public void SetFail()
@@ -64,21 +63,7 @@ public class Fail : Behaviour
         });
     }
 
-    public void ListButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX(SoundKeys.Button, false);
-        Ingame.FadeOut(fadeImage, () =>
-        {
-            Time.TimeScale = 1f;
-            Engine.Scenes.Load(Ingame.StageListScene);
-        });
-    }
+    public void ListButtonEvent() => ingame.LeaveThrough(fadeImage, ingame.LoadStageList);
 
-    public void ReStartButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX(SoundKeys.Button, false);
-        Ingame.FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
-    }
+    public void ReStartButtonEvent() => ingame.LeaveThrough(fadeImage, ingame.LoadAgain);
 }

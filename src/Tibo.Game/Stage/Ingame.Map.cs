@@ -4,6 +4,7 @@ using Tibo.Engine.UI;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.MapFile;
 
@@ -80,8 +81,7 @@ public partial class Ingame
         if (!TryLeave()) return;
         Sound.PlaySFX(SoundKeys.Button, false);
         // The cover already hides the stage: no fade is needed.
-        Time.TimeScale = 1f;
-        Engine.Scenes.Load(StageListScene);
+        LoadStageList();
     }
 
     /// <summary>The title sequence after a load; a tap cuts it short, and the camera pan follows.</summary>

@@ -30,7 +30,7 @@ namespace Tibo.Game.Stage;
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
-public partial class Ingame : UIAutoAdjust
+public partial class Ingame : UIScreen
 {
     public enum E_GameState
     {
@@ -40,8 +40,6 @@ public partial class Ingame : UIAutoAdjust
         Fail = 3,
     }
 
-    public const string SceneName = "Ingame";
-    public const string StageListScene = "Stage";
     public const string MapResourceFormat = "MapData/{0}";
     public const string MapNameFormat = "{0}-{1:D2}";
     public const string DialogueKeyFormat = "Ingame_{0:D2}_{1:D2}";
@@ -107,7 +105,6 @@ public partial class Ingame : UIAutoAdjust
     public GameObject[] startAnimEffects = [];
     public Text stageTitleText = null!;
     public Graphic[] startAnimFadeGraphics = [];
-    public Image fadeImage = null!;
 
     // Controls.
     public RectTransform controlPadBoard = null!;
@@ -140,7 +137,6 @@ public partial class Ingame : UIAutoAdjust
     private ControlBinding? controls;
     private StageAnalytics? analytics;
     private LockedGoalWatch? lockedGoalWatch;
-    private bool bLeaving;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -153,9 +149,6 @@ public partial class Ingame : UIAutoAdjust
         get => bRecordHint;
         set => bRecordHint = value;
     }
-
-    /// <summary>Whether a button that leaves the scene has acted: later ones, and the back key, do nothing.</summary>
-    public bool IsLeaving => bLeaving;
 
     internal StageCamera Camera => stageCamera ??= new StageCamera(this);
 
@@ -172,8 +165,6 @@ public partial class Ingame : UIAutoAdjust
     internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
 
     private GameManager Game => GameManager.Instance;
-
-    private SoundManager Sound => SoundManager.Instance;
 
     public virtual E_GameState GameState
     {
@@ -285,7 +276,7 @@ public partial class Ingame : UIAutoAdjust
     /// <summary>The device's back key: the topmost panel first, then the screen.</summary>
     private void BackKey()
     {
-        if (bLeaving) return;
+        if (IsLeaving) return;
         // A stage that could not be built has one way out, which the back key takes too.
         if (LoadFailure is not null) LeaveToStageList();
         else if (hintPopup.GameObject.ActiveSelf) hintPopup.CloseButtonEvent();
@@ -307,21 +298,17 @@ public partial class Ingame : UIAutoAdjust
             if (finger.IsAlive()) Tweens.Kill(finger);
     }
 
-    /// <summary>Marks the scene as being left; false when a leaving button has already acted.</summary>
-    public bool TryLeave()
-    {
-        if (bLeaving) return false;
-        bLeaving = true;
-        return true;
-    }
+    /// <summary>The way out of a panel of the stage: the panel's cover fades in over half a second of real time, then the action.</summary>
+    public bool LeaveThrough(Image cover, Action then) => LeaveThrough(cover, then, LeaveFadeSeconds, unscaled: true);
 
-    /// <summary>The leaving fade: the cover shown and faded in on real time, then the action.</summary>
-    public static void FadeOut(Image cover, Action then)
+    /// <summary>Plays the same stage again.</summary>
+    internal void LoadAgain() => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+
+    /// <summary>Back to the stage list, at the time scale of the screens.</summary>
+    internal void LoadStageList()
     {
-        cover.Color = cover.Color with { A = 0f };
-        cover.GameObject.SetActive(true);
-        Tweens.Kill(cover);
-        cover.FadeTo(1f, LeaveFadeSeconds).SetUnscaled().OnComplete(then);
+        Time.TimeScale = 1f;
+        Engine.Scenes.Load(SceneNames.Stage);
     }
 
     private void EnterPlaying()
@@ -378,7 +365,7 @@ public partial class Ingame : UIAutoAdjust
         hintCountText.Value = UserDatabase.userData.hint.ToString("D2", CultureInfo.InvariantCulture);
 
     /// <summary>The stage's texts: the intro's title, the HUD's stage name and, in the first episode, the beginner label.</summary>
-    public void Translation()
+    public override void Translation()
     {
         var texts = ScriptManager.Instance;
         var game = Game;
@@ -388,19 +375,13 @@ public partial class Ingame : UIAutoAdjust
         beginnerText.GameObject.SetActive(game.EpisodeNum == 0);
     }
 
-    public void SetUIEvent()
+    public override void SetUIEvent()
     {
-        Bind(pauseButton, PauseButtonEvent);
-        if (recordHintButton is not null) Bind(recordHintButton, RecordHintButtonEvent);
-        Bind(restartButton, RestartButtonEvent);
-        Bind(hintButton, () => HintButtonEvent());
-        if (skinButton is not null) Bind(skinButton, SkinButtonEvent);
-    }
-
-    private static void Bind(Button button, Action handler)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
+        pauseButton.Bind(PauseButtonEvent);
+        recordHintButton?.Bind(RecordHintButtonEvent);
+        restartButton.Bind(RestartButtonEvent);
+        hintButton.Bind(() => HintButtonEvent());
+        skinButton?.Bind(SkinButtonEvent);
     }
 
     private bool IsPanelShown =>
@@ -428,10 +409,14 @@ public partial class Ingame : UIAutoAdjust
 
     public void RestartButtonEvent()
     {
-        Sound.PlaySFX(SoundKeys.Button, false);
-        if (gameState != E_GameState.Playing || !TryLeave()) return;
+        if (IsLeaving) return;
+        if (gameState != E_GameState.Playing)
+        {
+            Sound.PlaySFX(SoundKeys.Button, false);
+            return;
+        }
         LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
-        FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
+        LeaveThrough(fadeImage, LoadAgain);
     }
 
     public void SkinButtonEvent()
@@ -489,10 +474,10 @@ public partial class Ingame : UIAutoAdjust
         var game = Game;
         var key = string.Format(CultureInfo.InvariantCulture, DialogueKeyFormat, game.EpisodeNum + 1, game.StageNum + 1);
         var texts = ScriptManager.Instance;
-        var replay = game.PrevStageName == key && game.PrevSceneName == SceneName;
+        var replay = game.PrevStageName == key && game.PrevSceneName == SceneNames.Ingame;
         if (texts.HasDialogue(key) && !replay)
         {
-            game.PrevSceneName = SceneName;
+            game.PrevSceneName = SceneNames.Ingame;
             game.PrevStageName = key;
             UserDatabase.SaveUserData(false);
             foreach (var page in texts.GetDialogs(key)) dialogPopup.AddDialog(page);
@@ -501,7 +486,7 @@ public partial class Ingame : UIAutoAdjust
             return;
         }
         if (texts.HasDialogue(key) && dialogPopup.GameObject.ActiveSelf) return;
-        game.PrevSceneName = SceneName;
+        game.PrevSceneName = SceneNames.Ingame;
         game.PrevStageName = key;
         StartHero();
     }

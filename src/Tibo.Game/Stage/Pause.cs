@@ -3,6 +3,7 @@ using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Texts;
 
@@ -67,19 +68,13 @@ public class Pause : Popup
 
     public void SetUIEvent()
     {
-        Bind(soundOnButton, SoundOnButtonEvent);
-        Bind(soundOffButton, SoundOffButtonEvent);
-        Bind(musicOnButton, MusicOnButtonEvent);
-        Bind(musicOffButton, MusicOffButtonEvent);
-        Bind(resumeButton, ResumeButtonEvent);
-        Bind(retryButton, RetryButtonEvent);
-        Bind(listButton, ListButtonEvent);
-    }
-
-    private static void Bind(Button button, Action handler)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
+        soundOnButton.Bind(SoundOnButtonEvent);
+        soundOffButton.Bind(SoundOffButtonEvent);
+        musicOnButton.Bind(MusicOnButtonEvent);
+        musicOffButton.Bind(MusicOffButtonEvent);
+        resumeButton.Bind(ResumeButtonEvent);
+        retryButton.Bind(RetryButtonEvent);
+        listButton.Bind(ListButtonEvent);
     }
 
     public void SoundOnButtonEvent() => Switch(() => Sound.SetSFXOnOff(false), sounds, false);
@@ -109,23 +104,14 @@ public class Pause : Popup
         });
     }
 
-    public void RetryButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_RESTART);
-        Sound.PlaySFX(SoundKeys.Button, false);
-        Ingame.FadeOut(fadeImge, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
-    }
+    public void RetryButtonEvent() => Leave(FirebaseManager.E_EventName.STAGE_RESTART, ingame.LoadAgain);
 
-    public void ListButtonEvent()
+    public void ListButtonEvent() => Leave(FirebaseManager.E_EventName.STAGE_EXIT, ingame.LoadStageList);
+
+    private void Leave(FirebaseManager.E_EventName eventName, Action then)
     {
-        if (!ingame.TryLeave()) return;
-        ingame.LogStageEvent(FirebaseManager.E_EventName.STAGE_EXIT);
-        Sound.PlaySFX(SoundKeys.Button, false);
-        Ingame.FadeOut(fadeImge, () =>
-        {
-            Time.TimeScale = 1f;
-            Engine.Scenes.Load(Ingame.StageListScene);
-        });
+        if (ingame.IsLeaving) return;
+        ingame.LogStageEvent(eventName);
+        ingame.LeaveThrough(fadeImge, then);
     }
 }

@@ -1,6 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Stage;
 
@@ -17,14 +18,7 @@ public sealed class StageIntro(Ingame ingame)
         // The intro's dimmed screen lies under the cover from the start, so that the stage never flashes
         // bright between the black of the cover and the dim of the title.
         ingame.startAnim.SetActive(true);
-        var cover = ingame.fadeImage;
-        cover.GameObject.SetActive(true);
-        Tweens.Kill(cover);
-        cover.FadeTo(0f, 1f).SetUnscaled().OnComplete(() =>
-        {
-            cover.GameObject.SetActive(false);
-            ingame.StartAnim();
-        });
+        ingame.FadeIn(UIScreen.FadeSeconds, unscaled: true, then: ingame.StartAnim);
     }
 
     /// <summary>Three steps of a second: the title slides in, the last graphic flashes in, then everything fades.</summary>

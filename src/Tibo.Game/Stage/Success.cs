@@ -10,6 +10,7 @@ using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Effects;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Frontend.Story;
@@ -81,16 +82,10 @@ public class Success : Behaviour
 
     public void SetUIEvent()
     {
-        Bind(adButton, AdButtonEvent);
-        Bind(listButton, ListButtonEvent);
-        Bind(nextButton, NextButtonEvent);
-        Bind(retryButton, RestartButtonEvent);
-    }
-
-    private static void Bind(Button button, Action handler)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
+        adButton.Bind(AdButtonEvent);
+        listButton.Bind(ListButtonEvent);
+        nextButton.Bind(NextButtonEvent);
+        retryButton.Bind(RestartButtonEvent);
     }
 
     /// <summary>Opens the screen; the stage has already recorded and saved the clear.</summary>
@@ -289,10 +284,9 @@ public class Success : Behaviour
 
     public void ListButtonEvent()
     {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX(SoundKeys.Button, false);
-        GameManager.Instance.DestSceneName = Ingame.StageListScene;
-        Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToList);
+        if (ingame.IsLeaving) return;
+        GameManager.Instance.DestSceneName = SceneNames.Stage;
+        ingame.LeaveThrough(fadeImage, StoryRouting.RouteClearToList);
     }
 
     /// <summary>On to the next stage; after an episode's last stage, or the last stage made so far, to the list.</summary>
@@ -304,17 +298,11 @@ public class Success : Behaviour
             ListButtonEvent();
             return;
         }
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX(SoundKeys.Button, false);
-        game.DestSceneName = Ingame.SceneName;
+        if (ingame.IsLeaving) return;
+        game.DestSceneName = SceneNames.Ingame;
         game.StageNum += 1;
-        Ingame.FadeOut(fadeImage, StoryRouting.RouteClearToNext);
+        ingame.LeaveThrough(fadeImage, StoryRouting.RouteClearToNext);
     }
 
-    public void RestartButtonEvent()
-    {
-        if (!ingame.TryLeave()) return;
-        Sound.PlaySFX(SoundKeys.Button, false);
-        Ingame.FadeOut(fadeImage, () => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName));
-    }
+    public void RestartButtonEvent() => ingame.LeaveThrough(fadeImage, ingame.LoadAgain);
 }

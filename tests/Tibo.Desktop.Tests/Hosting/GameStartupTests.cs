@@ -3,6 +3,7 @@ using Tibo.Desktop.Hosting;
 using Tibo.Engine;
 using Tibo.Game;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Testing.Showcases;
 
@@ -33,37 +34,36 @@ public sealed class GameStartupTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_start_plays_the_stage_while_the_game_has_no_intro_and_title()
+    public void A_plain_start_shows_the_intro_on_the_first_run_and_the_title_on_every_later_one()
     {
         Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions()));
         GameStartup.Start(_engine);
-        new HeadlessHost(_engine).Frame();
+        new HeadlessHost(_engine).Frames(2);
+        Assert.Equal(SceneNames.Intro, _engine.Scenes.ActiveSceneName);
 
-        Assert.Equal("Ingame", _engine.Scenes.ActiveSceneName);
-        Assert.DoesNotContain(_engine.Logger.Entries, e => e.Level == LogLevel.Error);
+        using var second = new GameEngine(new EngineOptions { DataPath = _data.Path, LogToStandardError = false, LogToFile = false });
+        Assert.Null(GameStartup.Prepare(second, new LaunchOptions()));
+        GameStartup.Start(second);
+        new HeadlessHost(second).Frames(2);
+
+        Assert.Equal(SceneNames.Title, second.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(second.Logger.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
-    public void Once_the_game_has_its_intro_and_title_a_plain_start_goes_the_game_s_own_way()
-    {
-        _engine.Scenes.Register(Preprocessing.IntroScene, _ => { });
-        _engine.Scenes.Register(Preprocessing.TitleScene, _ => { });
-
-        Assert.Null(GameStartup.Prepare(_engine, new LaunchOptions()));
-        GameStartup.Start(_engine);
-        new HeadlessHost(_engine).Frame();
-
-        Assert.Equal(Preprocessing.IntroScene, _engine.Scenes.ActiveSceneName);
-    }
-
-    [Fact]
-    public void The_editor_command_asks_for_the_map_editor_which_is_named_when_missing()
+    public void The_editor_command_opens_the_map_editor_after_the_start_up_in_a_landscape_window_that_follows_its_size()
     {
         var options = LaunchParser.Parse(["editor"], out _);
 
-        var problem = GameStartup.Prepare(_engine, options);
+        Assert.Null(GameStartup.Prepare(_engine, options));
+        GameStartup.Start(_engine);
+        new HeadlessHost(_engine).Frames(2);
 
-        Assert.Contains("'MapEditor'", problem);
+        Assert.Equal("MapEditor", _engine.Scenes.ActiveSceneName);
+        var window = WindowCommand.WindowFor(options);
+        Assert.True(window.FollowsWindowSize && window.Resizable);
+        Assert.True(window.LogicalWidth > window.LogicalHeight);
+        Assert.False(WindowCommand.WindowFor(new LaunchOptions()).FollowsWindowSize);
     }
 
     public void Dispose()

@@ -22,7 +22,7 @@ public sealed class ShotCommandTests : IDisposable
     {
         var file = _folder.File("pictures/stage.png");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--size", "360x640", "--frames", "30",
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--size", "360x640", "--frames", "400",
             "--out", file, "--data-dir", _folder.File("data"));
 
         Assert.True(code == 0, error);
@@ -50,9 +50,25 @@ public sealed class ShotCommandTests : IDisposable
         Assert.DoesNotContain($"\"{Preprocessing.IntroKey}\"", prefs);
     }
 
+    [Fact]
+    public void A_shot_of_the_map_editor_shows_its_bar_over_the_map_at_a_landscape_size()
+    {
+        var file = _folder.File("editor.png");
+
+        var (code, _, error) = Tibo("shot", "--scene", "MapEditor", "--size", "1280x800", "--frames", "5", "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.True(code == 0, error);
+        using var picture = SKBitmap.Decode(file);
+        Assert.Equal((1280, 800), (picture.Width, picture.Height));
+        // The dark tool bar along the top, and the standard map's red frame across the middle of the view.
+        var bar = picture.GetPixel(640, 4);
+        Assert.True(bar.Red < 60 && bar.Green < 60 && bar.Blue < 70, $"the bar is {bar}");
+        var frameRow = Enumerable.Range(300, 700).Select(x => picture.GetPixel(x, 400)).Count(p => p.Red > 180 && p.Green < 90 && p.Blue < 90);
+        Assert.InRange(frameRow, 2, 12);
+    }
+
     [Theory]
     [InlineData("Nowhere")]
-    [InlineData("MapEditor")]
     public void A_shot_of_a_scene_that_does_not_exist_says_so_and_exits_1(string scene)
     {
         var file = _folder.File("none.png");

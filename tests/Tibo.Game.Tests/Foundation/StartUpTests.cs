@@ -85,12 +85,13 @@ public class StartUpTests
     public void A_scene_not_built_yet_is_logged_and_the_game_stays_up()
     {
         using var game = new TestGame();
+        GameSetup.Launch(game.Engine, "Stage99", null);
         game.Engine.Scenes.LoadNow(GameSetup.FirstScene);
 
         game.Frames(3);
 
         Assert.Equal(GameSetup.FirstScene, game.Engine.Scenes.ActiveSceneName);
-        Assert.Contains(game.Errors, e => e.Message.Contains("'Intro' does not exist"));
+        Assert.Contains(game.Errors, e => e.Message.Contains("'Stage99' does not exist"));
         Assert.True(UserDatabase.IsLoaded);
     }
 }

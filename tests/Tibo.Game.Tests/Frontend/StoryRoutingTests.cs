@@ -1,6 +1,9 @@
 using Tibo.Engine;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Frontend;
 using Tibo.Game.Frontend.Story;
 using Tibo.Game.Tests.Foundation;
 
@@ -8,10 +11,12 @@ namespace Tibo.Game.Tests.Frontend;
 
 public class StoryRoutingTests
 {
-    private static TestGame StartGame(int episode, int stage)
+    private static TestGame StartGame(int episode, int stage, bool storyBuilt = true)
     {
         var game = new TestGame();
-        game.StubScenes([.. CutsceneTable.Scenes, "Stage", "Ingame"]);
+        game.StubScenes(["Stage", "Ingame", "Map"]);
+        if (storyBuilt) game.StubScenes([.. SceneNames.StoryScenes]);
+        SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         GameManager.Instance.EpisodeNum = episode;
         GameManager.Instance.StageNum = stage;
@@ -67,6 +72,197 @@ public class StoryRoutingTests
         StoryRouting.RouteClearToNext();
 
         AssertRouted(game, scene, flag);
+    }
+
+    [Theory]
+    [InlineData(0, "CutScene1", 0)]
+    [InlineData(1, "CutScene5", 4)]
+    [InlineData(2, "CutScene8", 8)]
+    [InlineData(3, "Stage", -1)]
+    [InlineData(4, "CutScene14", 15)]
+    [InlineData(5, "Stage", -1)]
+    [InlineData(6, "Stage", -1)]
+    public void An_episode_start_plays_its_episode_s_music_and_its_opening_scene_once_else_the_stage_list(int episode, string scene, int flag)
+    {
+        using var game = StartGame(episode, 0);
+        Time.TimeScale = 1f;
+        SoundManager.Instance.PlayBGM("Main", true);
+
+        StoryRouting.RouteEpisodeStart();
+
+        AssertRouted(game, scene, flag);
+        Assert.True(SoundManager.Instance.IsPlayBGM($"Ep{episode + 1}") || episode > 5);
+        game.Host.Seconds(0.6);
+        Assert.False(SoundManager.Instance.IsPlayBGM("Main"));
+    }
+
+    [Fact]
+    public void The_first_episode_s_opening_plays_at_its_first_start_only_and_leads_to_the_stage_list()
+    {
+        using var game = StartGame(0, 0);
+        StoryRouting.RouteEpisodeStart();
+        Assert.Equal("CutScene1", game.Engine.Scenes.PendingLoad);
+        game.Frame();
+
+        StoryRouting.RouteEpisodeStart();
+
+        Assert.Equal("Stage", game.Engine.Scenes.PendingLoad);
+        Assert.Equal("Stage", StoryRouting.SuccessorOf("CutScene1"));
+    }
+
+    [Theory]
+    [InlineData(0, 14, "CutScene2", 1)]
+    [InlineData(1, 0, "CutScene6", 5)]
+    [InlineData(2, 26, "CutScene10", 10)]
+    [InlineData(3, 0, "CutScene11", 12)]
+    [InlineData(5, 0, "CutScene16", 18)]
+    [InlineData(0, 0, "Map", -1)]
+    [InlineData(0, 15, "Map", -1)]
+    [InlineData(4, 0, "Map", -1)]
+    [InlineData(3, 24, "Map", -1)]
+    public void A_tap_in_the_stage_list_plays_the_stage_s_scene_once_else_the_world_map(int episode, int stage, string scene, int flag)
+    {
+        using var game = StartGame(episode, stage);
+        Time.TimeScale = 1f;
+
+        StoryRouting.RouteListTap();
+
+        AssertRouted(game, scene, flag);
+    }
+
+    [Fact]
+    public void The_fourth_episode_starts_without_a_scene_and_its_opening_plays_at_the_first_tap_on_its_first_stage_then_the_map()
+    {
+        using var game = StartGame(3, 0);
+        StoryRouting.RouteEpisodeStart();
+        Assert.Equal("Stage", game.Engine.Scenes.PendingLoad);
+        game.Frame();
+
+        StoryRouting.RouteListTap();
+        Assert.Equal("CutScene11", game.Engine.Scenes.PendingLoad);
+        game.Frame();
+
+        Assert.Equal("Map", StoryRouting.SuccessorOf("CutScene11"));
+        StoryRouting.RouteListTap();
+        Assert.Equal("Map", game.Engine.Scenes.PendingLoad);
+    }
+
+    [Theory]
+    [InlineData("CutScene2", 0, 14)]
+    [InlineData("CutScene10", 2, 26)]
+    public void The_scene_before_a_stage_goes_straight_on_after_the_next_button_and_through_the_map_after_a_list_tap(string scene, int episode, int stage)
+    {
+        using (var byNext = StartGame(episode, stage - 1))
+        {
+            // The stage just cleared recorded itself when its intro ended.
+            GameManager.Instance.PrevSceneName = "Ingame";
+            GameManager.Instance.PrevStageName = $"Ingame_{episode + 1:D2}_{stage:D2}";
+            GameManager.Instance.StageNum = stage;
+            StoryRouting.RouteClearToNext();
+            Assert.Equal(scene, byNext.Engine.Scenes.PendingLoad);
+            byNext.Frame();
+
+            Assert.Equal("Ingame", StoryRouting.SuccessorOf(scene));
+        }
+
+        using var byTap = StartGame(episode, stage);
+        GameManager.Instance.PrevSceneName = "Stage";
+        GameManager.Instance.PrevStageName = $"Ingame_{episode + 1:D2}_{stage:D2}";
+        StoryRouting.RouteListTap();
+        Assert.Equal(scene, byTap.Engine.Scenes.PendingLoad);
+        byTap.Frame();
+
+        Assert.Equal("Map", StoryRouting.SuccessorOf(scene));
+        // Seen by one path, the scene does not play by the other.
+        GameManager.Instance.PrevSceneName = "Ingame";
+        StoryRouting.RouteClearToNext();
+        Assert.Equal("Ingame", byTap.Engine.Scenes.PendingLoad);
+    }
+
+    [Fact]
+    public void The_scene_before_a_stage_also_goes_straight_on_when_that_stage_was_the_last_one_started()
+    {
+        using var game = StartGame(0, 14);
+        GameManager.Instance.PrevSceneName = "Stage";
+        GameManager.Instance.PrevStageName = "Ingame_01_15";
+
+        Assert.Equal("Ingame", StoryRouting.IngameOrMap());
+    }
+
+    [Fact]
+    public void After_the_third_episode_s_middle_scene_its_last_strip_still_plays_after_its_fiftieth_stage()
+    {
+        using var game = StartGame(2, 26);
+        StoryRouting.RouteListTap();
+        game.Frame();
+
+        GameManager.Instance.StageNum = 49;
+        StoryRouting.RouteClearToList();
+
+        Assert.Equal("CutToon6", game.Engine.Scenes.PendingLoad);
+    }
+
+    [Theory]
+    [InlineData("CutToon3", "Stage", "", "Stage")]
+    [InlineData("CutToon3", "Ingame", "", "Ingame")]
+    [InlineData("CutToon6", "Ingame", "Ending", "Ending")]
+    [InlineData("CutToon1", "Ingame", "", "Ingame")]
+    [InlineData("CutToon12", "Stage", "Ending", "Ending")]
+    [InlineData("CutToon9", "", "", "Stage")]
+    [InlineData("Ending", "Ingame", "", "Stage")]
+    [InlineData("CutScene3", "Stage", "", "CutToon1")]
+    [InlineData("CutScene18", "Stage", "", "CutToon12")]
+    public void A_comic_strip_goes_to_its_own_destination_else_where_the_clear_screen_was_heading_else_the_stage_list(
+        string scene, string clearScreenDestination, string ownDestination, string next)
+    {
+        using var game = StartGame(1, 25);
+        GameManager.Instance.DestSceneName = clearScreenDestination;
+
+        Assert.Equal(next, StoryRouting.SuccessorOf(scene, ownDestination));
+    }
+
+    [Fact]
+    public void A_due_scene_that_is_not_built_is_passed_over_unseen_to_what_follows_it()
+    {
+        using var game = StartGame(0, 25, storyBuilt: false);
+        GameManager.Instance.DestSceneName = "Ingame";
+
+        StoryRouting.RouteClearToNext();
+
+        // "CutScene3" leads to the strip "CutToon1", which is not built either; the strip goes where the clear screen was heading.
+        Assert.Equal("Ingame", game.Engine.Scenes.PendingLoad);
+        Assert.DoesNotContain(true, UserDatabase.userData.cutsceneData);
+        Assert.False(File.Exists(game.SaveFile));
+        Assert.Contains(game.Warnings, w => w.Message.Contains("'CutScene3'"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_world_map_and_the_episode_selection_not_built_yet_are_passed_over_to_the_stage_and_the_stage_list()
+    {
+        using var game = new TestGame();
+        game.StubScenes("Stage", "Ingame");
+
+        Assert.Equal("Ingame", SceneFlow.Resolve("Map"));
+        Assert.Equal("Stage", SceneFlow.Resolve("Main"));
+        Assert.Equal("Stage", SceneFlow.Resolve("Stage"));
+    }
+
+    [Fact]
+    public void After_a_progress_reset_every_story_scene_is_due_again()
+    {
+        using var game = StartGame(0, 0);
+        StoryRouting.RouteEpisodeStart();
+        GameManager.Instance.StageNum = 14;
+        StoryRouting.RouteListTap();
+        game.Frame();
+        Assert.Equal(2, UserDatabase.userData.cutsceneData.Count(seen => seen));
+
+        Reset.ResetProgress();
+        StoryRouting.RouteEpisodeStart();
+
+        Assert.Equal("CutScene1", game.Engine.Scenes.PendingLoad);
+        Assert.Equal(1, UserDatabase.userData.cutsceneData.Count(seen => seen));
     }
 
     private static void AssertRouted(TestGame game, string scene, int flag)

@@ -205,6 +205,29 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_retry_from_the_clear_screen_plays_no_story_and_the_scene_stays_due_for_the_next_clear_that_leaves()
+    {
+        using var game = Cleared(24);
+        Settle(game);
+
+        game.Tap(game.Ingame.success.retryButton);
+        game.Seconds(0.7);
+        Assert.Equal("Ingame", game.Engine.Scenes.ActiveSceneName);
+        Assert.False(game.Record.cutsceneData[2]);
+
+        game.Play();
+        ClearTests.Clear(game, 3);
+        Assert.True(game.RunUntil(() => game.Ingame.success.GameObject.ActiveSelf, 4));
+        Settle(game);
+        game.Tap(game.Ingame.success.listButton);
+        game.Seconds(0.7);
+
+        Assert.Equal("CutScene3", game.Engine.Scenes.ActiveSceneName);
+        Assert.True(game.Record.cutsceneData[2]);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_back_key_on_the_clear_screen_leads_to_the_list_as_its_button_does()
     {
         using var game = Cleared();

@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game.Tests.Stage;
@@ -13,7 +14,7 @@ public class StageLaunchTests
     public void Launched_into_the_first_stage_the_game_plays_it_to_its_clear_screen_within_1200_frames_and_saves_the_clear()
     {
         using var game = new TestGame();
-        GameSetup.Launch(game.Engine, Ingame.SceneName, (0, 0));
+        GameSetup.Launch(game.Engine, SceneNames.Ingame, (0, 0));
         game.Engine.Scenes.LoadNow(GameSetup.FirstScene);
 
         // Tibo rolls onto a swing board: once he stands in its zone, the action button drops him through.

@@ -8,6 +8,7 @@ using Tibo.Testing.Services;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage;
@@ -67,7 +68,7 @@ public sealed class StageGame : IDisposable
     {
         GameManager.Instance.EpisodeNum = episode;
         GameManager.Instance.StageNum = stage;
-        Engine.Scenes.LoadNow(Ingame.SceneName);
+        Engine.Scenes.LoadNow(SceneNames.Ingame);
         Frames(3);
         return this;
     }

@@ -5,6 +5,7 @@ using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
@@ -24,8 +25,8 @@ public sealed class StageWorld : IDisposable
     {
         Game = new TestGame();
         Game.Engine.Screen.Set(720, 1280);
-        Game.Engine.Scenes.Register(UtilityOBJ.StageSceneName, Build);
-        Game.Engine.Scenes.LoadNow(UtilityOBJ.StageSceneName);
+        Game.Engine.Scenes.Register(SceneNames.Ingame, Build);
+        Game.Engine.Scenes.LoadNow(SceneNames.Ingame);
         Sounds = SoundManagerBuilder.Build();
     }
 

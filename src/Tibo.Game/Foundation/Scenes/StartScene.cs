@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Foundation.Scenes;
@@ -10,7 +11,7 @@ namespace Tibo.Game.Foundation.Scenes;
 /// </summary>
 public static class StartScene
 {
-    public const string Name = "Start";
+    public const string Name = SceneNames.Start;
 
     public static void Build(Scene scene)
     {

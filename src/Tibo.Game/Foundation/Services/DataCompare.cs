@@ -4,6 +4,7 @@ using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Texts;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Foundation.Services;
 
@@ -15,7 +16,6 @@ namespace Tibo.Game.Foundation.Services;
 public class DataCompare : Popup
 {
     public const string DateFormat = "yyyy.MM.dd";
-    public const string MainSceneName = "Main";
 
     public Text titleText = null!;
     public Text cautionText = null!;
@@ -81,7 +81,7 @@ public class DataCompare : Popup
         Progression.Skin.UpdateSkinOrder();
         UserDatabase.SaveUserData(true);
         // The main screen builds itself from the record, so it is loaded again to show the adopted one.
-        if (Engine.Scenes.ActiveSceneName == MainSceneName) Engine.Scenes.Load(MainSceneName);
+        if (Engine.Scenes.ActiveSceneName == SceneNames.Main) Engine.Scenes.Load(SceneNames.Main);
         else Close();
     }
 

@@ -76,6 +76,20 @@ public static class UIBuilder
         return image;
     }
 
+    /// <summary>Colour of the screens' full-screen cover.</summary>
+    public static readonly Color CoverColor = Color.FromHex("1B1A2E");
+
+    /// <summary>
+    /// A screen's full-screen cover, opaque unless told otherwise; it catches every tap while shown. Place it
+    /// last, over everything else of the screen.
+    /// </summary>
+    public static Image Cover(Transform parent, float alpha = 1f)
+    {
+        var cover = Shade("Fade", parent, CoverColor with { A = alpha });
+        cover.RaycastTarget = true;
+        return cover;
+    }
+
     public static Text Text(RectTransform rect, string value, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var text = rect.GameObject.AddComponent<Text>();

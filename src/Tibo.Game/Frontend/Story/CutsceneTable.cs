@@ -1,3 +1,5 @@
+using Tibo.Game.Foundation.Screens;
+
 namespace Tibo.Game.Frontend.Story;
 
 /// <summary>
@@ -25,16 +27,62 @@ public static class CutsceneTable
     /// <summary>One place where a story scene may be due: the decision point, episode and stage (from 0), and its flag.</summary>
     public readonly record struct Trigger(E_DecisionPoint Point, int Episode, int Stage, int Flag);
 
-    public static IReadOnlyList<string> Scenes { get; } =
+    /// <summary>What follows a story scene when it ends.</summary>
+    public enum E_Successor
+    {
+        /// <summary>A fixed scene.</summary>
+        Scene,
+
+        /// <summary>The stage about to be played when the scene was reached from the stage just before it, else the world map.</summary>
+        IngameOrMap,
+
+        /// <summary>The comic strip's own destination, else where the clear screen's button was heading.</summary>
+        Destination,
+    }
+
+    /// <summary>The story scene of one flag and what follows it (<see cref="Next"/> is the scene of a fixed successor).</summary>
+    public readonly record struct Row(string Scene, E_Successor Successor, string Next = "");
+
+    /// <summary>The rows by flag.</summary>
+    public static IReadOnlyList<Row> Rows { get; } =
     [
-        "CutScene1", "CutScene2", "CutScene3", "CutScene4", "CutScene5", "CutScene6", "CutToon3",
-        "CutScene7", "CutScene8", "CutScene9", "CutScene10", "CutToon6", "CutScene11", "CutScene12",
-        "CutScene13", "CutScene14", "CutToon9", "CutScene15", "CutScene16", "CutScene17", "CutScene18",
+        Fixed(1, SceneNames.Stage),
+        new(SceneNames.CutScene(2), E_Successor.IngameOrMap),
+        Fixed(3, SceneNames.CutToon(1)),
+        Fixed(4, SceneNames.CutToon(2)),
+        Fixed(5, SceneNames.Stage),
+        Fixed(6, SceneNames.Map),
+        new(SceneNames.CutToon(3), E_Successor.Destination),
+        Fixed(7, SceneNames.CutToon(4)),
+        Fixed(8, SceneNames.Stage),
+        Fixed(9, SceneNames.CutToon(5)),
+        new(SceneNames.CutScene(10), E_Successor.IngameOrMap),
+        new(SceneNames.CutToon(6), E_Successor.Destination),
+        Fixed(11, SceneNames.Map),
+        Fixed(12, SceneNames.CutToon(7)),
+        Fixed(13, SceneNames.CutToon(8)),
+        Fixed(14, SceneNames.Stage),
+        new(SceneNames.CutToon(9), E_Successor.Destination),
+        Fixed(15, SceneNames.CutToon(10)),
+        Fixed(16, SceneNames.Map),
+        Fixed(17, SceneNames.CutToon(11)),
+        Fixed(18, SceneNames.CutToon(12)),
     ];
+
+    /// <summary>The scene of each flag, in flag order.</summary>
+    public static IReadOnlyList<string> Scenes { get; } = Rows.Select(r => r.Scene).ToArray();
 
     public static IReadOnlyList<Trigger> Triggers { get; } = BuildTriggers();
 
     public static int Count => Scenes.Count;
+
+    /// <summary>The row of a story scene, if it has one (the comic strips that follow a cut scene, and the ending, have none).</summary>
+    public static Row? Find(string scene)
+    {
+        foreach (var row in Rows)
+            if (row.Scene == scene) return row;
+        return null;
+    }
 
     /// <summary>The flag of the story scene that this decision point may play, if any; at most one matches.</summary>
     public static int? FindFlag(E_DecisionPoint point, int episode, int stage)
@@ -44,6 +92,8 @@ public static class CutsceneTable
                 return t.Flag;
         return null;
     }
+
+    private static Row Fixed(int cutScene, string next) => new(SceneNames.CutScene(cutScene), E_Successor.Scene, next);
 
     private static List<Trigger> BuildTriggers()
     {

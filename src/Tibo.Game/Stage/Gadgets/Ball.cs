@@ -32,8 +32,9 @@ public class Ball : RollingBody
 
     protected override void Start()
     {
-        if (!bIngame) return;
+        // In the editor too the drone shows only on a ball that rides one.
         if (state != Tibo.E_State.Drone) drone.SetActive(false);
+        if (!bIngame) return;
         rigid2D.BodyType = PhysicsBodyType.Dynamic;
     }
 

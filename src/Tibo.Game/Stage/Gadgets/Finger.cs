@@ -1,11 +1,11 @@
 using Tibo.Engine.Animation;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>A tutorial hand placed in the map: it shows a tap or a drag in one of four directions.</summary>
 public class Finger : UtilityOBJ
 {
-    public const string EditorSceneName = "MapEditor";
 
     public enum E_FingerType
     {
@@ -26,7 +26,7 @@ public class Finger : UtilityOBJ
         set
         {
             fingerType = value;
-            if (Engine.Scenes.ActiveSceneName == EditorSceneName) return;
+            if (Engine.Scenes.ActiveSceneName == SceneNames.MapEditor) return;
             if (Enum.IsDefined(value)) animator.SetTrigger(value.ToString());
         }
     }

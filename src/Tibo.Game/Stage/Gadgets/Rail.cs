@@ -4,6 +4,7 @@ using Tibo.Engine.Animation;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Stage.Gadgets;
 
@@ -145,7 +146,7 @@ public class Rail : Behaviour
 
     protected override void Awake()
     {
-        bIngame = Engine.Scenes.ActiveSceneName == UtilityOBJ.StageSceneName;
+        bIngame = Engine.Scenes.ActiveSceneName == SceneNames.Ingame;
         sliderBody = slider.GameObject.GetComponent<RigidBody>();
         sliderCollider = slider.GameObject.GetComponent<Collider>();
         sliderSprite = slider.GameObject.GetComponent<SpriteRenderer>();

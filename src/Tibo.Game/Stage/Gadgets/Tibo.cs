@@ -63,7 +63,8 @@ public class Tibo : RollingBody
     protected override void Start()
     {
         animator.SetTrigger(CurrentSkin);
-        if (bIngame) drone.SetActive(false);
+        // In the editor the drone shows only on a hero that rides one; the stage shows it with the hero.
+        if (bIngame || state != E_State.Drone) drone.SetActive(false);
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Engine.Platform;
+using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Game.Stage.Gadgets;
 
@@ -10,7 +11,6 @@ namespace Tibo.Game.Stage.Gadgets;
 /// </summary>
 public class UtilityOBJ : OBJ
 {
-    public const string StageSceneName = "Ingame";
     public const string RailTemplatePrefix = "Rail";
 
     /// <summary>The moving body: what a rail carries and gadgets move; its position stands for the gadget.</summary>
@@ -93,7 +93,7 @@ public class UtilityOBJ : OBJ
     }
 
     /// <summary>The creation step: tells the stage from the editor by the active scene's name.</summary>
-    protected override void Awake() => bIngame = Engine.Scenes.ActiveSceneName == StageSceneName;
+    protected override void Awake() => bIngame = Engine.Scenes.ActiveSceneName == SceneNames.Ingame;
 
     protected override void OnDestroy()
     {

@@ -5,6 +5,7 @@ using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Stage.Templates;
@@ -18,7 +19,7 @@ namespace Tibo.Game.Stage.Scenes;
 /// </summary>
 public static class IngameScene
 {
-    public const string Name = Ingame.SceneName;
+    public const string Name = SceneNames.Ingame;
 
     public static void Register(Tibo.Engine.Engine engine) => engine.Scenes.Register(Name, Build);
 

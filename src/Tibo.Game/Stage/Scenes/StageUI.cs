@@ -50,10 +50,5 @@ public static class StageUI
     }
 
     /// <summary>The full-screen cover that hides the stage while it is built and while the scene is left.</summary>
-    public static Image Cover(Transform parent, float alpha)
-    {
-        var cover = UIBuilder.Shade("Fade", parent, Tibo.Engine.Color.FromHex("1B1A2E") with { A = alpha });
-        cover.RaycastTarget = true;
-        return cover;
-    }
+    public static Image Cover(Transform parent, float alpha) => UIBuilder.Cover(parent, alpha);
 }

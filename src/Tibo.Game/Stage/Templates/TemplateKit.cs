@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.Templates;
@@ -55,11 +56,16 @@ public static class TemplateKit
         return circle;
     }
 
-    /// <summary>The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing.</summary>
+    /// <summary>
+    /// The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing,
+    /// with the editor's <see cref="Picker"/> on it for the root's map object. Build the map object first.
+    /// </summary>
     public static BoxCollider Pick(Transform root, Vector2 size, Vector2 offset = default)
     {
         var box = Box(Child(root, PickName), size, StageLayers.PickingLayer, trigger: true);
         box.Offset = offset;
+        box.GameObject.AddComponent<Picker>().obj = root.GetComponentInParent<OBJ>()
+            ?? throw new InvalidOperationException($"'{root.Name}' has no map object for its pick collider");
         return box;
     }
 

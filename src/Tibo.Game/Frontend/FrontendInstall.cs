@@ -1,0 +1,14 @@
+using Tibo.Game.Frontend.Scenes;
+
+namespace Tibo.Game.Frontend;
+
+/// <summary>The front end's one place for its scenes: a new screen is registered here.</summary>
+public static class FrontendInstall
+{
+    public static void Install(Tibo.Engine.Engine engine)
+    {
+        engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
+        engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
+    }
+}
