@@ -3,6 +3,8 @@ using Tibo.Engine.Platform;
 
 namespace Tibo.Engine.Tests.Platform;
 
+/// <summary>They turn the process's own standard streams aside for a moment, so they run apart from every other test.</summary>
+[Collection(ProcessStreams.Name)]
 public class NativeStreamsTests
 {
     // A stream opened inside the call takes the descriptor as it is then, as native code writing there would.
