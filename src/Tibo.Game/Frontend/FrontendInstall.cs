@@ -1,4 +1,5 @@
 using Tibo.Game.Frontend.Scenes;
+using Tibo.Game.Frontend.Story.Scenes;
 
 namespace Tibo.Game.Frontend;
 
@@ -10,5 +11,6 @@ public static class FrontendInstall
         engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
+        StoryScenes.Register(engine);
     }
 }

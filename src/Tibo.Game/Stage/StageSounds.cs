@@ -15,6 +15,9 @@ public static class StageSounds
     public const string Drone = "Drone";
     public const string Bounce = "Bounce";
 
+    /// <summary>A rope or a hanged frame's rope cut by a swipe.</summary>
+    public const string CutLine = "CutLine";
+
     /// <summary>A swing board turning.</summary>
     public const string Swing = "Swing";
 

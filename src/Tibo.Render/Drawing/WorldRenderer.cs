@@ -136,6 +136,9 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
                 case ParticleEffect particles:
                     DrawParticles(canvas, particles, worldToCanvas);
                     break;
+                case TrailRenderer trail:
+                    TrailDrawer.Draw(canvas, trail, worldToCanvas);
+                    break;
             }
         }
         finally

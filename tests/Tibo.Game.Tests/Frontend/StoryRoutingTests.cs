@@ -13,7 +13,8 @@ public class StoryRoutingTests
 {
     private static TestGame StartGame(int episode, int stage, bool storyBuilt = true)
     {
-        var game = new TestGame();
+        // A game without its scenes installed stands in for one whose story is not built yet.
+        var game = new TestGame(installGame: storyBuilt);
         game.StubScenes(["Stage", "Ingame", "Map"]);
         if (storyBuilt) game.StubScenes([.. SceneNames.StoryScenes]);
         SoundManagerBuilder.Build();

@@ -361,6 +361,30 @@ public sealed class SceneRendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_trail_runs_from_its_old_points_to_its_head_fading_as_it_ages()
+    {
+        var trail = new GameObject("Trail").AddComponent<TrailRenderer>();
+        (trail.Lifetime, trail.StartWidth, trail.EndWidth) = (10f, 1f, 1f);
+        (trail.StartColor, trail.EndColor) = (new Color(1, 0, 0), new Color(0, 1, 0));
+        trail.Transform.Position = new Vector3(-8, 0, 0);
+        _scene.Host.Frames(300);
+        trail.Transform.Position = new Vector3(8, 0, 0);
+
+        using var shot = _scene.Shoot();
+
+        // The tail is five seconds old, half its life: halfway to green; the head is red.
+        var (tailX, y) = SceneFixture.PixelOf(-7.5f, 0);
+        var tail = shot.GetPixel(tailX, y);
+        Assert.True(tail.Green > 100 && tail.Red > 100 && tail.Blue < 40, $"the tail is {tail}");
+        var (headX, _) = SceneFixture.PixelOf(7.5f, 0);
+        AssertColour(Red, shot, headX, y, "the head");
+        AssertColour(Blue, shot, headX, y - 10, "beside the trail");
+        trail.GameObject.SetActive(false);
+        using var hidden = _scene.Shoot();
+        AssertColour(Blue, hidden, headX, y, "a hidden trail");
+    }
+
     private static void AssertColour(SKColor expected, SKBitmap shot, int x, int y, string where)
     {
         var actual = shot.GetPixel(x, y);

@@ -135,6 +135,11 @@ public class Tibo : RollingBody
         if (bIngame) ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
     }
 
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (bIngame) ContactRules.For(ContactRules.CollisionStayed, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
+    }
+
     /// <summary>A hit on anything without a rule of its own: hard enough, and the hero makes a crash.</summary>
     internal void HitHard(Collision collision)
     {

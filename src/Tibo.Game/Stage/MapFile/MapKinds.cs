@@ -33,7 +33,12 @@ public static class MapKinds
             },
             Panel = ScorePanel(),
         },
-        // Hook, Rope come here, in this order.
+        new MapKind<Hook, MapHookBlock>(),
+        new MapKind<Rope, MapRopeBlock>
+        {
+            Icon = ControlPadIcon.Rope,
+            Panel = RopePanel(),
+        },
         new MapKind<RotateBoard, MapRotateBoardBlock>
         {
             InStage = (board, entry, stage) =>
@@ -46,7 +51,15 @@ public static class MapKinds
         },
         RailRiderKind<SignBoard>(),
         RailRiderKind<Board>(),
-        // Pump, BigFan, Portal, Cannon, AirSpike, HangedFrame come here, in this order.
+        // Pump, BigFan, Portal, Cannon, AirSpike come here, in this order.
+        new MapKind<HangedFrame, MapHangedFrameBlock>
+        {
+            Panel =
+            [
+                PanelOptions<HangedFrame>.Number("FrameLength", _ => true, 1f, 3f, PanelValueKind.Whole, f => f.FrameLength, (f, v) => f.FrameLength = (int)v),
+                PanelOptions<HangedFrame>.Number("RopeLength", _ => true, 0f, 5f, PanelValueKind.Decimal, f => f.RopeLength, (f, v) => f.RopeLength = v),
+            ],
+        },
         new MapKind<Finger, MapFingerBlock>
         {
             InStage = (finger, entry, stage) =>
@@ -104,6 +117,14 @@ public static class MapKinds
     [
         PanelOptions<TBoard>.Button("Set Counter Clockwise", clockwise, b => set(b, false)),
         PanelOptions<TBoard>.Button("Set Clockwise", b => !clockwise(b), b => set(b, true)),
+    ];
+
+    /// <summary>Whether the rope is electrified, and then its phase. The zone's options and the hook's "Rope" button belong to the editor.</summary>
+    private static IReadOnlyList<PanelOption> RopePanel() =>
+    [
+        PanelOptions<Rope>.Button("InactivateObstacle", r => r.bObstacle, r => r.IsObstacle = false),
+        PanelOptions<Rope>.Choice("State", r => r.bObstacle, ["Normal", "Obstacle"], r => (int)r.State, (r, i) => r.State = (Rope.E_State)i),
+        PanelOptions<Rope>.Button("ActivateObstacle", r => !r.bObstacle, r => r.IsObstacle = true),
     ];
 
     private static IReadOnlyList<PanelOption> ScorePanel()

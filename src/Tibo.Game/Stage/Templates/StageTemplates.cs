@@ -10,6 +10,8 @@ public static class StageTemplates
         GoalTemplates.Register(engine);
         TutorialTemplates.Register(engine);
         RailTemplates.Register(engine);
+        RopeTemplates.Register(engine);
+        HangedFrameTemplates.Register(engine);
         BoardTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
     }
