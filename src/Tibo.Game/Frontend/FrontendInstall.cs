@@ -10,6 +10,7 @@ public static class FrontendInstall
     {
         engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Register(MainScene.Name, MainScene.Build);
         engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
         StoryScenes.Register(engine);
     }
