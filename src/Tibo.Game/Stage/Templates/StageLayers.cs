@@ -67,6 +67,9 @@ public static class StageLayers
         engine.GetSystem<SortingLayerTable>().Set(SortingLayerNames);
     }
 
+    /// <summary>What the rays of fans and pumps stop at: the layers "Default", "Tile" and "UtilityCollision".</summary>
+    public const int WindRayMask = 1 << 0 | 1 << TileLayer | 1 << UtilityCollisionLayer;
+
     /// <summary>What a tap in the stage can hit in the world: the tap areas of on-object buttons and rail sliders, so no tile or pickup stands in their way.</summary>
     public const int WorldTapMask = 1 << TouchLayer;
 }

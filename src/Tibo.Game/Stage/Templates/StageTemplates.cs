@@ -13,6 +13,9 @@ public static class StageTemplates
         RopeTemplates.Register(engine);
         HangedFrameTemplates.Register(engine);
         BoardTemplates.Register(engine);
+        PumpTemplates.Register(engine);
+        FanTemplates.Register(engine);
+        CannonTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
     }
 }
