@@ -17,10 +17,10 @@ public sealed class LockedGoalWatch(Ingame ingame)
 
     private bool watching;
 
-    /// <summary>A ball is gone (out through the outline, or shattered); the others stay.</summary>
+    /// <summary>A ball is gone (out through the outline, or shattered); the others stay. A cannon fires balls anew.</summary>
     public void BallLost(Ball lost)
     {
-        if (watching || ingame.GameState != Ingame.E_GameState.Playing || !IsGoalLocked()) return;
+        if (lost is CannonBall || watching || ingame.GameState != Ingame.E_GameState.Playing || !IsGoalLocked()) return;
         foreach (var ball in ingame.map.GetComponentsInChildren<Ball>())
             if (ball != lost && ball is not CannonBall && ball.IsAlive() && ball.boundingCollider2D?.Enabled != false) return;
         watching = true;
