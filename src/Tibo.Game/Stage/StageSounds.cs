@@ -21,6 +21,11 @@ public static class StageSounds
     /// <summary>A swing board turning.</summary>
     public const string Swing = "Swing";
 
+    // The gadgets that blow and shoot; the fan's own player loops its clip.
+    public const string Pump = "Pump";
+    public const string Cannon = "Cannon";
+    public const string BigFan = "BigFan";
+
     /// <summary>A ball shattering.</summary>
     public const string ObjectDestroyed = "OBJ_Destroy";
 

@@ -176,7 +176,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
             foreach (var (x, y) in OutlineRing)
                 DrawSpriteAt(canvas, renderer, sprite, matrix.Then(SKMatrix.CreateTranslation(x * width, y * width)), fill, paint);
         }
-        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color));
+        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue)));
     }
 
     private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint)

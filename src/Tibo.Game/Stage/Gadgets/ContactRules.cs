@@ -21,7 +21,8 @@ public static class ContactRules
         new(StageTags.Obstacle, (tibo, _) => tibo.SetFail(), BreakObstacle, BreakObstacle),
         new(StageTags.Compressor, (tibo, _) => tibo.SetFail(), (ball, _) => ball.Destroy(), null),
         new(StageTags.Bouncer, Bounce, Bounce, Bounce),
-        // Cannon, Clamp, Pipe, then the untagged row for angled pipe entrances: with those gadgets.
+        new(StageTags.Cannon, (tibo, mouth) => tibo.EnterCannon(mouth), null, null),
+        // Clamp, Pipe, then the untagged row for angled pipe entrances: with those gadgets.
     ];
 
     /// <summary>The body's collider hits a solid collider.</summary>
@@ -29,7 +30,8 @@ public static class ContactRules
     [
         new(StageTags.Switch, HitSwitch, HitSwitch, HitSwitch),
         new(StageTags.Rope, TouchRope, null, null),
-        new(StageTags.OutLine, (tibo, _) => tibo.SetFail(), Remove, Remove),
+        // A ball that leaves the playable area shatters, as in a compressor; a cannon ball is just gone.
+        new(StageTags.OutLine, (tibo, _) => tibo.SetFail(), (ball, _) => ball.Destroy(), Remove),
         new(null, (tibo, hit) => tibo.HitHard(hit), null, null),
     ];
 

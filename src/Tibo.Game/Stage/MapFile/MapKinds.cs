@@ -51,7 +51,35 @@ public static class MapKinds
         },
         RailRiderKind<SignBoard>(),
         RailRiderKind<Board>(),
-        // Pump, BigFan, Portal, Cannon come here, in this order.
+        new MapKind<Pump, MapPumpBlock>
+        {
+            InStage = (pump, entry, stage) =>
+            {
+                pump.powerFactor = MapPumpBlock.ReadFrom(entry).PowerFactor;
+                StageLoader.SetUpZone(pump.triggerArea, entry);
+                // The stick is offered on any rail the pump rides, but drives it only while it does not patrol.
+                if (pump.IsOnRail && pump.rail.IsAlive()) stage.WireRailDrive(pump.triggerArea, pump.rail, ignoreWhileAuto: true);
+            },
+            Icon = ControlPadIcon.Pump,
+            Panel = [PanelOptions<Pump>.Number("Power", _ => true, 0f, 5f, PanelValueKind.Decimal, p => p.powerFactor, (p, v) => p.powerFactor = v)],
+        },
+        new MapKind<BigFan, MapBigFanBlock>
+        {
+            Panel =
+            [
+                PanelOptions<BigFan>.Number("Power", _ => true, 3f, 20f, PanelValueKind.Decimal, f => f.powerFactor, (f, v) => f.powerFactor = v),
+                PanelOptions<BigFan>.Button("Continuouse Off", f => f.IsContinuous, f => f.IsContinuous = false),
+                PanelOptions<BigFan>.Button("Continuouse On", f => !f.IsContinuous, f => f.IsContinuous = true),
+            ],
+        },
+        // Portal comes here.
+        new MapKind<Cannon, MapCannonBlock>
+        {
+            Panel = [PanelOptions<Cannon>.Number("Bullets", _ => true, 1f, 3f, PanelValueKind.Whole, c => c.CountOfSeed, (c, v) => c.CountOfSeed = (int)v)],
+            Warning = cannon => cannon.CountOfSeed < 1
+                ? FormattableString.Invariant($"The cannon at ({cannon.Transform.Position.X:0.##}, {cannon.Transform.Position.Y:0.##}) has no shots: the hero would stay inside it.")
+                : null,
+        },
         new MapKind<AirSpike, MapAirSpikeBlock> { Panel = AirSpikePanel() },
         new MapKind<HangedFrame, MapHangedFrameBlock>
         {
@@ -95,6 +123,15 @@ public static class MapKinds
         foreach (var kind in All)
             if (kind.Match(placed) is { } gadget) return (kind, gadget);
         return null;
+    }
+
+    /// <summary>What the map editor warns a designer about among the placed objects, in their order: settings that break play.</summary>
+    public static IReadOnlyList<string> WarningsOf(IEnumerable<GameObject> placed)
+    {
+        var warnings = new List<string>();
+        foreach (var go in placed)
+            if (Find(go) is var (kind, gadget) && kind.Warn(gadget) is { } warning) warnings.Add(warning);
+        return warnings;
     }
 
     /// <summary>The icon of the gadget's kind; none for a gadget of no kind in the table.</summary>

@@ -67,6 +67,9 @@ public static class StageLayers
         engine.GetSystem<SortingLayerTable>().Set(SortingLayerNames);
     }
 
+    /// <summary>What the rays of fans and pumps stop at: the layers "Default", "Tile" and "UtilityCollision".</summary>
+    public const int WindRayMask = 1 << 0 | 1 << TileLayer | 1 << UtilityCollisionLayer;
+
     /// <summary>What laser beams stop at: the layers "Default", "Tile", "UtilityCollision", "Obstacle" and "Frame".</summary>
     public const int LaserRayMask = 1 << 0 | 1 << TileLayer | 1 << UtilityCollisionLayer | 1 << ObstacleLayer | 1 << FrameLayer;
 

@@ -16,6 +16,9 @@ public static class StageTemplates
         SpikeTemplates.Register(engine);
         HazardTemplates.Register(engine);
         BoardTemplates.Register(engine);
+        PumpTemplates.Register(engine);
+        FanTemplates.Register(engine);
+        CannonTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
     }
 }

@@ -31,6 +31,10 @@ public class MapKindTests
     [Theory]
     [InlineData("rails.xml")]
     [InlineData("auto-rail.xml")]
+    // A pump with its zone, fans and a cannon; a pump on a rail.
+    [InlineData("wind.xml")]
+    [InlineData("cannon.xml")]
+    [InlineData("pump-rail.xml")]
     // Hooks on automatic and manual rails with their ropes, one with its zone; a hanged frame.
     [InlineData("rope-rails.xml")]
     [InlineData("hanged-frame.xml")]
@@ -110,6 +114,25 @@ public class MapKindTests
         Assert.Null(MapKinds.Find(ball));
         Assert.Equal(MapKinds.All.Count, MapKinds.All.Select(k => k.GadgetType).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    public void The_editor_is_warned_of_a_cannon_without_shots(int shots, int warnings)
+    {
+        using var game = new TestGame();
+        var cannon = EngineObject.Instantiate(game.Engine.Templates.Find(CannonTemplates.Prefix + 1)!);
+        cannon.GetComponent<Cannon>()!.CountOfSeed = shots;
+        var goal = EngineObject.Instantiate(game.Engine.Templates.Find(GoalTemplates.GoalName)!);
+
+        var said = MapKinds.WarningsOf([goal, cannon]);
+
+        Assert.Equal(warnings, said.Count);
+        Assert.All(said, w => Assert.Contains("no shots", w));
+    }
+
     [Fact]
     public void A_rope_read_without_its_obstacle_flag_and_state_keeps_the_templates_and_is_written_with_all_five()
     {
