@@ -238,12 +238,12 @@ public class StoryRoutingTests
     }
 
     [Fact]
-    public void The_world_map_and_the_episode_selection_not_built_yet_are_passed_over_to_the_stage_and_the_stage_list()
+    public void The_episode_selection_not_built_yet_is_passed_over_to_the_stage_list()
     {
         using var game = new TestGame();
         game.StubScenes("Stage", "Ingame");
 
-        Assert.Equal("Ingame", SceneFlow.Resolve("Map"));
+        Assert.Equal("Map", SceneFlow.Resolve("Map"));
         Assert.Equal("Stage", SceneFlow.Resolve("Main"));
         Assert.Equal("Stage", SceneFlow.Resolve("Stage"));
     }
