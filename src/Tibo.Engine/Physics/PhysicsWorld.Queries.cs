@@ -16,25 +16,39 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliderHits = [];
 
     /// <summary>The nearest collider along the ray within distance; a zero direction tests the origin only.</summary>
-    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        Raycast(origin, direction, distance, new RayFilter(layerMask, QueriesHitTriggers));
+
+    /// <summary>Every collider along the ray within distance, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        RaycastAll(origin, direction, distance, new RayFilter(layerMask, QueriesHitTriggers));
+
+    /// <summary>The nearest collider along the ray within distance that the filter lets the ray stop at.</summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, RayFilter filter)
     {
         if (!PrepareQuery()) return default;
-        Space.RaycastAll(origin, direction, distance, Filter(layerMask), rayHits);
-        var hit = rayHits.Count > 0 ? ToHit(rayHits[0]) : default;
+        Space.RaycastAll(origin, direction, distance, filter.QueryFilter, rayHits);
+        var hit = default(RaycastHit);
+        foreach (var found in rayHits)
+        {
+            if (found.Shape.Owner is not Collider collider || filter.Skips(collider)) continue;
+            hit = ToHit(found);
+            break;
+        }
         rayHits.Clear();
         return hit;
     }
 
-    /// <summary>Every collider along the ray within distance, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    /// <summary>Every collider along the ray within distance that the filter lets the ray stop at, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance, RayFilter filter)
     {
         if (!PrepareQuery()) return [];
-        Space.RaycastAll(origin, direction, distance, Filter(layerMask), rayHits);
+        Space.RaycastAll(origin, direction, distance, filter.QueryFilter, rayHits);
         var hits = new List<RaycastHit>(rayHits.Count);
         colliderHits.Clear();
         foreach (var hit in rayHits)
         {
-            if (hit.Shape.Owner is Collider collider && !colliderHits.Contains(collider))
+            if (hit.Shape.Owner is Collider collider && !filter.Skips(collider) && !colliderHits.Contains(collider))
             {
                 colliderHits.Add(collider);
                 hits.Add(ToHit(hit));

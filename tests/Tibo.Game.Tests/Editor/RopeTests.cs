@@ -3,17 +3,19 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Tests.Editor;
 
 public class RopeTests
 {
+    private const string HookName = RopeTemplates.HookPrefix + "1";
+
     private static (EditorGame Editor, Hook First, Hook Second) TwoHooks()
     {
         var editor = new EditorGame();
-        EditorFixtures.RegisterHookAndRope(editor.Engine);
-        var first = editor.Place(EditorFixtures.HookName, new Vector2(-1f, 1f)).GetComponent<Hook>()!;
-        var second = editor.Place(EditorFixtures.HookName, new Vector2(1.5f, 1f)).GetComponent<Hook>()!;
+        var first = editor.Place(HookName, new Vector2(-1f, 1f)).GetComponent<Hook>()!;
+        var second = editor.Place(HookName, new Vector2(1.5f, 1f)).GetComponent<Hook>()!;
         editor.Editor.SelectionOBJ = null;
         editor.Frame();
         return (editor, first, second);
@@ -29,7 +31,7 @@ public class RopeTests
         var blueprint = editor.Editor.selectionBluePrint!.GetComponent<Rope>()!;
         Assert.Equal(blueprint.InstanceID, first.RopeID);
         editor.MoveTo(new Vector2(0.2f, -0.4f));
-        Assert.Equal(new Vector3(0.2f, -0.4f, 0f), Round(blueprint.line!.Points[1]));
+        Assert.Contains(new Vector3(0.2f, -0.4f, 0f), Ends(blueprint));
         editor.PlaceAt(new Vector2(1.5f, 1f));
 
         var rope = Assert.Single(editor.Objects.Children, t => t.Name == "Rope(Clone)").GameObject.GetComponent<Rope>()!;
@@ -38,7 +40,8 @@ public class RopeTests
         Assert.Equal(new Hook?[] { first, second }, rope.hooks);
         Assert.Same(rope, first.rope);
         Assert.Same(rope, second.rope);
-        Assert.Equal([first.obj.Position, second.obj.Position], rope.line!.Points);
+        editor.Frames(2);
+        Assert.Equal(new HashSet<Vector3> { Round(first.anchor.Position), Round(second.anchor.Position) }, Ends(rope));
         Assert.Null(editor.Editor.SelectionOBJ);
         Assert.Null(editor.Editor.selectionBluePrint);
     }
@@ -79,7 +82,7 @@ public class RopeTests
         editor.Editor.BeginRope(first);
         editor.PlaceAt(new Vector2(1.5f, 1f));
         var rope = first.rope;
-        var third = editor.Place(EditorFixtures.HookName, new Vector2(0f, -2f)).GetComponent<Hook>()!;
+        var third = editor.Place(HookName, new Vector2(0f, -2f)).GetComponent<Hook>()!;
         editor.Editor.SelectionOBJ = null;
 
         Assert.False(editor.Editor.BeginRope(second));
@@ -108,4 +111,8 @@ public class RopeTests
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), v.Z);
+
+    /// <summary>Where the drawn rope ends in the world, either way round.</summary>
+    private static HashSet<Vector3> Ends(Rope rope) =>
+        [Round(rope.lineRenderer.GetWorldPosition(0)), Round(rope.lineRenderer.GetWorldPosition(1))];
 }

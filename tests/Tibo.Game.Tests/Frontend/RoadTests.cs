@@ -1,6 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
 using Tibo.Engine.Services;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Progress;
@@ -16,7 +17,7 @@ namespace Tibo.Game.Tests.Frontend;
 public class RoadTests
 {
     [Fact]
-    public void A_player_taps_from_the_title_through_the_stage_list_and_the_world_map_into_a_stage_and_back_to_the_list()
+    public void A_player_taps_from_the_title_through_the_episodes_the_opening_story_the_stage_list_and_the_world_map_into_a_stage_and_back_to_the_list()
     {
         using var game = new TestGame();
         game.Engine.Screen.Set(720, 1280);
@@ -41,6 +42,20 @@ public class RoadTests
         game.Host.Seconds(0.5);
         Tap(title.startButton);
 
+        RunUntil(() => game.Engine.Scenes.ActiveSceneName == SceneNames.Main, 2, "the episodes never came");
+        var main = Find<Main>();
+        game.Host.Seconds(1.1);
+        input.Click(Camera.Main!.WorldToScreenPoint(main.episodeList[0].touchArea.Transform.Position));
+        RunUntil(() => main.bottomUI.GameObject.ActiveInHierarchy && !main.bottomUI.IsTweening, 3, "the episode panel never rose");
+        Tap(main.bottomUI.startButton);
+
+        // The first start of the first episode plays its opening story, which leads on to the stage list.
+        RunUntil(() => game.Engine.Scenes.ActiveSceneName == "CutScene1", 2, "the opening story never came");
+        for (var frame = 0; frame < 60 * 60 && game.Engine.Scenes.ActiveSceneName == "CutScene1"; frame += 6)
+        {
+            input.Click(new System.Numerics.Vector2(360, 640));
+            game.Host.Frames(4);
+        }
         RunUntil(() => game.Engine.Scenes.ActiveSceneName == SceneNames.Stage, 2, "the stage list never came");
         var list = Find<StageList>();
         game.Host.Seconds(1.1);
@@ -49,13 +64,16 @@ public class RoadTests
         RunUntil(() => game.Engine.Scenes.ActiveSceneName == SceneNames.Map, 2, "the world map never came");
         RunUntil(() => game.Engine.Scenes.ActiveSceneName == SceneNames.Ingame, 5, "the stage never came");
         var ingame = Find<Ingame>();
-        for (var frame = 0; frame < 60 * 40 && !ingame.success.GameObject.ActiveSelf; frame++)
+        for (var frame = 0; frame < 60 * 30 && ingame.GameState != Ingame.E_GameState.Playing; frame++)
         {
             var dialog = ingame.dialogPopup;
             if (dialog.GameObject.ActiveSelf && dialog.maskButton.Interactable && frame % 20 == 0) Tap(dialog.maskButton);
             else game.Frame();
         }
-        Assert.True(ingame.success.GameObject.ActiveSelf, "the stage was never cleared");
+        // The first stage: the swing board turns on the action button once Tibo has rolled onto it.
+        game.Host.Seconds(4.5);
+        Tap(ingame.controlPadButton);
+        RunUntil(() => ingame.success.GameObject.ActiveSelf, 30, "the stage was never cleared");
         game.Host.Seconds(4);
         Tap(ingame.success.listButton);
 
@@ -64,7 +82,8 @@ public class RoadTests
         list = Find<StageList>();
         var first = list.pages.GetChild(0).GetChild(0).GameObject.GetComponent<StageButton>()!;
         var second = list.pages.GetChild(0).GetChild(1).GameObject.GetComponent<StageButton>()!;
-        Assert.Equal([SceneNames.Title, SceneNames.Stage, SceneNames.Map, SceneNames.Ingame, SceneNames.Stage], loads.SkipWhile(s => s != SceneNames.Title));
+        Assert.Equal([SceneNames.Title, SceneNames.Main, "CutScene1", SceneNames.Stage, SceneNames.Map, SceneNames.Ingame, SceneNames.Stage],
+            loads.SkipWhile(s => s != SceneNames.Title));
         var cleared = UserDatabase.userData.episodeData[0].mapData[0];
         Assert.Equal((true, 3), (cleared.bClear, cleared.score));
         Assert.True(first.clearIcon.ActiveSelf);

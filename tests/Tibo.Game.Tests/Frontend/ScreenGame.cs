@@ -37,7 +37,7 @@ public sealed class ScreenGame : IDisposable
 
     public string ActiveScene => Game.Engine.Scenes.ActiveSceneName;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
 
     public int TimesPlayed(string clip) => Backend.Played.Count(p => p.ClipName == clip);
 
