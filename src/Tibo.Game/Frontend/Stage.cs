@@ -86,6 +86,14 @@ public class Stage : UIScreen
         return stage == 0 || episode.mapData[stage - 1].bClear ? StageLook.Open : StageLook.Locked;
     }
 
+    /// <summary>The stage to play next: the first open stage not yet cleared, else the first stage.</summary>
+    public static int NextStage(EpisodeData episode)
+    {
+        for (var i = 0; i < episode.mapData.Count; i++)
+            if (LookOf(episode, i) == StageLook.Open) return i;
+        return 0;
+    }
+
     /// <summary>The sum of the best batteries of the episode's fifty stages.</summary>
     public static int BatteryTotal(EpisodeData episode) => episode.mapData.Sum(m => m.score);
 
@@ -100,7 +108,7 @@ public class Stage : UIScreen
     {
         var episode = Game.EpisodeNum;
         var record = UserDatabase.userData.episodeData[episode];
-        ShowFirstVisitFinger();
+        ShowFirstVisitFinger(NextStage(record));
         for (var page = 0; page < backgrounds.Length; page++)
             backgrounds[page].Sprite = spriteAtlas.GetSprite(string.Format(CultureInfo.InvariantCulture, BackgroundFormat, episode + 1, page + 1));
         SetTitle(episode);
@@ -204,14 +212,33 @@ public class Stage : UIScreen
         button.button.Bind(() => StageTap(stage));
     }
 
-    /// <summary>On the first visit the finger blinks, its two frames taking turns, for as long as the screen is shown.</summary>
-    private void ShowFirstVisitFinger()
+    /// <summary>
+    /// On the first visit the finger blinks on the stage to play next, its two frames taking turns, for as long
+    /// as the screen is shown.
+    /// </summary>
+    private void ShowFirstVisitFinger(int stage)
     {
         if (Prefs.HasKey(TutorialKey)) return;
         Prefs.SetInt(TutorialKey, 0);
+        PointFingerAt(stage);
         fingerImage.GameObject.SetActive(true);
         fingerImage.FadeTo(1f, FingerBlinkSeconds).SetLoops(-1).OnStepComplete(SwapFingerSprite);
     }
+
+    /// <summary>The finger keeps the place beside the first stage that the scene gives it, beside the stage.</summary>
+    private void PointFingerAt(int stage)
+    {
+        var finger = fingerImage.RectTransform;
+        var first = ButtonAt(0).button.RectTransform;
+        var offset = finger.AnchoredPosition - first.AnchoredPosition;
+        var target = ButtonAt(stage).button.RectTransform;
+        finger.SetParent(target.Parent, worldPositionStays: false);
+        finger.SetAsLastSibling();
+        finger.AnchoredPosition = target.AnchoredPosition + offset;
+    }
+
+    private StageButton ButtonAt(int stage) =>
+        pages.GetChild(stage / StagesPerPage).GetChild(stage % StagesPerPage).GameObject.GetComponent<StageButton>()!;
 
     private void SwapFingerSprite()
     {

@@ -258,4 +258,21 @@ public class StageTests
         var again = Open(game);
         Assert.False(again.fingerImage.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("1:3 2:2 3:1", 3)]
+    [InlineData("1:3 2:2 3:1 5:1", 3)]
+    [InlineData("25:2", 0)]
+    public void On_the_first_visit_the_finger_points_at_the_stage_to_play_next(string cleared, int stage)
+    {
+        using var game = Game();
+        Clear(game.Record.episodeData[0], cleared);
+        var list = Open(game);
+        game.Seconds(1.1);
+
+        var tip = list.fingerImage.Transform.Position;
+        Assert.True(Button(list, stage).button.RectTransform.ScreenRect().Contains(new(tip.X, tip.Y)), $"the finger points at {tip}");
+        Assert.Same(Button(list, stage).Transform.Parent, list.fingerImage.Transform.Parent);
+    }
 }
