@@ -134,6 +134,23 @@ public class MapFilesTests
     }
 
     [Fact]
+    public void A_map_beyond_what_a_map_file_may_hold_is_refused_before_any_dialog()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+        var ball = editor.Engine.Templates.Find("Ball")!;
+        for (var i = 0; i < MapLimits.MaxUtilities; i++)
+            EngineObject.Instantiate(ball, new Vector3(i % 20 * 0.4f - 4f, i / 20 * 0.4f, 0f), Quaternion.Identity, editor.Objects);
+
+        Save(editor, folder.File("huge.xml"));
+
+        Assert.StartsWith("The map could not be saved.", Message(editor));
+        Assert.Contains($"at most {MapLimits.MaxUtilities}", Message(editor));
+        Assert.Empty(editor.Files.Requests);
+    }
+
+    [Fact]
     public void A_write_that_fails_says_so_and_leaves_nothing_behind()
     {
         using var editor = new EditorGame();
