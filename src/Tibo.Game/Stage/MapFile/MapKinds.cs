@@ -46,7 +46,16 @@ public static class MapKinds
         },
         RailRiderKind<SignBoard>(),
         RailRiderKind<Board>(),
-        // Pump, BigFan, Portal, Cannon, AirSpike, HangedFrame come here, in this order.
+        // Pump, BigFan come here, in this order.
+        new MapKind<Portal, MapPortalBlock>
+        {
+            Panel =
+            [
+                PanelOptions<Portal>.Number("Index", _ => true, 0f, 10f, PanelValueKind.Whole, p => p.Index, (p, v) => p.Index = (int)v),
+                PanelOptions<Portal>.Color("Color", p => p.PortalColor, (p, c) => p.PortalColor = c),
+            ],
+        },
+        // Cannon, AirSpike, HangedFrame come here, in this order.
         new MapKind<Finger, MapFingerBlock>
         {
             InStage = (finger, entry, stage) =>
@@ -57,7 +66,11 @@ public static class MapKinds
             },
             Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],
         },
-        // Clamp comes here.
+        new MapKind<Clamp, MapClampBlock>
+        {
+            // Typed text takes any length in range; the slider gives whole lengths.
+            Panel = [PanelOptions<Clamp>.Number("Neck Length", _ => true, "NeckLength", Clamp.DefaultNeckLength, 10f, PanelValueKind.Decimal, PanelValueKind.Whole, c => c.ClampNeckLength, (c, v) => c.ClampNeckLength = v)],
+        },
         new MapKind<CrossRotateBoard, MapCrossRotateBoardBlock>
         {
             Panel = TurningPanel<CrossRotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
@@ -66,7 +79,11 @@ public static class MapKinds
         {
             Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
         },
-        // AngledPipe, Laser, Reflector come here, in this order.
+        new MapKind<AngledPipe, MapAngledPipeBlock>
+        {
+            Panel = TurningPanel<AngledPipe>(p => p.IsClockwise, (p, v) => p.IsClockwise = v),
+        },
+        // Laser, Reflector come here, in this order.
         new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
         {
             InStage = (direction, entry, stage) => stage.PlaceTutorialText(direction, entry),
@@ -99,11 +116,11 @@ public static class MapKinds
         },
     };
 
-    /// <summary>The turning direction of a swing or cross board, as two buttons that swap it.</summary>
+    /// <summary>The turning direction of a swing board, a cross board or an angled pipe, as two buttons that swap it.</summary>
     private static IReadOnlyList<PanelOption> TurningPanel<TBoard>(Func<TBoard, bool> clockwise, Action<TBoard, bool> set) where TBoard : UtilityOBJ =>
     [
-        PanelOptions<TBoard>.Button("Set Counter Clockwise", clockwise, b => set(b, false)),
-        PanelOptions<TBoard>.Button("Set Clockwise", b => !clockwise(b), b => set(b, true)),
+        PanelOptions<TBoard>.Button("Set CCW", clockwise, b => set(b, false)),
+        PanelOptions<TBoard>.Button("Set CW", b => !clockwise(b), b => set(b, true)),
     ];
 
     private static IReadOnlyList<PanelOption> ScorePanel()

@@ -12,5 +12,10 @@ public static class StageTemplates
         RailTemplates.Register(engine);
         BoardTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
+        PipeTemplates.Register(engine);
+        PortalTemplates.Register(engine);
+        ClampTemplates.Register(engine);
+        BouncerTemplates.Register(engine);
+        MagnetTemplates.Register(engine);
     }
 }

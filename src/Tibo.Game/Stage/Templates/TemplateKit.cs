@@ -67,6 +67,14 @@ public static class TemplateKit
     public static CircleCollider TouchArea(Transform parent, float radius) =>
         Circle(Child(parent, "TouchArea"), radius, StageLayers.TouchLayer, trigger: true);
 
+    /// <summary>The rail mount at the gadget's centre in its episode's look, shown only while the gadget rides a rail.</summary>
+    public static Transform RailMount(Transform root, int episode)
+    {
+        var mount = SpriteChild(root, "RailPos", $"Stage/Rail{episode}/Mount", StageLayers.UtilitySorting, -5);
+        mount.GameObject.SetActive(false);
+        return mount.Transform;
+    }
+
     public const string ZoneOutlineSprite = "Gadgets/Zone_Outline";
 
     /// <summary>
