@@ -68,7 +68,7 @@ public static class ContactRules
     }
 
     /// <summary>Inside a portal's box the portal lets the body through; leaving it arms the portal again.</summary>
-    private static void Disarm(RollingBody body, Collider box) => box.GetComponentInParent<Portal>()?.InactivateCollider();
+    private static void Disarm(RollingBody body, Collider box) => box.GetComponentInParent<Portal>()?.EnterBox(body.Transform);
 
     private static void Arm(RollingBody body, Collider box) => box.GetComponentInParent<Portal>()?.ActivateCollider();
 

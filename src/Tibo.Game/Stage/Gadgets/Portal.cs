@@ -114,13 +114,26 @@ public class Portal : UtilityOBJ
     /// facing at its speed, just in front of it. A body moving along or away from the face passes; a portal
     /// without a partner lets everything pass.
     /// </summary>
-    public void Warp(Transform body)
+    public void Warp(Transform body) => TryWarp(body);
+
+    /// <summary>
+    /// A body in the box: it disarms the portal and passes through, unless it came in through the face and is
+    /// in the warp area too, having reached both within one physics step; that one is warped.
+    /// </summary>
+    public void EnterBox(Transform body)
     {
-        if (Partner is not { } partner || pairPortalTrans is not { } exit) return;
-        if (body.GameObject.GetComponent<RigidBody>() is not { } rigid) return;
+        if (!TryWarp(body)) InactivateCollider();
+    }
+
+    private bool TryWarp(Transform body)
+    {
+        if (Partner is not { } partner || pairPortalTrans is not { } exit || !warpAreaCollider2D.Enabled) return false;
+        if (body.GameObject.GetComponent<RigidBody>() is not { } rigid) return false;
+        // A contact of the step can be stale: the body may have been sent on already within it.
+        if (!Holds(warpAreaCollider2D, body)) return false;
         var velocity = rigid.Velocity;
         var facing = obj.Right;
-        if (Vector2.Dot(velocity, new Vector2(facing.X, facing.Y)) >= 0f) return;
+        if (Vector2.Dot(velocity, new Vector2(facing.X, facing.Y)) >= 0f) return false;
         SoundManager.Instance.PlaySFX(StageSounds.Portal, false);
         Effect();
         partner.Effect();
@@ -130,6 +143,7 @@ public class Portal : UtilityOBJ
         var at = exit.Position;
         rigid.Velocity = outward * velocity.Length();
         rigid.Position = new Vector2(at.X, at.Y) + outward * ArrivalDistance;
+        return true;
     }
 
     /// <summary>The flash of a warp; it leaves the endless pulse of the flash's scale running.</summary>
@@ -157,11 +171,14 @@ public class Portal : UtilityOBJ
     /// Whether a body still lies in the box. A fast body sent out of the portal can be gone before the world
     /// ever saw it inside, and would then leave the portal disarmed for good.
     /// </summary>
-    private bool HoldsABody()
+    private bool HoldsABody() => Holds(boxCollider2D, null);
+
+    /// <summary>Whether the body (any rolling body, for none) overlaps the area.</summary>
+    private bool Holds(Collider area, Transform? body)
     {
-        var count = boxCollider2D.OverlapCollider(LayerMask.Everything, overlaps, includeTriggers: false);
+        var count = area.OverlapCollider(LayerMask.Everything, overlaps, includeTriggers: false);
         for (var i = 0; i < count; i++)
-            if (overlaps[i].GetComponentInParent<RollingBody>() is not null) return true;
+            if (overlaps[i].GetComponentInParent<RollingBody>() is { } found && (body is null || found.Transform == body)) return true;
         return false;
     }
 }

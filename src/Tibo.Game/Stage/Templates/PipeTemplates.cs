@@ -28,6 +28,9 @@ public static class PipeTemplates
     public const float EndDepth = 0.25f;
     public const float SwitchRadius = 0.22f;
 
+    /// <summary>The turn button sits on the middle of the bend.</summary>
+    public static readonly Vector3 SwitchPosition = new(0.18f, -0.18f, 0f);
+
     /// <summary>The bend turns about this corner, between radii 0.3 and 0.9.</summary>
     public static readonly Vector2 BendCorner = new(0.6f, -0.6f);
     public const float BendInner = 0.3f;
@@ -66,7 +69,7 @@ public static class PipeTemplates
         var flash = TemplateKit.SpriteChild(body.Transform, "Flash", "Gadgets/Pipe_Flash", StageLayers.EffectSorting, 0, MouthPosition);
         flash.Color = Color.White with { A = 0f };
         pipe.effectLight = flash;
-        pipe.light = TemplateKit.SpriteChild(body.Transform, "Light", "Gadgets/Pipe_Light", StageLayers.UtilitySorting, 2, new Vector3(0f, 0.3f, 0f)).GameObject;
+        pipe.light = TemplateKit.SpriteChild(body.Transform, "Light", "Gadgets/Pipe_Light", StageLayers.UtilitySorting, 2, MouthPosition with { Y = 0.4f }).GameObject;
         var button = TemplateKit.SpriteChild(body.Transform, "Button", "Gadgets/Pipe_Button", StageLayers.UtilitySorting, 3, new Vector3(0f, -0.12f, 0f)).GameObject;
         TemplateKit.TouchArea(button.Transform, ButtonRadius);
         button.AddComponent<PipeSwitch>().pipe = pipe;
@@ -105,7 +108,7 @@ public static class PipeTemplates
         End(body.Transform, "BottomEnd", new Vector3(0f, -ElbowSize / 2 + EndDepth / 2, 0f), new Vector2(MouthWidth, EndDepth), rightMouth, bottomFlash, rightFlash);
         End(body.Transform, "RightEnd", new Vector3(ElbowSize / 2 - EndDepth / 2, 0f, 0f), new Vector2(EndDepth, MouthWidth), bottomMouth, rightFlash, bottomFlash);
 
-        var switchObject = TemplateKit.Child(body.Transform, "Switch");
+        var switchObject = TemplateKit.Child(body.Transform, "Switch", SwitchPosition);
         TemplateKit.Sprite(switchObject, "Gadgets/SwitchBase", StageLayers.UtilitySorting, 4);
         var arrow = TemplateKit.SpriteChild(switchObject.Transform, "Arrow", "Gadgets/RotateArrow", StageLayers.UtilitySorting, 5);
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
