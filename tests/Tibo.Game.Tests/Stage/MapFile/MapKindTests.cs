@@ -27,10 +27,14 @@ public class MapKindTests
     public void Every_object_of_a_stage_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
 
-    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt.
+    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt; pipes
+    // and an angled pipe; portals of several indexes and colours; clamps of two neck lengths, one on a rail.
     [Theory]
     [InlineData("rails.xml")]
     [InlineData("auto-rail.xml")]
+    [InlineData("pipes.xml")]
+    [InlineData("portals.xml")]
+    [InlineData("clamps.xml")]
     public void Every_object_of_a_fixture_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(StageGame.FixtureMap(name));
 
