@@ -1,6 +1,8 @@
+using Tibo.Game.Editor;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Scenes;
 using Tibo.Game.Frontend;
+using Tibo.Game.Progression;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game;
@@ -15,6 +17,8 @@ public static class GameSetup
     {
         FoundationInstall.Install(engine);
         StageInstall.Install(engine);
+        EditorInstall.Install(engine);
+        ProgressionInstall.Install(engine);
         FrontendInstall.Install(engine);
     }
 

@@ -15,23 +15,28 @@ namespace Tibo.Render;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly bool _ownsResources;
+    private readonly TextDrawer _textDrawer;
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvases;
 
-    /// <param name="ownsResources">Dispose the sprites and fonts with the renderer.</param>
-    public SceneRenderer(SpriteCache sprites, FontSet fonts, bool ownsResources = false)
+    /// <param name="text">The text layout the engine measures with, so that texts are drawn as they were measured.</param>
+    /// <param name="ownsResources">Dispose the sprites, the text layout and its fonts with the renderer.</param>
+    public SceneRenderer(SpriteCache sprites, SkiaTextMeasurer text, bool ownsResources = false)
     {
         Sprites = sprites;
-        Fonts = fonts;
+        Text = text;
         _ownsResources = ownsResources;
         var drawer = new SpriteDrawer(sprites);
-        _world = new WorldRenderer(drawer, fonts);
-        _canvases = new CanvasRenderer(drawer, fonts);
+        _textDrawer = new TextDrawer(text);
+        _world = new WorldRenderer(drawer, _textDrawer);
+        _canvases = new CanvasRenderer(drawer, _textDrawer);
     }
 
     public SpriteCache Sprites { get; }
 
-    public FontSet Fonts { get; }
+    public SkiaTextMeasurer Text { get; }
+
+    public FontSet Fonts => Text.Fonts;
 
     /// <summary>Colour of the screen when no main camera draws a background.</summary>
     public static SKColor NoCameraColor => SKColors.Black;
@@ -45,8 +50,9 @@ public sealed class SceneRenderer : IDisposable
         var content = engine.Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning);
         var fonts = new FontSet { Languages = Languages(engine) };
-        engine.TextMeasurer = new SkiaTextMeasurer(fonts);
-        return new SceneRenderer(sprites, fonts, ownsResources: true);
+        var text = new SkiaTextMeasurer(fonts);
+        engine.TextMeasurer = text;
+        return new SceneRenderer(sprites, text, ownsResources: true);
     }
 
     /// <summary>Draws the frame into a canvas of the engine's screen size, in pixels.</summary>
@@ -81,13 +87,31 @@ public sealed class SceneRenderer : IDisposable
         Png.Save(Render(engine, target), path);
     }
 
+    /// <summary>
+    /// Draws the frame and writes it as a PNG of the picture's size, the screen's frame placed in it as the window
+    /// shows it: as large as fits, centred, with black bars on the free sides.
+    /// </summary>
+    public void SavePng(GameEngine engine, string path, Letterbox place, int pictureWidth, int pictureHeight)
+    {
+        using var frame = new FrameSurface();
+        using var picture = new FrameSurface();
+        using var image = Render(engine, frame).Snapshot();
+        var canvas = picture.Ensure(pictureWidth, pictureHeight).Canvas;
+        canvas.Clear(SKColors.Black);
+        canvas.DrawImage(image, SKRect.Create(place.X, place.Y, place.Width, place.Height), new SKSamplingOptions(SKFilterMode.Linear));
+        canvas.Flush();
+        Png.Save(picture.Ensure(pictureWidth, pictureHeight), path);
+    }
+
     public void Dispose()
     {
         _world.Dispose();
         _canvases.Dispose();
+        _textDrawer.Dispose();
         if (!_ownsResources)
             return;
         Sprites.Dispose();
+        Text.Dispose();
         Fonts.Dispose();
     }
 

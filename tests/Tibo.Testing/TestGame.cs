@@ -18,7 +18,8 @@ public sealed class TestGame : IDisposable
 
     private TempFolder? ownData;
 
-    public TestGame(string? dataPath = null, string systemLanguage = "en-US", ManualClock? clock = null, string? contentRoot = null)
+    /// <param name="installGame">False for an engine without the game's scenes and templates, to stand in for parts not built.</param>
+    public TestGame(string? dataPath = null, string systemLanguage = "en-US", ManualClock? clock = null, string? contentRoot = null, bool installGame = true)
     {
         if (dataPath is null) ownData = new TempFolder("tibo-game-test-");
         DataPath = dataPath ?? ownData!.Path;
@@ -35,7 +36,8 @@ public sealed class TestGame : IDisposable
             SystemLanguage = systemLanguage,
         });
         Host = new HeadlessHost(Engine);
-        GameSetup.Install(Engine);
+        Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
+        if (installGame) GameSetup.Install(Engine);
     }
 
     public static string ContentRoot { get; } = FindContentRoot();

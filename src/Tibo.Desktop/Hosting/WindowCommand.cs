@@ -2,20 +2,25 @@ using Tibo.Desktop.Audio;
 using Tibo.Desktop.Platform;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
+using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
 
 /// <summary>
-/// <c>tibo</c> and <c>tibo editor</c>: the game in a window of 720 x 1280 logical pixels, scaled to fit, with sound,
-/// mouse, wheel, keys and typing, at 60 frames a second until the window closes or the game quits.
+/// <c>tibo</c>: the game in a window of 720 x 1280 logical pixels, scaled to fit, with sound, mouse, wheel, keys and
+/// typing, at 60 frames a second until the window closes or the game quits. <c>tibo editor</c>: the map editor, a
+/// desktop tool in a landscape window that the designer sizes at will; its screen is the window's whole area.
 /// </summary>
 public static class WindowCommand
 {
     public const int LogicalWidth = 720;
     public const int LogicalHeight = 1280;
+    public const int EditorWidth = 1280;
+    public const int EditorHeight = 800;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
@@ -25,14 +30,14 @@ public static class WindowCommand
             error.WriteLine($"tibo: {problem}");
             return 1;
         }
-        if (!SdlWindow.TryOpen(new SdlWindowOptions("Tibo", LogicalWidth, LogicalHeight), out var window, out var noWindow))
+        if (!SdlWindow.TryOpen(WindowFor(options), out var window, out var noWindow))
         {
             error.WriteLine($"tibo: {noWindow}");
             return 1;
         }
         using (window)
         {
-            engine.Screen.Set(LogicalWidth, LogicalHeight, window.Dpi);
+            engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
             OpenSound(engine);
             using var renderer = SceneRenderer.Create(engine);
             GameStartup.Start(engine);
@@ -42,12 +47,24 @@ public static class WindowCommand
         return 0;
     }
 
+    public static SdlWindowOptions WindowFor(LaunchOptions options) => options.Scene == SceneNames.MapEditor
+        ? new SdlWindowOptions("Tibo Map Editor", EditorWidth, EditorHeight)
+        {
+            FollowsWindowSize = true,
+            MinimumSize = (EditorWidth * 3 / 4, EditorHeight * 3 / 4),
+        }
+        : new SdlWindowOptions("Tibo", LogicalWidth, LogicalHeight);
+
     private static void OpenSound(GameEngine engine)
     {
-        if (SdlAudioOutput.TryOpen(out var sound, out var noSound))
+        // Without a sound card ALSA complains on standard error in its own words: they come after the game's own.
+        var (opened, sound, noSound) = NativeStreams.CaptureError(
+            () => (SdlAudioOutput.TryOpen(out var output, out var reason), output, reason), out var said);
+        if (opened && sound is not null)
             engine.GetSystem<AudioSystem>().Backend = MixerAudioBackend.Over(sound);
         else
             engine.Logger.Warning($"{noSound}; the game plays without sound.");
+        if (said.Length > 0) engine.Logger.Info($"The sound system said: {said.ReplaceLineEndings(" | ")}");
     }
 
     private static void RunLoop(GameEngine engine, SdlWindow window, SceneRenderer renderer)
@@ -64,6 +81,11 @@ public static class WindowCommand
                 if (e.Kind == WindowEventKind.Quit)
                     return;
                 input.Feed(e);
+                if (e.Kind == WindowEventKind.Resized && window.FollowsWindowSize)
+                {
+                    engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
+                    input.LogicalHeight = window.LogicalHeight;
+                }
                 if (e.Kind is WindowEventKind.FocusLost or WindowEventKind.FocusGained && paused != (e.Kind == WindowEventKind.FocusLost))
                 {
                     paused = e.Kind == WindowEventKind.FocusLost;

@@ -24,19 +24,23 @@ public sealed unsafe class SdlWindow : IDisposable
     private int _windowWidth;
     private int _windowHeight;
 
-    private SdlWindow(IntPtr window, IntPtr renderer, int logicalWidth, int logicalHeight)
+    private SdlWindow(IntPtr window, IntPtr renderer, int logicalWidth, int logicalHeight, bool followsWindowSize)
     {
         _window = window;
         _renderer = renderer;
         LogicalWidth = logicalWidth;
         LogicalHeight = logicalHeight;
+        FollowsWindowSize = followsWindowSize;
         WindowId = Sdl.GetWindowId(window);
         RefreshSize();
     }
 
-    public int LogicalWidth { get; }
+    /// <summary>The frame's size; it changes with the window's when the window follows its size.</summary>
+    public int LogicalWidth { get; private set; }
 
-    public int LogicalHeight { get; }
+    public int LogicalHeight { get; private set; }
+
+    public bool FollowsWindowSize { get; }
 
     /// <summary>The drawable size in pixels (larger than the window's size on a high-density screen).</summary>
     public int PixelWidth { get; private set; }
@@ -113,10 +117,11 @@ public sealed unsafe class SdlWindow : IDisposable
             Sdl.QuitSubSystem(Sdl.InitVideo | Sdl.InitEvents);
             return false;
         }
-        Sdl.SetWindowMinimumSize(handle, Math.Max(1, options.LogicalWidth / 8), Math.Max(1, options.LogicalHeight / 8));
+        var (minimumWidth, minimumHeight) = options.MinimumSize ?? (options.LogicalWidth / 8, options.LogicalHeight / 8);
+        Sdl.SetWindowMinimumSize(handle, Math.Max(1, minimumWidth), Math.Max(1, minimumHeight));
         // SDL starts with text input on; the game turns it on only while a text field is being edited.
         Sdl.StopTextInput();
-        window = new SdlWindow(handle, renderer, options.LogicalWidth, options.LogicalHeight);
+        window = new SdlWindow(handle, renderer, options.LogicalWidth, options.LogicalHeight, options.FollowsWindowSize);
         error = "";
         return true;
     }
@@ -214,6 +219,8 @@ public sealed unsafe class SdlWindow : IDisposable
             (width, height) = (_windowWidth, _windowHeight);
         PixelWidth = width;
         PixelHeight = height;
+        if (FollowsWindowSize && _windowWidth > 0 && _windowHeight > 0)
+            (LogicalWidth, LogicalHeight) = (_windowWidth, _windowHeight);
         Viewport = Letterbox.Fit(LogicalWidth, LogicalHeight, width, height);
     }
 

@@ -10,6 +10,9 @@ namespace Tibo.Desktop.Platform;
 /// </summary>
 public sealed class WindowInput(InputSystem input, int logicalHeight)
 {
+    /// <summary>The frame's height, which a window that follows its size changes.</summary>
+    public int LogicalHeight { get; set; } = logicalHeight;
+
     public void Feed(in WindowEvent e)
     {
         switch (e.Kind)
@@ -40,5 +43,5 @@ public sealed class WindowInput(InputSystem input, int logicalHeight)
         }
     }
 
-    private Vector2 ToScreen(in WindowEvent e) => new(e.X, logicalHeight - e.Y);
+    private Vector2 ToScreen(in WindowEvent e) => new(e.X, LogicalHeight - e.Y);
 }

@@ -41,7 +41,9 @@ public abstract class ClipCurve
         while (i < last && times[i + 1] <= time) i++;
         if (Interpolation == KeyInterpolation.Stepped) return (i, 0f);
         var span = times[i + 1] - times[i];
-        return (i, span > 0 ? (time - times[i]) / span : 0f);
+        var share = span > 0 ? (time - times[i]) / span : 0f;
+        if (Interpolation == KeyInterpolation.Smooth) share = share * share * (3f - 2f * share);
+        return (i, share);
     }
 
     private protected Transform? FindTransform(Transform root) => Path.Length == 0 ? root : root.Find(Path);

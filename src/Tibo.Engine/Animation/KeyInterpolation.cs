@@ -8,4 +8,7 @@ public enum KeyInterpolation
 
     /// <summary>Holds each key's value until the next key.</summary>
     Stepped,
+
+    /// <summary>Sets off slowly from each key and slows down into the next (a smoothstep between keys).</summary>
+    Smooth,
 }

@@ -150,6 +150,15 @@ public class Transform : Component
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>
+    /// Turns the object so that its forward axis (z) points at the world point and its up axis leans toward
+    /// <paramref name="worldUp"/> (the world's y when not given). A point on the object itself turns nothing.
+    /// </summary>
+    public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
+    {
+        if (Rotations.LookRotation(worldPoint - Position, worldUp ?? Vector3.UnitY) is { } rotation) Rotation = rotation;
+    }
+
     /// <summary>Turns by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerAngles.ToQuaternion(eulerDegrees);
 

@@ -115,6 +115,10 @@ public abstract class Collider : Behaviour
     public int OverlapCollider(int layerMask, Collider[] results, bool includeTriggers = true) =>
         world?.OverlapCollider(this, layerMask, results, includeTriggers) ?? 0;
 
+    /// <summary>The same, leaving out the colliders of an object tree as well (see <see cref="PhysicsWorld.OverlapCollider(Collider, int, Collider[], bool, Transform)"/>).</summary>
+    public int OverlapCollider(int layerMask, Collider[] results, bool includeTriggers, Transform? ignoredTree) =>
+        world?.OverlapCollider(this, layerMask, results, includeTriggers, ignoredTree) ?? 0;
+
     internal float Friction => material?.Friction ?? PhysicsMaterial.DefaultFriction;
 
     internal float Bounciness => material?.Bounciness ?? 0;

@@ -34,6 +34,12 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         World.RaycastAll(origin, direction, distance, layerMask);
 
+    public static RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, RayFilter filter) =>
+        World.Raycast(origin, direction, distance, filter);
+
+    public static RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance, RayFilter filter) =>
+        World.RaycastAll(origin, direction, distance, filter);
+
     public static Collider? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything) => World.OverlapPoint(point, layerMask);
 
     public static Collider[] OverlapPointAll(Vector2 point, int layerMask = LayerMask.Everything) => World.OverlapPointAll(point, layerMask);

@@ -16,25 +16,39 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliderHits = [];
 
     /// <summary>The nearest collider along the ray within distance; a zero direction tests the origin only.</summary>
-    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        Raycast(origin, direction, distance, new RayFilter(layerMask, QueriesHitTriggers));
+
+    /// <summary>Every collider along the ray within distance, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        RaycastAll(origin, direction, distance, new RayFilter(layerMask, QueriesHitTriggers));
+
+    /// <summary>The nearest collider along the ray within distance that the filter lets the ray stop at.</summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, RayFilter filter)
     {
         if (!PrepareQuery()) return default;
-        Space.RaycastAll(origin, direction, distance, Filter(layerMask), rayHits);
-        var hit = rayHits.Count > 0 ? ToHit(rayHits[0]) : default;
+        Space.RaycastAll(origin, direction, distance, filter.QueryFilter, rayHits);
+        var hit = default(RaycastHit);
+        foreach (var found in rayHits)
+        {
+            if (found.Shape.Owner is not Collider collider || filter.Skips(collider)) continue;
+            hit = ToHit(found);
+            break;
+        }
         rayHits.Clear();
         return hit;
     }
 
-    /// <summary>Every collider along the ray within distance, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    /// <summary>Every collider along the ray within distance that the filter lets the ray stop at, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance, RayFilter filter)
     {
         if (!PrepareQuery()) return [];
-        Space.RaycastAll(origin, direction, distance, Filter(layerMask), rayHits);
+        Space.RaycastAll(origin, direction, distance, filter.QueryFilter, rayHits);
         var hits = new List<RaycastHit>(rayHits.Count);
         colliderHits.Clear();
         foreach (var hit in rayHits)
         {
-            if (hit.Shape.Owner is Collider collider && !colliderHits.Contains(collider))
+            if (hit.Shape.Owner is Collider collider && !filter.Skips(collider) && !colliderHits.Contains(collider))
             {
                 colliderHits.Add(collider);
                 hits.Add(ToHit(hit));
@@ -76,12 +90,24 @@ public sealed partial class PhysicsWorld
         return DistinctColliders(shapeHits);
     }
 
+    /// <summary>Colliders that overlap by less than this (in world units) only touch, and do not count as overlapping.</summary>
+    public const float TouchTolerance = 0.001f;
+
     /// <summary>
     /// Fills results with the colliders on the layers of the mask that overlap the collider where it stands,
     /// at most results.Length of them, and returns how many. The collider itself and the other colliders of its
-    /// body never count. Triggers count unless includeTriggers is false.
+    /// body never count, nor do colliders that only touch it (side by side, within <see cref="TouchTolerance"/>).
+    /// Triggers count unless includeTriggers is false.
     /// </summary>
-    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers = true)
+    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers = true) =>
+        OverlapCollider(collider, layerMask, results, includeTriggers, ignoredTree: null);
+
+    /// <summary>
+    /// As <see cref="OverlapCollider(Collider, int, Collider[], bool)"/>, and the colliders of
+    /// <paramref name="ignoredTree"/> and of everything below it never count either: an object's own parts
+    /// that have no body of their own (each static collider stands alone in the world).
+    /// </summary>
+    public int OverlapCollider(Collider collider, int layerMask, Collider[] results, bool includeTriggers, Transform? ignoredTree)
     {
         ArgumentNullException.ThrowIfNull(collider);
         ArgumentNullException.ThrowIfNull(results);
@@ -93,7 +119,7 @@ public sealed partial class PhysicsWorld
             Space.OverlapShape(shape, filter, contactHits);
             foreach (var contact in contactHits)
             {
-                if (contact.ShapeB.Owner is Collider other && other != collider && !colliderHits.Contains(other))
+                if (contact.ShapeB.Owner is Collider other && other != collider && !colliderHits.Contains(other) && !IsUnder(other, ignoredTree) && Penetrates(contact))
                     colliderHits.Add(other);
             }
         }
@@ -127,6 +153,19 @@ public sealed partial class PhysicsWorld
         }
         objects.Sort(static (a, b) => b.InstanceId.CompareTo(a.InstanceId));
     }
+
+    // Shapes side by side on a grid touch along their edge; a placement beside another is no overlap.
+    // Chipmunk reports two shapes that share their centre with no depth and no normal: they overlap.
+    private static bool Penetrates(in PhysicsContact contact)
+    {
+        if (contact.Normal == Vector2.Zero) return true;
+        for (var i = 0; i < contact.PointCount; i++)
+            if (contact.GetPoint(i).Separation < -TouchTolerance) return true;
+        return false;
+    }
+
+    private static bool IsUnder(Collider collider, Transform? tree) =>
+        tree is not null && (collider.Transform == tree || collider.Transform.IsChildOf(tree));
 
     private bool PrepareQuery()
     {

@@ -76,6 +76,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Whether rays and overlap queries see triggers (on by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Whether the physics steps move anything (on by default). Off, the world stands still: no body falls or
+    /// moves, no contact is reported, while colliders still follow their transforms for the queries.
+    /// </summary>
+    public bool Simulates { get; set; } = true;
+
     /// <summary>Live contact pairs, for tests and diagnostics.</summary>
     internal int ContactPairCount => contacts?.LiveCount ?? 0;
 
@@ -113,7 +119,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     protected internal override void FixedStep(float deltaTime)
     {
-        if (space is null || shutDown) return;
+        if (space is null || shutDown || !Simulates) return;
         SyncAll();
         ApplyPointEffectors();
         BeginMoves(deltaTime);

@@ -1,10 +1,14 @@
-using System.Numerics;
-
 namespace Tibo.Engine.Rendering;
 
-/// <summary>Measures one line of text; the renderer backs it with real fonts, tests with a simple metric.</summary>
+/// <summary>
+/// Lays texts out in lines: the one layout that UI texts and world texts are measured with and drawn from. The
+/// renderer backs it with shaped, real fonts; tests run on a simple metric.
+/// </summary>
 public interface ITextMeasurer
 {
-    /// <summary>Width of the line and the height of one line, in the units of the font size.</summary>
-    Vector2 Measure(string text, float fontSize, bool bold = false);
+    /// <summary>
+    /// The text broken into lines, the first line's top at y 0 (y up), every line starting at x 0. Equal requests
+    /// may share one layout: treat it as read-only.
+    /// </summary>
+    TextLayout Layout(in TextLayoutRequest request);
 }

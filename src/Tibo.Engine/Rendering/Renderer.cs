@@ -2,13 +2,16 @@ namespace Tibo.Engine.Rendering;
 
 /// <summary>
 /// What every drawable component shares: its place in the drawing order (sorting layer, then order within
-/// the layer) and per-instance material values by name (<see cref="HighlightFlag"/>, "_FillAmount"). The
-/// renderer reads these; it never writes them.
+/// the layer) and per-instance material values by name (<see cref="HighlightFlag"/>, "_FillAmount",
+/// <see cref="WhitenessValue"/>). The renderer reads these; it never writes them.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
     /// <summary>Material flag: at 1 the drawing gets the outline highlight (a gadget the hero is connected to); at 0 or unset it has none.</summary>
     public const string HighlightFlag = "_IsVisible";
+
+    /// <summary>Material value of a sprite: 0 (or unset) draws it in its own colours, 1 fully white, between a blend.</summary>
+    public const string WhitenessValue = "_Whiteness";
 
     private Dictionary<string, float>? materialFloats;
 

@@ -11,6 +11,9 @@ namespace Tibo.Engine.Rendering;
 public sealed class TextMesh : Renderer, IColorTarget, ITextTarget
 {
     private string text = "";
+    private TextLayout? cached;
+    private TextLayoutRequest cachedRequest;
+    private ITextMeasurer? cachedMeasurer;
 
     public string Text
     {
@@ -38,26 +41,23 @@ public sealed class TextMesh : Renderer, IColorTarget, ITextTarget
     /// <summary>The visible lines, tags removed.</summary>
     public IReadOnlyList<string> Lines => RichText.StripTags(text).Replace("\r\n", "\n").Split('\n');
 
-    /// <summary>The size of the text's box in world units (before the transform's scale).</summary>
-    public Vector2 MeasuredSize
+    /// <summary>
+    /// The text broken into lines at line feeds, in points of the font size, first line's top at y 0; kept until
+    /// something it depends on changes.
+    /// </summary>
+    public TextLayout GetLayout()
     {
-        get
-        {
-            var measurer = Engine.TextMeasurer;
-            var width = 0f;
-            var lines = Lines;
-            var lineHeight = 0f;
-            foreach (var line in lines)
-            {
-                var m = measurer.Measure(line, FontSize, Bold);
-                width = MathF.Max(width, m.X);
-                lineHeight = MathF.Max(lineHeight, m.Y);
-            }
-            if (lineHeight == 0f) lineHeight = measurer.Measure("", FontSize, Bold).Y;
-            var height = lineHeight * (1 + (lines.Count - 1) * LineSpacing);
-            return new Vector2(width, height) * CharacterSize;
-        }
+        var request = new TextLayoutRequest(text, FontSize, Bold, RichText: true, LineSpacing: LineSpacing);
+        var measurer = Engine.TextMeasurer;
+        if (cached is not null && cachedRequest == request && ReferenceEquals(cachedMeasurer, measurer)) return cached;
+        cached = measurer.Layout(request);
+        cachedRequest = request;
+        cachedMeasurer = measurer;
+        return cached;
     }
+
+    /// <summary>The size of the text's box in world units (before the transform's scale).</summary>
+    public Vector2 MeasuredSize => GetLayout().Size * CharacterSize;
 
     /// <summary>The text's box in the object's own space, placed by the anchor.</summary>
     public Rect LocalRect

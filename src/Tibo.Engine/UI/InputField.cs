@@ -1,4 +1,5 @@
 using Tibo.Engine.Input;
+using Tibo.Engine.Rendering;
 
 namespace Tibo.Engine.UI;
 

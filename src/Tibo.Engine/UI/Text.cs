@@ -60,7 +60,7 @@ public sealed class Text : Graphic, ITextTarget
     public string PlainText => SupportRichText ? RichText.StripTags(value) : value;
 
     /// <summary>The colour a run is drawn in (before tint and group alpha): its tag's, else the text's.</summary>
-    public Color ColorOf(TextRun run) => run.Color is { } c ? c with { A = c.A * Color.A } : Color;
+    public Color ColorOf(TextRun run) => run.ColorOn(Color);
 
     /// <summary>The text broken into lines and placed in the rectangle; kept until something it depends on changes.</summary>
     public TextLayout GetLayout()
@@ -70,9 +70,8 @@ public sealed class Text : Graphic, ITextTarget
             VerticalOverflow == VerticalWrapMode.Truncate ? rect.Height : null);
         var measurer = Engine.TextMeasurer;
         if (cached is not null && cachedSettings == settings && ReferenceEquals(cachedMeasurer, measurer)) return cached;
-        var builder = new TextLayoutBuilder(measurer, settings);
-        var size = ResizeTextForBestFit ? BestFitSize(builder) : fontSize;
-        cached = builder.Build(size, size / (float)fontSize);
+        var size = ResizeTextForBestFit ? BestFitSize(measurer, settings) : fontSize;
+        cached = TextPlacement.Place(measurer.Layout(Request(settings, size)), rect, Alignment, settings.MaxHeight, LineSpacing);
         cachedSettings = settings;
         cachedMeasurer = measurer;
         return cached;
@@ -85,26 +84,39 @@ public sealed class Text : Graphic, ITextTarget
         {
             var rect = RectTransform.Rect;
             var measurer = Engine.TextMeasurer;
-            var width = new TextLayoutBuilder(measurer, Settings(rect, null, null)).Build(fontSize, 1f).Size.X;
+            var width = measurer.Layout(Request(Settings(rect, null, null), fontSize)).Size.X;
             var wrapAt = HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : (float?)null;
-            var height = new TextLayoutBuilder(measurer, Settings(rect, wrapAt, null)).Build(fontSize, 1f).Size.Y;
+            var height = measurer.Layout(Request(Settings(rect, wrapAt, null), fontSize)).Size.Y;
             return new Vector2(width, height);
         }
     }
 
-    private int BestFitSize(TextLayoutBuilder builder)
+    private int BestFitSize(ITextMeasurer measurer, TextLayoutSettings settings)
     {
         var low = Math.Max(1, ResizeTextMinSize);
         var high = Math.Max(low, ResizeTextMaxSize);
-        if (!builder.Fits(low, low / (float)fontSize)) return low;
+        if (!Fits(low)) return low;
         while (low < high)
         {
             var mid = (low + high + 1) / 2;
-            if (builder.Fits(mid, mid / (float)fontSize)) low = mid;
+            if (Fits(mid)) low = mid;
             else high = mid - 1;
         }
         return low;
+
+        bool Fits(int size) => TextPlacement.Fits(measurer.Layout(Request(settings, size)), settings.Rect);
     }
+
+    /// <summary>What the measurer lays out at this size; tag sizes scale with it from the text's own size.</summary>
+    private TextLayoutRequest Request(TextLayoutSettings settings, int size) => new(
+        settings.Text,
+        size,
+        settings.Bold,
+        settings.Italic,
+        settings.RichText,
+        settings.MaxWidth,
+        settings.LineSpacing,
+        size / (float)fontSize);
 
     private TextLayoutSettings Settings(Rect rect, float? maxWidth, float? maxHeight) => new(
         value,

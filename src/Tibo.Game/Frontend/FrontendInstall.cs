@@ -1,4 +1,5 @@
 using Tibo.Game.Frontend.Scenes;
+using Tibo.Game.Frontend.Story.Scenes;
 
 namespace Tibo.Game.Frontend;
 
@@ -9,6 +10,8 @@ public static class FrontendInstall
     {
         engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Register(MainScene.Name, MainScene.Build);
         engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
+        StoryScenes.Register(engine);
     }
 }

@@ -13,4 +13,10 @@ public static class FrontendSounds
 
     /// <summary>Each episode's music: "{0}" is the episode counted from 1.</summary>
     public const string EpisodeMusicFormat = "Ep{0}";
+
+    /// <summary>The sound of each episode room while it is selected, looping: "{0}" is the episode counted from 1.</summary>
+    public const string AmbienceFormat = "EP{0}_Ambience";
+
+    /// <summary>A cleared room's door rolling up.</summary>
+    public const string Shutter = "Shutter";
 }

@@ -22,6 +22,14 @@ public static class FrontendTexts
     public const string IntroLine4 = "Intro_Script_4";
     public const string IntroLastWords = "Intro_Script_5";
 
+    // The episode selection screen, its panel and its notice.
+    public const string TapToFinish = "Main_TapToFinish";
+    public const string Beginner = "Main_Beginner";
+    public const string Episode = "Main_Episode";
+    public const string StartButton = "Main_Button_Start";
+    public const string NoticeLock = "Main_Notice_Lock";
+    public const string NoticeUpdate = "Main_Notice_Update";
+
     /// <summary>The stage list's title: "{0}" is the episode counted from 1.</summary>
     public const string StageListTitle = "Stage_Title";
 }

@@ -95,16 +95,16 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         if (direction.textMesh is { } mesh) mesh.GameObject.SetActive(false);
         if (ingame.tutoTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");
         var texts = ScriptManager.Instance;
-        if (!texts.NormalContainer.ContainsKey(direction.key)) throw entry.Failure($"the text '{direction.key}' is not in the text table");
         var label = EngineObject.Instantiate(template, ingame.tutoTextCanvas);
         label.Transform.Position = direction.Transform.Position with { Z = 0f };
         label.Transform.Rotation = Quaternion.Identity;
         if (label.GetComponentInChildren<Text>() is { } text) text.Value = texts.GetText(direction.key);
     }
 
-    /// <summary>The steps after the walk: the joystick's lock, portal pairs, the goal's lock; a stage needs its hero and its goal.</summary>
+    /// <summary>The steps after the walk: ropes on their hooks, the joystick's lock, portal pairs, the goal's lock; a stage needs its hero and its goal.</summary>
     private string? Finish()
     {
+        LinkRopes();
         if (ArrowKeyLock) LockArrowKeys();
         PairPortals();
         var goal = ingame.map.GetComponentInChildren<Goal>();
@@ -112,6 +112,56 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         if (!ingame.playerObject.IsAlive()) return "the map has no hero robot";
         if (goal is null) return "the map has no goal";
         return null;
+    }
+
+    /// <summary>
+    /// Each rope takes the first two hooks in scene order that name it, end 0 first, and is laid between them;
+    /// through an active zone the joystick drives the manual rail of its first hook, else of its second. A
+    /// rope left with fewer than two hooks is left out of the stage.
+    /// </summary>
+    private void LinkRopes()
+    {
+        var hooks = ingame.map.GetComponentsInChildren<Hook>();
+        foreach (var rope in ingame.map.GetComponentsInChildren<Rope>())
+        {
+            foreach (var hook in hooks)
+            {
+                if (hook.RopeID != rope.InstanceID || hook.rope.IsAlive()) continue;
+                hook.rope = rope;
+                if (!rope.hooks[0].IsAlive())
+                {
+                    rope.hooks[0] = hook;
+                    continue;
+                }
+                rope.hooks[1] = hook;
+                LayLinkedRope(rope);
+                break;
+            }
+            if (rope.hooks[1].IsAlive()) rope.IsObstacle = rope.IsObstacle;
+            else LeaveOut(rope);
+        }
+    }
+
+    private void LayLinkedRope(Rope rope)
+    {
+        rope.SetRope();
+        if (rope.triggerArea is not { } zone) return;
+        zone.IsActivate = zone.IsActivate;
+        if (!zone.IsActivate) return;
+        if ((ManualRail(rope.hooks[0]) ?? ManualRail(rope.hooks[1])) is { } rail) WireRailDrive(zone, rail);
+    }
+
+    private static Rail? ManualRail(Hook? hook) => hook is { IsOnRail: true, IsAuto: false } && hook.rail.IsAlive() ? hook.rail : null;
+
+    // A rope needs both its ends; one that the map gives fewer would hang from nowhere.
+    private static void LeaveOut(Rope rope)
+    {
+        var held = rope.hooks.Count(h => h.IsAlive());
+        rope.Engine.Logger.Warning($"The rope {rope.InstanceID} has {held} of its two hooks; it is left out of the stage.");
+        foreach (var hook in rope.hooks)
+            if (hook.IsAlive()) hook.rope = null;
+        rope.hooks = new Hook?[2];
+        rope.GameObject.SetActive(false);
     }
 
     /// <summary>

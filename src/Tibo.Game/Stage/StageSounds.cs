@@ -22,8 +22,16 @@ public static class StageSounds
     public const string Clamp = "Clamp";
     public const string Magnet = "Magnet";
 
+    /// <summary>A rope or a hanged frame's rope cut by a swipe.</summary>
+    public const string CutLine = "CutLine";
+
     /// <summary>A swing board turning.</summary>
     public const string Swing = "Swing";
+
+    // The gadgets that blow and shoot; the fan's own player loops its clip.
+    public const string Pump = "Pump";
+    public const string Cannon = "Cannon";
+    public const string BigFan = "BigFan";
 
     /// <summary>A ball shattering.</summary>
     public const string ObjectDestroyed = "OBJ_Destroy";

@@ -3,10 +3,9 @@ using SkiaSharp;
 using Tibo.Engine;
 using GameEngine = Tibo.Engine.Engine;
 using Tibo.Engine.UI;
+using Tibo.Engine.Rendering;
 using Tibo.Render.Text;
 using UIText = Tibo.Engine.UI.Text;
-using UITextLayout = Tibo.Engine.UI.TextLayout;
-using UITextLine = Tibo.Engine.UI.TextLine;
 
 namespace Tibo.Render.Drawing;
 
@@ -14,7 +13,7 @@ namespace Tibo.Render.Drawing;
 /// Draws the canvases' graphics in the canvas system's order, back to front: each in its own space mapped to the
 /// screen by its canvas, clipped by its masks and faded by its canvas groups.
 /// </summary>
-internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDisposable
+internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer) : IDisposable
 {
     /// <summary>Canvas units per sprite pixel of a canvas without a scaler, as a scaler has by default.</summary>
     private const float DefaultReferencePixelsPerUnit = 100f;
@@ -25,7 +24,6 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDis
     // Kept from frame to frame: a frame's pictures, plain rectangles and texts need no paints of their own.
     private readonly TintPaint _tint = new();
     private readonly SKPaint _solid = new() { IsAntialias = true };
-    private readonly SKPaint _text = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
 
     public void Draw(SKCanvas canvas, GameEngine engine, int screenHeight)
     {
@@ -160,7 +158,7 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDis
     }
 
     /// <summary>The lines in the rim's colour, or else each run in its own colour tinted and faded.</summary>
-    private void DrawLines(SKCanvas canvas, UITextLayout layout, Vector2 offset, UIText text, float alpha, Color? rim)
+    private void DrawLines(SKCanvas canvas, TextLayout layout, Vector2 offset, UIText label, float alpha, Color? rim)
     {
         canvas.Save();
         // Glyphs stand upright in a y-down space.
@@ -169,17 +167,15 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDis
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            var baseline = Baseline(line);
+            var baseline = line.Top - line.Baseline;
             var runs = line.Runs;
             for (var r = 0; r < runs.Count; r++)
             {
                 var run = runs[r];
-                var colour = rim ?? RunColour(text, run, alpha);
+                var colour = rim ?? RunColour(label, run, alpha);
                 if (colour.A <= 0f)
                     continue;
-                _text.Color = colour.ToSkColor();
-                GlyphRuns.Draw(canvas, fonts, run.Text, line.X + run.X + offset.X, -(baseline + offset.Y), run.FontSize,
-                    run.Bold, run.Italic, _text);
+                textDrawer.DrawRun(canvas, run, line.X + run.X + offset.X, -(baseline + offset.Y), colour);
             }
         }
         canvas.Restore();
@@ -195,29 +191,13 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDis
     {
         _tint.Dispose();
         _solid.Dispose();
-        _text.Dispose();
-    }
-
-    /// <summary>The baseline of a line (y up): its tallest run's ascent below the top, centred in the line's height.</summary>
-    private float Baseline(UITextLine line)
-    {
-        float ascent = 0f, descent = 0f;
-        var runs = line.Runs;
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            var metrics = GlyphRuns.Metrics(fonts, run.FontSize, run.Bold, run.Italic);
-            ascent = Math.Max(ascent, metrics.Ascent);
-            descent = Math.Max(descent, metrics.Descent);
-        }
-        return line.Top - (line.Height - ascent - descent) / 2f - ascent;
     }
 
     /// <summary>The text field this text shows while it is being edited, if any.</summary>
     private static InputField? EditedField(UIText text) =>
         text.GetComponentInParent<InputField>() is { IsFocused: true } field && ReferenceEquals(field.TextComponent, text) ? field : null;
 
-    private static (float Bottom, float Top) CaretSpan(UIText text, UITextLayout layout)
+    private static (float Bottom, float Top) CaretSpan(UIText text, TextLayout layout)
     {
         if (layout.Lines.Count > 0)
             return (layout.Lines[0].Top - layout.Lines[0].Height, layout.Lines[0].Top);
@@ -227,7 +207,7 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDis
         return (bottom, bottom + height);
     }
 
-    private static void DrawCaret(SKCanvas canvas, InputField field, UIText text, UITextLayout layout, float alpha)
+    private static void DrawCaret(SKCanvas canvas, InputField field, UIText text, TextLayout layout, float alpha)
     {
         var (bottom, top) = CaretSpan(text, layout);
         var x = field.CharacterX(field.CaretPosition);
@@ -237,7 +217,7 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, FontSet fonts) : IDis
         canvas.DrawRect(new SKRect(x - width / 2f, bottom, x + width / 2f, top), paint);
     }
 
-    private static void DrawSelection(SKCanvas canvas, InputField field, UIText text, UITextLayout layout, float alpha)
+    private static void DrawSelection(SKCanvas canvas, InputField field, UIText text, TextLayout layout, float alpha)
     {
         var (bottom, top) = CaretSpan(text, layout);
         var from = field.CharacterX(field.SelectionStart);

@@ -3,8 +3,6 @@ using Tibo.Engine;
 using GameEngine = Tibo.Engine.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Render.Text;
-using TextSpan = Tibo.Render.Text.TextSpan;
-using WorldTextLayout = Tibo.Render.Text.TextLayout;
 
 namespace Tibo.Render.Drawing;
 
@@ -12,7 +10,7 @@ namespace Tibo.Render.Drawing;
 /// Draws what a camera sees: every enabled renderer of the loaded scenes on the camera's layers, by sorting layer,
 /// order in the layer, depth and place in the tree, each at the xy projection of its world matrix.
 /// </summary>
-internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisposable
+internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer) : IDisposable
 {
     // Kept from frame to frame, so that drawing a frame makes no garbage of its own order.
     private readonly List<WorldDrawNode> _nodes = [];
@@ -138,6 +136,9 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
                 case ParticleEffect particles:
                     DrawParticles(canvas, particles, worldToCanvas);
                     break;
+                case TrailRenderer trail:
+                    TrailDrawer.Draw(canvas, trail, worldToCanvas);
+                    break;
             }
         }
         finally
@@ -175,7 +176,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
             foreach (var (x, y) in OutlineRing)
                 DrawSpriteAt(canvas, renderer, sprite, matrix.Then(SKMatrix.CreateTranslation(x * width, y * width)), fill, paint);
         }
-        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color));
+        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue)));
     }
 
     private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint)
@@ -289,17 +290,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, FontSet fonts) : IDisp
         var unit = 1f / mesh.CharacterSize;
         canvas.Translate(box.X * unit, box.YMax * unit);
         canvas.Scale(1, -1);
-        var spans = RichText.Parse(mesh.Text)
-            .Select(span => new TextSpan(
-                span.Text,
-                span.Style.Color is { } c ? c with { A = c.A * mesh.Color.A } : mesh.Color,
-                span.Style.Size ?? mesh.FontSize,
-                mesh.Bold || span.Style.Bold,
-                span.Style.Italic))
-            .ToList();
-        var options = new TextLayoutOptions { Anchor = BoxAnchor(mesh), LineSpacing = mesh.LineSpacing };
-        var layout = WorldTextLayout.Create(fonts, spans, options);
-        TextDrawer.Draw(canvas, layout, SKRect.Create(box.Width * unit, box.Height * unit));
+        textDrawer.Draw(canvas, mesh.GetLayout(), SKRect.Create(box.Width * unit, box.Height * unit), BoxAnchor(mesh), mesh.Color);
     }
 
     /// <summary>The box is the text's own measured size; the alignment lines up lines of different widths in it.</summary>

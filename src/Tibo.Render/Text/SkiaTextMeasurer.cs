@@ -1,36 +1,44 @@
-using System.Numerics;
 using Tibo.Engine.Rendering;
 
 namespace Tibo.Render.Text;
 
 /// <summary>
-/// The engine's text metric backed by real fonts, with the same per-character fallback the renderer draws with,
-/// so that a laid-out line is as wide on screen as the layout thought. A line is as high as the default family's
-/// ascent, descent and leading.
+/// The engine's text layout backed by real fonts: shaped by HarfBuzz with per-character fallback, broken where ICU
+/// allows, each run carrying the glyphs it was measured with, so that a text is drawn exactly as it was measured.
+/// Layouts are kept by text, type, size and width.
 /// </summary>
-public sealed class SkiaTextMeasurer : ITextMeasurer
+public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
 {
-    /// <summary>Layouts measure the same words again every frame; past this many, start over.</summary>
-    private const int MaxCached = 8192;
+    /// <summary>Layouts kept in each half of the cache; a screen shows far fewer texts.</summary>
+    private const int CachedLayouts = 1024;
 
-    private readonly Dictionary<(string Text, float Size, bool Bold), Vector2> _measured = new();
+    private readonly TextLayoutCache _cache = new(CachedLayouts);
+    private readonly TextShaper _shaper = new();
+    private readonly IcuLineBreaks _breaks = new();
+    private readonly ShapedLayoutBuilder _builder;
 
-    public SkiaTextMeasurer(FontSet fonts) => Fonts = fonts;
+    /// <param name="fonts">Not owned: it outlives the measurer.</param>
+    public SkiaTextMeasurer(FontSet fonts)
+    {
+        Fonts = fonts;
+        _builder = new ShapedLayoutBuilder(fonts, _shaper, _breaks);
+    }
 
     public FontSet Fonts { get; }
 
-    public Vector2 Measure(string text, float fontSize, bool bold = false)
+    public TextLayout Layout(in TextLayoutRequest request)
     {
-        text ??= "";
-        if (!GlyphRuns.IsDrawableSize(fontSize))
-            return Vector2.Zero;
-        var key = (text, fontSize, bold);
-        if (_measured.TryGetValue(key, out var size))
-            return size;
-        if (_measured.Count >= MaxCached)
-            _measured.Clear();
-        size = new Vector2(GlyphRuns.Width(Fonts, text, fontSize, bold, false), GlyphRuns.LineHeight(Fonts, fontSize, bold, false));
-        _measured[key] = size;
-        return size;
+        if (_cache.TryGet(request, out var layout))
+            return layout;
+        layout = _builder.Build(request);
+        _cache.Add(request, layout);
+        return layout;
+    }
+
+    public void Dispose()
+    {
+        _builder.Dispose();
+        _shaper.Dispose();
+        _breaks.Dispose();
     }
 }

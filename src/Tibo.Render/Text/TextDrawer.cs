@@ -1,82 +1,94 @@
-using Tibo.Engine.Rendering;
 using SkiaSharp;
 using Tibo.Engine;
+using Tibo.Engine.Rendering;
 
 namespace Tibo.Render.Text;
 
-/// <summary>Draws laid-out text into a box, placed by the layout's anchor.</summary>
-public static class TextDrawer
+/// <summary>
+/// Draws laid-out text: every run with the glyphs its layout shaped and measured, in paints kept from frame to
+/// frame. A run laid out by another measurer is shaped here from its text alone.
+/// </summary>
+public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
 {
-    /// <summary>The size a text takes; a convenience over <see cref="TextLayout.Create(FontSet, IReadOnlyList{TextSpan}, TextLayoutOptions?)"/>.</summary>
-    public static SKSize Measure(FontSet fonts, IReadOnlyList<TextSpan> spans, TextLayoutOptions? options = null) =>
-        TextLayout.Create(fonts, spans, options).Size;
+    private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
 
-    public static void Draw(SKCanvas canvas, FontSet fonts, IReadOnlyList<TextSpan> spans, SKRect box,
-        TextLayoutOptions? options = null)
+    /// <summary>Draws a run with its left end at <paramref name="x"/> on the baseline (y down).</summary>
+    public void DrawRun(SKCanvas canvas, TextRun run, float x, float baseline, Color colour)
     {
-        Draw(canvas, TextLayout.Create(fonts, spans, options), box);
+        _fill.Color = colour.ToSkColor();
+        Draw(canvas, run, x, baseline, _fill);
     }
 
-    public static void Draw(SKCanvas canvas, TextLayout layout, SKRect box)
+    /// <summary>
+    /// Draws a layout in a box (y down): each line lined up by the anchor's column, the block by its row. An outline
+    /// is drawn round every glyph under all of the fill.
+    /// </summary>
+    public void Draw(SKCanvas canvas, TextLayout layout, SKRect box, TextAnchor anchor, Color colour, TextOutline? outline = null)
     {
-        var skFonts = layout.Fonts.Fonts;
-        var anchor = layout.Options.Anchor;
-        var blockTop = VerticalRow(anchor) switch
+        var lines = layout.Lines;
+        if (lines.Count == 0)
+            return;
+        var row = (int)anchor / 3;
+        var column = (int)anchor % 3;
+        var blockTop = box.Top + (box.Height - layout.Size.Y) * row / 2f;
+        if (outline is { Width: > 0 } rim)
         {
-            0 => box.Top,
-            1 => box.Top + (box.Height - layout.Height) / 2f,
-            _ => box.Bottom - layout.Height,
-        };
-        if (layout.Options.Outline is { } outline && outline.Width > 0)
-        {
-            using var stroke = new SKPaint
-            {
-                IsAntialias = true,
-                Style = SKPaintStyle.Stroke,
-                StrokeJoin = SKStrokeJoin.Round,
-                StrokeWidth = outline.Width * 2f,
-            };
-            // All outlines first, so that no outline covers the fill of a neighbouring piece.
-            ForEachPiece(layout, box, blockTop, (piece, x, y) =>
-            {
-                stroke.Color = (outline.Color with { A = outline.Color.A * piece.Span.Color.A }).ToSkColor();
-                DrawPiece(canvas, skFonts, piece, x, y, stroke);
-            });
+            _stroke.StrokeWidth = rim.Width * 2f;
+            DrawLines(canvas, layout, box, column, blockTop, colour, rim);
         }
-        using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-        ForEachPiece(layout, box, blockTop, (piece, x, y) =>
-        {
-            fill.Color = piece.Span.Color.ToSkColor();
-            DrawPiece(canvas, skFonts, piece, x, y, fill);
-        });
+        DrawLines(canvas, layout, box, column, blockTop, colour, null);
     }
 
-    /// <summary>Where a line starts in the box, by the anchor's column.</summary>
-    public static float LineLeft(TextLine line, SKRect box, TextAnchor anchor) => HorizontalColumn(anchor) switch
+    public void Dispose()
     {
-        0 => box.Left,
-        1 => box.Left + (box.Width - line.Width) / 2f,
-        _ => box.Right - line.Width,
-    };
+        _fill.Dispose();
+        _stroke.Dispose();
+    }
 
-    private static void ForEachPiece(TextLayout layout, SKRect box, float blockTop, Action<TextPiece, float, float> draw)
+    private void DrawLines(SKCanvas canvas, TextLayout layout, SKRect box, int column, float blockTop, Color colour, TextOutline? outline)
     {
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        var firstTop = lines[0].Top;
+        for (var l = 0; l < lines.Count; l++)
         {
-            var left = LineLeft(line, box, layout.Options.Anchor);
-            var baseline = blockTop + line.Top + line.Baseline;
-            foreach (var piece in line.Pieces)
-                draw(piece, left + piece.X, baseline);
+            var line = lines[l];
+            var left = box.Left + (box.Width - line.Width) * column / 2f;
+            var baseline = blockTop + (firstTop - line.Top) + line.Baseline;
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
+            {
+                var run = runs[r];
+                var runColour = run.ColorOn(colour);
+                if (outline is { } rim)
+                {
+                    _stroke.Color = (rim.Color with { A = rim.Color.A * runColour.A }).ToSkColor();
+                    Draw(canvas, run, left + run.X, baseline, _stroke);
+                }
+                else
+                {
+                    DrawRun(canvas, run, left + run.X, baseline, runColour);
+                }
+            }
         }
     }
 
-    private static void DrawPiece(SKCanvas canvas, FontCache skFonts, TextPiece piece, float x, float baseline, SKPaint paint)
+    private void Draw(SKCanvas canvas, TextRun run, float x, float baseline, SKPaint paint)
     {
-        var font = skFonts.Get(piece.Typeface, piece.Span.Size, piece.Span.Bold, piece.Span.Italic);
-        canvas.DrawText(piece.Text, x, baseline, SKTextAlign.Left, font, paint);
+        if (run is ShapedTextRun shaped)
+        {
+            if (shaped.Glyphs is { } glyphs)
+                canvas.DrawText(glyphs, x, baseline, paint);
+            return;
+        }
+        var own = measurer.Layout(new TextLayoutRequest(run.Text, run.FontSize, run.Bold, run.Italic));
+        if (own.Lines.Count == 0)
+            return;
+        var parts = own.Lines[0].Runs;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is ShapedTextRun { Glyphs: { } glyphs })
+                canvas.DrawText(glyphs, x + parts[i].X, baseline, paint);
+        }
     }
-
-    private static int VerticalRow(TextAnchor anchor) => (int)anchor / 3;
-
-    private static int HorizontalColumn(TextAnchor anchor) => (int)anchor % 3;
 }

@@ -51,13 +51,19 @@ public sealed class GameStartupTests : IDisposable
     }
 
     [Fact]
-    public void The_editor_command_asks_for_the_map_editor_which_is_named_when_missing()
+    public void The_editor_command_opens_the_map_editor_after_the_start_up_in_a_landscape_window_that_follows_its_size()
     {
         var options = LaunchParser.Parse(["editor"], out _);
 
-        var problem = GameStartup.Prepare(_engine, options);
+        Assert.Null(GameStartup.Prepare(_engine, options));
+        GameStartup.Start(_engine);
+        new HeadlessHost(_engine).Frames(2);
 
-        Assert.Contains("'MapEditor'", problem);
+        Assert.Equal("MapEditor", _engine.Scenes.ActiveSceneName);
+        var window = WindowCommand.WindowFor(options);
+        Assert.True(window.FollowsWindowSize && window.Resizable);
+        Assert.True(window.LogicalWidth > window.LogicalHeight);
+        Assert.False(WindowCommand.WindowFor(new LaunchOptions()).FollowsWindowSize);
     }
 
     public void Dispose()

@@ -41,6 +41,17 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [Fact]
+    public void In_a_window_that_has_grown_a_point_is_measured_from_its_new_bottom()
+    {
+        _window.LogicalHeight = 900;
+
+        _window.Feed(new WindowEvent(WindowEventKind.MouseMove, 100, 30));
+        _host.Frame();
+
+        Assert.Equal(new Vector2(100, 870), _input.MousePosition);
+    }
+
+    [Fact]
     public void Keys_typing_and_the_wheel_reach_the_engine_and_focus_loss_lets_everything_go()
     {
         _window.Feed(new WindowEvent(WindowEventKind.KeyDown, Keycode: 27, Scancode: 41));

@@ -201,6 +201,28 @@ public class AnimatorTests
         Assert.Equal(new Vector3(2, 0, 0), root.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(KeyInterpolation.Linear, 10, 0.333f)]
+    [InlineData(KeyInterpolation.Smooth, 10, 0.259f)]
+    [InlineData(KeyInterpolation.Smooth, 30, 1f)]
+    [InlineData(KeyInterpolation.Smooth, 40, 1.259f)]
+    [InlineData(KeyInterpolation.Smooth, 60, 2f)]
+    public void A_smooth_curve_eases_out_of_each_key_and_into_the_next(KeyInterpolation interpolation, int frames, float x)
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("g");
+        var clip = new AnimationClip("glide", 1f)
+            .AnimatePosition("", interpolation, (0f, Vector3.Zero), (0.5f, new Vector3(1, 0, 0)), (1f, new Vector3(2, 0, 0)));
+        var c = new AnimatorController();
+        c.AddState("Glide", clip);
+        go.AddComponent<Animator>().Controller = c;
+
+        t.Frames(frames);
+
+        // A third of the time between two keys covers 7/27 of the way between them.
+        Assert.Equal(x, go.Transform.LocalPosition.X, 2);
+    }
+
     [Fact]
     public void A_cross_fade_blends_the_poses_and_ends_in_the_new_state()
     {

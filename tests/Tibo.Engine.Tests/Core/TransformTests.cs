@@ -141,4 +141,47 @@ public class TransformTests
         Assert.Same(rect, parent.GetChild(0));
         Assert.Same(rect, rect.GetChild(0).Parent);
     }
+    public static TheoryData<Vector3, Vector3> LookTargets => new()
+    {
+        // the point looked at from (1, 2, 0), the object's up axis wanted afterwards
+        { new Vector3(4, 2, 0), Vector3.UnitY },
+        { new Vector3(-2, 2, 0), Vector3.UnitY },
+        { new Vector3(3, 4, 0), Vector3.UnitY },
+        // along the world's up axis: the view axis, toward the viewer, stands in for up
+        { new Vector3(1, 5, 0), -Vector3.UnitZ },
+        { new Vector3(1, -1, 0), -Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookTargets))]
+    public void Looking_at_a_point_turns_the_forward_axis_onto_it_and_keeps_a_square_frame(Vector3 target, Vector3 up)
+    {
+        using var t = new TestEngine();
+        var looker = new GameObject("sparks").Transform;
+        looker.Position = new Vector3(1, 2, 0);
+
+        looker.LookAt(target);
+
+        Near(Vector3.Normalize(target - looker.Position), looker.Forward);
+        Assert.Equal(0f, Vector3.Dot(looker.Forward, looker.Up), 4);
+        Assert.True(Vector3.Dot(looker.Up, up) > 0.7f, $"up is {looker.Up}");
+        // A point along the forward axis lands on the line toward the target.
+        var ahead = looker.TransformPoint(new Vector3(0, 0, Vector3.Distance(target, looker.Position)));
+        Near(target, ahead);
+    }
+
+    [Fact]
+    public void Looking_at_the_point_the_object_stands_on_turns_nothing()
+    {
+        using var t = new TestEngine();
+        var looker = new GameObject("sparks").Transform;
+        looker.Position = new Vector3(2, 0, 0);
+        looker.Rotation = EulerAngles.AboutZ(30);
+
+        looker.LookAt(new Vector3(2, 0, 0));
+
+        SameRotation(EulerAngles.AboutZ(30), looker.Rotation);
+        Assert.Null(Rotations.LookRotation(Vector3.Zero, Vector3.UnitY));
+        Assert.Null(Rotations.LookRotation(new Vector3(float.NaN, 0, 0), Vector3.UnitY));
+    }
 }

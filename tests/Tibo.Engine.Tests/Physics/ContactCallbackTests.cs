@@ -130,6 +130,33 @@ public class ContactCallbackTests
         Assert.Equal(["J.TriggerEnter(Cut)", "J.TriggerStay(Cut)", "J.TriggerExit(Cut)"], rope.Journal);
     }
 
+    // A swipe starts with all its samples on one point: the edge then has no segment to hand the world, and
+    // it gains its segments as the samples spread.
+    [Fact]
+    public void A_trigger_edge_whose_points_coincide_has_no_segments_and_meets_what_it_crosses_once_they_spread()
+    {
+        using var scene = new PhysicsScene();
+        var ropeObject = scene.Object("Rope", Vector2.Zero);
+        scene.Add<RigidBody>(ropeObject, b => b.BodyType = PhysicsBodyType.Kinematic);
+        scene.Add<CapsuleCollider>(ropeObject, c => (c.Size, c.Direction) = (new Vector2(2, 0.07f), CapsuleDirection.Horizontal));
+        var rope = scene.Add<ContactJournal>(ropeObject);
+        var cutObject = scene.Object("Cut", Vector2.Zero);
+        scene.Add<RigidBody>(cutObject, b => (b.BodyType, b.FullKinematicContacts) = (PhysicsBodyType.Kinematic, true));
+        var on = new Vector2(0.2f, 0.01f);
+        var edge = scene.Add<EdgeCollider>(cutObject, e => (e.IsTrigger, e.Points) = (true, [on, on, on, on]));
+
+        scene.Steps(2);
+        Assert.Empty(edge.Shapes);
+        Assert.Empty(rope.Journal);
+
+        edge.Points = [new(0.2f, -0.5f), on, on, on];
+        scene.Steps(1);
+
+        Assert.Single(edge.Shapes);
+        Assert.Equal(["J.TriggerEnter(Cut)"], rope.Journal);
+        Assert.Empty(scene.Errors);
+    }
+
     // The pair keeps touching through each change of type: stays go on, no exit and no new enter.
     [Theory]
     [InlineData(PhysicsBodyType.Static, PhysicsBodyType.Dynamic, PhysicsBodyType.Kinematic)]

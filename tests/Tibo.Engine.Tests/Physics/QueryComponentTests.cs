@@ -102,6 +102,72 @@ public class QueryComponentTests
         Assert.Equal(picks.Take(5), results);
     }
 
+    [Theory]
+    // where the ball's centre stands against a box 0.2 wide: inside, on its middle, overlapping its edge
+    [InlineData(0.05f)]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void OverlapCollider_of_a_box_finds_the_ball_that_overlaps_it_as_the_ball_finds_the_box(float x)
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Trigger(Vector2.Zero, new Vector2(0.2f, 1.4f), "Area");
+        var ball = scene.Ball(new Vector2(x, 0f), 0.19f).GetComponent<CircleCollider>()!;
+        var results = new Collider[4];
+
+        using var current = scene.Engine.MakeCurrent();
+        var fromBox = scene.World.OverlapCollider(box, LayerMask.Everything, results);
+        var found = results[0];
+        var fromBall = scene.World.OverlapCollider(ball, LayerMask.Everything, results);
+
+        Assert.Equal((1, 1), (fromBox, fromBall));
+        Assert.Same(ball, found);
+        Assert.Same(box, results[0]);
+    }
+
+    [Fact]
+    public void OverlapCollider_can_leave_out_every_collider_of_an_object_tree_that_has_no_body()
+    {
+        using var scene = new PhysicsScene();
+        scene.Engine.Layers.Name(9, "Picking");
+        // A tile: a solid box on its root and a pick trigger on a child, neither with a body of its own.
+        var tile = scene.Object("Tile", Vector2.Zero);
+        var bounds = scene.Add<BoxCollider>(tile, b => b.Size = new Vector2(0.4f, 0.4f));
+        var ownPick = scene.Trigger(Vector2.Zero, new Vector2(0.4f, 0.4f), "Pick");
+        ownPick.Transform.SetParent(tile.Transform, worldPositionStays: true);
+        var neighbour = scene.Trigger(new Vector2(0.3f, 0), new Vector2(0.4f, 0.4f), "NeighbourPick");
+        ownPick.GameObject.Layer = neighbour.GameObject.Layer = 9;
+        var results = new Collider[5];
+
+        using var current = scene.Engine.MakeCurrent();
+        var picking = LayerMask.GetMask("Picking");
+        var plain = scene.World.OverlapCollider(bounds, picking, results);
+        var withoutOwn = scene.World.OverlapCollider(bounds, picking, results, includeTriggers: true, ignoredTree: tile.Transform);
+
+        Assert.Equal(2, plain);
+        Assert.Equal(1, withoutOwn);
+        Assert.Equal(neighbour, results[0]);
+    }
+
+    // Cells of a 0.4 grid, laid out from a corner the way the map editor snaps them, at places where float
+    // rounding lands the shared edge a hair either side.
+    [Theory]
+    [InlineData(0.6105f, 1.0105f, 0)]
+    [InlineData(0.2f, 0.6f, 0)]
+    [InlineData(-3.7895f, -3.3895f, 0)]
+    [InlineData(0.6105f, 1.0106f, 0)]
+    [InlineData(0.6105f, 1.0f, 1)]
+    [InlineData(0.6105f, 0.6105f, 1)]
+    [InlineData(0f, 0f, 1)]
+    public void OverlapCollider_does_not_count_boxes_that_only_touch_side_by_side_and_counts_boxes_on_one_spot(float a, float b, int expected)
+    {
+        using var scene = new PhysicsScene();
+        var left = scene.Trigger(new Vector2(a, 0.2105f), new Vector2(0.4f, 0.4f), "Left");
+        scene.Trigger(new Vector2(b, 0.2105f), new Vector2(0.4f, 0.4f), "Right");
+
+        using var current = scene.Engine.MakeCurrent();
+        Assert.Equal(expected, scene.World.OverlapCollider(left, LayerMask.Everything, new Collider[5]));
+    }
+
     [Fact]
     public void OverlapPointObjects_lists_the_objects_under_a_point_latest_created_first()
     {

@@ -19,6 +19,28 @@ public class RigidBodyTests
         Assert.Equal(-9.81f, ball.Velocity.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_world_that_does_not_simulate_stands_still_while_its_queries_follow_the_transforms()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector2(0, 10));
+        var floor = scene.Floor(top: 9.6f);
+        var journal = scene.Add<ContactJournal>(ball.GameObject);
+        scene.World.Simulates = false;
+
+        scene.Seconds(1);
+        floor.Transform.Position = new Vector3(200, 9.1f, 0);
+
+        Assert.Equal(new Vector3(0, 10, 0), ball.Transform.Position);
+        Assert.Equal(Vector2.Zero, ball.Velocity);
+        Assert.Empty(journal.Journal);
+        Assert.Equal(floor, scene.World.OverlapPoint(new Vector2(200, 9.3f)));
+
+        scene.World.Simulates = true;
+        scene.Seconds(0.5f);
+        Assert.True(ball.Transform.Position.Y < 9);
+    }
+
     // A disc rolling without slipping accelerates at 2/3 g sin(slope); without friction it slides at g sin(slope).
     [Theory]
     [InlineData(0.8f, 2f / 3f)]

@@ -61,7 +61,7 @@ public class RendererTests
     {
         using var t = new TestEngine();
         var text = new GameObject("sign").AddComponent<TextMesh>();
-        text.Text = "<b>ab</b>cd";
+        text.Text = "<color=red>ab</color>cd";
         text.Anchor = anchor;
         var size = text.MeasuredSize;
         Assert.Equal(0.55f * 4, size.X, 4);

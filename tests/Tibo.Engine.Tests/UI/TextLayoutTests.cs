@@ -81,6 +81,22 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_text_keeps_its_layout_until_its_text_or_its_rectangle_changes()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "aaa bbb", 100, 100);
+
+        var layout = text.GetLayout();
+
+        Assert.Same(layout, text.GetLayout());
+        text.Value = "aaa bbc";
+        Assert.NotSame(layout, layout = text.GetLayout());
+        text.RectTransform.SetSizeWithCurrentAnchors(0, 20);
+        Assert.NotSame(layout, layout = text.GetLayout());
+        Assert.Equal(["aaa", "bbc"], Lines(layout));
+    }
+
+    [Fact]
     public void The_preferred_size_is_the_widest_line_and_the_wrapped_height()
     {
         using var ui = new UiFixture();

@@ -15,7 +15,8 @@ public class FrontendContentTests
             .Select(f => (string)f.GetRawConstantValue()!);
 
     public static TheoryData<string> PlayedSounds => new(ConstantsOf(typeof(FrontendSounds))
-        .Concat(Enumerable.Range(1, 6).Select(e => string.Format(CultureInfo.InvariantCulture, FrontendSounds.EpisodeMusicFormat, e))));
+        .Concat(Enumerable.Range(1, 6).Select(e => string.Format(CultureInfo.InvariantCulture, FrontendSounds.EpisodeMusicFormat, e)))
+        .Concat(Enumerable.Range(1, 6).Select(e => string.Format(CultureInfo.InvariantCulture, FrontendSounds.AmbienceFormat, e))));
 
     public static TheoryData<string> TextKeys => new(ConstantsOf(typeof(FrontendTexts)));
 

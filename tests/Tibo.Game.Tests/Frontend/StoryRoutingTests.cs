@@ -13,7 +13,8 @@ public class StoryRoutingTests
 {
     private static TestGame StartGame(int episode, int stage, bool storyBuilt = true)
     {
-        var game = new TestGame();
+        // A game without its scenes installed stands in for one whose story is not built yet.
+        var game = new TestGame(installGame: storyBuilt);
         game.StubScenes(["Stage", "Ingame", "Map"]);
         if (storyBuilt) game.StubScenes([.. SceneNames.StoryScenes]);
         SoundManagerBuilder.Build();
@@ -238,13 +239,13 @@ public class StoryRoutingTests
     }
 
     [Fact]
-    public void The_world_map_and_the_episode_selection_not_built_yet_are_passed_over_to_the_stage_and_the_stage_list()
+    public void The_world_map_not_built_yet_is_passed_over_to_the_stage_and_built_scenes_are_their_own()
     {
         using var game = new TestGame();
         game.StubScenes("Stage", "Ingame");
 
         Assert.Equal("Ingame", SceneFlow.Resolve("Map"));
-        Assert.Equal("Stage", SceneFlow.Resolve("Main"));
+        Assert.Equal("Main", SceneFlow.Resolve("Main"));
         Assert.Equal("Stage", SceneFlow.Resolve("Stage"));
     }
 

@@ -61,7 +61,7 @@ public class TitleTests
     }
 
     [Fact]
-    public void Until_the_episode_selection_exists_the_start_leads_on_to_the_stage_list()
+    public void The_start_leads_on_to_the_episode_selection_screen()
     {
         using var game = new TitleGame(episodeSelection: false).Open();
         game.Title.GuestButtonEvent();
@@ -70,7 +70,8 @@ public class TitleTests
         game.Title.StartButtonEvent();
         game.Seconds(1.1);
 
-        Assert.Equal(SceneNames.Stage, game.ActiveScene);
+        Assert.Equal(SceneNames.Main, game.ActiveScene);
+        Assert.NotNull(Tibo.Engine.EngineObject.FindObjectOfType<Main>());
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
 
@@ -35,6 +37,8 @@ public class CatalogueTests
         var picks = built.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.GameObject.Layer == StageLayers.PickingLayer).ToList();
         Assert.Single(picks);
         Assert.True(picks[0].IsTrigger);
+        Assert.Same(obj, picks[0].GetComponent<Picker>()?.obj);
+        Assert.True(SpriteAtlas.Load("Editor/Icons").Contains(name), $"'{name}' has no catalogue icon");
         Assert.Empty(game.Errors);
     }
 }

@@ -70,7 +70,7 @@ public class ContactRuleTests
     [Fact]
     public void Every_rule_names_its_tag_once_and_only_the_last_row_may_match_every_tag()
     {
-        foreach (var tags in new[] { ContactRules.TriggerEntered, ContactRules.TriggerLeft }.Select(t => t.Select(r => r.Tag)).Append(ContactRules.CollisionEntered.Select(r => r.Tag)))
+        foreach (var tags in new[] { ContactRules.TriggerEntered, ContactRules.TriggerLeft }.Select(t => t.Select(r => r.Tag)).Append(ContactRules.CollisionEntered.Select(r => r.Tag)).Append(ContactRules.CollisionStayed.Select(r => r.Tag)))
         {
             var list = tags.ToList();
             Assert.Equal(list.Count, list.Distinct().Count());

@@ -212,6 +212,52 @@ public sealed class SceneRendererTests : IDisposable
         AssertColour(Blue, shot, x, y - 6, "well above the line");
     }
 
+    public static TheoryData<float, Color, SKColor> Whitenesses => new()
+    {
+        // whiteness, tint, colour seen (red sprite over the blue background)
+        { 0f, Color.White, Red },
+        { 1f, Color.White, new SKColor(255, 255, 255) },
+        { 0.5f, Color.White, new SKColor(255, 128, 128) },
+        // the tint applies first, then the blend toward white
+        { 0.5f, new Color(0.5f, 0.5f, 1f), new SKColor(191, 128, 128) },
+        // alpha stays: a half-transparent sprite fully white lets half the blue through
+        { 1f, new Color(1f, 1f, 1f, 0.5f), new SKColor(128, 128, 255) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Whitenesses))]
+    public void Whiteness_blends_a_sprite_toward_white_after_its_tint(float whiteness, Color tint, SKColor seen)
+    {
+        var sprite = _scene.AddSprite("Dot", Vector3.Zero, "red");
+        sprite.Color = tint;
+        sprite.SetFloat(Renderer.WhitenessValue, whiteness);
+
+        using var shot = _scene.Shoot();
+
+        var (x, y) = SceneFixture.PixelOf(0, 0);
+        AssertColour(seen, shot, x, y, $"whiteness {whiteness}, tint {tint}");
+    }
+
+    [Fact]
+    public void A_white_sprite_keeps_its_shape_and_the_next_sprite_its_colours()
+    {
+        _scene.WriteSprite("disc", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="40" fill="#ff0000"/></svg>
+            """);
+        var white = _scene.AddSprite("White disc", Vector3.Zero, "disc");
+        white.SetFloat(Renderer.WhitenessValue, 1f);
+        _scene.AddSprite("Plain", new Vector3(3, 0, 0), "red");
+
+        using var shot = _scene.Shoot();
+
+        var (x, y) = SceneFixture.PixelOf(0, 0);
+        AssertColour(new SKColor(255, 255, 255), shot, x, y, "the white disc");
+        (x, y) = SceneFixture.PixelOf(-0.47f, 0.47f);
+        AssertColour(Blue, shot, x, y, "the disc's transparent corner");
+        (x, y) = SceneFixture.PixelOf(3, 0);
+        AssertColour(Red, shot, x, y, "the sprite drawn after it");
+    }
+
     [Fact]
     public void A_fill_amount_cuts_a_sprite_from_the_left()
     {
@@ -359,6 +405,30 @@ public sealed class SceneRendererTests : IDisposable
                 AssertColour(expected[i], shot, 25 + 20 * i, SceneFixture.Height - 15, $"image {i}");
             }
         }
+    }
+
+    [Fact]
+    public void A_trail_runs_from_its_old_points_to_its_head_fading_as_it_ages()
+    {
+        var trail = new GameObject("Trail").AddComponent<TrailRenderer>();
+        (trail.Lifetime, trail.StartWidth, trail.EndWidth) = (10f, 1f, 1f);
+        (trail.StartColor, trail.EndColor) = (new Color(1, 0, 0), new Color(0, 1, 0));
+        trail.Transform.Position = new Vector3(-8, 0, 0);
+        _scene.Host.Frames(300);
+        trail.Transform.Position = new Vector3(8, 0, 0);
+
+        using var shot = _scene.Shoot();
+
+        // The tail is five seconds old, half its life: halfway to green; the head is red.
+        var (tailX, y) = SceneFixture.PixelOf(-7.5f, 0);
+        var tail = shot.GetPixel(tailX, y);
+        Assert.True(tail.Green > 100 && tail.Red > 100 && tail.Blue < 40, $"the tail is {tail}");
+        var (headX, _) = SceneFixture.PixelOf(7.5f, 0);
+        AssertColour(Red, shot, headX, y, "the head");
+        AssertColour(Blue, shot, headX, y - 10, "beside the trail");
+        trail.GameObject.SetActive(false);
+        using var hidden = _scene.Shoot();
+        AssertColour(Blue, hidden, headX, y, "a hidden trail");
     }
 
     private static void AssertColour(SKColor expected, SKBitmap shot, int x, int y, string where)

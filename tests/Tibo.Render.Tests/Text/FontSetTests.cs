@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkiaSharp;
 using Tibo.Engine;
+using Tibo.Engine.Rendering;
 using Tibo.Render.Text;
 
 namespace Tibo.Render.Tests.Text;
@@ -45,10 +46,11 @@ public sealed class FontSetTests : IDisposable
     [MemberData(nameof(TextsOfEveryScript))]
     public void Every_script_measures_wider_than_zero(string text)
     {
-        var size = TextDrawer.Measure(_fonts, [new TextSpan(text, Color.White, 20)]);
+        using var measurer = new SkiaTextMeasurer(_fonts);
+        var size = measurer.Layout(new TextLayoutRequest(text, 20)).Size;
 
-        Assert.True(size.Width > 20, $"width {size.Width}");
-        Assert.True(size.Height > 20, $"height {size.Height}");
+        Assert.True(size.X > 20, $"width {size.X}");
+        Assert.True(size.Y > 20, $"height {size.Y}");
     }
 
     [Fact]

@@ -15,8 +15,8 @@ public static class DialogPopupBuilder
 {
     public const string BoxSprite = "UI/DialogBox";
 
-    /// <summary>Portrait index 0 is Tibo, 1 the professor.</summary>
-    public static readonly IReadOnlyList<string> Portraits = ["UI/Portrait_Tibo", "UI/Portrait_Professor"];
+    /// <summary>Portrait index 0 is Tibo, 1 the professor, 2 Rusty glaring, 3 Rusty when he has turned kind.</summary>
+    public static readonly IReadOnlyList<string> Portraits = ["UI/Portrait_Tibo", "UI/Portrait_Professor", "UI/Portrait_Rusty", "UI/Portrait_RustyKind"];
 
     public const float ClosedY = -320f;
     public const float OpenY = 36f;

@@ -44,42 +44,103 @@ public class ScriptManager : Singleton<ScriptManager>
     }
 
     /// <summary>
-    /// The single text of a key in the current language. A missing translation shows the English text (logged
-    /// once); a key that is not in the table throws, which abandons the step that asked.
+    /// The single text of a key in the current language. A missing translation shows the English text, and a
+    /// key that is not in the table shows the key itself: a broken table never stops a screen. Each is logged once.
     /// </summary>
     public string GetText(string key)
     {
-        if (!NormalContainer.TryGetValue(key, out var texts))
-            throw new KeyNotFoundException($"The text '{key}' is not in the text table.");
-        return InCurrentLanguage(key, texts);
+        if (NormalContainer.TryGetValue(key, out var texts)) return InCurrentLanguage(key, texts);
+        Engine.Logger.WarningOnce($"script-key:{key}", $"The text '{key}' is not in the text table; the key shows in its place.");
+        return key;
     }
 
-    /// <summary>The text of a key used as a format, filled with the arguments.</summary>
-    public string GetText(string key, params object[] arguments) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, GetText(key), arguments);
+    /// <summary>The text of a key used as a format, filled with the arguments; a broken format shows as it stands.</summary>
+    public string GetText(string key, params object[] arguments)
+    {
+        var format = GetText(key);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, arguments);
+        }
+        catch (FormatException)
+        {
+            Engine.Logger.WarningOnce($"script-format:{key}:{format}", $"The text '{key}' is not a well-formed format (\"{format}\"); it shows unfilled.");
+            return format;
+        }
+    }
 
     /// <summary>Whether the table holds a dialogue under the key (the optional ones are tested first).</summary>
     public bool HasDialogue(string key) => ScriptContainer.ContainsKey(key);
 
-    /// <summary>The pages of a dialogue in the current language, for the dialogue popup; a missing key throws.</summary>
+    /// <summary>The pages of a dialogue in the current language, for the dialogue popup; a missing key gives none.</summary>
     public List<Dialog> GetDialogs(string key)
     {
         if (!ScriptContainer.TryGetValue(key, out var lines))
-            throw new KeyNotFoundException($"The dialogue '{key}' is not in the text table.");
+        {
+            Engine.Logger.WarningOnce($"script-dialogue:{key}", $"The dialogue '{key}' is not in the text table.");
+            return [];
+        }
         var pages = new List<Dialog>(lines.Count);
         foreach (var line in lines) pages.Add(new Dialog(line.character, InCurrentLanguage(key, line.text)));
         return pages;
     }
 
+    /// <summary>
+    /// The single text of a key for a screen that goes on without it: a missing key or a text with neither its
+    /// language nor English gives "" and is logged.
+    /// </summary>
+    public string GetTextOrEmpty(string key)
+    {
+        if (!NormalContainer.TryGetValue(key, out var texts))
+        {
+            Engine.Logger.Error($"The text '{key}' is not in the text table; it shows empty.");
+            return "";
+        }
+        if (TryInCurrentLanguage(key, texts, out var text)) return text;
+        LogNoText(key);
+        return "";
+    }
+
+    /// <summary>
+    /// The pages of a dialogue for a scene that goes on without it: a missing key gives no pages and a line with
+    /// neither its language nor English is left out, each logged.
+    /// </summary>
+    public List<Dialog> GetDialogsOrNone(string key)
+    {
+        if (!ScriptContainer.TryGetValue(key, out var lines))
+        {
+            Engine.Logger.Error($"The dialogue '{key}' is not in the text table; the scene goes on without it.");
+            return [];
+        }
+        var pages = new List<Dialog>(lines.Count);
+        foreach (var line in lines)
+        {
+            if (TryInCurrentLanguage(key, line.text, out var text)) pages.Add(new Dialog(line.character, text));
+            else LogNoText(key);
+        }
+        return pages;
+    }
+
+    private void LogNoText(string key) =>
+        Engine.Logger.Error($"The text '{key}' has neither a {GameManager.Instance.Language} nor an English text; it is left out.");
+
     private string InCurrentLanguage(string key, IReadOnlyDictionary<LanguageCode, string> texts)
     {
+        if (TryInCurrentLanguage(key, texts, out var text)) return text;
+        Engine.Logger.WarningOnce($"script-empty:{key}", $"The text '{key}' has neither a {GameManager.Instance.Language} nor an English text; the key shows in its place.");
+        return key;
+    }
+
+    private bool TryInCurrentLanguage(string key, IReadOnlyDictionary<LanguageCode, string> texts, out string text)
+    {
         var language = GameManager.Instance.Language;
-        if (texts.TryGetValue(language, out var text) && text.Length > 0) return text;
-        if (texts.TryGetValue(ScriptColumns.Fallback, out var english) && english.Length > 0)
+        if (texts.TryGetValue(language, out text!) && text.Length > 0) return true;
+        if (texts.TryGetValue(ScriptColumns.Fallback, out text!) && text.Length > 0)
         {
             Engine.Logger.WarningOnce($"script-language:{key}:{(int)language}", $"The text '{key}' has no {language} translation; the English text shows.");
-            return english;
+            return true;
         }
-        throw new KeyNotFoundException($"The text '{key}' has neither a {language} nor an English text.");
+        text = "";
+        return false;
     }
 }

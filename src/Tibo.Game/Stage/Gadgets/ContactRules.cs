@@ -22,7 +22,7 @@ public static class ContactRules
         new(StageTags.Obstacle, (tibo, _) => tibo.SetFail(), BreakObstacle, BreakObstacle),
         new(StageTags.Compressor, (tibo, _) => tibo.SetFail(), (ball, _) => ball.Destroy(), null),
         new(StageTags.Bouncer, Bounce, Bounce, Bounce),
-        // Cannon: with the cannon.
+        new(StageTags.Cannon, (tibo, mouth) => tibo.EnterCannon(mouth), null, null),
         new(StageTags.Clamp, Grip, Grip, null),
         new(StageTags.Pipe, EnterPipe, null, null),
         new(null, PassAngledPipe, PassAngledPipe, PassAngledPipe),
@@ -38,9 +38,16 @@ public static class ContactRules
     public static readonly IReadOnlyList<ContactRule<Collision>> CollisionEntered =
     [
         new(StageTags.Switch, HitSwitch, HitSwitch, HitSwitch),
-        // Rope: with the rope.
-        new(StageTags.OutLine, (tibo, _) => tibo.SetFail(), Remove, Remove),
+        new(StageTags.Rope, TouchRope, null, null),
+        // A ball that leaves the playable area shatters, as in a compressor; a cannon ball is just gone.
+        new(StageTags.OutLine, (tibo, _) => tibo.SetFail(), (ball, _) => ball.Destroy(), Remove),
         new(null, (tibo, hit) => tibo.HitHard(hit), null, null),
+    ];
+
+    /// <summary>The body's collider stays on a solid collider, in every physics step of the contact.</summary>
+    public static readonly IReadOnlyList<ContactRule<Collision>> CollisionStayed =
+    [
+        new(StageTags.Rope, TouchRope, null, null),
     ];
 
     /// <summary>The first row of the table for the tag, or none.</summary>
@@ -92,6 +99,12 @@ public static class ContactRules
     private static void HitSwitch(RollingBody body, Collision hit)
     {
         if (hit.Collider.Transform.Parent?.GameObject.GetComponentInParent<GoalSwitch>() is { } goalSwitch) goalSwitch.IsActivate = true;
+    }
+
+    /// <summary>An electrified rope in its deadly phase fails the hero; any other rope is only something to stand on.</summary>
+    private static void TouchRope(Tibo tibo, Collision hit)
+    {
+        if (hit.Collider.GetComponentInParent<Rope>() is { State: Rope.E_State.Obstacle }) tibo.SetFail();
     }
 
     private static void Remove(Ball ball, Collision hit) => EngineObject.DestroyImmediate(ball.GameObject);

@@ -58,13 +58,19 @@ public static class DroneRig
             t.GetChild(3).LocalRotateBy(-ArmFlyOff, FlyOffSeconds);
             t.GetChild(4).LocalRotateBy(ArmFlyOff, FlyOffSeconds);
         }
-        foreach (var sprite in Sprites(drone)) sprite.FadeTo(0f, FlyOffSeconds);
+        FadeOut(drone, FlyOffSeconds);
         t.LocalMoveYTo(1f, FlyOffSeconds).OnComplete(() =>
         {
             drone.SetActive(false);
             SetArms(drone, 0f);
             t.LocalPosition = Tibo.DronePosition;
         });
+    }
+
+    /// <summary>The drone's sprites fade away over the seconds.</summary>
+    public static void FadeOut(GameObject drone, float seconds)
+    {
+        foreach (var sprite in Sprites(drone)) sprite.FadeTo(0f, seconds);
     }
 
     private static void SetArms(GameObject drone, float extra)

@@ -28,6 +28,7 @@ public class Tibo : RollingBody
     public const float SpinLimit = 360f;
     public const float SpinDrag = 10f;
     public const float BounceSpeed = 7f;
+    public const float CannonEntrySeconds = 0.5f;
     public static readonly Vector3 DronePosition = new(0f, 0.511f, 0f);
 
     /// <summary>Skins whose face stays upright while the body rolls.</summary>
@@ -63,7 +64,8 @@ public class Tibo : RollingBody
     protected override void Start()
     {
         animator.SetTrigger(CurrentSkin);
-        if (bIngame) drone.SetActive(false);
+        // In the editor the drone shows only on a hero that rides one; the stage shows it with the hero.
+        if (bIngame || state != E_State.Drone) drone.SetActive(false);
     }
 
     protected override void Update()
@@ -112,6 +114,32 @@ public class Tibo : RollingBody
         SoundManager.Instance.PlaySFX(StageSounds.Goal, false);
     }
 
+    /// <summary>
+    /// The cannon's mouth: the body leaves the physics world and shrinks into the mouth, dropping any drone, and
+    /// once there the cannon is armed and the hero hidden until it is fired.
+    /// </summary>
+    internal void EnterCannon(Collider mouth)
+    {
+        rigid2D.Simulated = false;
+        var cannon = mouth.GetComponentInParent<Cannon>();
+        Transform.ScaleTo(0f, CannonEntrySeconds);
+        Transform.MoveTo(mouth.Transform.Position with { Z = Transform.Position.Z }, CannonEntrySeconds).OnComplete(() =>
+        {
+            if (cannon.IsAlive()) cannon.IsActivate = true;
+            GameObject.SetActive(false);
+        });
+        DroneRig.FadeOut(drone, CannonEntrySeconds);
+        State = E_State.Normal;
+    }
+
+    /// <summary>Shown again by a gadget that held it hidden: the skin, then the pop out.</summary>
+    public void ComeOut()
+    {
+        animator.SetTrigger(CurrentSkin);
+        animator.ResetTrigger("Start");
+        animator.SetTrigger("Out");
+    }
+
     protected override void OnTriggerStay(Collider other)
     {
         if (!bIngame || ingame is null || !other.CompareTag(TriggerArea.ZoneTag)) return;
@@ -134,6 +162,11 @@ public class Tibo : RollingBody
     protected override void OnCollisionEnter(Collision collision)
     {
         if (bIngame) ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (bIngame) ContactRules.For(ContactRules.CollisionStayed, collision.Collider.Tag)?.Hero?.Invoke(this, collision);
     }
 
     /// <summary>A hit on anything without a rule of its own: hard enough, and the hero makes a crash.</summary>

@@ -19,6 +19,9 @@ public interface IMapKind
     /// <summary>The option boxes of the property panel, in their order, after the common ones.</summary>
     IReadOnlyList<PanelOption> Panel { get; }
 
+    /// <summary>A warning for the map editor when the gadget's settings break play (a cannon without shots); else null.</summary>
+    string? Warn(UtilityOBJ gadget);
+
     /// <summary>The object's gadget when the object is of this kind as it stands now; else null.</summary>
     UtilityOBJ? Match(GameObject placed);
 

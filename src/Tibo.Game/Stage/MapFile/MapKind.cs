@@ -24,6 +24,11 @@ public sealed class MapKind<TGadget, TBlock> : IMapKind
 
     public IReadOnlyList<PanelOption> Panel { get; init; } = [];
 
+    /// <summary>What is wrong with the gadget's settings for play, said to the designer; null when nothing is.</summary>
+    public Func<TGadget, string?>? Warning { get; init; }
+
+    public string? Warn(UtilityOBJ gadget) => Warning?.Invoke((TGadget)gadget);
+
     public UtilityOBJ? Match(GameObject placed) => placed.GetComponent<TGadget>() is { } gadget && When(gadget) ? gadget : null;
 
     public void Read(UtilityOBJ gadget, MapObjectEntry entry) => TBlock.ReadFrom(entry).ApplyTo((TGadget)gadget);

@@ -33,7 +33,12 @@ public static class MapKinds
             },
             Panel = ScorePanel(),
         },
-        // Hook, Rope come here, in this order.
+        new MapKind<Hook, MapHookBlock>(),
+        new MapKind<Rope, MapRopeBlock>
+        {
+            Icon = ControlPadIcon.Rope,
+            Panel = RopePanel(),
+        },
         new MapKind<RotateBoard, MapRotateBoardBlock>
         {
             InStage = (board, entry, stage) =>
@@ -46,7 +51,27 @@ public static class MapKinds
         },
         RailRiderKind<SignBoard>(),
         RailRiderKind<Board>(),
-        // Pump, BigFan come here, in this order.
+        new MapKind<Pump, MapPumpBlock>
+        {
+            InStage = (pump, entry, stage) =>
+            {
+                pump.powerFactor = MapPumpBlock.ReadFrom(entry).PowerFactor;
+                StageLoader.SetUpZone(pump.triggerArea, entry);
+                // The stick is offered on any rail the pump rides, but drives it only while it does not patrol.
+                if (pump.IsOnRail && pump.rail.IsAlive()) stage.WireRailDrive(pump.triggerArea, pump.rail, ignoreWhileAuto: true);
+            },
+            Icon = ControlPadIcon.Pump,
+            Panel = [PanelOptions<Pump>.Number("Power", _ => true, 0f, 5f, PanelValueKind.Decimal, p => p.powerFactor, (p, v) => p.powerFactor = v)],
+        },
+        new MapKind<BigFan, MapBigFanBlock>
+        {
+            Panel =
+            [
+                PanelOptions<BigFan>.Number("Power", _ => true, 3f, 20f, PanelValueKind.Decimal, f => f.powerFactor, (f, v) => f.powerFactor = v),
+                PanelOptions<BigFan>.Button("Continuouse Off", f => f.IsContinuous, f => f.IsContinuous = false),
+                PanelOptions<BigFan>.Button("Continuouse On", f => !f.IsContinuous, f => f.IsContinuous = true),
+            ],
+        },
         new MapKind<Portal, MapPortalBlock>
         {
             Panel =
@@ -55,7 +80,22 @@ public static class MapKinds
                 PanelOptions<Portal>.Color("Color", p => p.PortalColor, (p, c) => p.PortalColor = c),
             ],
         },
-        // Cannon, AirSpike, HangedFrame come here, in this order.
+        new MapKind<Cannon, MapCannonBlock>
+        {
+            Panel = [PanelOptions<Cannon>.Number("Bullets", _ => true, 1f, 3f, PanelValueKind.Whole, c => c.CountOfSeed, (c, v) => c.CountOfSeed = (int)v)],
+            Warning = cannon => cannon.CountOfSeed < 1
+                ? FormattableString.Invariant($"The cannon at ({cannon.Transform.Position.X:0.##}, {cannon.Transform.Position.Y:0.##}) has no shots: the hero would stay inside it.")
+                : null,
+        },
+        // AirSpike comes here.
+        new MapKind<HangedFrame, MapHangedFrameBlock>
+        {
+            Panel =
+            [
+                PanelOptions<HangedFrame>.Number("FrameLength", _ => true, 1f, 3f, PanelValueKind.Whole, f => f.FrameLength, (f, v) => f.FrameLength = (int)v),
+                PanelOptions<HangedFrame>.Number("RopeLength", _ => true, 0f, 5f, PanelValueKind.Decimal, f => f.RopeLength, (f, v) => f.RopeLength = v),
+            ],
+        },
         new MapKind<Finger, MapFingerBlock>
         {
             InStage = (finger, entry, stage) =>
@@ -98,6 +138,15 @@ public static class MapKinds
         return null;
     }
 
+    /// <summary>What the map editor warns a designer about among the placed objects, in their order: settings that break play.</summary>
+    public static IReadOnlyList<string> WarningsOf(IEnumerable<GameObject> placed)
+    {
+        var warnings = new List<string>();
+        foreach (var go in placed)
+            if (Find(go) is var (kind, gadget) && kind.Warn(gadget) is { } warning) warnings.Add(warning);
+        return warnings;
+    }
+
     /// <summary>The icon of the gadget's kind; none for a gadget of no kind in the table.</summary>
     public static ControlPadIcon IconOf(UtilityOBJ gadget) => Find(gadget.GameObject)?.Kind.Icon ?? ControlPadIcon.None;
 
@@ -121,6 +170,14 @@ public static class MapKinds
     [
         PanelOptions<TBoard>.Button("Set CCW", clockwise, b => set(b, false)),
         PanelOptions<TBoard>.Button("Set CW", b => !clockwise(b), b => set(b, true)),
+    ];
+
+    /// <summary>Whether the rope is electrified, and then its phase. The zone's options and the hook's "Rope" button belong to the editor.</summary>
+    private static IReadOnlyList<PanelOption> RopePanel() =>
+    [
+        PanelOptions<Rope>.Button("InactivateObstacle", r => r.bObstacle, r => r.IsObstacle = false),
+        PanelOptions<Rope>.Choice("State", r => r.bObstacle, ["Normal", "Obstacle"], r => (int)r.State, (r, i) => r.State = (Rope.E_State)i),
+        PanelOptions<Rope>.Button("ActivateObstacle", r => !r.bObstacle, r => r.IsObstacle = true),
     ];
 
     private static IReadOnlyList<PanelOption> ScorePanel()

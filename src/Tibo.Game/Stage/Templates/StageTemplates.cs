@@ -10,7 +10,12 @@ public static class StageTemplates
         GoalTemplates.Register(engine);
         TutorialTemplates.Register(engine);
         RailTemplates.Register(engine);
+        RopeTemplates.Register(engine);
+        HangedFrameTemplates.Register(engine);
         BoardTemplates.Register(engine);
+        PumpTemplates.Register(engine);
+        FanTemplates.Register(engine);
+        CannonTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
         PipeTemplates.Register(engine);
         PortalTemplates.Register(engine);

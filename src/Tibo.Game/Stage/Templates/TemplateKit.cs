@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
+using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.Templates;
@@ -55,11 +56,28 @@ public static class TemplateKit
         return circle;
     }
 
-    /// <summary>The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing.</summary>
+    public static CapsuleCollider Capsule(GameObject go, Vector2 size, CapsuleDirection direction, int layer, string tag = GameObject.Untagged, bool trigger = false, PhysicsMaterial? material = null)
+    {
+        go.Layer = layer;
+        go.Tag = tag;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Size = size;
+        capsule.Direction = direction;
+        capsule.IsTrigger = trigger;
+        capsule.Material = material;
+        return capsule;
+    }
+
+    /// <summary>
+    /// The collider the map editor picks the object by: a trigger on the layer "Picking", which meets nothing,
+    /// with the editor's <see cref="Picker"/> on it for the root's map object. Build the map object first.
+    /// </summary>
     public static BoxCollider Pick(Transform root, Vector2 size, Vector2 offset = default)
     {
         var box = Box(Child(root, PickName), size, StageLayers.PickingLayer, trigger: true);
         box.Offset = offset;
+        box.GameObject.AddComponent<Picker>().obj = root.GetComponentInParent<OBJ>()
+            ?? throw new InvalidOperationException($"'{root.Name}' has no map object for its pick collider");
         return box;
     }
 
@@ -85,9 +103,22 @@ public static class TemplateKit
     {
         var go = Child(root, "TriggerArea", localPosition);
         var box = Box(go, size, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
+        return ZoneOn(go, box, TriggerArea.E_AreaShape.Box, size);
+    }
+
+    /// <summary>A connect zone along a gadget laid between two points (a rope): a trigger capsule along x, switched off.</summary>
+    public static TriggerArea CapsuleZone(Transform root, Vector2 size)
+    {
+        var go = Child(root, "TriggerArea");
+        var capsule = Capsule(go, size, CapsuleDirection.Horizontal, StageLayers.TriggerAreaLayer, StageTags.TriggerArea, trigger: true);
+        return ZoneOn(go, capsule, TriggerArea.E_AreaShape.Capsule, size);
+    }
+
+    private static TriggerArea ZoneOn(GameObject go, Collider collider, TriggerArea.E_AreaShape shape, Vector2 size)
+    {
         var zone = go.AddComponent<TriggerArea>();
-        zone.areaShape = TriggerArea.E_AreaShape.Box;
-        zone.col2D = box;
+        zone.areaShape = shape;
+        zone.col2D = collider;
         var outline = SpriteChild(go.Transform, "Outline", ZoneOutlineSprite, StageLayers.EffectSorting, -1);
         outline.DrawMode = SpriteDrawMode.Sliced;
         outline.Size = size;

@@ -35,7 +35,7 @@ public class DialogPopupTests
 
         ui.Seconds(0.4);
         Assert.Equal("1/3", popup.paginationText.Value);
-        Assert.Equal([true, false], Portraits(popup));
+        Assert.Equal([true, false, false, false], Portraits(popup));
         Assert.NotEqual("Where is the exit?", popup.dialogText.Value);
         Assert.StartsWith(popup.dialogText.Value, "Where is the exit?");
 
@@ -52,11 +52,11 @@ public class DialogPopupTests
         ui.Tap(Anywhere);
         ui.Seconds(1);
         Assert.Equal(("3/3", "Follow the belt."), (popup.paginationText.Value, popup.dialogText.Value));
-        Assert.Equal([false, true], Portraits(popup));
+        Assert.Equal([false, true, false, false], Portraits(popup));
 
         ui.Tap(Anywhere);
         Assert.Equal("", popup.dialogText.Value);
-        Assert.Equal([false, false], Portraits(popup));
+        Assert.Equal([false, false, false, false], Portraits(popup));
         Assert.Equal(-1, popup.CharacterIndex);
         Assert.False(popup.maskButton.Interactable);
         ui.Tap(Anywhere);
@@ -179,6 +179,6 @@ public class DialogPopupTests
 
         Assert.Equal(3, popup.dialogList.Count);
         Assert.StartsWith("티보", popup.dialogText.Value);
-        Assert.Equal([false, true], Portraits(popup));
+        Assert.Equal([false, true, false, false], Portraits(popup));
     }
 }

@@ -27,11 +27,18 @@ public class MapKindTests
     public void Every_object_of_a_stage_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
 
-    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt; pipes
-    // and an angled pipe; portals of several indexes and colours; clamps of two neck lengths, one on a rail.
+    // Boards on manual and automatic rails with their zones, a swing board, a cross board and a belt.
     [Theory]
     [InlineData("rails.xml")]
     [InlineData("auto-rail.xml")]
+    // A pump with its zone, fans and a cannon; a pump on a rail.
+    [InlineData("wind.xml")]
+    [InlineData("cannon.xml")]
+    [InlineData("pump-rail.xml")]
+    // Hooks on automatic and manual rails with their ropes, one with its zone; a hanged frame.
+    [InlineData("rope-rails.xml")]
+    [InlineData("hanged-frame.xml")]
+    // Pipes and an angled pipe; portals of several indexes and colours; clamps of two neck lengths, one on a rail.
     [InlineData("pipes.xml")]
     [InlineData("portals.xml")]
     [InlineData("clamps.xml")]
@@ -105,5 +112,46 @@ public class MapKindTests
         Assert.Same(hero.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>(), MapKinds.Find(hero)!.Value.Gadget);
         Assert.Null(MapKinds.Find(ball));
         Assert.Equal(MapKinds.All.Count, MapKinds.All.Select(k => k.GadgetType).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    public void The_editor_is_warned_of_a_cannon_without_shots(int shots, int warnings)
+    {
+        using var game = new TestGame();
+        var cannon = EngineObject.Instantiate(game.Engine.Templates.Find(CannonTemplates.Prefix + 1)!);
+        cannon.GetComponent<Cannon>()!.CountOfSeed = shots;
+        var goal = EngineObject.Instantiate(game.Engine.Templates.Find(GoalTemplates.GoalName)!);
+
+        var said = MapKinds.WarningsOf([goal, cannon]);
+
+        Assert.Equal(warnings, said.Count);
+        Assert.All(said, w => Assert.Contains("no shots", w));
+    }
+
+    [Fact]
+    public void A_rope_read_without_its_obstacle_flag_and_state_keeps_the_templates_and_is_written_with_all_five()
+    {
+        using var game = new TestGame();
+        game.StubScenes("MapEditor");
+        game.Engine.Scenes.LoadNow("MapEditor");
+        var rope = EngineObject.Instantiate(game.Engine.Templates.Find(RopeTemplates.RopeName)!).GetComponent<Rope>()!;
+        var entry = new MapObjectEntry(RopeTemplates.RopeName, Vector2.Zero, Quaternion.Identity)
+            .SetInt("InstanceID", -41256).SetBool("TriggerArea", true).SetUInt("TriggerAreaPriority", 7);
+
+        MapEntries.ReadSettings(rope, entry);
+
+        Assert.Equal((-41256, false, Rope.E_State.Normal), (rope.InstanceID, rope.IsObstacle, rope.State));
+        Assert.Equal((true, 7u), (rope.triggerArea!.IsActivate, rope.triggerArea.priority));
+        entry.SetBool("IsObstacle", true).SetInt("State", 1);
+        MapEntries.ReadSettings(rope, entry);
+        Assert.Equal((true, Rope.E_State.Obstacle), (rope.IsObstacle, rope.State));
+        var written = MapEntries.From(rope);
+        Assert.Equal(["InstanceID", "TriggerArea", "TriggerAreaPriority", "IsObstacle", "State"], written.Attributes.Select(a => a.Name));
+        Assert.Equal(["-41256", "True", "7", "True", "1"], written.Attributes.Select(a => a.Value));
+        Assert.Empty(game.Errors);
     }
 }

@@ -52,6 +52,34 @@ public class PanelOptionTests
         Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone, hero.State);
     }
 
+    [Theory]
+    [InlineData("Pump1", "Power")]
+    [InlineData("BigFan1", "Power", "Continuouse On")]
+    [InlineData("Cannon1", "Bullets")]
+    public void A_pump_a_fan_and_a_cannon_offer_their_power_switch_and_shots(string template, params string[] labels)
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(template)!);
+
+        Assert.Equal(labels, Offered(placed, MapKinds.Find(placed)!.Value.Gadget));
+    }
+
+    [Fact]
+    public void The_fans_switch_swaps_and_the_numbers_keep_to_their_bounds()
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(FanTemplates.Prefix + 1)!);
+        var fan = placed.GetComponent<BigFan>()!;
+        PanelOf(placed).OfType<PanelButton>().Single(o => o.Label == "Continuouse On").Press(fan);
+        Assert.True(fan.IsContinuous);
+        Assert.Equal(["Power", "Continuouse Off"], Offered(placed, fan));
+
+        var power = PanelOf(placed).OfType<PanelNumber>().Single();
+        var bullets = PanelOf(EngineObject.Instantiate(game.Engine.Templates.Find(CannonTemplates.Prefix + 1)!)).OfType<PanelNumber>().Single();
+        Assert.Equal((3f, 20f, PanelValueKind.Decimal), (power.Min, power.Max, power.Text));
+        Assert.Equal((1f, 3f, PanelValueKind.Whole), (bullets.Min, bullets.Max, bullets.Text));
+    }
+
     [Fact]
     public void A_portal_offers_its_index_and_its_colour_board_a_clamp_its_neck_and_an_angled_pipe_the_other_direction()
     {

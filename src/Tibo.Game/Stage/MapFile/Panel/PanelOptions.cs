@@ -9,7 +9,10 @@ public static class PanelOptions<TGadget> where TGadget : UtilityOBJ
         new(label, Holds(when), g => { if (g is TGadget t) press(t); });
 
     public static PanelChoice Choice(string label, IReadOnlyList<string> entries, Func<TGadget, int> get, Action<TGadget, int> set) =>
-        new(label, Holds(_ => true), entries, g => g is TGadget t ? get(t) : 0, (g, i) => { if (g is TGadget t) set(t, i); });
+        Choice(label, _ => true, entries, get, set);
+
+    public static PanelChoice Choice(string label, Func<TGadget, bool> when, IReadOnlyList<string> entries, Func<TGadget, int> get, Action<TGadget, int> set) =>
+        new(label, Holds(when), entries, g => g is TGadget t ? get(t) : 0, (g, i) => { if (g is TGadget t) set(t, i); });
 
     /// <summary>A number editor titled as its label, taking text and slider moves alike.</summary>
     public static PanelNumber Number(string label, Func<TGadget, bool> when, float min, float max, PanelValueKind kind, Func<TGadget, float> get, Action<TGadget, float> set) =>

@@ -1,0 +1,16 @@
+using Tibo.Engine;
+using Tibo.Engine.UI;
+
+namespace Tibo.Game.Editor;
+
+/// <summary>One page of a catalogue panel: the list its entries go into, and the group that keeps one of them on.</summary>
+public class CataloguePage : Behaviour
+{
+    public Transform content = null!;
+    public ToggleGroup toggleGroup = null!;
+
+    /// <summary>Shown while the page has no entries.</summary>
+    public GameObject? emptyNote;
+
+    public void ShowEmptyNote() => emptyNote?.SetActive(content.ChildCount == 0);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Input;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Stage.Gadgets;
+
+namespace Tibo.Game.Editor;
+
+public partial class MapEditor
+{
+    public const string ClearQuestion = "Do you really want to Clear this map?\n<Color=red>Unsaved data will be deleted.</Color>";
+    public const string PlayQuestion = "Do you really want to go to the Ingame Scene?\n<Color=red>Unsaved data will be deleted.</Color>";
+
+    /// <summary>Kinds that a mirror would break: their switch's turn direction is part of the object.</summary>
+    private static readonly string[] UnflippableKinds = ["RotateBoard", "AngledPipe"];
+
+    /// <summary>Escape: closes the first open thing, topmost first, else drops the selection.</summary>
+    public void CloseUIAndReleaseObject()
+    {
+        if (confirmPopup.GameObject.ActiveSelf) confirmPopup.Close();
+        else if (selectionList.IsAlive()) RemoveSelectionList();
+        else if (colorPicker.GameObject.ActiveSelf) colorPicker.Close();
+        else if (valueDropDown.GameObject.ActiveSelf) valueDropDown.Close();
+        else if (valueInput.GameObject.ActiveSelf) valueInput.Close();
+        else if (mapOptionToggle.IsOn) mapOptionToggle.IsOn = false;
+        else if (tileObjectToggle.IsOn) tileObjectToggle.IsOn = false;
+        else if (utilityObjectToggle.IsOn) utilityObjectToggle.IsOn = false;
+        else SelectionOBJ = null;
+    }
+
+    /// <summary>Delete: removes the selected placed object (forgetting it as the hero, goal or a battery); a chosen template is only let go.</summary>
+    public void DestroyObject()
+    {
+        if (SelectionOBJ is not { } selected) return;
+        if (IsPlaced(selected))
+        {
+            Forget(selected);
+            Destroy(selected);
+        }
+        SelectionOBJ = null;
+    }
+
+    public void RotateObjectClockWise() => Turn(new Vector3(0f, 0f, -90f));
+
+    public void RotateObjectCounterClockWise() => Turn(new Vector3(0f, 0f, 90f));
+
+    /// <summary>A half turn about the object's own y axis mirrors it.</summary>
+    public void FlipObject()
+    {
+        if (SelectionOBJ is not { } selected || selected.GetComponent<OBJ>() is { } obj && UnflippableKinds.Contains(obj.GetType().Name)) return;
+        Turn(new Vector3(0f, 180f, 0f));
+    }
+
+    /// <summary>Asks first; confirmed, every map object goes at once. The hint track, the file label, the theme and the grid stay.</summary>
+    public void ClearMap() => AskFirst(ClearQuestion, () =>
+    {
+        var selectionGoes = SelectionOBJ is { } selected && IsPlaced(selected);
+        foreach (var obj in map.GetComponentsInChildren<OBJ>(includeInactive: true))
+            if (obj.IsAlive()) DestroyImmediate(obj.GameObject);
+        tibo = null;
+        goal = null;
+        scores.Clear();
+        if (selectionGoes) SelectionOBJ = null;
+        confirmPopup.Close();
+    });
+
+    /// <summary>Asks first; confirmed, the stage scene loads and plays the stage the navigation state names.</summary>
+    public void PlayGame() => AskFirst(PlayQuestion, () => Engine.Scenes.Load(SceneNames.Ingame));
+
+    /// <summary>Opens the property panel of the selection at the pointer, in place of one already open.</summary>
+    public void PopupSelectionList()
+    {
+        RemoveSelectionList();
+        if (SelectionOBJ is null || selectionListPrefab is null || uiCanvasScaler.Length == 0) return;
+        var canvas = uiCanvasScaler[0].Transform;
+        selectionList = selectionListPrefab.Instantiate(canvas);
+        if (selectionList.RectTransform is { } rect && canvas.GameObject.RectTransform is { } canvasRect
+            && canvasRect.TryScreenToLocalPoint(Input.MousePosition, out var local))
+            rect.LocalPosition = new Vector3(local, 0f);
+    }
+
+    private void RemoveSelectionList()
+    {
+        if (selectionList.IsAlive()) DestroyImmediate(selectionList);
+        selectionList = null;
+    }
+
+    private void Forget(GameObject placed)
+    {
+        if (placed == tibo) tibo = null;
+        if (placed == goal) goal = null;
+        if (placed.GetComponent<Score>() is not null) scores.Remove(placed);
+    }
+
+    /// <summary>Turns the selection about its own axes, and the blueprint with it; a chosen template stays turned for its next blueprint.</summary>
+    private void Turn(Vector3 degrees)
+    {
+        if (SelectionOBJ is not { } selected) return;
+        selected.Transform.Rotate(degrees);
+        if (selectionBluePrint.IsAlive()) selectionBluePrint.Transform.Rotate(degrees);
+    }
+}

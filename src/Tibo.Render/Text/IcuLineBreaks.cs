@@ -1,0 +1,55 @@
+using Icu;
+
+namespace Tibo.Render.Text;
+
+/// <summary>
+/// Where a line may start, by ICU's line breaking (the system's libicu): after spaces, between Thai words found
+/// by its dictionary, between Chinese, Japanese and Korean characters by the strict rules (no line starts with
+/// closing punctuation, a small kana or a prolonged sound mark; none ends with opening punctuation).
+/// </summary>
+internal sealed class IcuLineBreaks : IDisposable
+{
+    // The root locale's line rules are the strict ones.
+    private const string Locale = "root@lb=strict";
+
+    private static readonly Lazy<Exception?> Loading = new(Load);
+    private readonly RuleBasedBreakIterator _iterator;
+
+    public IcuLineBreaks()
+    {
+        if (Loading.Value is { } failure)
+            throw new InvalidOperationException("ICU (libicu72) could not be loaded: run scripts/setup", failure);
+        _iterator = new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(Locale));
+    }
+
+    /// <summary>One flag per character of the text, and one past its end: may a line start here.</summary>
+    public bool[] Of(string text)
+    {
+        var starts = new bool[text.Length + 1];
+        if (text.Length == 0)
+            return starts;
+        _iterator.SetText(text);
+        foreach (var boundary in _iterator.Boundaries)
+        {
+            if (boundary > 0 && boundary < text.Length)
+                starts[boundary] = true;
+        }
+        return starts;
+    }
+
+    public void Dispose() => _iterator.Dispose();
+
+    private static Exception? Load()
+    {
+        try
+        {
+            Wrapper.Init();
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or FileLoadException
+                                      or TypeInitializationException or InvalidOperationException)
+        {
+            return e;
+        }
+    }
+}
