@@ -32,4 +32,7 @@ public static class FrontendTexts
 
     /// <summary>The stage list's title: "{0}" is the episode counted from 1.</summary>
     public const string StageListTitle = "Stage_Title";
+
+    /// <summary>The world map's name of an episode: "{0}" is the episode counted from 1.</summary>
+    public const string MapTitleFormat = "Map_Title_{0}";
 }

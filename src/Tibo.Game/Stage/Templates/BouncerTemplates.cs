@@ -48,7 +48,7 @@ public static class BouncerTemplates
         animator.Controller = Effect();
         bouncer.effectAnimator = animator;
 
-        bouncer.railPos = TemplateKit.RailMount(root.Transform, episode);
+        TemplateKit.RailMount(bouncer);
         bouncer.boundingCollider2D = TemplateKit.Pick(root.Transform, new Vector2(0.8f, 0.6f));
         root.SetActive(true);
         return root;

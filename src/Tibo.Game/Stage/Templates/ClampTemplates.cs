@@ -53,7 +53,7 @@ public static class ClampTemplates
         clamp.clampCenter = head.Transform;
         clamp.ClampNeckLength = Clamp.DefaultNeckLength;
 
-        clamp.railPos = TemplateKit.RailMount(root.Transform, episode);
+        TemplateKit.RailMount(clamp);
         clamp.boundingCollider2D = TemplateKit.Pick(root.Transform, new Vector2(0.6f, 0.4f), new Vector2(0f, 0.05f));
         root.SetActive(true);
         return root;

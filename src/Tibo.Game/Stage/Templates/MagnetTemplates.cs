@@ -63,7 +63,7 @@ public static class MagnetTemplates
         TemplateKit.TouchArea(button.Transform, ButtonRadius);
         button.GameObject.AddComponent<MagnetSwitch>().magnet = magnet;
 
-        magnet.railPos = TemplateKit.RailMount(root.Transform, episode);
+        TemplateKit.RailMount(magnet);
         magnet.boundingCollider2D = solid;
         TemplateKit.Pick(root.Transform, new Vector2(0.8f, 0.8f));
         root.SetActive(true);

@@ -76,7 +76,7 @@ public static class PipeTemplates
         pipe.button = button;
         pipe.IsOccupied = false;
 
-        pipe.railPos = TemplateKit.RailMount(root.Transform, episode);
+        TemplateKit.RailMount(pipe);
         pipe.boundingCollider2D = rim;
         TemplateKit.Pick(root.Transform, PipeSize);
         root.SetActive(true);
@@ -117,7 +117,7 @@ public static class PipeTemplates
         pipe.switchSpriteRenderer = arrow;
         pipe.IsClockwise = true;
 
-        pipe.railPos = TemplateKit.RailMount(root.Transform, episode);
+        TemplateKit.RailMount(pipe);
         pipe.boundingCollider2D = TemplateKit.Pick(root.Transform, new Vector2(ElbowSize, ElbowSize));
         root.SetActive(true);
         return root;

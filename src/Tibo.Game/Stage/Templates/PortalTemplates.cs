@@ -52,7 +52,7 @@ public static class PortalTemplates
         portal.warpAreaCollider2D = warpArea;
         portal.PortalColor = Color.White;
 
-        portal.railPos = TemplateKit.RailMount(root.Transform, episode);
+        TemplateKit.RailMount(portal);
         portal.boundingCollider2D = TemplateKit.Pick(root.Transform, PortalSize);
         root.SetActive(true);
         return root;
