@@ -20,7 +20,7 @@ public static class MapChecks
         if (written.OfType<Hero>().Count() != 1 || written.OfType<Goal>().Count() != 1 || written.OfType<Score>().Count() != Batteries)
             return NotEnoughObjects;
         if (written.OfType<GoalSwitch>().Count() > 1) return TooManyGoalSwitches;
-        if (Unpaired(PortalIndexes(written)).Count > 0) return UnpairedPortals;
+        if (Unpaired(written.OfType<Portal>().Select(p => p.Index)).Count > 0) return UnpairedPortals;
         return null;
     }
 
@@ -35,7 +35,4 @@ public static class MapChecks
             if (!unmatched.Remove(index)) unmatched.Add(index);
         return unmatched;
     }
-
-    // There is no portal among the map objects yet; its pairing numbers are read here once there is.
-    private static IEnumerable<int> PortalIndexes(IReadOnlyList<OBJ> written) => [];
 }

@@ -112,6 +112,23 @@ public class MapFilesTests
         Assert.Equal(left, MapChecks.Unpaired(indexes));
 
     [Fact]
+    public void A_map_whose_portals_do_not_pair_is_not_saved_until_the_odd_one_is_gone()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        Load(editor, MapFixtures.PathOf("portals.xml"));
+
+        Save(editor, folder.File("portals.xml"));
+        Assert.Equal(MapChecks.UnpairedPortals, Message(editor));
+        Assert.Empty(editor.Files.Requests.Skip(1));
+
+        editor.Objects.GetComponentsInChildren<Portal>().Last(p => p.Index == 3).GameObject.SetActive(false);
+        Save(editor, folder.File("portals.xml"));
+        Assert.True(File.Exists(folder.File("portals.xml")));
+        Assert.Equal(8, MapReader.ReadFile(folder.File("portals.xml")).Document.Utilities.Count(u => u.Name == "Portal1"));
+    }
+
+    [Fact]
     public void An_existing_file_is_replaced_only_once_the_designer_says_so()
     {
         using var editor = new EditorGame();
