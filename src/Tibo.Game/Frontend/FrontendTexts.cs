@@ -33,6 +33,9 @@ public static class FrontendTexts
     /// <summary>The stage list's title: "{0}" is the episode counted from 1.</summary>
     public const string StageListTitle = "Stage_Title";
 
+    /// <summary>The world map's name of an episode: "{0}" is the episode counted from 1.</summary>
+    public const string MapTitleFormat = "Map_Title_{0}";
+
     // The settings popup: its title, the option panel, and the reset panel.
     public const string OptionTitle = "Main_Option_Title";
     public const string OptionSoundEffects = "Main_Option_SFX";

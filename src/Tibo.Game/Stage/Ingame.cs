@@ -26,7 +26,7 @@ namespace Tibo.Game.Stage;
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
 /// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
 /// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>); the operations the game's design names stay
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
@@ -136,6 +136,7 @@ public partial class Ingame : UIScreen
     private HintBanner? hintBanner;
     private ControlBinding? controls;
     private StageAnalytics? analytics;
+    private LockedGoalWatch? lockedGoalWatch;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -160,6 +161,8 @@ public partial class Ingame : UIScreen
     internal ControlBinding Controls => controls ??= new ControlBinding(this);
 
     internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
+
+    internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
 
     private GameManager Game => GameManager.Instance;
 
@@ -239,7 +242,7 @@ public partial class Ingame : UIScreen
             else if (game.StageNum == 10) ShowTutorialFinger(1);
         }
         yield return null;
-        LoadMap(string.Format(CultureInfo.InvariantCulture, MapNameFormat, game.EpisodeNum + 1, game.StageNum + 1));
+        LoadMap(MapName(game.EpisodeNum, game.StageNum));
     }
 
     /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
@@ -311,6 +314,7 @@ public partial class Ingame : UIScreen
     private void EnterPlaying()
     {
         Time.TimeScale = 1f;
+        SetWorldTaps(true);
         if (playerObject.IsAlive() && playerObject.GetComponent<RigidBody>() is { BodyType: PhysicsBodyType.Static } body)
         {
             body.BodyType = PhysicsBodyType.Dynamic;
@@ -449,7 +453,7 @@ public partial class Ingame : UIScreen
             if (!IsPanelShown) hintPopup.Open();
             return;
         }
-        record.hint--;
+        record.AddHint(-1);
         UserDatabase.SaveUserData(false);
         ShowHintCount();
         TakeHint();

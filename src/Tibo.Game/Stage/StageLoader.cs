@@ -95,7 +95,6 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         if (direction.textMesh is { } mesh) mesh.GameObject.SetActive(false);
         if (ingame.tutoTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");
         var texts = ScriptManager.Instance;
-        if (!texts.NormalContainer.ContainsKey(direction.key)) throw entry.Failure($"the text '{direction.key}' is not in the text table");
         var label = EngineObject.Instantiate(template, ingame.tutoTextCanvas);
         label.Transform.Position = direction.Transform.Position with { Z = 0f };
         label.Transform.Rotation = Quaternion.Identity;

@@ -8,7 +8,7 @@ namespace Tibo.Game.Tests.Foundation;
 
 public class SoundManagerTests
 {
-    private static SilentAudioBackend Backend(TestGame game) => (SilentAudioBackend)game.Engine.GetSystem<AudioSystem>().Backend;
+    private static RecordingAudioBackend Backend(TestGame game) => (RecordingAudioBackend)game.Engine.GetSystem<AudioSystem>().Backend;
 
     private static float? Audible(TestGame game, AudioSource? player) => Backend(game).AudibleVolumeOf(player!.Voice);
 

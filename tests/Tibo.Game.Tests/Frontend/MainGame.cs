@@ -46,7 +46,7 @@ public sealed class MainGame : IDisposable
     public Camera Camera => Camera.Main!;
     public string ActiveScene => Game.Engine.Scenes.ActiveSceneName;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
 
     /// <summary>Marks the episode cleared, its fifty stages with three batteries each.</summary>
     public MainGame Cleared(params int[] episodes)

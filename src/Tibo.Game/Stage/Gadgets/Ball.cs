@@ -11,8 +11,8 @@ namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>
 /// A loose ball: it obeys most of the hero's contact rules but never ends the stage. It breaks the
-/// obstacles it touches, presses goal switches, rides drones, shatters in a compressor and is removed by
-/// the outline.
+/// obstacles it touches, presses goal switches, rides drones, and shatters in a compressor or on the outline;
+/// a lost ball may leave the stage without a way to its goal.
 /// </summary>
 public class Ball : RollingBody
 {
@@ -82,5 +82,6 @@ public class Ball : RollingBody
             shard.LocalMoveTo(p + p * Rng.Range(0f, 3f), ShatterSeconds);
         }
         Destroy(GameObject, ShatterSeconds);
+        ingame?.LockedGoalWatch.BallLost(this);
     }
 }

@@ -30,7 +30,8 @@ public static class ContactRules
     [
         new(StageTags.Switch, HitSwitch, HitSwitch, HitSwitch),
         new(StageTags.Rope, TouchRope, null, null),
-        new(StageTags.OutLine, (tibo, _) => tibo.SetFail(), Remove, Remove),
+        // A ball that leaves the playable area shatters, as in a compressor; a cannon ball is just gone.
+        new(StageTags.OutLine, (tibo, _) => tibo.SetFail(), (ball, _) => ball.Destroy(), Remove),
         new(null, (tibo, hit) => tibo.HitHard(hit), null, null),
     ];
 

@@ -80,7 +80,7 @@ public static class MapKinds
                 ? FormattableString.Invariant($"The cannon at ({cannon.Transform.Position.X:0.##}, {cannon.Transform.Position.Y:0.##}) has no shots: the hero would stay inside it.")
                 : null,
         },
-        // AirSpike comes here.
+        new MapKind<AirSpike, MapAirSpikeBlock> { Panel = AirSpikePanel() },
         new MapKind<HangedFrame, MapHangedFrameBlock>
         {
             Panel =
@@ -108,7 +108,9 @@ public static class MapKinds
         {
             Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
         },
-        // AngledPipe, Laser, Reflector come here, in this order.
+        // AngledPipe comes here.
+        new MapKind<Laser, MapLaserBlock> { Panel = LaserPanel() },
+        new MapKind<Reflector, MapReflectorBlock> { Panel = ReflectorPanel() },
         new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
         {
             InStage = (direction, entry, stage) => stage.PlaceTutorialText(direction, entry),
@@ -164,6 +166,40 @@ public static class MapKinds
         PanelOptions<Rope>.Choice("State", r => r.bObstacle, ["Normal", "Obstacle"], r => (int)r.State, (r, i) => r.State = (Rope.E_State)i),
         PanelOptions<Rope>.Button("ActivateObstacle", r => !r.bObstacle, r => r.IsObstacle = true),
     ];
+
+    private static IReadOnlyList<PanelOption> AirSpikePanel() =>
+    [
+        PanelOptions<AirSpike>.Number("Length", _ => true, 0f, 30f, PanelValueKind.Whole, s => s.Length, (s, v) => s.Length = (int)v),
+        PanelOptions<AirSpike>.Number("Start Value", _ => true, 0f, 1f, PanelValueKind.Decimal, s => s.StartValue, (s, v) => s.StartValue = v),
+        PanelOptions<AirSpike>.Button("Set Right Dir", s => s.IsLeft, s => s.IsLeft = false),
+        PanelOptions<AirSpike>.Button("Set Left Dir", s => !s.IsLeft, s => s.IsLeft = true),
+        PanelOptions<AirSpike>.Button("Vertical", s => s.IsHorizontal, s => s.IsHorizontal = false),
+        PanelOptions<AirSpike>.Button("Horizontal", s => !s.IsHorizontal, s => s.IsHorizontal = true),
+    ];
+
+    /// <summary>The beam's state while the laser has its toggle, and the toggle itself, which a rail excludes.</summary>
+    private static IReadOnlyList<PanelOption> LaserPanel() =>
+    [
+        PanelOptions<Laser>.Button("Laser Off", l => l.IsSwitch && l.IsOn, l => l.IsOn = false),
+        PanelOptions<Laser>.Button("Laser On", l => l.IsSwitch && !l.IsOn, l => l.IsOn = true),
+        PanelOptions<Laser>.Button("Switch Off", l => l.IsSwitch, l => l.IsSwitch = false),
+        PanelOptions<Laser>.Button("Switch On", l => !l.IsSwitch, l => WithoutRail(l).IsSwitch = true),
+    ];
+
+    /// <summary>The turning direction while the mirror has its turn button, and the button itself, which a rail excludes.</summary>
+    private static IReadOnlyList<PanelOption> ReflectorPanel() =>
+    [
+        PanelOptions<Reflector>.Button("Set CCW", r => r.IsSwitch && r.bClockwise, r => r.IsClockwise = false),
+        PanelOptions<Reflector>.Button("Set CW", r => r.IsSwitch && !r.bClockwise, r => r.IsClockwise = true),
+        PanelOptions<Reflector>.Button("Switch Off", r => r.IsSwitch, r => r.IsSwitch = false),
+        PanelOptions<Reflector>.Button("Switch On", r => !r.IsSwitch, r => WithoutRail(r).IsSwitch = true),
+    ];
+
+    private static T WithoutRail<T>(T gadget) where T : UtilityOBJ
+    {
+        if (gadget.IsOnRail) gadget.IsOnRail = false;
+        return gadget;
+    }
 
     private static IReadOnlyList<PanelOption> ScorePanel()
     {

@@ -12,6 +12,9 @@ public static class StageTemplates
         RailTemplates.Register(engine);
         RopeTemplates.Register(engine);
         HangedFrameTemplates.Register(engine);
+        LaserTemplates.Register(engine);
+        SpikeTemplates.Register(engine);
+        HazardTemplates.Register(engine);
         BoardTemplates.Register(engine);
         PumpTemplates.Register(engine);
         FanTemplates.Register(engine);

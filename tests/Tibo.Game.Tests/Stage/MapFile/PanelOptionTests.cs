@@ -79,4 +79,35 @@ public class PanelOptionTests
         Assert.Equal((3f, 20f, PanelValueKind.Decimal), (power.Min, power.Max, power.Text));
         Assert.Equal((1f, 3f, PanelValueKind.Whole), (bullets.Min, bullets.Max, bullets.Text));
     }
+
+    [Fact]
+    public void Switch_on_takes_a_laser_off_its_rail_and_then_offers_its_beam_and_its_toggle()
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(LaserTemplates.LaserPrefix + 2)!);
+        var laser = placed.GetComponent<Laser>()!;
+        laser.IsOnRail = true;
+        Assert.Equal(["Switch On"], Offered(placed, laser));
+
+        PanelOf(placed).OfType<PanelButton>().Single(o => o.Label == "Switch On").Press(laser);
+
+        Assert.False(laser.IsOnRail);
+        Assert.False(laser.rail.IsAlive());
+        Assert.True(laser.IsSwitch);
+        Assert.Equal(["Laser Off", "Switch Off"], Offered(placed, laser));
+    }
+
+    [Theory]
+    [InlineData(false, true, "Switch On")]
+    [InlineData(true, true, "Set CCW", "Switch Off")]
+    [InlineData(true, false, "Set CW", "Switch Off")]
+    public void A_mirror_offers_its_turning_direction_only_while_it_has_its_button(bool isSwitch, bool clockwise, params string[] labels)
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(LaserTemplates.ReflectorPrefix + 1)!);
+        var reflector = placed.GetComponent<Reflector>()!;
+        (reflector.IsSwitch, reflector.IsClockwise) = (isSwitch, clockwise);
+
+        Assert.Equal(labels, Offered(placed, reflector));
+    }
 }
