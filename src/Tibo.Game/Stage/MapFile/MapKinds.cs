@@ -72,7 +72,14 @@ public static class MapKinds
                 PanelOptions<BigFan>.Button("Continuouse On", f => !f.IsContinuous, f => f.IsContinuous = true),
             ],
         },
-        // Portal comes here.
+        new MapKind<Portal, MapPortalBlock>
+        {
+            Panel =
+            [
+                PanelOptions<Portal>.Number("Index", _ => true, 0f, 10f, PanelValueKind.Whole, p => p.Index, (p, v) => p.Index = (int)v),
+                PanelOptions<Portal>.Color("Color", p => p.PortalColor, (p, c) => p.PortalColor = c),
+            ],
+        },
         new MapKind<Cannon, MapCannonBlock>
         {
             Panel = [PanelOptions<Cannon>.Number("Bullets", _ => true, 1f, 3f, PanelValueKind.Whole, c => c.CountOfSeed, (c, v) => c.CountOfSeed = (int)v)],
@@ -99,7 +106,11 @@ public static class MapKinds
             },
             Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],
         },
-        // Clamp comes here.
+        new MapKind<Clamp, MapClampBlock>
+        {
+            // Typed text takes any length in range; the slider gives whole lengths.
+            Panel = [PanelOptions<Clamp>.Number("Neck Length", _ => true, "NeckLength", Clamp.DefaultNeckLength, 10f, PanelValueKind.Decimal, PanelValueKind.Whole, c => c.ClampNeckLength, (c, v) => c.ClampNeckLength = v)],
+        },
         new MapKind<CrossRotateBoard, MapCrossRotateBoardBlock>
         {
             Panel = TurningPanel<CrossRotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
@@ -108,7 +119,10 @@ public static class MapKinds
         {
             Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
         },
-        // AngledPipe comes here.
+        new MapKind<AngledPipe, MapAngledPipeBlock>
+        {
+            Panel = TurningPanel<AngledPipe>(p => p.IsClockwise, (p, v) => p.IsClockwise = v),
+        },
         new MapKind<Laser, MapLaserBlock> { Panel = LaserPanel() },
         new MapKind<Reflector, MapReflectorBlock> { Panel = ReflectorPanel() },
         new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
@@ -152,11 +166,11 @@ public static class MapKinds
         },
     };
 
-    /// <summary>The turning direction of a swing or cross board, as two buttons that swap it.</summary>
+    /// <summary>The turning direction of a swing board, a cross board or an angled pipe, as two buttons that swap it.</summary>
     private static IReadOnlyList<PanelOption> TurningPanel<TBoard>(Func<TBoard, bool> clockwise, Action<TBoard, bool> set) where TBoard : UtilityOBJ =>
     [
-        PanelOptions<TBoard>.Button("Set Counter Clockwise", clockwise, b => set(b, false)),
-        PanelOptions<TBoard>.Button("Set Clockwise", b => !clockwise(b), b => set(b, true)),
+        PanelOptions<TBoard>.Button("Set CCW", clockwise, b => set(b, false)),
+        PanelOptions<TBoard>.Button("Set CW", b => !clockwise(b), b => set(b, true)),
     ];
 
     /// <summary>Whether the rope is electrified, and then its phase. The zone's options and the hook's "Rope" button belong to the editor.</summary>

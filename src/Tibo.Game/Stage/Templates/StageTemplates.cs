@@ -20,5 +20,10 @@ public static class StageTemplates
         FanTemplates.Register(engine);
         CannonTemplates.Register(engine);
         ConveyorBeltTemplates.Register(engine);
+        PipeTemplates.Register(engine);
+        PortalTemplates.Register(engine);
+        ClampTemplates.Register(engine);
+        BouncerTemplates.Register(engine);
+        MagnetTemplates.Register(engine);
     }
 }
