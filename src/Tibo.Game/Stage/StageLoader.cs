@@ -32,8 +32,9 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         ArrowKeyLock = true;
         try
         {
-            var text = Resources.LoadText(Ingame.MapResource(name));
-            if (text is null) return $"there is no map resource '{Ingame.MapResource(name)}'";
+            string? problem = null;
+            var text = ingame.TestPlay is { } test ? test.ReadMap(name, out problem) : Resources.LoadText(Ingame.MapResource(name));
+            if (text is null) return problem ?? $"there is no map resource '{Ingame.MapResource(name)}'";
             if (MapReader.Read(text, this) is { } failure) return failure.Message;
             return Finish();
         }
