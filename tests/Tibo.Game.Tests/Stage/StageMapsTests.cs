@@ -208,6 +208,14 @@ public class StageMapsTests
     [InlineData("1-08")]
     [InlineData("1-09")]
     [InlineData("1-10")]
+    [InlineData("1-11")]
+    [InlineData("1-12")]
+    [InlineData("1-13")]
+    [InlineData("1-14")]
+    [InlineData("1-15")]
+    [InlineData("1-16")]
+    [InlineData("1-17")]
+    [InlineData("1-18")]
     public void Every_first_episode_stage_wears_a_theme_of_the_first_episode_and_its_tiles(string name)
     {
         var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));

@@ -27,6 +27,10 @@ public static class TutorialTemplates
         ("TutorialDirection_Drone", "Tuto_Drone"),
         ("TutorialDirection_Switch", "Tuto_Switch"),
         ("TutorialDirection_Ball", "Tuto_Ball"),
+        ("TutorialDirection_Joystick", "Tuto_Joystick"),
+        ("TutorialDirection_Drag", "Tuto_Drag"),
+        ("TutorialDirection_Sign", "Tuto_Sign"),
+        ("TutorialDirection_Patrol", "Tuto_Patrol"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
