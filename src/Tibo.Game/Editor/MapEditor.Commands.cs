@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Editor;
@@ -65,8 +66,15 @@ public partial class MapEditor
         confirmPopup.Close();
     });
 
-    /// <summary>Asks first; confirmed, the stage scene loads and plays the stage the navigation state names.</summary>
-    public void PlayGame() => AskFirst(PlayQuestion, () => Engine.Scenes.Load(SceneNames.Ingame));
+    /// <summary>
+    /// Asks first; confirmed, the stage scene loads and plays the stage the navigation state names, as the
+    /// designer's test play, with the stage's developer tools.
+    /// </summary>
+    public void PlayGame() => AskFirst(PlayQuestion, () =>
+    {
+        TestPlay.Begin(Engine, TestPlay.Of(Engine) ?? new TestPlay());
+        Engine.Scenes.Load(SceneNames.Ingame);
+    });
 
     /// <summary>Opens the property panel of the selection at the pointer, in place of one already open.</summary>
     public void PopupSelectionList()

@@ -17,6 +17,7 @@ using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Progression;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.Hints;
 using Tibo.Game.Stage.MapFile;
 
 namespace Tibo.Game.Stage;
@@ -26,7 +27,7 @@ namespace Tibo.Game.Stage;
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
 /// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
 /// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>, <see cref="HintRecording"/>); the operations the game's design names stay
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
@@ -85,6 +86,10 @@ public partial class Ingame : UIScreen
     /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
     public Transform scores = null!;
 
+    // Hint recording and replay.
+    public InputEventRecorder? inputEventRecorder;
+    public InputEventReplayer? inputEventReplayer;
+
     // Popups and panels.
     public Pause pause = null!;
     public HintPopup hintPopup = null!;
@@ -137,6 +142,7 @@ public partial class Ingame : UIScreen
     private ControlBinding? controls;
     private StageAnalytics? analytics;
     private LockedGoalWatch? lockedGoalWatch;
+    private HintRecording? hintRecording;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -163,6 +169,8 @@ public partial class Ingame : UIScreen
     internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
 
     internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
+
+    internal HintRecording HintRecording => hintRecording ??= new HintRecording(this);
 
     private GameManager Game => GameManager.Instance;
 
@@ -229,6 +237,7 @@ public partial class Ingame : UIScreen
         ShowHintCount();
         InitCameraTransform();
         SetUIEvent();
+        ShowDeveloperTools();
         if (game.EpisodeNum != 0)
         {
             hintButton.GameObject.SetActive(true);
@@ -243,6 +252,14 @@ public partial class Ingame : UIScreen
         }
         yield return null;
         LoadMap(MapName(game.EpisodeNum, game.StageNum));
+    }
+
+    /// <summary>A designer's test play shows the record-hint button, and may ask for every run to be recorded.</summary>
+    private void ShowDeveloperTools()
+    {
+        if (TestPlay.Of(Engine) is not { } play) return;
+        recordHintButton?.GameObject.SetActive(true);
+        IsRecordHint = play.RecordHint;
     }
 
     /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
@@ -320,11 +337,20 @@ public partial class Ingame : UIScreen
             body.BodyType = PhysicsBodyType.Dynamic;
             body.WakeUp();
         }
-        // The hint replay hands its track over here once it exists; until then a taken hint only rebuilds the stage.
+        if (UseHint == 1 && inputEventReplayer is { } replayer)
+        {
+            replayer.SetInputData(inputDataList);
+            replayer.IsPlay = true;
+        }
+        else if (IsRecordHint && UseHint == 0)
+        {
+            HintRecording.Begin();
+        }
     }
 
     private void EnterFail()
     {
+        HintRecording.Stop();
         Sound.AllIndepSFXOff();
         Sound.PlaySFX(StageSounds.TiboFail, false);
         Time.TimeScale = 0f;
@@ -343,6 +369,7 @@ public partial class Ingame : UIScreen
         LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
         UserDatabase.SaveUserData(true);
         Time.TimeScale = 0f;
+        HintRecording.Finish();
         if (map.GetComponentInChildren<Goal>() is { } goal)
         {
             goal.ClearAnim();
@@ -427,19 +454,25 @@ public partial class Ingame : UIScreen
         skin.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The designer's record-hint button: the stage is built again and played from its intro, and the new run is
+    /// recorded from the start of play; a clear saves its track. Nothing happens once a result is in.
+    /// </summary>
     public void RecordHintButtonEvent()
     {
-        if (mapFileName.Length == 0) return;
+        if (mapFileName.Length == 0 || IsResult(gameState)) return;
         IsRecordHint = true;
+        HintRecording.Stop();
+        // A new run: play starts again, and with it the recording, once the rebuilt stage's intro has ended.
+        GameState = E_GameState.Wait;
         Retry();
-        Scan();
     }
 
     /// <summary>The hint button: a hint is spent (or bought first) and the stage rebuilds to replay its solution.</summary>
     public virtual void HintButtonEvent()
     {
         Sound.PlaySFX(SoundKeys.Button, false);
-        if (!playerObject.IsAlive() || playerObject.GetComponent<Gadgets.Tibo>() is null || gameState != E_GameState.Playing) return;
+        if (!CanTakeHint) return;
         Time.TimeScale = 0f;
         var game = Game;
         if (game.EpisodeNum == 1 && game.StageNum == 8)
@@ -459,8 +492,21 @@ public partial class Ingame : UIScreen
         TakeHint();
     }
 
+    private bool CanTakeHint =>
+        playerObject.IsAlive() && playerObject.GetComponent<Gadgets.Tibo>() is not null && gameState == E_GameState.Playing;
+
+    /// <summary>Takes the stage's hint without paying for it, as a designer's check does; false outside play or once a hint is in use.</summary>
+    public bool TakeFreeHint()
+    {
+        if (!CanTakeHint || UseHint != 0) return false;
+        Time.TimeScale = 0f;
+        TakeHint();
+        return true;
+    }
+
     private void TakeHint()
     {
+        HintRecording.Stop();
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;

@@ -39,8 +39,8 @@ public static class HudBuilder
         // The skin panel comes with the skin screen; until then the stage offers no skin button.
         skin.GameObject.SetActive(false);
         ingame.skinButton = skin;
-        var record = StageUI.RoundButton("RecordHintButton", bar, right, new Vector2(-166, -72), 72, StageUI.Grey, "UI/Icon_Video");
-        // A designer's tool, not shown to players.
+        // A designer's tool, shown only in a test play: under the hint button, clear of the skin button.
+        var record = StageUI.RoundButton("RecordHintButton", bar, right, new Vector2(-66, -196), 72, StageUI.Grey, "UI/Icon_Record");
         record.GameObject.SetActive(false);
         ingame.recordHintButton = record;
 

@@ -1,0 +1,31 @@
+using Tibo.Engine;
+using Tibo.Engine.UI;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.Hints;
+using Tibo.Game.Stage.Templates;
+
+namespace Tibo.Game.Stage.Scenes;
+
+/// <summary>
+/// The hint recorder and the replayer of the stage, with the replay's guide finger in the world, drawn over every
+/// gadget and hidden until a step waits for the player.
+/// </summary>
+public static class HintBuilder
+{
+    public const int FingerOrder = 100;
+
+    public static void Build(Ingame ingame, CutLine cutLine)
+    {
+        var go = new GameObject("Hints");
+        ingame.inputEventRecorder = go.AddComponent<InputEventRecorder>();
+
+        var finger = TemplateKit.SpriteChild(go.Transform, "HintFinger", "Stage/HintFinger", StageLayers.EffectSorting, FingerOrder);
+        finger.GameObject.SetActive(false);
+        var replayer = go.AddComponent<InputEventReplayer>();
+        replayer.worldRaycaster = ingame.mainCameraTrans.GameObject.GetComponent<WorldRaycaster>()!;
+        replayer.cutLine = cutLine;
+        replayer.finger = finger;
+        replayer.fingerSprites = [TemplateKit.SpriteNamed("Stage/HintFinger"), TemplateKit.SpriteNamed("Stage/HintFinger_Press")];
+        ingame.inputEventReplayer = replayer;
+    }
+}
