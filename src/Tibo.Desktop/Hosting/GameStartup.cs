@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Game;
+using Tibo.Game.Stage;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
@@ -28,7 +29,7 @@ public static class GameStartup
             return $"there is no scene '{scene}' (yet); the scenes are: {known}";
         }
         if (scene is not null || options.Stage is not null)
-            GameSetup.Launch(engine, scene, options.Stage);
+            GameSetup.Launch(engine, scene, options.Stage, options.RecordHint ? new TestPlay(RecordHint: true) : null);
         return null;
     }
 
