@@ -22,7 +22,7 @@ public partial class Main
     public void BackKey()
     {
         if (IsCovered || dataCompare.GameObject.ActiveInHierarchy) return;
-        if (IsSteady(optionPopup)) optionPopup!.Close();
+        if (IsSteady(optionPopup)) optionPopup.CloseButtonEvent();
         else if (IsShown(shop)) shop!.GameObject.SetActive(false);
         else if (IsShown(skin)) skin!.GameObject.SetActive(false);
         else if (IsSteady(questPopup)) questPopup!.CloseButtonEvent();
