@@ -30,7 +30,7 @@ public static class GameSetup
     public static void Launch(Tibo.Engine.Engine engine, string? scene, (int Episode, int Stage)? stage, TestPlay? testPlay = null)
     {
         engine.Singletons[typeof(LaunchRequest)] = new LaunchRequest(scene, stage);
-        if (testPlay is not null) TestPlay.Begin(engine, testPlay);
+        if (testPlay is not null) TestPlay.Start(engine, testPlay);
     }
 
     /// <summary>The request of <see cref="Launch"/>, once: a later start-up in the same run routes as usual.</summary>

@@ -15,6 +15,7 @@ using Tibo.Game.Foundation.Services;
 using Tibo.Game.Progression;
 using Tibo.Game.Progression.Quests;
 using Tibo.Game.Progression.Rooms;
+using Tibo.Game.Progression.TimeRewards;
 
 namespace Tibo.Game.Frontend;
 
@@ -77,11 +78,12 @@ public partial class Main : UIScreen
     public BottomUI bottomUI = null!;
     public NoticePopup noticePopup = null!;
 
-    // The panels that other screens of the game bring here: the settings, the quest list, the time rewards,
-    // the skin screen and the coin shop. Their builders set these fields; until then the buttons only sound.
-    public Popup? optionPopup;
-    public Popup? questPopup;
-    public Popup? timeRewardPopup;
+    public OptionPopup optionPopup = null!;
+
+    // The panels that other screens of the game bring here: the quest list, the time rewards, the skin
+    // screen and the coin shop. Their builders set these fields; until then the buttons only sound.
+    public QuestPopup? questPopup;
+    public TimeRewardPopup? timeRewardPopup;
     public Behaviour? skin;
     public Behaviour? shop;
 
@@ -251,7 +253,7 @@ public partial class Main : UIScreen
     public void OptionButtonEvent()
     {
         Sound.PlaySFX(SoundKeys.Button, false);
-        optionPopup?.Open();
+        optionPopup.Open();
     }
 
     public void SkinButtonEvent()

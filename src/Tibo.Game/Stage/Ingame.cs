@@ -27,7 +27,7 @@ namespace Tibo.Game.Stage;
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
 /// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
 /// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>, <see cref="HintRecording"/>); the operations the game's design names stay
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
@@ -86,8 +86,7 @@ public partial class Ingame : UIScreen
     /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
     public Transform scores = null!;
 
-    // Hint recording and replay.
-    public InputEventRecorder? inputEventRecorder;
+    /// <summary>Replays a taken hint's track.</summary>
     public InputEventReplayer? inputEventReplayer;
 
     // Popups and panels.
@@ -102,8 +101,8 @@ public partial class Ingame : UIScreen
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
 
-    /// <summary>The map editor's test-play popup, when the editor has put one in the scene; no stage code opens it.</summary>
-    public Popup? testPause;
+    /// <summary>The test-play popup, which only a test play has; it opens from its own button.</summary>
+    public TestPause? testPause;
 
     // Intro.
     public GameObject startAnim = null!;
@@ -142,7 +141,6 @@ public partial class Ingame : UIScreen
     private ControlBinding? controls;
     private StageAnalytics? analytics;
     private LockedGoalWatch? lockedGoalWatch;
-    private HintRecording? hintRecording;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -169,8 +167,6 @@ public partial class Ingame : UIScreen
     internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
 
     internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
-
-    internal HintRecording HintRecording => hintRecording ??= new HintRecording(this);
 
     private GameManager Game => GameManager.Instance;
 
@@ -233,11 +229,11 @@ public partial class Ingame : UIScreen
     private System.Collections.IEnumerator StartUp()
     {
         var game = Game;
+        BeginTestPlay();
         Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, LastStagePageFormat, game.EpisodeNum), game.StageNum / StagesPerPage);
         ShowHintCount();
         InitCameraTransform();
         SetUIEvent();
-        ShowDeveloperTools();
         if (game.EpisodeNum != 0)
         {
             hintButton.GameObject.SetActive(true);
@@ -247,19 +243,12 @@ public partial class Ingame : UIScreen
         {
             hintButton.GameObject.SetActive(false);
             controlPadPopup.Open();
-            if (game.StageNum == 0) ShowTutorialFinger(0);
-            else if (game.StageNum == 10) ShowTutorialFinger(1);
+            // The tutorial hands point into their own stages, not into a map under test.
+            if (TestPlay is null && game.StageNum == 0) ShowTutorialFinger(0);
+            else if (TestPlay is null && game.StageNum == 10) ShowTutorialFinger(1);
         }
         yield return null;
-        LoadMap(MapName(game.EpisodeNum, game.StageNum));
-    }
-
-    /// <summary>A designer's test play shows the record-hint button, and may ask for every run to be recorded.</summary>
-    private void ShowDeveloperTools()
-    {
-        if (TestPlay.Of(Engine) is not { } play) return;
-        recordHintButton?.GameObject.SetActive(true);
-        IsRecordHint = play.RecordHint;
+        LoadMap(TestPlay?.MapName ?? MapName(game.EpisodeNum, game.StageNum));
     }
 
     /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
@@ -319,7 +308,11 @@ public partial class Ingame : UIScreen
     public bool LeaveThrough(Image cover, Action then) => LeaveThrough(cover, then, LeaveFadeSeconds, unscaled: true);
 
     /// <summary>Plays the same stage again.</summary>
-    internal void LoadAgain() => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+    internal void LoadAgain()
+    {
+        KeepTestPlay();
+        Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+    }
 
     /// <summary>Back to the stage list, at the time scale of the screens.</summary>
     internal void LoadStageList()
@@ -342,15 +335,14 @@ public partial class Ingame : UIScreen
             replayer.SetInputData(inputDataList);
             replayer.IsPlay = true;
         }
-        else if (IsRecordHint && UseHint == 0)
+        else
         {
-            HintRecording.Begin();
+            StartRecordingWithPlay();
         }
     }
 
     private void EnterFail()
     {
-        HintRecording.Stop();
         Sound.AllIndepSFXOff();
         Sound.PlaySFX(StageSounds.TiboFail, false);
         Time.TimeScale = 0f;
@@ -363,13 +355,17 @@ public partial class Ingame : UIScreen
         var record = UserDatabase.userData;
         success.CoinCount = record.coin;
         var game = Game;
-        var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
-        if (outcome.FirstClear) success.IsReward = true;
-        if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
-        LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
-        UserDatabase.SaveUserData(true);
+        // A test play is the designer's: it clears no stage of the player's progress.
+        if (TestPlay is null)
+        {
+            var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
+            if (outcome.FirstClear) success.IsReward = true;
+            if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
+            LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
+            UserDatabase.SaveUserData(true);
+        }
+        else FinishRecording();
         Time.TimeScale = 0f;
-        HintRecording.Finish();
         if (map.GetComponentInChildren<Goal>() is { } goal)
         {
             goal.ClearAnim();
@@ -396,6 +392,12 @@ public partial class Ingame : UIScreen
     {
         var texts = ScriptManager.Instance;
         var game = Game;
+        if (TestPlay is { } test)
+        {
+            stageTitleText.Value = stageText.Value = test.TitleOf(test.MapName);
+            beginnerText.GameObject.SetActive(false);
+            return;
+        }
         stageTitleText.Value = texts.GetText(StageTexts.StartTitle, game.EpisodeNum + 1, game.StageNum + 1);
         stageText.Value = texts.GetText(StageTexts.StageName, game.EpisodeNum + 1, game.StageNum + 1);
         beginnerText.Value = texts.GetText(StageTexts.Beginner);
@@ -406,6 +408,7 @@ public partial class Ingame : UIScreen
     {
         pauseButton.Bind(PauseButtonEvent);
         recordHintButton?.Bind(RecordHintButtonEvent);
+        testPauseButton?.Bind(TestPauseButtonEvent);
         restartButton.Bind(RestartButtonEvent);
         hintButton.Bind(() => HintButtonEvent());
         skinButton?.Bind(SkinButtonEvent);
@@ -455,15 +458,15 @@ public partial class Ingame : UIScreen
     }
 
     /// <summary>
-    /// The designer's record-hint button: the stage is built again and played from its intro, and the new run is
-    /// recorded from the start of play; a clear saves its track. Nothing happens once a result is in.
+    /// The designer's record-hint button: the stage is built again and played from its intro, whose end pans the
+    /// camera, and the new run is recorded from the start of play; a clear saves its track.
     /// </summary>
     public void RecordHintButtonEvent()
     {
-        if (mapFileName.Length == 0 || IsResult(gameState)) return;
+        if (mapFileName.Length == 0) return;
+        inputEventRecorder?.ResetRecord();
         IsRecordHint = true;
-        HintRecording.Stop();
-        // A new run: play starts again, and with it the recording, once the rebuilt stage's intro has ended.
+        // The run starts anew: play, and with it the recording, begins when the hero starts again.
         GameState = E_GameState.Wait;
         Retry();
     }
@@ -506,7 +509,7 @@ public partial class Ingame : UIScreen
 
     private void TakeHint()
     {
-        HintRecording.Stop();
+        StopRecording();
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;
@@ -517,6 +520,12 @@ public partial class Ingame : UIScreen
     /// <summary>The stage's story dialogue, once per entry from another scene; then the hero's start animation.</summary>
     public virtual void PopupDialog()
     {
+        // A map under test is no stage of the story.
+        if (TestPlay is not null)
+        {
+            StartHero();
+            return;
+        }
         var game = Game;
         var key = string.Format(CultureInfo.InvariantCulture, DialogueKeyFormat, game.EpisodeNum + 1, game.StageNum + 1);
         var texts = ScriptManager.Instance;

@@ -291,7 +291,7 @@ public class EditorSceneTests
     }
 
     [Fact]
-    public void Playing_asks_first_and_then_leaves_for_the_stage_scene_whose_physics_moves_again_as_a_test_play()
+    public void Playing_asks_first_and_then_leaves_for_the_stage_scene_whose_physics_moves_again()
     {
         using var editor = new EditorGame();
         Assert.False(editor.Engine.GetSystem<PhysicsWorld>().Simulates);
@@ -299,13 +299,10 @@ public class EditorSceneTests
         editor.Tap(editor.Editor.playButton.RectTransform);
         editor.Frames(30);
         Assert.Equal(MapEditor.PlayQuestion, editor.Editor.confirmPopup.label.Value);
-        Assert.Null(Tibo.Game.Stage.TestPlay.Of(editor.Engine));
         editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
 
         Assert.Equal("Ingame", editor.Engine.Scenes.ActiveSceneName);
         Assert.True(editor.Engine.GetSystem<PhysicsWorld>().Simulates);
-        // The stage shows its developer tools to the designer, and records nothing unless asked.
-        Assert.Equal(new Tibo.Game.Stage.TestPlay(RecordHint: false), Tibo.Game.Stage.TestPlay.Of(editor.Engine));
     }
 
     [Fact]

@@ -384,8 +384,7 @@ public class MainTests
         game.Cleared(0);
         Prefs.SetInt(Main.CurEpKey, 0);
         game.OpenAndWait();
-        var settings = StandInPopup(game);
-        game.Main.optionPopup = settings;
+        var settings = game.Main.optionPopup;
 
         game.Tap(game.Main.optionButton);
         game.Frame();
@@ -428,8 +427,7 @@ public class MainTests
         game.Progress.rewardCoolTime[1] = TestGame.StartUtc.AddSeconds(waitSeconds);
         GameManager.Instance.PrevSceneName = from;
         game.Open();
-        var rewards = StandInPopup(game);
-        game.Main.timeRewardPopup = rewards;
+        var rewards = game.Main.timeRewardPopup!;
 
         game.Seconds(1.1);
 
@@ -472,9 +470,8 @@ public class MainTests
         using var game = new MainGame();
         game.OpenAndWait();
 
-        game.Tap(game.Main.optionButton);
         game.Tap(game.Main.shopButton);
-        Assert.Equal(2, game.TimesPlayed("Button"));
+        Assert.Equal(1, game.TimesPlayed("Button"));
 
         var shop = new GameObject("Shop", game.Main.Transform).AddComponent<Tibo.Engine.UI.Image>();
         shop.GameObject.SetActive(false);

@@ -7,8 +7,8 @@ using Tibo.Game.Stage.Templates;
 namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
-/// The hint recorder and the replayer of the stage, with the replay's guide finger in the world, drawn over every
-/// gadget and hidden until a step waits for the player.
+/// The hint replayer of the stage, with its guide finger in the world, drawn over every gadget and hidden until a
+/// step waits for the player. (The recorder is a test play's tool: <see cref="TestPauseBuilder"/>.)
 /// </summary>
 public static class HintBuilder
 {
@@ -17,7 +17,6 @@ public static class HintBuilder
     public static void Build(Ingame ingame, CutLine cutLine)
     {
         var go = new GameObject("Hints");
-        ingame.inputEventRecorder = go.AddComponent<InputEventRecorder>();
 
         var finger = TemplateKit.SpriteChild(go.Transform, "HintFinger", "Stage/HintFinger", StageLayers.EffectSorting, FingerOrder);
         finger.GameObject.SetActive(false);

@@ -39,10 +39,6 @@ public static class HudBuilder
         // The skin panel comes with the skin screen; until then the stage offers no skin button.
         skin.GameObject.SetActive(false);
         ingame.skinButton = skin;
-        // A designer's tool, shown only in a test play: under the hint button, clear of the skin button.
-        var record = StageUI.RoundButton("RecordHintButton", bar, right, new Vector2(-66, -196), 72, StageUI.Grey, "UI/Icon_Record");
-        record.GameObject.SetActive(false);
-        ingame.recordHintButton = record;
 
         ingame.stageText = UIBuilder.Label(UIBuilder.Rect("StageText", bar, UIBuilder.TopCentre, new Vector2(0, -34), new Vector2(300, 56), UIBuilder.Centre), "", 34);
         var beginner = UIBuilder.Label(UIBuilder.Rect("BeginnerText", bar, UIBuilder.TopCentre, new Vector2(0, -72), new Vector2(220, 34), UIBuilder.Centre), "", 20);

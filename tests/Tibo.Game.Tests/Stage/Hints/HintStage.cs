@@ -36,7 +36,8 @@ public sealed class DragProbe : Behaviour, IDragNDropObject
 
 /// <summary>
 /// A stage in play for the hint's tests (the flat fixture map unless told otherwise: the hero rests on a level
-/// floor), with probes that a tap can hit, and a replay started straight from a track as a taken hint starts it.
+/// floor), with probes that a tap can hit, a recorder, and a replay started straight from a track as a taken
+/// hint starts it.
 /// </summary>
 public static class HintStage
 {
@@ -45,7 +46,9 @@ public static class HintStage
 
     public static InputEventReplayer Replayer(StageGame game) => game.Ingame.inputEventReplayer!;
 
-    public static InputEventRecorder Recorder(StageGame game) => game.Ingame.inputEventRecorder!;
+    /// <summary>The stage's recorder; a player's stage gets one as a test play has it.</summary>
+    public static InputEventRecorder Recorder(StageGame game) =>
+        game.Ingame.inputEventRecorder ??= game.Ingame.GameObject.AddComponent<InputEventRecorder>();
 
     /// <summary>A probe on the layer of tap areas, under the stage's objects.</summary>
     public static T Probe<T>(StageGame game, Vector2 at, float radius = 0.3f) where T : Behaviour, new()
