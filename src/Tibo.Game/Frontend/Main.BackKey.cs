@@ -23,8 +23,8 @@ public partial class Main
     {
         if (IsCovered || dataCompare.GameObject.ActiveInHierarchy) return;
         if (IsSteady(optionPopup)) optionPopup!.Close();
-        else if (IsShown(shop)) shop!.GameObject.SetActive(false);
-        else if (IsShown(skin)) skin!.GameObject.SetActive(false);
+        else if (IsShown(shop)) shop!.CloseButtonEvent();
+        else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (IsSteady(questPopup)) questPopup!.Close();
         else if (IsSteady(timeRewardPopup)) timeRewardPopup!.Close();
         else if (IsSteady(bottomUI)) BackButtonEvent();
