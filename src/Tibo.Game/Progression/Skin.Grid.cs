@@ -26,9 +26,9 @@ public partial class Skin
     public const int FigureSkinLayer = 1;
 
     /// <summary>
-    /// Fills the cells: the stored order first, then each further cell takes one key from the new-skin queue and
-    /// gives it its entrance, or shows "+". A key already on the grid, in the order or placed moments ago, is
-    /// dropped and its cell shows "+". Then the shop's badge follows the video offer.
+    /// Fills the cells: the stored order first, then each further cell takes a key from the new-skin queue and
+    /// gives it its entrance, or shows "+" once the queue is empty. A key already on the grid, in the order or
+    /// placed moments ago, is dropped. Then the shop's badge follows the video offer.
     /// </summary>
     public void SetSkinItem()
     {
@@ -47,12 +47,15 @@ public partial class Skin
         if (shopButton.Transform.ChildCount > 0) shopButton.Transform.GetChild(0).GameObject.SetActive(VideoOffer.IsReady());
     }
 
-    /// <summary>The next key of the queue that is not on the grid yet, now counted on it; null when there is none for this cell.</summary>
+    /// <summary>
+    /// The next key of the queue that is not on the grid yet, now counted on it, or null when the queue has none
+    /// left. Keys already on the grid are dropped on the way, so a repeat leaves no gap among the new skins.
+    /// </summary>
     private static string? TakeNewSkin(Queue<string> queue, HashSet<string> onGrid)
     {
-        if (queue.Count == 0) return null;
-        var skinKey = queue.Dequeue();
-        return onGrid.Add(skinKey) ? skinKey : null;
+        while (queue.TryDequeue(out var skinKey))
+            if (onGrid.Add(skinKey)) return skinKey;
+        return null;
     }
 
     private void ShowListed(SkinItem cell, string skinKey, string worn)
