@@ -14,15 +14,27 @@ public static class CommandLine
           editor            open the map editor
           shot              run headless and write a picture:
                             tibo shot --scene NAME [--stage E-SS] [--frames N] [--size WxH] --out FILE.png
+                            it exits with 1 when the scene or its stage could not be built
 
         Options:
           --scene NAME      start on the scene NAME (after the game's start-up)
-          --stage E-SS      set the episode and stage first, counted from 1 (such as 1-05)
+          --stage E-SS      set the episode and stage first, counted from 1 (1-01 to 6-50)
+          --frames N        frames of 1/60 s a shot runs before its picture (60)
+          --size WxH        a shot's picture size in pixels (720x1280); the game's portrait frame
+                            is laid out in it as the window does, with bars on the free sides
+          --out FILE.png    where a shot writes its picture
           --data-dir DIR    keep progress and settings in DIR
           --version         print the version and exit
           --help            print this text and exit
 
+        The data folder holds the progress (UserData.json, with its backup UserData.json.bak), the
+        preferences (prefs.json), the log (tibo.log), analytics.jsonl and the local game service's saves.
+        It is --data-dir DIR when given, else $TIBO_DATA_DIR, else $XDG_DATA_HOME/tibo
+        (~/.local/share/tibo). A shot keeps its data in a fresh temporary folder, removed afterwards,
+        unless --data-dir names one, so that it never touches the player's own.
+
         Without a display, run under an X server: xvfb-run -a ./run.sh
+        (xvfb-run comes from the Debian package xvfb: sudo apt-get install xvfb)
         """;
 
     public static string Version =>

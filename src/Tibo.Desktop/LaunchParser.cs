@@ -6,6 +6,9 @@ namespace Tibo.Desktop;
 /// <summary>Turns the arguments into <see cref="LaunchOptions"/>, or a message that says what is wrong.</summary>
 public static class LaunchParser
 {
+    public const int Episodes = 6;
+    public const int StagesPerEpisode = 50;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
@@ -40,6 +43,11 @@ public static class LaunchParser
                 return options;
             }
             var value = args[++i];
+            if (value.Length == 0)
+            {
+                error = $"{arg} needs a value, not an empty one";
+                return options;
+            }
             options = Apply(options, arg, value, ref error);
             if (error is not null) return options;
         }
@@ -79,9 +87,14 @@ public static class LaunchParser
                 error = $"--size wants WIDTHxHEIGHT in pixels, such as 720x1280, not '{value}'";
                 return options;
             case "--stage":
-                if (ParseStage(value) is { } stage)
-                    return options with { Stage = stage };
-                error = $"--stage wants EPISODE-STAGE counted from 1, such as 1-05, not '{value}'";
+                if (ParseStage(value) is not { } stage)
+                {
+                    error = $"--stage wants EPISODE-STAGE counted from 1, such as 1-05, not '{value}'";
+                    return options;
+                }
+                if (stage.Episode is >= 1 and <= Episodes && stage.Stage is >= 1 and <= StagesPerEpisode)
+                    return options with { Stage = (stage.Episode - 1, stage.Stage - 1) };
+                error = $"--stage {value} is not a stage: there are episodes 1 to {Episodes}, each with stages 1 to {StagesPerEpisode}";
                 return options;
         }
         error = $"unknown option '{arg}'";
@@ -97,13 +110,13 @@ public static class LaunchParser
         return w is >= 16 and <= 8192 && h is >= 16 and <= 8192 ? (w, h) : null;
     }
 
-    /// <summary>"1-05" is episode 0, stage 4.</summary>
+    /// <summary>The two numbers of "1-05", as written (counted from 1).</summary>
     private static (int Episode, int Stage)? ParseStage(string value)
     {
         var parts = value.Split('-');
         if (parts.Length != 2) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var e)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var s)) return null;
-        return e is >= 1 and <= 6 && s is >= 1 and <= 50 ? (e - 1, s - 1) : null;
+        return (e, s);
     }
 }

@@ -87,6 +87,22 @@ public sealed class SceneRenderer : IDisposable
         Png.Save(Render(engine, target), path);
     }
 
+    /// <summary>
+    /// Draws the frame and writes it as a PNG of the picture's size, the screen's frame placed in it as the window
+    /// shows it: as large as fits, centred, with black bars on the free sides.
+    /// </summary>
+    public void SavePng(GameEngine engine, string path, Letterbox place, int pictureWidth, int pictureHeight)
+    {
+        using var frame = new FrameSurface();
+        using var picture = new FrameSurface();
+        using var image = Render(engine, frame).Snapshot();
+        var canvas = picture.Ensure(pictureWidth, pictureHeight).Canvas;
+        canvas.Clear(SKColors.Black);
+        canvas.DrawImage(image, SKRect.Create(place.X, place.Y, place.Width, place.Height), new SKSamplingOptions(SKFilterMode.Linear));
+        canvas.Flush();
+        Png.Save(picture.Ensure(pictureWidth, pictureHeight), path);
+    }
+
     public void Dispose()
     {
         _world.Dispose();

@@ -48,6 +48,42 @@ public class LaunchParserTests
         Assert.False(string.IsNullOrEmpty(error));
     }
 
+    [Theory]
+    [InlineData("--out", "shot", "--scene", "T", "--out", "")]
+    [InlineData("--data-dir", "shot", "--scene", "T", "--out", "a.png", "--data-dir", "")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--scene", "--scene", "")]
+    public void An_empty_value_is_refused_rather_than_taken_for_a_default(string option, params string[] args)
+    {
+        LaunchParser.Parse(args, out var error);
+
+        Assert.Equal($"{option} needs a value, not an empty one", error);
+    }
+
+    [Theory]
+    [InlineData("9-99", "is not a stage: there are episodes 1 to 6, each with stages 1 to 50")]
+    [InlineData("0-01", "is not a stage: there are episodes 1 to 6, each with stages 1 to 50")]
+    [InlineData("1-5x", "wants EPISODE-STAGE counted from 1, such as 1-05")]
+    [InlineData("105", "wants EPISODE-STAGE counted from 1, such as 1-05")]
+    public void A_stage_out_of_range_is_told_apart_from_one_written_wrong(string stage, string says)
+    {
+        LaunchParser.Parse(["--stage", stage], out var error);
+
+        Assert.Contains(says, error);
+    }
+
+    [Fact]
+    public void The_help_tells_where_the_progress_lives_and_where_xvfb_run_comes_from()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, CommandLine.Run(["--help"], output, new StringWriter()));
+
+        var help = output.ToString();
+        foreach (var part in new[] { "UserData.json", "prefs.json", "tibo.log", "--data-dir DIR", "$TIBO_DATA_DIR", "$XDG_DATA_HOME/tibo", "temporary folder", "Debian package xvfb" })
+            Assert.Contains(part, help);
+    }
+
     [Fact]
     public void A_wrong_command_line_exits_with_a_message_and_code_2()
     {

@@ -22,6 +22,7 @@ public sealed class TestEngine : IDisposable
             LogToFile = false,
         });
         Host = new HeadlessHost(Engine);
+        Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
     }
 
     public Engine.Engine Engine { get; }

@@ -36,6 +36,7 @@ public sealed class TestGame : IDisposable
             SystemLanguage = systemLanguage,
         });
         Host = new HeadlessHost(Engine);
+        Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
         if (installGame) GameSetup.Install(Engine);
     }
 

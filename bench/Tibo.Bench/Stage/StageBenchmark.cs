@@ -81,12 +81,13 @@ public class StageBenchmark
     }
 
     /// <summary>An engine with the game, its outside services faked, at the stage scene of 1-05 once its start-up has loaded the map.</summary>
-    internal static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame)
+    internal static Tibo.Engine.Engine StageEngine(string dataPath, out Ingame ingame, string? contentRoot = null)
     {
         Directory.CreateDirectory(dataPath);
         var engine = new Tibo.Engine.Engine(new EngineOptions
         {
             DataPath = dataPath,
+            ContentRoot = contentRoot,
             Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
             LogToStandardError = false,
             LogToFile = false,

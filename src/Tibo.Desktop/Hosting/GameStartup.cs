@@ -13,12 +13,15 @@ public static class GameStartup
     public static GameEngine CreateEngine(LaunchOptions options) => new(new EngineOptions { DataPath = options.DataDir });
 
     /// <summary>
-    /// Registers the scenes and tells the start-up where to go; returns why it cannot (an unknown scene), or null.
+    /// Registers the scenes and tells the start-up where to go; returns why it cannot (a data folder that cannot
+    /// be written, an unknown scene), or null.
     /// </summary>
     public static string? Prepare(GameEngine engine, LaunchOptions options)
     {
+        if (DataFolderProblem(engine.App.DataPath) is { } unwritable) return unwritable;
         GameSetup.Install(engine);
-        var scene = options.Scene;
+        // The first scene is where every start begins: asking for it is asking for a plain start.
+        var scene = options.Scene == GameSetup.FirstScene ? null : options.Scene;
         if (scene is not null && !engine.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
@@ -27,6 +30,23 @@ public static class GameStartup
         if (scene is not null || options.Stage is not null)
             GameSetup.Launch(engine, scene, options.Stage);
         return null;
+    }
+
+    /// <summary>Why progress could not be kept in the folder (it cannot be made or written), or null.</summary>
+    public static string? DataFolderProblem(string folder)
+    {
+        var probe = Path.Combine(folder, $".tibo-write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder {folder} cannot be written ({e.Message}); give another with --data-dir DIR";
+        }
     }
 
     /// <summary>Loads the game's first scene; its start-up runs in the first frame.</summary>

@@ -2,6 +2,7 @@ using Tibo.Desktop.Audio;
 using Tibo.Desktop.Platform;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
+using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
@@ -24,6 +25,8 @@ public static class WindowCommand
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         using var engine = GameStartup.CreateEngine(options);
+        // Only a window on a desktop has file dialogs: the map editor's save and load.
+        engine.App.FileChooser = new ZenityFileChooser();
         if (GameStartup.Prepare(engine, options) is { } problem)
         {
             error.WriteLine($"tibo: {problem}");
@@ -56,10 +59,14 @@ public static class WindowCommand
 
     private static void OpenSound(GameEngine engine)
     {
-        if (SdlAudioOutput.TryOpen(out var sound, out var noSound))
+        // Without a sound card ALSA complains on standard error in its own words: they come after the game's own.
+        var (opened, sound, noSound) = NativeStreams.CaptureError(
+            () => (SdlAudioOutput.TryOpen(out var output, out var reason), output, reason), out var said);
+        if (opened && sound is not null)
             engine.GetSystem<AudioSystem>().Backend = MixerAudioBackend.Over(sound);
         else
             engine.Logger.Warning($"{noSound}; the game plays without sound.");
+        if (said.Length > 0) engine.Logger.Info($"The sound system said: {said.ReplaceLineEndings(" | ")}");
     }
 
     private static void RunLoop(GameEngine engine, SdlWindow window, SceneRenderer renderer)

@@ -1,8 +1,8 @@
 namespace Tibo.Engine.Audio;
 
 /// <summary>
-/// The engine's sound: the backend that plays (the host sets it; a silent recorder until then) and the
-/// clips of content/sounds, read once by name.
+/// The engine's sound: the backend that plays (the host sets it; silent until then) and the clips of
+/// content/sounds, read once by name.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -16,6 +16,14 @@ public sealed class AudioSystem : EngineSystem
     {
         get => backend ??= new SilentAudioBackend(() => Engine.TimeKeeper.UnscaledTime);
         set => backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>For tests: a silent backend on the engine's real time that remembers what it was asked to play.</summary>
+    public RecordingAudioBackend RecordSounds()
+    {
+        var recording = new RecordingAudioBackend(() => Engine.TimeKeeper.UnscaledTime);
+        backend = recording;
+        return recording;
     }
 
     /// <summary>The clip content/sounds/NAME.wav, or null when it is missing or unreadable (logged once).</summary>

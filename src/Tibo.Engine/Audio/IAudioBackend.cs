@@ -1,7 +1,7 @@
 namespace Tibo.Engine.Audio;
 
 /// <summary>
-/// Where sounds are played: a silent recorder in tests, SDL2 in the desktop program. A voice plays one clip
+/// Where sounds are played: silent (and recording, in tests) without a device, SDL2 in the desktop program. A voice plays one clip
 /// from its start; a voice that is not looping ends by itself at the clip's end. Calls with a voice that has
 /// ended do nothing.
 /// </summary>

@@ -1,4 +1,4 @@
 namespace Tibo.Engine.Audio;
 
-/// <summary>A record of the silent backend: a clip started at a moment of real time.</summary>
+/// <summary>A record of the recording backend: a clip started at a moment of real time.</summary>
 public sealed record PlayedSound(AudioVoice Voice, string ClipName, float Volume, bool Loop, double StartedAt);

@@ -1,27 +1,31 @@
 namespace Tibo.Engine.Audio;
 
 /// <summary>
-/// Plays nothing and remembers everything: which clips started, and each voice's volume, mute and pause.
-/// Voices keep time by the clock it is given (the engine's real time), so a voice that does not loop ends
-/// when its clip's length has passed.
+/// Plays nothing, where there is no sound device: it keeps each playing voice's volume, mute and pause, and
+/// forgets a voice once it has ended. Voices keep time by the clock it is given (the engine's real time), so a
+/// voice that does not loop ends when its clip's length has passed.
 /// </summary>
-public sealed class SilentAudioBackend : IAudioBackend
+public class SilentAudioBackend : IAudioBackend
 {
+    /// <summary>Past this many held voices, a new one first sweeps out those that have ended.</summary>
+    private const int SweepAbove = 32;
+
     private readonly Func<double> now;
     private readonly Dictionary<int, Voice> voices = [];
-    private readonly List<PlayedSound> played = [];
     private int nextId;
 
     public SilentAudioBackend(Func<double> now) => this.now = now;
 
-    /// <summary>Every start, in order.</summary>
-    public IReadOnlyList<PlayedSound> Played => played;
+    /// <summary>Voices held, ended ones not yet swept out included; stays small however long the run.</summary>
+    internal int HeldVoices => voices.Count;
 
-    public AudioVoice Play(AudioClip clip, float volume, bool loop)
+    protected double Now => now();
+
+    public virtual AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
+        if (voices.Count > SweepAbove) SweepEnded();
         var voice = new AudioVoice(++nextId);
         voices[voice.Id] = new Voice(clip, loop, now()) { Volume = volume };
-        played.Add(new PlayedSound(voice, clip.Name, volume, loop, now()));
         return voice;
     }
 
@@ -71,6 +75,11 @@ public sealed class SilentAudioBackend : IAudioBackend
                 if (Find(new AudioVoice(id)) is not null) n++;
             return n;
         }
+    }
+
+    private void SweepEnded()
+    {
+        foreach (var id in voices.Keys.ToArray()) Find(new AudioVoice(id));
     }
 
     // A voice past its clip's end is dropped the first time anyone asks about it.

@@ -43,6 +43,32 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return FromBytes(Channel(0), Channel(2), Channel(4), s.Length == 8 ? Channel(6) : (byte)255);
     }
 
+    /// <summary>
+    /// The colour of a hue, saturation and value, each from 0 to 1 (a hue of 0 and of 1 is red); opaque.
+    /// Values outside 0 to 1 are clamped, and the hue wraps round.
+    /// </summary>
+    public static Color FromHsv(float hue, float saturation, float value)
+    {
+        var h = hue - MathF.Floor(hue);
+        var s = Math.Clamp(saturation, 0f, 1f);
+        var v = Math.Clamp(value, 0f, 1f);
+        var sector = h * 6f;
+        var i = (int)MathF.Floor(sector) % 6;
+        var f = sector - MathF.Floor(sector);
+        var p = v * (1f - s);
+        var q = v * (1f - s * f);
+        var t = v * (1f - s * (1f - f));
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     public byte R8 => ToByte(R);
     public byte G8 => ToByte(G);
     public byte B8 => ToByte(B);

@@ -11,6 +11,7 @@ public sealed class SceneManager
     private readonly Scene persistent = new("DontDestroyOnLoad", persistent: true);
     private Scene active = new("");
     private string? pendingLoad;
+    private readonly List<string> buildFailures = [];
 
     internal SceneManager(Engine engine) => this.engine = engine;
 
@@ -25,6 +26,12 @@ public sealed class SceneManager
     public string? PendingLoad => pendingLoad;
 
     public IEnumerable<string> RegisteredNames => builders.Keys;
+
+    /// <summary>Why scenes of this run could not be built, in order: a builder that threw, or what a scene reported.</summary>
+    public IReadOnlyList<string> BuildFailures => buildFailures;
+
+    /// <summary>Tells that the active scene could not be built as it should, for hosts that report it (the shot).</summary>
+    public void ReportBuildFailure(string reason) => buildFailures.Add($"scene '{active.Name}': {reason}");
 
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
@@ -61,6 +68,7 @@ public sealed class SceneManager
         catch (Exception ex)
         {
             engine.Logger.Exception(ex, $"building scene '{name}'");
+            ReportBuildFailure($"{ex.GetType().Name}: {ex.Message}");
         }
         finally
         {

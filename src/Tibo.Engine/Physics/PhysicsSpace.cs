@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Tibo.Engine.Platform;
 using Tibo.Engine.Physics.Native;
 using static Tibo.Engine.Physics.Native.SpaceNative;
 
@@ -32,10 +33,12 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
     private nint _handle;
     private long _lastId;
     private bool _stepping;
+    private static int _bannerShown;
 
     public PhysicsSpace()
     {
-        _handle = cpSpaceNew();
+        // The library's first space prints its debug-build banner on standard output, which is the program's own.
+        _handle = Interlocked.Exchange(ref _bannerShown, 1) == 0 ? NativeStreams.OutputToError(cpSpaceNew) : cpSpaceNew();
         _self = GCHandle.Alloc(this);
         WorldBodyHandle = cpSpaceGetStaticBody(_handle);
         var handler = cpSpaceAddDefaultCollisionHandler(_handle);

@@ -11,7 +11,8 @@ public static class FrontendInstall
         engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.Build);
-        engine.Scenes.Register(StagePickerScene.Name, StagePickerScene.Build);
+        engine.Scenes.Register(StageScene.Name, StageScene.Build);
+        engine.Scenes.Register(MapScene.Name, MapScene.Build);
         StoryScenes.Register(engine);
     }
 }

@@ -22,7 +22,7 @@ public partial class Main
     public void BackKey()
     {
         if (IsCovered || dataCompare.GameObject.ActiveInHierarchy) return;
-        if (IsSteady(optionPopup)) optionPopup!.Close();
+        if (IsSteady(optionPopup)) optionPopup.CloseButtonEvent();
         else if (IsShown(shop)) shop!.CloseButtonEvent();
         else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (IsSteady(questPopup)) questPopup!.Close();

@@ -77,9 +77,10 @@ public partial class Main : UIScreen
     public BottomUI bottomUI = null!;
     public NoticePopup noticePopup = null!;
 
-    // The panels that other screens of the game bring here: the settings, the quest list and the time rewards.
-    // Their builders set these fields; until then the buttons only sound.
-    public Popup? optionPopup;
+    public OptionPopup optionPopup = null!;
+
+    // The panels that other screens of the game bring here: the quest list and the time rewards. Their
+    // builders set these fields; until then the buttons only sound.
     public Popup? questPopup;
     public Popup? timeRewardPopup;
 
@@ -255,7 +256,7 @@ public partial class Main : UIScreen
     public void OptionButtonEvent()
     {
         Sound.PlaySFX(SoundKeys.Button, false);
-        optionPopup?.Open();
+        optionPopup.Open();
     }
 
     public void SkinButtonEvent()

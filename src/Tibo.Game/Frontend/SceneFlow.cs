@@ -7,7 +7,7 @@ namespace Tibo.Game.Frontend;
 /// <summary>
 /// Loads the scenes of the road through the game by name. A scene of the road that is not built is passed
 /// over, with a line in the log, to the scene that follows it, so that the road never stops behind an opaque
-/// cover: the episode selection to the stage list, the world map to the stage, a story scene to its successor.
+/// cover: the episode selection to the stage list, a story scene to its successor.
 /// </summary>
 public static class SceneFlow
 {
@@ -39,7 +39,6 @@ public static class SceneFlow
     private static string? StandIn(string scene) => scene switch
     {
         SceneNames.Main => SceneNames.Stage,
-        SceneNames.Map => SceneNames.Ingame,
         _ when SceneNames.StoryScenes.Contains(scene) => StoryRouting.SuccessorOf(scene),
         _ => null,
     };

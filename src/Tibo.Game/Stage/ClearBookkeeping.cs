@@ -18,7 +18,7 @@ public static class ClearBookkeeping
         if (firstClear)
         {
             stage.bClear = true;
-            record.coin += FirstClearCoins;
+            record.AddCoin(FirstClearCoins);
         }
         if (batteries > stage.score) stage.score = batteries;
         var episodeCleared = stageNum == Ingame.LastStageIndex && !episode.bClear;

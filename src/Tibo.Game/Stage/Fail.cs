@@ -35,6 +35,7 @@ public class Fail : Behaviour
     public void SetFail()
     {
         Sound.PlaySFX(StageSounds.StageFail, false);
+        ingame.ShowTutorialTexts(false);
         GameObject.SetActive(true);
         Translation();
         FailAnim();

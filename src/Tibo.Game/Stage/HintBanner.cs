@@ -43,6 +43,8 @@ public sealed class HintBanner(Ingame ingame)
         ingame.hintFadeImage.GameObject.SetActive(false);
         ingame.hintTiboImage.GameObject.SetActive(false);
         ingame.hintLightImage.GameObject.SetActive(false);
+        // The bands lie over the head-up display; left there they would catch its every tap.
+        ingame.hintAnim.SetActive(false);
         ingame.Retry();
     }
 }

@@ -32,6 +32,9 @@ public class HintPopup : Popup
     public RectTransform notEnoughText = null!;
     public Ingame ingame = null!;
 
+    /// <summary>A hint has been paid for: the popup is on its way to taking it, and nothing may close it otherwise.</summary>
+    private bool bPaid;
+
     private static SoundManager Sound => SoundManager.Instance;
 
     protected override void OnEnable() => SetHintPopup();
@@ -61,6 +64,7 @@ public class HintPopup : Popup
 
     public void SetHintPopup()
     {
+        bPaid = false;
         coinCountText.Value = UserDatabase.userData.coin.ToString(CultureInfo.InvariantCulture);
         if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton();
         Translation();
@@ -98,9 +102,11 @@ public class HintPopup : Popup
         buyButton.OnClick.AddListener(BuyButtonEvent);
     }
 
+    /// <summary>Closes without a hint; once one is paid for (the back key during its count or its close), it does nothing.</summary>
     public void CloseButtonEvent()
     {
         Sound.PlaySFX(SoundKeys.Button, false);
+        if (bPaid) return;
         Close(() => Time.TimeScale = 1f);
     }
 
@@ -114,8 +120,9 @@ public class HintPopup : Popup
             return;
         }
         if (buyButton.Image is { } image) image.RaycastTarget = false;
-        record.coin -= HintPrice;
-        record.hint += 1;
+        bPaid = true;
+        record.AddCoin(-HintPrice);
+        record.AddHint(1);
         UserDatabase.SaveUserData(false);
         StartRoutine(CoinCountAnim());
     }
@@ -145,7 +152,7 @@ public class HintPopup : Popup
                 Close(TakeHint);
                 yield break;
             }
-            coinCountText.Value = ((int)(sour + (dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
+            coinCountText.Value = ((int)(sour + ((double)dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -165,7 +172,8 @@ public class HintPopup : Popup
     {
         if (earned)
         {
-            UserDatabase.userData.hint += 1;
+            bPaid = true;
+            UserDatabase.userData.AddHint(1);
             Close(() =>
             {
                 Time.TimeScale = 1f;

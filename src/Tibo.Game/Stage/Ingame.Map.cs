@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tibo.Engine;
+using Tibo.Engine.UI;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
@@ -25,14 +26,19 @@ public partial class Ingame
     public void LoadMap(string name)
     {
         Time.TimeScale = 0f;
+        // The taps that skip the intro and the camera pan are the intro's: nothing in the world answers them.
+        SetWorldTaps(false);
+        ShowTutorialTexts(true);
         scoreIDList.Clear();
         scoreCount = 0;
         BatterySlots.Reset();
         mapFileName = name;
+        if (TestPlay is { } test) test.MapName = name;
         LoadFailure = new StageLoader(this).Load(name);
         if (LoadFailure is not null)
         {
             Engine.Logger.Error($"The stage '{name}' could not be built: {LoadFailure}");
+            Engine.Scenes.ReportBuildFailure($"the stage '{name}' could not be built: {LoadFailure}");
             ShowLoadFailure();
             return;
         }
@@ -61,7 +67,7 @@ public partial class Ingame
 
     private void ShowLoadFailure()
     {
-        if (loadFailPopup is null) return;
+        if (ShowTestLoadFailure() || loadFailPopup is null) return;
         var text = ScriptManager.Instance.NormalContainer.ContainsKey(StageTexts.LoadFail)
             ? ScriptManager.Instance.GetText(StageTexts.LoadFail)
             : "This stage could not be loaded.";
@@ -82,6 +88,15 @@ public partial class Ingame
     /// <summary>The title sequence after a load; a tap cuts it short, and the camera pan follows.</summary>
     public virtual void StartAnim() => Intro.StartAnim();
 
+    /// <summary>The tips of the stage are for play: a result screen hides them, where they would show through.</summary>
+    internal void ShowTutorialTexts(bool shown) => tutoTextCanvas.GameObject.SetActive(shown);
+
+    /// <summary>Whether taps and drags reach the world's objects (on-object buttons, rail sliders).</summary>
+    internal void SetWorldTaps(bool on)
+    {
+        if (mainCameraTrans.GameObject.GetComponent<WorldRaycaster>() is { } raycaster) raycaster.Enabled = on;
+    }
+
     public void InitCameraTransform() => Camera.InitCameraTransform();
 
     public void InitialPosCamera() => Camera.InitialPosCamera();
@@ -92,6 +107,13 @@ public partial class Ingame
 
     /// <summary>Pans from where the camera stands to the hero along the map's long axis, then runs <see cref="PopupDialog"/>.</summary>
     public void Scan() => Camera.Scan();
+
+    /// <summary>Whether the map of the stage (both counted from 0) is among the game's resources.</summary>
+    public static bool StageExists(int episode, int stage) =>
+        Tibo.Engine.Engine.Current.Resources.FindFile(MapResource(MapName(episode, stage)), ".xml") is not null;
+
+    public static string MapName(int episode, int stage) =>
+        string.Format(CultureInfo.InvariantCulture, MapNameFormat, episode + 1, stage + 1);
 
     internal static string MapResource(string name) => string.Format(CultureInfo.InvariantCulture, MapResourceFormat, name);
 }

@@ -26,7 +26,7 @@ namespace Tibo.Game.Stage;
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
 /// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
 /// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>); the operations the game's design names stay
+/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
@@ -98,8 +98,8 @@ public partial class Ingame : UIScreen
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
 
-    /// <summary>The map editor's test-play popup, when the editor has put one in the scene; no stage code opens it.</summary>
-    public Popup? testPause;
+    /// <summary>The test-play popup, which only a test play has; it opens from its own button.</summary>
+    public TestPause? testPause;
 
     // Intro.
     public GameObject startAnim = null!;
@@ -137,6 +137,7 @@ public partial class Ingame : UIScreen
     private HintBanner? hintBanner;
     private ControlBinding? controls;
     private StageAnalytics? analytics;
+    private LockedGoalWatch? lockedGoalWatch;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -161,6 +162,8 @@ public partial class Ingame : UIScreen
     internal ControlBinding Controls => controls ??= new ControlBinding(this);
 
     internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
+
+    internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
 
     private GameManager Game => GameManager.Instance;
 
@@ -223,6 +226,7 @@ public partial class Ingame : UIScreen
     private System.Collections.IEnumerator StartUp()
     {
         var game = Game;
+        BeginTestPlay();
         Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, LastStagePageFormat, game.EpisodeNum), game.StageNum / StagesPerPage);
         ShowHintCount();
         InitCameraTransform();
@@ -236,11 +240,12 @@ public partial class Ingame : UIScreen
         {
             hintButton.GameObject.SetActive(false);
             controlPadPopup.Open();
-            if (game.StageNum == 0) ShowTutorialFinger(0);
-            else if (game.StageNum == 10) ShowTutorialFinger(1);
+            // The tutorial hands point into their own stages, not into a map under test.
+            if (TestPlay is null && game.StageNum == 0) ShowTutorialFinger(0);
+            else if (TestPlay is null && game.StageNum == 10) ShowTutorialFinger(1);
         }
         yield return null;
-        LoadMap(string.Format(CultureInfo.InvariantCulture, MapNameFormat, game.EpisodeNum + 1, game.StageNum + 1));
+        LoadMap(TestPlay?.MapName ?? MapName(game.EpisodeNum, game.StageNum));
     }
 
     /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
@@ -302,7 +307,11 @@ public partial class Ingame : UIScreen
     public bool LeaveThrough(Image cover, Action then) => LeaveThrough(cover, then, LeaveFadeSeconds, unscaled: true);
 
     /// <summary>Plays the same stage again.</summary>
-    internal void LoadAgain() => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+    internal void LoadAgain()
+    {
+        KeepTestPlay();
+        Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+    }
 
     /// <summary>Back to the stage list, at the time scale of the screens.</summary>
     internal void LoadStageList()
@@ -314,11 +323,13 @@ public partial class Ingame : UIScreen
     private void EnterPlaying()
     {
         Time.TimeScale = 1f;
+        SetWorldTaps(true);
         if (playerObject.IsAlive() && playerObject.GetComponent<RigidBody>() is { BodyType: PhysicsBodyType.Static } body)
         {
             body.BodyType = PhysicsBodyType.Dynamic;
             body.WakeUp();
         }
+        StartRecordingWithPlay();
         // The hint replay hands its track over here once it exists; until then a taken hint only rebuilds the stage.
     }
 
@@ -336,11 +347,16 @@ public partial class Ingame : UIScreen
         var record = UserDatabase.userData;
         success.CoinCount = record.coin;
         var game = Game;
-        var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
-        if (outcome.FirstClear) success.IsReward = true;
-        if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
-        LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
-        UserDatabase.SaveUserData(true);
+        // A test play is the designer's: it clears no stage of the player's progress.
+        if (TestPlay is null)
+        {
+            var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
+            if (outcome.FirstClear) success.IsReward = true;
+            if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
+            LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
+            UserDatabase.SaveUserData(true);
+        }
+        else FinishRecording();
         Time.TimeScale = 0f;
         if (map.GetComponentInChildren<Goal>() is { } goal)
         {
@@ -368,6 +384,12 @@ public partial class Ingame : UIScreen
     {
         var texts = ScriptManager.Instance;
         var game = Game;
+        if (TestPlay is { } test)
+        {
+            stageTitleText.Value = stageText.Value = test.TitleOf(test.MapName);
+            beginnerText.GameObject.SetActive(false);
+            return;
+        }
         stageTitleText.Value = texts.GetText(StageTexts.StartTitle, game.EpisodeNum + 1, game.StageNum + 1);
         stageText.Value = texts.GetText(StageTexts.StageName, game.EpisodeNum + 1, game.StageNum + 1);
         beginnerText.Value = texts.GetText(StageTexts.Beginner);
@@ -378,6 +400,7 @@ public partial class Ingame : UIScreen
     {
         pauseButton.Bind(PauseButtonEvent);
         recordHintButton?.Bind(RecordHintButtonEvent);
+        testPauseButton?.Bind(TestPauseButtonEvent);
         restartButton.Bind(RestartButtonEvent);
         hintButton.Bind(() => HintButtonEvent());
         skinButton?.Bind(SkinButtonEvent);
@@ -430,7 +453,10 @@ public partial class Ingame : UIScreen
     public void RecordHintButtonEvent()
     {
         if (mapFileName.Length == 0) return;
+        inputEventRecorder?.ResetRecord();
         IsRecordHint = true;
+        // The run starts anew: play, and with it the recording, begins when the hero starts again.
+        GameState = E_GameState.Wait;
         Retry();
         Scan();
     }
@@ -453,7 +479,7 @@ public partial class Ingame : UIScreen
             if (!IsPanelShown) hintPopup.Open();
             return;
         }
-        record.hint--;
+        record.AddHint(-1);
         UserDatabase.SaveUserData(false);
         ShowHintCount();
         TakeHint();
@@ -471,6 +497,12 @@ public partial class Ingame : UIScreen
     /// <summary>The stage's story dialogue, once per entry from another scene; then the hero's start animation.</summary>
     public virtual void PopupDialog()
     {
+        // A map under test is no stage of the story.
+        if (TestPlay is not null)
+        {
+            StartHero();
+            return;
+        }
         var game = Game;
         var key = string.Format(CultureInfo.InvariantCulture, DialogueKeyFormat, game.EpisodeNum + 1, game.StageNum + 1);
         var texts = ScriptManager.Instance;

@@ -13,7 +13,13 @@ public sealed class StageIntro(Ingame ingame)
     private Sequence? startSequence;
 
     /// <summary>The cover fades away over a second of real time after a load; then the title plays.</summary>
-    public void FadeInAfterLoad() => ingame.FadeIn(UIScreen.FadeSeconds, unscaled: true, then: ingame.StartAnim);
+    public void FadeInAfterLoad()
+    {
+        // The intro's dimmed screen lies under the cover from the start, so that the stage never flashes
+        // bright between the black of the cover and the dim of the title.
+        ingame.startAnim.SetActive(true);
+        ingame.FadeIn(UIScreen.FadeSeconds, unscaled: true, then: ingame.StartAnim);
+    }
 
     /// <summary>Three steps of a second: the title slides in, the last graphic flashes in, then everything fades.</summary>
     public void StartAnim()

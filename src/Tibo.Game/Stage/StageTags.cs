@@ -31,6 +31,9 @@ public static class StageTags
 
     public const string Rope = "Rope";
 
+    /// <summary>A mirror's surface: laser beams reflect off it.</summary>
+    public const string Mirror = "Mirror";
+
     /// <summary>The edge of the playable area, the stage controller's outline.</summary>
     public const string OutLine = "OutLine";
 

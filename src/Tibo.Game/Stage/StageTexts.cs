@@ -32,4 +32,7 @@ public static class StageTexts
     // The result screens.
     public const string ClearTitle = "Ingame_Clear_Title";
     public const string Fail = "Ingame_Fail";
+
+    /// <summary>The clear screen's bonus button once its bonus is paid.</summary>
+    public const string BonusCollected = "Ingame_Bonus_Collected";
 }

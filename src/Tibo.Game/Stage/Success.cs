@@ -93,6 +93,7 @@ public class Success : Behaviour
     {
         Sound.PlaySFX(StageSounds.StageClear, false);
         if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
+        ingame.ShowTutorialTexts(false);
         GameObject.SetActive(true);
         Translation();
         SuccessAnim();
@@ -250,7 +251,7 @@ public class Success : Behaviour
                 coinText.Value = dest.ToString(CultureInfo.InvariantCulture);
                 yield break;
             }
-            coinText.Value = ((int)(sour + (dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
+            coinText.Value = ((int)(sour + ((double)dest - sour) * t)).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -267,7 +268,7 @@ public class Success : Behaviour
             if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: true);
             return;
         }
-        UserDatabase.userData.coin += BonusCoins;
+        UserDatabase.userData.AddCoin(BonusCoins);
         coinSpread.Transform.Position = adButton.Transform.Position;
         coinSpread.AnimOn(() =>
         {
@@ -277,6 +278,8 @@ public class Success : Behaviour
         });
         UserDatabase.SaveUserData(true);
         DisableAdButton(hideBadge: true);
+        // Spent for good: the notice tells so, rather than that a video is on its way.
+        adButtonNoAdText.Value = ScriptManager.Instance.GetText(StageTexts.BonusCollected);
     }
 
     public void ListButtonEvent()
@@ -286,10 +289,11 @@ public class Success : Behaviour
         ingame.LeaveThrough(fadeImage, StoryRouting.RouteClearToList);
     }
 
+    /// <summary>On to the next stage; after an episode's last stage, or the last stage made so far, to the list.</summary>
     public void NextButtonEvent()
     {
         var game = GameManager.Instance;
-        if (game.StageNum > Ingame.LastStageIndex - 1)
+        if (game.StageNum > Ingame.LastStageIndex - 1 || !Ingame.StageExists(game.EpisodeNum, game.StageNum + 1))
         {
             ListButtonEvent();
             return;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 using Tibo.Game.Foundation;
 using Tibo.Game.Progression;
@@ -21,7 +22,7 @@ public sealed class ShotCommandTests : IDisposable
     {
         var file = _folder.File("pictures/stage.png");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--size", "360x640", "--frames", "30",
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--size", "360x640", "--frames", "400",
             "--out", file, "--data-dir", _folder.File("data"));
 
         Assert.True(code == 0, error);
@@ -79,6 +80,100 @@ public sealed class ShotCommandTests : IDisposable
         Assert.Contains("Ingame", error);
         Assert.Equal("", output);
         Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void A_stage_that_cannot_be_built_still_gives_its_picture_and_exits_1()
+    {
+        var file = _folder.File("missing.png");
+
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--stage", "1-11", "--frames", "5", "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Equal(file, output.Trim());
+        Assert.True(File.Exists(file));
+        Assert.Contains("the stage '1-11' could not be built", error);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_refused_before_anything_runs()
+    {
+        File.WriteAllText(_folder.File("a-file"), "");
+        var file = _folder.File("none.png");
+
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--out", file, "--data-dir", _folder.File("a-file/data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot be written", error);
+        Assert.Equal("", output);
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void A_folder_given_as_the_picture_is_refused_and_nothing_is_left_beside_it()
+    {
+        var folder = Directory.CreateDirectory(_folder.File("pictures")).FullName;
+
+        var (code, _, error) = Tibo("shot", "--scene", "Ingame", "--frames", "2", "--out", folder, "--data-dir", _folder.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("is a folder", error);
+        Assert.False(File.Exists(folder + ".tmp"));
+        Assert.False(Directory.Exists(folder + ".tmp"));
+    }
+
+    [Fact]
+    public void A_landscape_shot_shows_the_portrait_frame_with_bars_as_the_window_does()
+    {
+        var wide = _folder.File("wide.png");
+        var tall = _folder.File("tall.png");
+
+        Tibo("shot", "--scene", "Ingame", "--size", "1280x720", "--frames", "5", "--out", wide, "--data-dir", _folder.File("a"));
+        Tibo("shot", "--scene", "Ingame", "--size", "405x720", "--frames", "5", "--out", tall, "--data-dir", _folder.File("b"));
+
+        using var landscape = SKBitmap.Decode(wide);
+        using var portrait = SKBitmap.Decode(tall);
+        Assert.Equal((1280, 720), (landscape.Width, landscape.Height));
+        Assert.Equal(SKColors.Black, landscape.GetPixel(100, 360));
+        Assert.Equal(SKColors.Black, landscape.GetPixel(1180, 360));
+        // The middle of the wide picture is the portrait picture.
+        for (var y = 60; y < 720; y += 130)
+            Assert.Equal(portrait.GetPixel(200, y), landscape.GetPixel(437 + 200, y));
+    }
+
+    [Fact]
+    public void A_shot_of_the_first_scene_is_a_plain_start()
+    {
+        var file = _folder.File("start.png");
+
+        var (code, _, error) = Tibo("shot", "--scene", "Start", "--size", "360x640", "--frames", "30", "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.True(code == 0, error);
+        using var picture = SKBitmap.Decode(file);
+        Assert.NotEqual(SKColors.Black, picture.GetPixel(180, 320));
+    }
+
+    [Fact]
+    public async Task Without_a_data_folder_a_shot_leaves_the_player_s_alone_and_prints_only_the_picture_s_name()
+    {
+        var player = Directory.CreateDirectory(_folder.File("player")).FullName;
+        var file = _folder.File("stage.png");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { typeof(CommandLine).Assembly.Location, "shot", "--scene", "Ingame", "--frames", "400", "--out", file })
+            start.ArgumentList.Add(arg);
+        start.Environment["TIBO_DATA_DIR"] = player;
+        start.Environment["XDG_DATA_HOME"] = player;
+
+        using var tibo = Process.Start(start)!;
+        var output = tibo.StandardOutput.ReadToEndAsync();
+        var error = tibo.StandardError.ReadToEndAsync();
+        // Only a guard against a program that never ends, not a measure of its speed.
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await tibo.WaitForExitAsync(guard.Token);
+
+        Assert.True(tibo.ExitCode == 0, await error);
+        Assert.Equal(file + "\n", (await output).ReplaceLineEndings("\n"));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(player, "*", SearchOption.AllDirectories));
     }
 
     public void Dispose() => _folder.Dispose();

@@ -7,9 +7,9 @@ public class AudioSourceTests
 {
     private static AudioClip HalfSecond(string name = "Button") => new(name, 8000, 1, new short[4000]);
 
-    private static (AudioSource Source, SilentAudioBackend Backend) NewSource(TestEngine t)
+    private static (AudioSource Source, RecordingAudioBackend Backend) NewSource(TestEngine t)
     {
-        var backend = (SilentAudioBackend)t.Engine.GetSystem<AudioSystem>().Backend;
+        var backend = (RecordingAudioBackend)t.Engine.GetSystem<AudioSystem>().Backend;
         var source = new GameObject("player").AddComponent<AudioSource>();
         source.Clip = HalfSecond();
         return (source, backend);
@@ -97,7 +97,7 @@ public class AudioSourceTests
     public void Disabling_a_source_stops_it_and_play_on_awake_starts_it_on_enable()
     {
         using var t = new TestEngine();
-        var backend = (SilentAudioBackend)t.Engine.GetSystem<AudioSystem>().Backend;
+        var backend = (RecordingAudioBackend)t.Engine.GetSystem<AudioSystem>().Backend;
         var go = new GameObject("fan");
         go.SetActive(false);
         var source = go.AddComponent<AudioSource>();

@@ -116,7 +116,8 @@ public class FrameOrderTests
         t.Frame();
 
         Assert.Equal(1, asker.Tweens);
-        Assert.Equal(typeof(AnimatorSystem), t.Engine.Systems[^2].GetType());
+        // The test engine's recording audio is made with the engine, before the asker.
+        Assert.Equal(typeof(AnimatorSystem), t.Engine.Systems.Where(s => s is not AudioSystem).ToList()[^2].GetType());
         t.Frame();
         Assert.Equal(2, asker.Tweens);
     }

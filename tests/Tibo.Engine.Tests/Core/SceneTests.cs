@@ -49,6 +49,19 @@ public class SceneTests
         t.Frame();
         Assert.Equal(1, EngineObject.FindObjectOfType<Counter>()!.Updates);
         Assert.Single(t.Errors);
+        Assert.Equal(["scene 'Broken': InvalidOperationException: builder failed"], t.Engine.Scenes.BuildFailures);
+    }
+
+    [Fact]
+    public void A_scene_can_report_that_it_could_not_be_built_as_it_should()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register("Stage", _ => { });
+        t.Engine.Scenes.LoadNow("Stage");
+
+        t.Engine.Scenes.ReportBuildFailure("its map is missing");
+
+        Assert.Equal(["scene 'Stage': its map is missing"], t.Engine.Scenes.BuildFailures);
     }
 
     private sealed class Counter : Behaviour

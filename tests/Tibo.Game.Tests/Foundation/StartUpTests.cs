@@ -1,5 +1,10 @@
+using Tibo.Engine;
+using Tibo.Engine.Input;
 using Tibo.Engine.Platform;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Tests.Foundation;
 
@@ -50,6 +55,30 @@ public class StartUpTests
         Launch(third);
 
         Assert.Equal("Intro", third.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_restored_save_is_told_to_the_player_before_the_game_goes_on()
+    {
+        using var first = new TestGame();
+        Launch(first);
+        UserDatabase.userData.coin = 70;
+        UserDatabase.SaveUserData(false);
+        UserDatabase.SaveUserData(false);
+        File.WriteAllText(first.SaveFile, "damaged");
+
+        using var second = first.Relaunch();
+        Launch(second);
+        var notice = EngineObject.FindObjectOfType<Preprocessing>()!.saveNotice!;
+
+        Assert.Equal(GameSetup.FirstScene, second.Engine.Scenes.ActiveSceneName);
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(ScriptManager.Instance.GetText("Start_Save_Restored"), notice.label.Value);
+        Assert.Equal(70, UserDatabase.userData.coin);
+        second.Frames(30);
+        new InputDriver(second.Host).Click(notice.confirmButton.RectTransform.ScreenRect().Center);
+        second.Frames(30);
+        Assert.Equal("Title", second.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

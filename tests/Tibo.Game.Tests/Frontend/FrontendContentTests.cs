@@ -18,7 +18,15 @@ public class FrontendContentTests
         .Concat(Enumerable.Range(1, 6).Select(e => string.Format(CultureInfo.InvariantCulture, FrontendSounds.EpisodeMusicFormat, e)))
         .Concat(Enumerable.Range(1, 6).Select(e => string.Format(CultureInfo.InvariantCulture, FrontendSounds.AmbienceFormat, e))));
 
-    public static TheoryData<string> TextKeys => new(ConstantsOf(typeof(FrontendTexts)));
+    public static TheoryData<string> TextKeys => new(ConstantsOf(typeof(FrontendTexts))
+        .Concat(Episodes.Select(e => string.Format(CultureInfo.InvariantCulture, FrontendTexts.MapTitleFormat, e))));
+
+    private static IEnumerable<int> Episodes => Enumerable.Range(1, 6);
+
+    /// <summary>The stage list's atlas: both backdrops of every episode and the three faces.</summary>
+    public static TheoryData<string> StageListSprites => new(Episodes
+        .SelectMany(e => new[] { 1, 2 }.Select(p => string.Format(CultureInfo.InvariantCulture, Tibo.Game.Frontend.Stage.BackgroundFormat, e, p)))
+        .Concat([Tibo.Game.Frontend.Stage.ClearFace, Tibo.Game.Frontend.Stage.PlayFace, Tibo.Game.Frontend.Stage.LockFace]));
 
     [Theory]
     [MemberData(nameof(PlayedSounds))]
@@ -38,5 +46,12 @@ public class FrontendContentTests
         Assert.Equal("Normal", row.GetProperty("Type").GetString());
         foreach (var language in new[] { "KR", "EN", "DE", "JA", "FR", "RU", "ES", "CN", "TH", "ID" })
             Assert.False(string.IsNullOrWhiteSpace(row.GetProperty(language).GetString()), $"'{key}' has no {language} text");
+    }
+
+    [Theory]
+    [MemberData(nameof(StageListSprites))]
+    public void Every_picture_the_stage_list_asks_its_atlas_for_is_a_sprite_of_its_folder(string name)
+    {
+        Assert.True(File.Exists(Path.Combine(TestGame.ContentRoot, "sprites", Tibo.Game.Frontend.Scenes.StageScene.AtlasFolder, name + ".svg")), $"no sprite '{name}'");
     }
 }

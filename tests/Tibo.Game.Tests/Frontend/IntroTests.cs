@@ -27,7 +27,7 @@ public sealed class IntroTests : IDisposable
 
     private string Page => intro.animator.GetCurrentStateName(0);
 
-    private int Clicks => ((SilentAudioBackend)game.Engine.GetSystem<AudioSystem>().Backend).Played.Count(p => p.ClipName == "Button");
+    private int Clicks => ((RecordingAudioBackend)game.Engine.GetSystem<AudioSystem>().Backend).Played.Count(p => p.ClipName == "Button");
 
     [Fact]
     public void The_intro_plays_its_film_sound_and_music_and_names_its_buttons_and_last_words()

@@ -25,7 +25,7 @@ public sealed class MainGame : IDisposable
         Game = new TestGame();
         Game.Engine.Screen.Set(width, height);
         Game.StubScenes([SceneNames.Stage, .. SceneNames.StoryScenes]);
-        PlatformServices.Install(Game.Engine, Video, new FakeGameService(), new FakeAnalytics(), () => true);
+        PlatformServices.Install(Game.Engine, Video, GameService, new FakeAnalytics(), () => Network);
         SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         Input = new InputDriver(Game.Host);
@@ -33,6 +33,11 @@ public sealed class MainGame : IDisposable
 
     public TestGame Game { get; }
     public FakeRewardedVideo Video { get; } = new();
+    public FakeGameService GameService { get; } = new();
+
+    /// <summary>Whether the device has a network connection; on by default.</summary>
+    public bool Network { get; set; } = true;
+
     public InputDriver Input { get; }
 
     public Main Main { get; private set; } = null!;
@@ -41,7 +46,7 @@ public sealed class MainGame : IDisposable
     public Camera Camera => Camera.Main!;
     public string ActiveScene => Game.Engine.Scenes.ActiveSceneName;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
 
     /// <summary>Marks the episode cleared, its fifty stages with three batteries each.</summary>
     public MainGame Cleared(params int[] episodes)
@@ -73,6 +78,14 @@ public sealed class MainGame : IDisposable
         Open();
         Seconds(1.1);
         return this;
+    }
+
+    /// <summary>Taps the settings button and waits until the popup stands open.</summary>
+    public OptionPopup OpenSettings()
+    {
+        Tap(Main.optionButton);
+        Seconds(0.5);
+        return Main.optionPopup;
     }
 
     public void Frame() => Game.Frame();

@@ -384,8 +384,7 @@ public class MainTests
         game.Cleared(0);
         Prefs.SetInt(Main.CurEpKey, 0);
         game.OpenAndWait();
-        var settings = StandInPopup(game);
-        game.Main.optionPopup = settings;
+        var settings = game.Main.optionPopup;
 
         game.Tap(game.Main.optionButton);
         game.Frame();
@@ -467,15 +466,13 @@ public class MainTests
     }
 
     [Fact]
-    public void The_settings_button_only_sounds_until_its_popup_is_here_and_the_shop_and_skin_buttons_open_their_panels()
+    public void The_shop_and_skin_buttons_open_their_panels_with_a_click_and_the_back_key_closes_them()
     {
         using var game = new MainGame();
         game.OpenAndWait();
 
-        game.Tap(game.Main.optionButton);
-        Assert.Equal(1, game.TimesPlayed("Button"));
-
         game.Tap(game.Main.shopButton);
+        Assert.Equal(1, game.TimesPlayed("Button"));
         Assert.True(game.Shown(game.Main.shop!));
         game.BackKey();
         Assert.False(game.Shown(game.Main.shop!));

@@ -239,12 +239,12 @@ public class StoryRoutingTests
     }
 
     [Fact]
-    public void The_world_map_not_built_yet_is_passed_over_to_the_stage_and_built_scenes_are_their_own()
+    public void The_scenes_of_the_road_that_are_built_are_their_own()
     {
         using var game = new TestGame();
         game.StubScenes("Stage", "Ingame");
 
-        Assert.Equal("Ingame", SceneFlow.Resolve("Map"));
+        Assert.Equal("Map", SceneFlow.Resolve("Map"));
         Assert.Equal("Main", SceneFlow.Resolve("Main"));
         Assert.Equal("Stage", SceneFlow.Resolve("Stage"));
     }

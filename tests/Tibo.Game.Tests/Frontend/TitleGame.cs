@@ -35,7 +35,7 @@ public sealed class TitleGame : IDisposable
 
     public Title Title { get; private set; } = null!;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
 
     public string ActiveScene => Game.Engine.Scenes.ActiveSceneName;
 

@@ -44,6 +44,38 @@ public class ClearTests
         Assert.True(game.Ingame.success.IsReward);
     }
 
+    [Theory]
+    [InlineData(2_147_483_640, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(2_147_483_637, 2_147_483_647)]
+    public void First_clear_coins_stop_at_the_largest_count_instead_of_turning_negative(int coins, int after)
+    {
+        using var game = Stage();
+        game.Record.coin = coins;
+
+        Clear(game);
+
+        Assert.Equal(after, game.Record.coin);
+        Assert.True(game.RunUntil(() => game.Ingame.success.GameObject.ActiveSelf, 4));
+        game.Seconds(5);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ingame.success.coinText.Value);
+    }
+
+    [Fact]
+    public void The_goal_s_clear_effect_plays_while_the_cleared_stage_stands_still()
+    {
+        using var game = Stage();
+        var goal = game.Ingame.map.GetComponentInChildren<Goal>()!;
+        var effect = goal.effectAnimator!.GameObject.GetComponent<Tibo.Engine.Rendering.SpriteRenderer>()!;
+
+        Clear(game);
+        game.Seconds(0.3);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("Clear", goal.effectAnimator.GetCurrentStateName(0));
+        Assert.True(effect.Color.A > 0.5f, $"the effect's alpha is {effect.Color.A}");
+    }
+
     [Fact]
     public void A_second_clear_adds_no_coins_and_raises_the_best_battery_count()
     {

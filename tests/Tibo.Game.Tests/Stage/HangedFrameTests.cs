@@ -45,9 +45,7 @@ public class HangedFrameTests
         using var game = RopeStage.Playing("hanged-frame.xml");
         var hanged = game.Ingame.map.GetComponentInChildren<HangedFrame>()!;
         var frame = hanged.frame;
-        var spike = game.Block("Spike", new Vector2(1.8f, -1f), new Vector2(0.6f, 0.4f), StageTags.Obstacle, trigger: true, layer: StageLayers.ObstacleLayer);
-        var broken = 0;
-        spike.AddComponent<Obstacle>().destroyEvent.AddListener(() => broken++);
+        var spike = game.Ingame.map.GetComponentInChildren<Spike>()!;
         game.Seconds(1.0);
         Assert.Equal(-1.8f, frame.LocalPosition.Y, 2);
 
@@ -60,8 +58,8 @@ public class HangedFrameTests
         game.Seconds(0.6);
         Assert.Equal(0f, hanged.ropeRenderer.Color.A, 3);
         Assert.False(hanged.ropeRenderer.Enabled);
-        Assert.True(game.RunUntil(() => broken > 0, 3), "the falling frame should break the spike");
-        Assert.Equal(1, broken);
+        Assert.True(game.RunUntil(() => spike.IsDestroyed, 3), "the falling frame should break the spike");
+        Assert.Equal(1, game.TimesPlayed(StageSounds.ObjectDestroyed));
         Assert.True(game.RunUntil(() => !frame.IsAlive(), 3), "the frame should be gone once it meets the play area's edge");
         Assert.True(hanged.IsAlive());
 

@@ -3,6 +3,7 @@ using Hero = Tibo.Game.Stage.Gadgets.Tibo;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
@@ -102,11 +103,12 @@ public class HeroTests
     }
 
     [Fact]
-    public void The_outline_fails_the_hero_and_removes_a_ball()
+    public void The_outline_fails_the_hero_and_shatters_a_ball()
     {
         using var game = Playing();
         var ball = Spawn(game, TiboTemplates.BallName, new Vector2(2f, -7.9f));
-        game.Frames(30);
+        game.Frames(90);
+        Assert.Equal(1, game.TimesPlayed(StageSounds.ObjectDestroyed));
         Assert.False(ball.IsAlive());
         Assert.Equal(Ingame.E_GameState.Playing, game.Ingame.GameState);
 
@@ -114,6 +116,18 @@ public class HeroTests
         game.Frames(30);
 
         Assert.Equal(Ingame.E_GameState.Fail, game.Ingame.GameState);
+    }
+
+    [Fact]
+    public void Tibo_s_antenna_is_drawn_behind_the_tiles_so_that_upside_down_it_tucks_into_the_floor()
+    {
+        using var game = Playing();
+        var layers = game.Engine.GetSystem<SortingLayerTable>();
+        var tile = game.Ingame.map.GetChild(0).GetComponentInChildren<SpriteRenderer>()!;
+
+        foreach (var part in game.Hero.wifi.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            Assert.True(layers.OrderOf(part.SortingLayerName) < layers.OrderOf(tile.SortingLayerName), $"{part.GameObject.Name} is drawn over the tiles");
+        Assert.True(layers.OrderOf(game.Hero.tiboSprite.GetComponent<SpriteRenderer>()!.SortingLayerName) > layers.OrderOf(tile.SortingLayerName));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Stage;
+using Tibo.Testing.Foundation;
 
 namespace Tibo.Game.Tests.Stage;
 
@@ -241,5 +242,44 @@ public class PauseAndHintTests
 
         Assert.Same(game.Ingame, EngineObject.FindObjectOfType<Ingame>());
         Assert.Empty(game.EventNames);
+    }
+
+    [Fact]
+    public void Once_a_taken_hint_s_banner_has_ended_the_head_up_display_answers_taps_again()
+    {
+        using var game = Playing(hints: 1);
+        game.Tap(game.Ingame.hintButton);
+        Assert.True(game.RunUntil(() => game.Ingame.GameState == Ingame.E_GameState.Playing, 10));
+
+        game.Tap(game.Ingame.pauseButton);
+        game.Seconds(0.6);
+
+        Assert.False(game.Ingame.hintAnim.ActiveSelf);
+        Assert.True(game.Ingame.pause.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 0.2)]
+    [InlineData(true, 0.65)]
+    [InlineData(false, 0.1)]
+    public void The_back_key_while_a_paid_hint_closes_the_popup_leaves_the_purchase_to_complete(bool withCoins, double backAfter)
+    {
+        using var game = Playing(coins: 200, videoReady: true);
+        var popup = OpenHintPopup(game);
+
+        if (withCoins) game.Tap(popup.buyButton);
+        else
+        {
+            game.Tap(popup.adButton);
+            game.Video.FinishShow(watchedToEnd: true);
+        }
+        game.Seconds(backAfter);
+        game.PressBack();
+        Assert.True(game.RunUntil(() => game.Ingame.GameState == Ingame.E_GameState.Playing && !popup.GameObject.ActiveSelf, 10));
+
+        Assert.Equal(1, game.Ingame.UseHint);
+        Assert.Equal(0, game.Record.hint);
+        Assert.Equal(withCoins ? 70 : 200, game.Record.coin);
+        Assert.Contains("\"hint\":0,", SaveFixtures.ReadDocument(game.Game));
     }
 }

@@ -8,10 +8,11 @@ namespace Tibo.Game.Tests.Stage;
 
 public class ResultScreenTests
 {
-    private static StageGame Cleared(int stage = 0, bool clearedBefore = false, int coins = 100, bool videoReady = true, int batteries = 3)
+    private static StageGame Cleared(int stage = 0, bool clearedBefore = false, int coins = 100, bool videoReady = true, int batteries = 3, bool nextExists = true)
     {
-        var name = $"1-{stage + 1:D2}";
-        var game = new StageGame(new Dictionary<string, string> { [name] = "flat.xml" });
+        var maps = new Dictionary<string, string> { [$"1-{stage + 1:D2}"] = "flat.xml" };
+        if (nextExists) maps[$"1-{stage + 2:D2}"] = "flat.xml";
+        var game = new StageGame(maps);
         game.Video.IsLoaded = videoReady;
         game.Record.coin = coins;
         game.Record.episodeData[0].mapData[stage].bClear = clearedBefore;
@@ -90,12 +91,27 @@ public class ResultScreenTests
         Assert.Equal(1, cloud);
         Assert.False(success.adButton.Interactable);
         Assert.True(success.adButtonNoAdText.GameObject.ActiveSelf);
+        Assert.Equal("Bonus collected!", success.adButtonNoAdText.Value);
         game.Seconds(3);
         Assert.Equal("150", success.coinText.Value);
 
         game.Video.IsLoaded = true;
         game.Tap(success.adButton);
         Assert.Equal(1, game.Video.ShowCount);
+    }
+
+    [Fact]
+    public void A_bonus_near_the_largest_coin_count_stops_there()
+    {
+        using var game = Cleared(clearedBefore: true, coins: int.MaxValue - 20);
+        Settle(game);
+
+        game.Tap(game.Ingame.success.adButton);
+        game.Video.FinishShow(watchedToEnd: true);
+        game.Seconds(3);
+
+        Assert.Equal(int.MaxValue, game.Record.coin);
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ingame.success.coinText.Value);
     }
 
     [Fact]
@@ -168,12 +184,13 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(0, "Ingame", 1, "Ingame")]
-    [InlineData(13, "CutScene2", 14, "Ingame")]
-    [InlineData(49, "CutScene4", 49, "Stage")]
-    public void Next_leads_to_the_next_stage_through_the_story_routing_and_the_last_stage_to_the_list(int stage, string scene, int stageAfter, string destination)
+    [InlineData(0, true, "Ingame", 1, "Ingame")]
+    [InlineData(13, true, "CutScene2", 14, "Ingame")]
+    [InlineData(49, false, "CutScene4", 49, "Stage")]
+    [InlineData(9, false, "Stage", 9, "Stage")]
+    public void Next_leads_to_the_next_stage_through_the_story_routing_and_the_last_stage_or_the_last_made_to_the_list(int stage, bool nextExists, string scene, int stageAfter, string destination)
     {
-        using var game = Cleared(stage);
+        using var game = Cleared(stage, nextExists: nextExists);
         var success = game.Ingame.success;
         Settle(game);
 

@@ -10,7 +10,7 @@ namespace Tibo.Game.Tests.Stage;
 /// <summary>
 /// Stages of the rope fixtures: ropes.xml (a plain rope 101 with a third hook of its id, an electrified rope
 /// -202, a rope 505 with one hook), rope-rails.xml (rope 303 on a hook that patrols an automatic rail, rope 404
-/// with its zone between two hooks on manual rails) and hanged-frame.xml (a frame hanging over the void).
+/// with its zone between two hooks on manual rails) and hanged-frame.xml (a frame hanging over a spike above the void).
 /// </summary>
 public static class RopeStage
 {

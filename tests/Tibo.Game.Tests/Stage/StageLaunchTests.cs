@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Tibo.Engine;
+using Tibo.Engine.Input;
+using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Stage;
@@ -15,9 +17,13 @@ public class StageLaunchTests
         GameSetup.Launch(game.Engine, SceneNames.Ingame, (0, 0));
         game.Engine.Scenes.LoadNow(GameSetup.FirstScene);
 
-        game.Frames(1200);
-
+        // Tibo rolls onto a swing board: once he stands in its zone, the action button drops him through.
+        Assert.True(game.Host.RunUntil(() => EngineObject.FindObjectOfType<Ingame>()?.controlPadButton.Interactable == true, 900));
         var ingame = EngineObject.FindObjectOfType<Ingame>()!;
+        game.Frames(60);
+        new InputDriver(game.Host).Click(ingame.controlPadButton.GameObject.RectTransform!.ScreenRect().Center);
+        using (game.Engine.MakeCurrent()) game.Frames(1200 - Time.FrameCount);
+
         Assert.Equal(Ingame.E_GameState.Success, ingame.GameState);
         Assert.True(ingame.success.GameObject.ActiveSelf);
         var saved = new UserData();

@@ -10,16 +10,16 @@ namespace Tibo.Game.Tests.Stage;
 public class StageMapsTests
 {
     /// <summary>
-    /// Each first-episode stage with a way to solve it: taps, in seconds of play, on Tibo ("T") or on the
-    /// ball that rides a drone ("B").
+    /// Each first-episode stage with a way to solve it: taps, in seconds of play, on Tibo ("T"), on the
+    /// ball that rides a drone ("B") or on the action button ("A").
     /// </summary>
     public static TheoryData<int, string> Solutions => new()
     {
-        { 0, "" },
-        { 1, "" },
+        { 0, "A4.5" },
+        { 1, "T1.0" },
         { 2, "T6.3" },
         { 3, "T6.4" },
-        { 4, "" },
+        { 4, "T1.0" },
         { 5, "B4.4" },
         { 6, "T6.0" },
         { 7, "T6.3" },
@@ -29,6 +29,30 @@ public class StageMapsTests
 
     private static IEnumerable<(char Target, float At)> Taps(string script) =>
         script.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => (t[0], float.Parse(t[1..], System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_first_episode_stage_starts_with_a_text_table_cut_short_after_its_first_row(int stage)
+    {
+        var table = File.ReadAllText(Path.Combine(TestGame.ContentRoot, "script.json"));
+        var firstRow = table.IndexOf('\n', table.IndexOf('{')) + 1;
+        using var game = new StageGame(script: table[..firstRow]);
+
+        game.Open(0, stage).Play();
+
+        Assert.Null(game.Ingame.LoadFailure);
+        Assert.Equal("Ingame_Start", game.Ingame.stageTitleText.Value);
+        Assert.Empty(game.Game.Errors);
+    }
 
     [Theory]
     [MemberData(nameof(Solutions))]
@@ -44,6 +68,12 @@ public class StageMapsTests
             if (taps.Count > 0 && played >= taps.Peek().At)
             {
                 var (target, _) = taps.Dequeue();
+                if (target == 'A')
+                {
+                    game.Tap(game.Ingame.controlPadButton.GameObject.RectTransform!);
+                    played += 2f / 60f;
+                    continue;
+                }
                 var at = target == 'T' ? game.Hero.Transform.Position : game.Ingame.map.GetComponentsInChildren<Ball>().First(b => b.State == Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone).Transform.Position;
                 game.TapWorld(new Vector2(at.X, at.Y));
                 played += 2f / 60f;
@@ -60,9 +90,87 @@ public class StageMapsTests
     }
 
     [Theory]
+    [InlineData(false, Ingame.E_GameState.Fail)]
+    [InlineData(true, Ingame.E_GameState.Playing)]
+    public void In_stage_1_06_the_ball_leaving_the_screen_shatters_and_the_locked_goal_s_stage_fails_once_Tibo_rests(bool goalOpen, Ingame.E_GameState after)
+    {
+        using var game = new StageGame().Open(0, 5).Play();
+        var ball = game.Ingame.map.GetComponentInChildren<Ball>()!;
+        var goal = game.Ingame.map.GetComponentInChildren<Goal>()!;
+        if (goalOpen)
+        {
+            goal.IsActivate = true;
+            // Kept from catching Tibo, so that the open goal's stage goes on with him at rest.
+            goal.boundingCollider2D!.Enabled = false;
+        }
+        // Nobody drops the ball: its drone carries it up and out of the playable area.
+        Assert.True(game.RunUntil(() => !ball.IsAlive(), 15), "the ball never left");
+        Assert.Equal(1, game.TimesPlayed(StageSounds.ObjectDestroyed));
+
+        game.Seconds(8);
+
+        Assert.Equal(after, game.Ingame.GameState);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(5, false)]
+    public void A_stage_s_tip_leaves_with_play_and_never_shows_through_a_result_screen(int stage, bool clear)
+    {
+        using var game = new StageGame().Open(0, stage).Play();
+        var tips = game.Ingame.tutoTextCanvas.GameObject;
+        Assert.True(tips.ActiveInHierarchy && game.Ingame.tutoTextCanvas.ChildCount == 1);
+
+        if (clear) ClearTests.Clear(game);
+        var screen = clear ? game.Ingame.success.GameObject : game.Ingame.fail.GameObject;
+        Assert.True(game.RunUntil(() => screen.ActiveSelf, 20), "the result screen never opened");
+
+        Assert.False(tips.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_tap_that_skips_the_intro_does_not_reach_Tibo_who_keeps_his_drone()
+    {
+        using var game = new StageGame().Open(0, 1);
+        Assert.True(game.RunUntil(() => game.Ingame.startAnim.ActiveSelf, 3), "the intro never started");
+        var start = game.Hero.Transform.Position;
+
+        game.TapWorld(new Vector2(start.X, start.Y));
+        game.Play();
+
+        Assert.False(game.Ingame.startAnim.ActiveSelf);
+        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone, game.Hero.State);
+        game.TapWorld(new Vector2(game.Hero.Transform.Position.X, game.Hero.Transform.Position.Y));
+        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Normal, game.Hero.State);
+    }
+
+    [Fact]
+    public void The_first_stage_s_tutorial_hand_points_at_an_action_button_that_can_be_pressed_and_goes_at_the_press()
+    {
+        using var game = new StageGame().Open(0, 0).Play();
+        var button = game.Ingame.controlPadButton;
+        var hand = game.Ingame.fingerImage[0].GameObject;
+        Assert.True(hand.ActiveSelf);
+
+        Assert.True(game.RunUntil(() => button.Interactable, 10), "Tibo never reaches a gadget that the action button drives");
+        game.Tap(button.GameObject.RectTransform!);
+
+        Assert.False(hand.ActiveSelf);
+        Assert.True(game.RunUntil(() => game.Ingame.GameState == Ingame.E_GameState.Success, 10));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
-    public void A_stage_that_needs_a_tap_is_not_cleared_without_one(int stage)
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void No_first_episode_stage_is_cleared_without_a_touch(int stage)
     {
         using var game = new StageGame().Open(0, stage).Play();
 
@@ -87,5 +195,24 @@ public class StageMapsTests
         Assert.Single(kinds, k => k == GoalTemplates.GoalName);
         Assert.Equal(3, kinds.Count(k => k == GoalTemplates.ScoreName));
         Assert.True(kinds.Count(k => k == GoalTemplates.GoalSwitchName) <= 1);
+    }
+
+    [Theory]
+    [InlineData("1-01")]
+    [InlineData("1-02")]
+    [InlineData("1-03")]
+    [InlineData("1-04")]
+    [InlineData("1-05")]
+    [InlineData("1-06")]
+    [InlineData("1-07")]
+    [InlineData("1-08")]
+    [InlineData("1-09")]
+    [InlineData("1-10")]
+    public void Every_first_episode_stage_wears_a_theme_of_the_first_episode_and_its_tiles(string name)
+    {
+        var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
+
+        Assert.Equal(1, TileTemplates.EpisodeOf(read.Document.Property.Theme));
+        Assert.All(read.Document.Tiles, tile => Assert.Matches("^Tile[01]_", tile.Name));
     }
 }

@@ -33,6 +33,28 @@ public class StageStateTests
     }
 
     [Fact]
+    public void The_intro_dims_the_stage_while_the_cover_lifts_and_its_stars_fade_with_its_ribbon()
+    {
+        using var game = new StageGame(Flat).Open();
+        var ingame = game.Ingame;
+        var dim = ingame.startAnimFadeGraphics[0];
+        var stars = ingame.startAnimEffects.Select(s => s.GetComponent<Tibo.Engine.UI.Image>()!).ToArray();
+
+        // Half way through the cover's fade, the dim already lies under it: the stage never shows at full brightness.
+        game.Seconds(0.5);
+        Assert.True(ingame.fadeImage.GameObject.ActiveSelf && ingame.fadeImage.Color.A is > 0.2f and < 0.8f);
+        Assert.True(ingame.startAnim.ActiveSelf);
+        Assert.Equal(0.6f, dim.Color.A, 2);
+
+        // Into the title's last step, everything but the flash fades, the stars too.
+        Assert.True(game.RunUntil(() => stars[0].GameObject.ActiveSelf, 2));
+        game.Seconds(2.7);
+        Assert.All(stars, star => Assert.True(star.Color.A < 0.5f, $"a star's alpha is {star.Color.A}"));
+        Assert.True(ingame.stageTitleText.Transform.Parent!.GameObject.GetComponent<Tibo.Engine.UI.RectMask>() is not null,
+            "the sliding title is not kept to its ribbon");
+    }
+
+    [Fact]
     public void The_play_clock_adds_physics_steps_only_while_the_stage_runs()
     {
         using var game = new StageGame(Flat).Open().Play();

@@ -24,7 +24,7 @@ public sealed class UiGame : IDisposable
     public SoundManager Sounds { get; }
     public Transform Canvas { get; }
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
 
     public int TimesPlayed(string clip) => Backend.Played.Count(p => p.ClipName == clip);
 

@@ -26,9 +26,10 @@ public sealed class StageGame : IDisposable
     private readonly TempFolder? fixtureContent;
 
     /// <param name="maps">Fixture map files under Fixtures/Maps, by the stage name they stand for ("1-01" → "flat.xml").</param>
-    public StageGame(IReadOnlyDictionary<string, string>? maps = null, int width = 720, int height = 1280, float dpi = 320f)
+    /// <param name="script">A text table in place of the game's own.</param>
+    public StageGame(IReadOnlyDictionary<string, string>? maps = null, int width = 720, int height = 1280, float dpi = 320f, string? script = null)
     {
-        if (maps is not null) fixtureContent = FixtureContent(maps);
+        if (maps is not null || script is not null) fixtureContent = FixtureContent(maps, script);
         Game = new TestGame(contentRoot: fixtureContent?.Path);
         Game.Engine.Screen.Set(width, height, dpi);
         Game.StubScenes("Stage", "Main", "Title", "CutScene2", "CutScene3", "CutScene4");
@@ -56,7 +57,7 @@ public sealed class StageGame : IDisposable
 
     public UserData Record => UserDatabase.userData;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Engine.GetSystem<AudioSystem>().Backend;
 
     public int TimesPlayed(string clip) => Backend.Played.Count(p => p.ClipName == clip);
 
@@ -125,19 +126,22 @@ public sealed class StageGame : IDisposable
 
     public static string FixtureMap(string name) => MapFixtures.PathOf(name);
 
-    // A content folder whose maps are the fixtures, and whose every other entry is the game's own.
-    private static TempFolder FixtureContent(IReadOnlyDictionary<string, string> maps)
+    // A content folder whose maps are the fixtures (or whose text table is the one given), and whose every
+    // other entry is the game's own.
+    private static TempFolder FixtureContent(IReadOnlyDictionary<string, string>? maps, string? script)
     {
         var folder = new TempFolder("tibo-stage-content-");
         var root = folder.Path;
         foreach (var entry in Directory.EnumerateFileSystemEntries(TestGame.ContentRoot))
         {
             var name = Path.GetFileName(entry);
-            if (name == "MapData") continue;
+            if ((name == "MapData" && maps is not null) || (name == "script.json" && script is not null)) continue;
             var link = Path.Combine(root, name);
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
             else File.CreateSymbolicLink(link, entry);
         }
+        if (script is not null) File.WriteAllText(Path.Combine(root, "script.json"), script);
+        if (maps is null) return folder;
         var mapData = Directory.CreateDirectory(Path.Combine(root, "MapData")).FullName;
         foreach (var (stage, file) in maps) File.Copy(FixtureMap(file), Path.Combine(mapData, stage + ".xml"));
         return folder;

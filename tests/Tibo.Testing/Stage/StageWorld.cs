@@ -38,7 +38,7 @@ public sealed class StageWorld : IDisposable
 
     public Tibo.Engine.Engine Engine => Game.Engine;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Engine.GetSystem<AudioSystem>().Backend;
 
     public int TimesPlayed(string clip) => Backend.Played.Count(p => p.ClipName == clip);
 

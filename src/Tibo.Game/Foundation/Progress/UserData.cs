@@ -55,6 +55,14 @@ public class UserData
 
     public IEnumerable<string> OwnedSkins => skinData.Where(p => p.Value).Select(p => p.Key);
 
+    /// <summary>Adds coins (or takes them, when negative), stopping at the ends of the range instead of wrapping round.</summary>
+    public void AddCoin(int amount) => coin = SaturatingAdd(coin, amount);
+
+    /// <summary>Adds hints (or takes them, when negative), stopping at the ends of the range instead of wrapping round.</summary>
+    public void AddHint(int amount) => hint = SaturatingAdd(hint, amount);
+
+    private static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     private static OrderedDictionary<string, bool> NewSkinTable()
     {
         var table = new OrderedDictionary<string, bool>(StringComparer.Ordinal);

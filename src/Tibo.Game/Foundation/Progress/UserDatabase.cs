@@ -13,7 +13,8 @@ namespace Tibo.Game.Foundation.Progress;
 public static class UserDatabase
 {
     public const string FileName = "UserData.json";
-    public const string BadCopySuffix = ".bad";
+    public const string BackupSuffix = SaveFile.BackupSuffix;
+    public const string BadCopySuffix = SaveFile.BadCopySuffix;
 
     /// <summary>The live record; screens change its fields and then save.</summary>
     public static UserData userData
@@ -26,6 +27,9 @@ public static class UserDatabase
 
     /// <summary>Whether the save file has been loaded in this run; nothing is saved before.</summary>
     public static bool IsLoaded => State.bLoaded;
+
+    /// <summary>What went wrong when the save file was loaded in this run, for the player's notice.</summary>
+    public static SaveLoadProblem LoadProblem => State.loadProblem;
 
     /// <summary>
     /// Where saves that ask for the cloud copy hand the plain JSON text and the caller's callback. Unset, they
@@ -49,10 +53,16 @@ public static class UserDatabase
             Log.Warning("Progress is not saved before the save file has been loaded.");
             return;
         }
+        if (state.bSaveBlocked)
+        {
+            Log.WarningOnce("save-blocked",
+                "Progress is not saved in this run: the save file could not be read, and writing over it could lose it.");
+            return;
+        }
         var document = SaveDocument.Build(state.userData, Clock.Now);
         state.jsonData = document;
         var json = SaveDocument.ToText(document);
-        WriteFile(json);
+        SaveFile.Write(state, FilePath, json);
         if (!bSaveToCloud) return;
         if (state.cloudSaver is { } saver) saver(json, callback);
         else SocialManager.Instance.SaveToCloud(json, callback);
@@ -60,9 +70,10 @@ public static class UserDatabase
 
     /// <summary>
     /// Merges a cloud copy that was read: an empty one changes nothing; one with the device's coin and hint
-    /// counts replaces the device's record at once (the file takes it at the next save); any other is handed
-    /// to the compare callback for the player to choose. A copy that does not read in full is dropped and
-    /// counts as a failed load. Each ending answers the waiting cloud-load callback.
+    /// counts replaces the device's record at once (the file takes it at the next save), unless it was saved
+    /// before a reset that the cloud has not taken (<see cref="PendingReset"/>); any other is handed to the
+    /// compare callback for the player to choose. A copy that does not read in full is dropped and counts as
+    /// a failed load. Each ending answers the waiting cloud-load callback.
     /// </summary>
     public static void SetData(string? cloudJson, Action<UserData>? compareCallback)
     {
@@ -80,7 +91,7 @@ public static class UserDatabase
             return;
         }
         var device = State.userData;
-        if (cloud.coin == device.coin && cloud.hint == device.hint)
+        if (cloud.coin == device.coin && cloud.hint == device.hint && !PendingReset.Predates(cloud))
         {
             State.userData = cloud;
             Skin.SetSkinOrder();
@@ -112,66 +123,17 @@ public static class UserDatabase
         }
     }
 
-    /// <summary>Fills the record from the save file in place, leniently, then creates and reconciles the skin order.</summary>
+    /// <summary>
+    /// Fills the record from the save file in place, leniently (from its backup when the file is damaged), then
+    /// creates and reconciles the skin order.
+    /// </summary>
     public static void LoadUserData()
     {
         var state = State;
-        ReadFile(state);
+        state.loadProblem = SaveFile.Load(state, FilePath);
         state.bLoaded = true;
         Skin.SetSkinOrder();
         Skin.UpdateSkinOrder();
-    }
-
-    private static void ReadFile(UserDatabaseState state)
-    {
-        var path = FilePath;
-        if (!File.Exists(path)) return;
-        if (Encryption.KeyText() is not { } key)
-        {
-            Log.Error($"The setting \"{Encryption.KeySetting}\" is missing or bad; the save file is neither read nor written.");
-            return;
-        }
-        try
-        {
-            var root = JsonNode.Parse(Encryption.DecryptData(File.ReadAllText(path), key));
-            state.jsonData = root;
-            UserDataReader.Read(root, state.userData);
-        }
-        catch (Exception ex)
-        {
-            Log.Warning($"The save file could not be read in full ({ex.GetType().Name}: {ex.Message}); what was read is kept.");
-            KeepBadCopy(path);
-        }
-    }
-
-    // The next save overwrites the file, so a copy is kept for whoever wants to look at it.
-    private static void KeepBadCopy(string path)
-    {
-        try
-        {
-            File.Copy(path, path + BadCopySuffix, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The unreadable save file could not be kept as {FileName}{BadCopySuffix}: {ex.Message}");
-        }
-    }
-
-    private static void WriteFile(string json)
-    {
-        if (Encryption.KeyText() is not { } key)
-        {
-            Log.Error($"The setting \"{Encryption.KeySetting}\" is missing or bad; progress is not written.");
-            return;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, Encryption.EncryptData(json, key));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Progress could not be written to {FilePath}: {ex.Message}");
-        }
     }
 
     private static UserDatabaseState State

@@ -12,5 +12,13 @@ internal sealed class UserDatabaseState(UserData userData)
 
     public bool bLoaded;
 
+    /// <summary>The save file exists but could not be read: this run never writes over it.</summary>
+    public bool bSaveBlocked;
+
+    public SaveLoadProblem loadProblem;
+
+    /// <summary>The file's text as last read in full or written; it becomes the backup at the next save.</summary>
+    public string? lastGoodText;
+
     public Action<string, Action<bool>?>? cloudSaver;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
 
 namespace Tibo.Game.Foundation.Templates;
@@ -25,6 +26,17 @@ public static class ConfirmPopupBuilder
         popup.confirmButton = UIBuilder.PillButton("ConfirmButton", row, ConfirmPopup.DualConfirmPosition, new Vector2(110, 52), PopupBuilder.ConfirmSprite, confirmLabel, 22);
         popup.cancelButton = UIBuilder.PillButton("CancelButton", row, ConfirmPopup.DualCancelPosition, new Vector2(110, 52), PopupBuilder.CancelSprite, cancelLabel, 22);
         popup.cancelButton.OnClick.AddListener(() => popup.Close());
+        FitLabel(popup.confirmButton);
+        FitLabel(popup.cancelButton);
         return popup;
+    }
+
+    // A label such as "Stage list" in any language stays inside the pill's straight middle.
+    private static void FitLabel(Button button)
+    {
+        if (button.Transform.Find("Label")?.GameObject.GetComponent<Text>() is not { } label) return;
+        label.RectTransform.Stretch(14, 6, 14, 8);
+        label.ResizeTextForBestFit = true;
+        (label.ResizeTextMinSize, label.ResizeTextMaxSize) = (10, 22);
     }
 }

@@ -44,28 +44,42 @@ public class ScriptManager : Singleton<ScriptManager>
     }
 
     /// <summary>
-    /// The single text of a key in the current language. A missing translation shows the English text (logged
-    /// once); a key that is not in the table throws, which abandons the step that asked.
+    /// The single text of a key in the current language. A missing translation shows the English text, and a
+    /// key that is not in the table shows the key itself: a broken table never stops a screen. Each is logged once.
     /// </summary>
     public string GetText(string key)
     {
-        if (!NormalContainer.TryGetValue(key, out var texts))
-            throw new KeyNotFoundException($"The text '{key}' is not in the text table.");
-        return InCurrentLanguage(key, texts);
+        if (NormalContainer.TryGetValue(key, out var texts)) return InCurrentLanguage(key, texts);
+        Engine.Logger.WarningOnce($"script-key:{key}", $"The text '{key}' is not in the text table; the key shows in its place.");
+        return key;
     }
 
-    /// <summary>The text of a key used as a format, filled with the arguments.</summary>
-    public string GetText(string key, params object[] arguments) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, GetText(key), arguments);
+    /// <summary>The text of a key used as a format, filled with the arguments; a broken format shows as it stands.</summary>
+    public string GetText(string key, params object[] arguments)
+    {
+        var format = GetText(key);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, arguments);
+        }
+        catch (FormatException)
+        {
+            Engine.Logger.WarningOnce($"script-format:{key}:{format}", $"The text '{key}' is not a well-formed format (\"{format}\"); it shows unfilled.");
+            return format;
+        }
+    }
 
     /// <summary>Whether the table holds a dialogue under the key (the optional ones are tested first).</summary>
     public bool HasDialogue(string key) => ScriptContainer.ContainsKey(key);
 
-    /// <summary>The pages of a dialogue in the current language, for the dialogue popup; a missing key throws.</summary>
+    /// <summary>The pages of a dialogue in the current language, for the dialogue popup; a missing key gives none.</summary>
     public List<Dialog> GetDialogs(string key)
     {
         if (!ScriptContainer.TryGetValue(key, out var lines))
-            throw new KeyNotFoundException($"The dialogue '{key}' is not in the text table.");
+        {
+            Engine.Logger.WarningOnce($"script-dialogue:{key}", $"The dialogue '{key}' is not in the text table.");
+            return [];
+        }
         var pages = new List<Dialog>(lines.Count);
         foreach (var line in lines) pages.Add(new Dialog(line.character, InCurrentLanguage(key, line.text)));
         return pages;
@@ -110,10 +124,12 @@ public class ScriptManager : Singleton<ScriptManager>
     private void LogNoText(string key) =>
         Engine.Logger.Error($"The text '{key}' has neither a {GameManager.Instance.Language} nor an English text; it is left out.");
 
-    private string InCurrentLanguage(string key, IReadOnlyDictionary<LanguageCode, string> texts) =>
-        TryInCurrentLanguage(key, texts, out var text)
-            ? text
-            : throw new KeyNotFoundException($"The text '{key}' has neither a {GameManager.Instance.Language} nor an English text.");
+    private string InCurrentLanguage(string key, IReadOnlyDictionary<LanguageCode, string> texts)
+    {
+        if (TryInCurrentLanguage(key, texts, out var text)) return text;
+        Engine.Logger.WarningOnce($"script-empty:{key}", $"The text '{key}' has neither a {GameManager.Instance.Language} nor an English text; the key shows in its place.");
+        return key;
+    }
 
     private bool TryInCurrentLanguage(string key, IReadOnlyDictionary<LanguageCode, string> texts, out string text)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tibo.Game.Foundation.Texts;
@@ -16,8 +17,9 @@ internal static class ScriptTableReader
     public readonly record struct Outcome(bool Parsed, string? Problem);
 
     /// <summary>
-    /// Refills both tables from the text. When the text is missing or not a JSON array the tables are left
-    /// as they were.
+    /// Refills both tables from the text. When the text is missing or does not begin as a JSON array the tables
+    /// are left as they were. The rows are read one at a time, so that a table cut short, or broken further on,
+    /// keeps every row before the break.
     /// </summary>
     public static Outcome Read(
         string? text,
@@ -25,71 +27,94 @@ internal static class ScriptTableReader
         Dictionary<string, IReadOnlyList<Script>> scripts)
     {
         if (text is null) return new Outcome(false, "the text table \"script\" is missing");
-        JsonDocument document;
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         try
         {
-            document = JsonDocument.Parse(text);
+            if (!reader.Read()) return new Outcome(false, "the text table is empty");
         }
         catch (JsonException ex)
         {
             return new Outcome(false, $"the text table is not JSON ({ex.Message})");
         }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
-                return new Outcome(false, "the text table is not a JSON array");
-            normal.Clear();
-            scripts.Clear();
-            return new Outcome(true, ReadRows(document.RootElement, normal, scripts));
-        }
+        if (reader.TokenType != JsonTokenType.StartArray) return new Outcome(false, "the text table is not a JSON array");
+        normal.Clear();
+        scripts.Clear();
+        return new Outcome(true, ReadRows(ref reader, normal, scripts));
     }
 
     private static string? ReadRows(
-        JsonElement rows,
+        ref Utf8JsonReader reader,
         Dictionary<string, IReadOnlyDictionary<LanguageCode, string>> normal,
         Dictionary<string, IReadOnlyList<Script>> scripts)
     {
-        var previousKey = "";
-        List<Script>? currentRun = null;
+        var run = new DialogueRun();
         var index = 0;
-        foreach (var row in rows.EnumerateArray())
+        try
         {
-            try
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                if (row.ValueKind != JsonValueKind.Object) throw new BadRow("it is not an object");
-                if (Member(row, "Type") == NormalType)
-                {
-                    var texts = Languages(row);
-                    var key = Member(row, "Key");
-                    if (!normal.TryAdd(key, texts)) throw new BadRow($"the key '{key}' is already in the table");
-                }
-                else
-                {
-                    var texts = Languages(row);
-                    var character = Character(row);
-                    var key = Member(row, "Key");
-                    var line = new Script(character, texts);
-                    if (key == previousKey && currentRun is not null)
-                    {
-                        currentRun.Add(line);
-                    }
-                    else
-                    {
-                        if (key == previousKey || scripts.ContainsKey(key))
-                            throw new BadRow($"the dialogue '{key}' is already in the table (its lines must follow each other)");
-                        currentRun = [line];
-                        scripts.Add(key, currentRun);
-                    }
-                    previousKey = key;
-                }
+                using var row = JsonDocument.ParseValue(ref reader);
+                ReadRow(row.RootElement, normal, scripts, ref run);
+                index++;
             }
-            catch (BadRow bad)
-            {
-                return $"row {index} of the text table is bad: {bad.Message}; it and the rows after it are not read";
-            }
-            index++;
+            if (reader.TokenType != JsonTokenType.EndArray) throw new JsonException("the table ends before its closing ']'");
+            // Whatever follows the array must be nothing but blanks.
+            if (reader.Read()) throw new JsonException($"'{reader.TokenType}' follows the table's closing ']'");
+            return null;
         }
-        return null;
+        catch (BadRow bad)
+        {
+            return $"row {index} of the text table is bad: {bad.Message}; it and the rows after it are not read";
+        }
+        catch (JsonException ex)
+        {
+            return $"the text table breaks off at row {index} ({ex.Message}); the rows after it are not read";
+        }
+    }
+
+    private static void ReadRow(
+        JsonElement row,
+        Dictionary<string, IReadOnlyDictionary<LanguageCode, string>> normal,
+        Dictionary<string, IReadOnlyList<Script>> scripts,
+        ref DialogueRun run)
+    {
+        if (row.ValueKind != JsonValueKind.Object) throw new BadRow("it is not an object");
+        if (Member(row, "Type") == NormalType)
+        {
+            var texts = Languages(row);
+            var key = Member(row, "Key");
+            if (!normal.TryAdd(key, texts)) throw new BadRow($"the key '{key}' is already in the table");
+            return;
+        }
+        var lineTexts = Languages(row);
+        var character = Character(row);
+        var lineKey = Member(row, "Key");
+        var line = new Script(character, lineTexts);
+        if (lineKey == run.Key && run.Lines is not null)
+        {
+            run.Lines.Add(line);
+        }
+        else
+        {
+            if (lineKey == run.Key || scripts.ContainsKey(lineKey))
+                throw new BadRow($"the dialogue '{lineKey}' is already in the table (its lines must follow each other)");
+            run.Lines = [line];
+            scripts.Add(lineKey, run.Lines);
+        }
+        run.Key = lineKey;
+    }
+
+    /// <summary>The dialogue whose lines are being read: single texts between its lines do not end it.</summary>
+    private struct DialogueRun
+    {
+        public string Key;
+        public List<Script>? Lines;
+
+        public DialogueRun()
+        {
+            Key = "";
+            Lines = null;
+        }
     }
 
     private static Dictionary<LanguageCode, string> Languages(JsonElement row)

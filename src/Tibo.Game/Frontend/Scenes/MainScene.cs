@@ -11,7 +11,7 @@ namespace Tibo.Game.Frontend.Scenes;
 /// <summary>
 /// The episode selection screen "Main": the tower's world, and over it the buttons along the top (back,
 /// settings, skins, shop, time rewards), the episode panel with its notice, the skin screen and the coin shop,
-/// the quit banner, the comparison of copies and the cover.
+/// the quit banner, the settings, the comparison of copies and the cover.
 /// </summary>
 public static class MainScene
 {
@@ -50,6 +50,7 @@ public static class MainScene
         main.dataCompare = DataCompareBuilder.Build(root);
         main.fadeImage = UIBuilder.Cover(root);
         main.bottomUI.fadeImage = main.fadeImage;
+        main.optionPopup = OptionPopupBuilder.Build(main, root);
     }
 
     /// <summary>The banner that asks for a second press to quit: it waits above the top edge.</summary>

@@ -11,8 +11,8 @@ namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>
 /// A loose ball: it obeys most of the hero's contact rules but never ends the stage. It breaks the
-/// obstacles it touches, presses goal switches, rides drones, shatters in a compressor and is removed by
-/// the outline.
+/// obstacles it touches, presses goal switches, rides drones, and shatters in a compressor or on the outline;
+/// a lost ball may leave the stage without a way to its goal.
 /// </summary>
 public class Ball : RollingBody
 {
@@ -55,9 +55,7 @@ public class Ball : RollingBody
 
     protected virtual void TriggerEntered(Collider other) => CellOf(ContactRules.For(ContactRules.TriggerEntered, other.Tag))?.Invoke(this, other);
 
-    protected virtual void TriggerLeft(Collider other)
-    {
-    }
+    protected virtual void TriggerLeft(Collider other) => CellOf(ContactRules.For(ContactRules.TriggerLeft, other.Tag))?.Invoke(this, other);
 
     protected virtual void CollisionEntered(Collision collision) =>
         CellOf(ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag))?.Invoke(this, collision);
@@ -82,5 +80,6 @@ public class Ball : RollingBody
             shard.LocalMoveTo(p + p * Rng.Range(0f, 3f), ShatterSeconds);
         }
         Destroy(GameObject, ShatterSeconds);
+        ingame?.LockedGoalWatch.BallLost(this);
     }
 }

@@ -11,17 +11,33 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public static class MapHintRewriter
 {
-    /// <returns>The new file text, or null when the text is too large, not XML, or has no root <c>map</c>.</returns>
+    /// <returns>
+    /// The new file text, or null when the text is too large, beyond the map limits, not XML, or has no root
+    /// <c>map</c>, or when the track or the new text would be beyond them: what is returned always reads back.
+    /// </returns>
     public static string? Rewrite(string fileText, IReadOnlyList<InputData> track, int maxBytes = MapReader.DefaultMaxBytes)
     {
-        var document = Load(fileText, maxBytes);
-        if (document?.Root is not { } root || root.Name != MapXml.Root)
+        if (track.Count > MapLimits.MaxHintRecords)
             return null;
-        var hint = root.LastNode is XElement last && last.Name == MapXml.Hint ? last : AppendHint(root);
+        var document = Load(fileText, maxBytes);
+        // The reader takes the root by its name as written, whatever default namespace it declares.
+        if (document?.Root is not { } root || !IsUnprefixed(root, MapXml.Root))
+            return null;
+        var ns = root.Name.Namespace;
+        var hint = root.LastNode is XElement last && IsUnprefixed(last, MapXml.Hint) ? last : AppendHint(root, ns);
         hint.RemoveAll();
-        hint.Add(track.Select(MapXml.InputDataElement));
-        return MapXml.Save(document);
+        foreach (var record in track)
+        {
+            var element = MapXml.InputDataElement(record);
+            element.Name = ns + element.Name.LocalName;
+            hint.Add(element);
+        }
+        var text = MapXml.Save(document);
+        return Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : null;
     }
+
+    private static bool IsUnprefixed(XElement element, string name) =>
+        element.Name.LocalName == name && string.IsNullOrEmpty(element.GetPrefixOfNamespace(element.Name.Namespace));
 
     /// <returns>False, with the file untouched, when it is missing, unreadable, not a map, or cannot be written.</returns>
     public static bool RewriteFile(string path, IReadOnlyList<InputData> track, int maxBytes = MapReader.DefaultMaxBytes)
@@ -42,9 +58,9 @@ public static class MapHintRewriter
         }
     }
 
-    private static XElement AppendHint(XElement root)
+    private static XElement AppendHint(XElement root, XNamespace ns)
     {
-        var hint = new XElement(MapXml.Hint);
+        var hint = new XElement(ns + MapXml.Hint);
         root.Add(hint);
         return hint;
     }
@@ -53,9 +69,12 @@ public static class MapHintRewriter
     {
         if (Encoding.UTF8.GetByteCount(text) > maxBytes)
             return null;
+        var body = text.TrimStart('\uFEFF');
+        if (MapLimits.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings())) is not null)
+            return null;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text.TrimStart('\uFEFF')), MapXml.ReaderSettings());
+            using var reader = XmlReader.Create(new StringReader(body), MapXml.ReaderSettings());
             return XDocument.Load(reader);
         }
         catch (XmlException)

@@ -72,7 +72,14 @@ public static class MapKinds
                 PanelOptions<BigFan>.Button("Continuouse On", f => !f.IsContinuous, f => f.IsContinuous = true),
             ],
         },
-        // Portal comes here.
+        new MapKind<Portal, MapPortalBlock>
+        {
+            Panel =
+            [
+                PanelOptions<Portal>.Number("Index", _ => true, 0f, 10f, PanelValueKind.Whole, p => p.Index, (p, v) => p.Index = (int)v),
+                PanelOptions<Portal>.Color("Color", p => p.PortalColor, (p, c) => p.PortalColor = c),
+            ],
+        },
         new MapKind<Cannon, MapCannonBlock>
         {
             Panel = [PanelOptions<Cannon>.Number("Bullets", _ => true, 1f, 3f, PanelValueKind.Whole, c => c.CountOfSeed, (c, v) => c.CountOfSeed = (int)v)],
@@ -80,7 +87,7 @@ public static class MapKinds
                 ? FormattableString.Invariant($"The cannon at ({cannon.Transform.Position.X:0.##}, {cannon.Transform.Position.Y:0.##}) has no shots: the hero would stay inside it.")
                 : null,
         },
-        // AirSpike comes here.
+        new MapKind<AirSpike, MapAirSpikeBlock> { Panel = AirSpikePanel() },
         new MapKind<HangedFrame, MapHangedFrameBlock>
         {
             Panel =
@@ -99,7 +106,11 @@ public static class MapKinds
             },
             Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],
         },
-        // Clamp comes here.
+        new MapKind<Clamp, MapClampBlock>
+        {
+            // Typed text takes any length in range; the slider gives whole lengths.
+            Panel = [PanelOptions<Clamp>.Number("Neck Length", _ => true, "NeckLength", Clamp.DefaultNeckLength, 10f, PanelValueKind.Decimal, PanelValueKind.Whole, c => c.ClampNeckLength, (c, v) => c.ClampNeckLength = v)],
+        },
         new MapKind<CrossRotateBoard, MapCrossRotateBoardBlock>
         {
             Panel = TurningPanel<CrossRotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
@@ -108,7 +119,12 @@ public static class MapKinds
         {
             Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
         },
-        // AngledPipe, Laser, Reflector come here, in this order.
+        new MapKind<AngledPipe, MapAngledPipeBlock>
+        {
+            Panel = TurningPanel<AngledPipe>(p => p.IsClockwise, (p, v) => p.IsClockwise = v),
+        },
+        new MapKind<Laser, MapLaserBlock> { Panel = LaserPanel() },
+        new MapKind<Reflector, MapReflectorBlock> { Panel = ReflectorPanel() },
         new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
         {
             InStage = (direction, entry, stage) => stage.PlaceTutorialText(direction, entry),
@@ -150,11 +166,11 @@ public static class MapKinds
         },
     };
 
-    /// <summary>The turning direction of a swing or cross board, as two buttons that swap it.</summary>
+    /// <summary>The turning direction of a swing board, a cross board or an angled pipe, as two buttons that swap it.</summary>
     private static IReadOnlyList<PanelOption> TurningPanel<TBoard>(Func<TBoard, bool> clockwise, Action<TBoard, bool> set) where TBoard : UtilityOBJ =>
     [
-        PanelOptions<TBoard>.Button("Set Counter Clockwise", clockwise, b => set(b, false)),
-        PanelOptions<TBoard>.Button("Set Clockwise", b => !clockwise(b), b => set(b, true)),
+        PanelOptions<TBoard>.Button("Set CCW", clockwise, b => set(b, false)),
+        PanelOptions<TBoard>.Button("Set CW", b => !clockwise(b), b => set(b, true)),
     ];
 
     /// <summary>Whether the rope is electrified, and then its phase. The zone's options and the hook's "Rope" button belong to the editor.</summary>
@@ -164,6 +180,40 @@ public static class MapKinds
         PanelOptions<Rope>.Choice("State", r => r.bObstacle, ["Normal", "Obstacle"], r => (int)r.State, (r, i) => r.State = (Rope.E_State)i),
         PanelOptions<Rope>.Button("ActivateObstacle", r => !r.bObstacle, r => r.IsObstacle = true),
     ];
+
+    private static IReadOnlyList<PanelOption> AirSpikePanel() =>
+    [
+        PanelOptions<AirSpike>.Number("Length", _ => true, 0f, 30f, PanelValueKind.Whole, s => s.Length, (s, v) => s.Length = (int)v),
+        PanelOptions<AirSpike>.Number("Start Value", _ => true, 0f, 1f, PanelValueKind.Decimal, s => s.StartValue, (s, v) => s.StartValue = v),
+        PanelOptions<AirSpike>.Button("Set Right Dir", s => s.IsLeft, s => s.IsLeft = false),
+        PanelOptions<AirSpike>.Button("Set Left Dir", s => !s.IsLeft, s => s.IsLeft = true),
+        PanelOptions<AirSpike>.Button("Vertical", s => s.IsHorizontal, s => s.IsHorizontal = false),
+        PanelOptions<AirSpike>.Button("Horizontal", s => !s.IsHorizontal, s => s.IsHorizontal = true),
+    ];
+
+    /// <summary>The beam's state while the laser has its toggle, and the toggle itself, which a rail excludes.</summary>
+    private static IReadOnlyList<PanelOption> LaserPanel() =>
+    [
+        PanelOptions<Laser>.Button("Laser Off", l => l.IsSwitch && l.IsOn, l => l.IsOn = false),
+        PanelOptions<Laser>.Button("Laser On", l => l.IsSwitch && !l.IsOn, l => l.IsOn = true),
+        PanelOptions<Laser>.Button("Switch Off", l => l.IsSwitch, l => l.IsSwitch = false),
+        PanelOptions<Laser>.Button("Switch On", l => !l.IsSwitch, l => WithoutRail(l).IsSwitch = true),
+    ];
+
+    /// <summary>The turning direction while the mirror has its turn button, and the button itself, which a rail excludes.</summary>
+    private static IReadOnlyList<PanelOption> ReflectorPanel() =>
+    [
+        PanelOptions<Reflector>.Button("Set CCW", r => r.IsSwitch && r.bClockwise, r => r.IsClockwise = false),
+        PanelOptions<Reflector>.Button("Set CW", r => r.IsSwitch && !r.bClockwise, r => r.IsClockwise = true),
+        PanelOptions<Reflector>.Button("Switch Off", r => r.IsSwitch, r => r.IsSwitch = false),
+        PanelOptions<Reflector>.Button("Switch On", r => !r.IsSwitch, r => WithoutRail(r).IsSwitch = true),
+    ];
+
+    private static T WithoutRail<T>(T gadget) where T : UtilityOBJ
+    {
+        if (gadget.IsOnRail) gadget.IsOnRail = false;
+        return gadget;
+    }
 
     private static IReadOnlyList<PanelOption> ScorePanel()
     {

@@ -6,8 +6,8 @@ namespace Tibo.Game.Stage.MapFile;
 
 /// <summary>
 /// Reads a level map file. The walk stops at the first failure and reports it; everything before it has been
-/// visited (or is in the result). Nothing throws for a bad file: failures come back as
-/// <see cref="MapReadException"/>.
+/// visited (or is in the result). A file beyond <see cref="MapLimits"/> is refused before anything is visited.
+/// Nothing throws for a bad file: failures come back as <see cref="MapReadException"/>.
 /// </summary>
 public static class MapReader
 {
@@ -29,8 +29,9 @@ public static class MapReader
         if (Encoding.UTF8.GetByteCount(text) > maxBytes)
             return TooLarge(maxBytes);
         // Text taken from a file without decoding may still start with the byte-order mark.
-        var reader = new StringReader(text.StartsWith('\uFEFF') ? text[1..] : text);
-        return Walk(XmlReader.Create(reader, MapXml.ReaderSettings()), visitor);
+        var body = text.StartsWith('\uFEFF') ? text[1..] : text;
+        return MapLimits.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()))
+            ?? Walk(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), visitor);
     }
 
     /// <returns>Null when the whole file was read, else the failure after which nothing more was visited.</returns>
@@ -47,7 +48,8 @@ public static class MapReader
         }
         if (bytes is null)
             return TooLarge(maxBytes);
-        return Walk(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), visitor);
+        return MapLimits.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()))
+            ?? Walk(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), visitor);
     }
 
     /// <returns>Null when the whole file was read, else the failure after which nothing more was visited.</returns>
@@ -169,10 +171,12 @@ public static class MapReader
     private static InputData ReadInputData(XmlReader xml)
     {
         var attributes = ReadAttributes(xml);
-        return new InputData(
-            attributes.GetFloat(MapXml.TimeName),
-            new Vector2(attributes.GetFloat(MapXml.PosXName), attributes.GetFloat(MapXml.PosYName)),
-            (InputData.InputState)attributes.GetInt(MapXml.StateName));
+        var time = attributes.GetFloat(MapXml.TimeName);
+        var position = new Vector2(attributes.GetFloat(MapXml.PosXName), attributes.GetFloat(MapXml.PosYName));
+        var state = attributes.GetInt(MapXml.StateName);
+        if (!Enum.IsDefined((InputData.InputState)state))
+            throw attributes.Failure($"{state} is not a pointer state (0 a tap, 1 a drag's start, 2 its end)", MapXml.StateName);
+        return new InputData(time, position, (InputData.InputState)state);
     }
 
     /// <summary>

@@ -9,7 +9,13 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public static class MapWriter
 {
-    public static string Write(MapDocument document) => MapXml.Save(ToXml(document));
+    /// <exception cref="ArgumentException">The map is beyond <see cref="MapLimits"/>: no reader would take it.</exception>
+    public static string Write(MapDocument document)
+    {
+        if (MapLimits.Check(document) is { } problem)
+            throw new ArgumentException(problem, nameof(document));
+        return MapXml.Save(ToXml(document));
+    }
 
     /// <summary>
     /// The text is complete before the disk is touched, and replaces the file in one move: a failure leaves any

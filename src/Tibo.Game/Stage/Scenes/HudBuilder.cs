@@ -38,10 +38,6 @@ public static class HudBuilder
         var skin = StageUI.RoundButton("SkinButton", bar, right, new Vector2(-166, -72), 92, StageUI.Blue, "UI/Icon_Skin");
         skin.GameObject.SetActive(false);
         ingame.skinButton = skin;
-        var record = StageUI.RoundButton("RecordHintButton", bar, right, new Vector2(-166, -72), 72, StageUI.Grey, "UI/Icon_Video");
-        // A designer's tool, not shown to players.
-        record.GameObject.SetActive(false);
-        ingame.recordHintButton = record;
 
         ingame.stageText = UIBuilder.Label(UIBuilder.Rect("StageText", bar, UIBuilder.TopCentre, new Vector2(0, -34), new Vector2(300, 56), UIBuilder.Centre), "", 34);
         var beginner = UIBuilder.Label(UIBuilder.Rect("BeginnerText", bar, UIBuilder.TopCentre, new Vector2(0, -72), new Vector2(220, 34), UIBuilder.Centre), "", 20);

@@ -61,6 +61,8 @@ public static class IngameScene
         cover.Transform.SetAsLastSibling();
         ingame.fadeImage = cover;
         ingame.uiCanvasScaler = [tuto, hud, overlay];
+        // A designer's tools, for a test play only.
+        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame, hud.Transform)];
     }
 
     private static void BuildWorld(Ingame ingame)

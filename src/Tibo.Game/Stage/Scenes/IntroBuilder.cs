@@ -23,18 +23,22 @@ public static class IntroBuilder
         var ribbon = StageUI.Picture("Ribbon", root, UIBuilder.Centre, new Vector2(0, 90), new Vector2(640, 140), "UI/TitleRibbon");
         ribbon.Type = ImageType.Sliced;
         ribbon.PreserveAspect = false;
-        var title = UIBuilder.Label(UIBuilder.Rect("StageTitleText", root, UIBuilder.Centre, new Vector2(TitleStartX, 98), new Vector2(520, 80)), "", 40);
+        // The title slides in along the ribbon and shows only on it.
+        var band = UIBuilder.Rect("TitleBand", root, UIBuilder.Centre, new Vector2(0, 98), new Vector2(560, 90));
+        band.GameObject.AddComponent<RectMask>();
+        var title = UIBuilder.Label(UIBuilder.Rect("StageTitleText", band, UIBuilder.Centre, new Vector2(TitleStartX, 0), new Vector2(520, 80)), "", 40);
+        title.ResizeTextForBestFit = true;
+        (title.ResizeTextMinSize, title.ResizeTextMaxSize) = (24, 40);
         title.Color = Color.White with { A = 0f };
         ingame.stageTitleText = title;
-        ingame.startAnimEffects =
-        [
-            StageUI.Picture("StarLeft", root, UIBuilder.Centre, new Vector2(-300, 150), new Vector2(72, 72), "UI/Icon_Star").GameObject,
-            StageUI.Picture("StarRight", root, UIBuilder.Centre, new Vector2(300, 150), new Vector2(72, 72), "UI/Icon_Star").GameObject,
-        ];
+        var left = StageUI.Picture("StarLeft", root, UIBuilder.Centre, new Vector2(-300, 150), new Vector2(72, 72), "UI/Icon_Star");
+        var right = StageUI.Picture("StarRight", root, UIBuilder.Centre, new Vector2(300, 150), new Vector2(72, 72), "UI/Icon_Star");
+        ingame.startAnimEffects = [left.GameObject, right.GameObject];
         foreach (var star in ingame.startAnimEffects) star.SetActive(false);
         var tibo = StageUI.Picture("Tibo", root, UIBuilder.Centre, new Vector2(0, -130), new Vector2(220, 220), "UI/Portrait_Tibo");
         tibo.Color = Color.White with { A = 0f };
-        ingame.startAnimFadeGraphics = [dim, ribbon, title, tibo];
+        // The stars fade with the ribbon; Tibo, last, is the flash.
+        ingame.startAnimFadeGraphics = [dim, ribbon, title, left, right, tibo];
         ingame.startAnim = root.GameObject;
     }
 

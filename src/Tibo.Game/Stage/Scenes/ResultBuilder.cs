@@ -101,8 +101,8 @@ public static class ResultBuilder
 
     private static GameObject Smoke(Transform root, string name, Vector2 at)
     {
-        var puff = StageUI.Picture(name, root, UIBuilder.Centre, at, new Vector2(110, 60), "Tibo/Shadow");
-        puff.Color = Color.FromHex("C9CCD8") with { A = 0.95f };
+        var puff = StageUI.Picture(name, root, UIBuilder.Centre, at, new Vector2(96, 80), "UI/Smoke");
+        puff.Color = Color.White with { A = 0.9f };
         puff.GameObject.SetActive(false);
         return puff.GameObject;
     }

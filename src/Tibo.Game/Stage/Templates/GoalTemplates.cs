@@ -70,6 +70,8 @@ public static class GoalTemplates
         effect.Color = Color.White with { A = 0f };
         var animator = effect.GameObject.AddComponent<Animator>();
         animator.Controller = GoalEffect();
+        // The clear comes with the time scale at 0.
+        animator.UpdateMode = AnimatorUpdateMode.Unscaled;
         goal.effectAnimator = animator;
         TemplateKit.Pick(root.Transform, new Vector2(0.8f, 1.2f));
         return root;

@@ -70,6 +70,9 @@ public static class StageLayers
     /// <summary>What the rays of fans and pumps stop at: the layers "Default", "Tile" and "UtilityCollision".</summary>
     public const int WindRayMask = 1 << 0 | 1 << TileLayer | 1 << UtilityCollisionLayer;
 
+    /// <summary>What laser beams stop at: the layers "Default", "Tile", "UtilityCollision", "Obstacle" and "Frame".</summary>
+    public const int LaserRayMask = 1 << 0 | 1 << TileLayer | 1 << UtilityCollisionLayer | 1 << ObstacleLayer | 1 << FrameLayer;
+
     /// <summary>What a tap in the stage can hit in the world: the tap areas of on-object buttons and rail sliders, so no tile or pickup stands in their way.</summary>
     public const int WorldTapMask = 1 << TouchLayer;
 }

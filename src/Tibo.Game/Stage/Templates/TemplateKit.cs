@@ -85,6 +85,14 @@ public static class TemplateKit
     public static CircleCollider TouchArea(Transform parent, float radius) =>
         Circle(Child(parent, "TouchArea"), radius, StageLayers.TouchLayer, trigger: true);
 
+    /// <summary>The rail mount at the gadget's origin, in its episode's look and hidden until it rides a rail; set <c>episode</c> first.</summary>
+    public static void RailMount(UtilityOBJ gadget)
+    {
+        var mount = SpriteChild(gadget.Transform, "RailPos", $"Stage/Rail{gadget.episode}/Mount", StageLayers.UtilitySorting, -5);
+        mount.GameObject.SetActive(false);
+        gadget.railPos = mount.Transform;
+    }
+
     public const string ZoneOutlineSprite = "Gadgets/Zone_Outline";
 
     /// <summary>

@@ -22,6 +22,9 @@ public static class TiboTemplates
 
     /// <summary>The hero's pictures are drawn for a body 0.64 across; the body is 0.77 across.</summary>
     public const float LookScale = 1.2f;
+
+    /// <summary>The antenna's drawing order on the layer below the tiles.</summary>
+    public const int AntennaOrder = 10;
     public const float BallRadius = 0.19f;
     public const float TiboSnapSize = 0.779f;
 
@@ -65,10 +68,11 @@ public static class TiboTemplates
         face.GameObject.SetActive(false);
         tibo.face = face.Transform;
 
-        // The antenna belongs to the body's picture: it shows, hides and pops with it.
+        // The antenna belongs to the body's picture: it shows, hides and pops with it. It is drawn behind the
+        // tiles, so that a Tibo resting upside down tucks it into the floor rather than drawing it across.
         var wifi = TemplateKit.Child(body.Transform, "Wifi", new Vector3(0f, 0.26f, 0f));
-        TemplateKit.Sprite(wifi, "Tibo/Antenna", StageLayers.PlayerSorting, -1);
-        var glow = TemplateKit.SpriteChild(wifi.Transform, "Glow", "Tibo/AntennaGlow", StageLayers.EffectSorting, 0, new Vector3(0f, 0.3f, 0f));
+        TemplateKit.Sprite(wifi, "Tibo/Antenna", StageLayers.DefaultSorting, AntennaOrder);
+        var glow = TemplateKit.SpriteChild(wifi.Transform, "Glow", "Tibo/AntennaGlow", StageLayers.DefaultSorting, AntennaOrder + 1, new Vector3(0f, 0.3f, 0f));
         glow.Color = Color.White with { A = 0f };
         wifi.AddComponent<Animator>().Controller = TiboAnimation.Antenna();
         tibo.wifi = wifi.Transform;

@@ -22,6 +22,7 @@ public static class TutorialTemplates
     public static readonly IReadOnlyList<(string Name, string Key)> Directions =
     [
         ("TutorialDirection_Roll", "Tuto_Roll"),
+        ("TutorialDirection_Action", "Tuto_Action"),
         ("TutorialDirection_Battery", "Tuto_Battery"),
         ("TutorialDirection_Drone", "Tuto_Drone"),
         ("TutorialDirection_Switch", "Tuto_Switch"),

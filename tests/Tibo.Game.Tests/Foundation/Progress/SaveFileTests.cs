@@ -49,6 +49,107 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Each_save_keeps_the_save_before_it_as_the_backup()
+    {
+        using var game = new TestGame();
+        UserDatabase.LoadUserData();
+        var backup = game.SaveFile + UserDatabase.BackupSuffix;
+
+        UserDatabase.userData.coin = 1;
+        UserDatabase.SaveUserData(false);
+        Assert.False(File.Exists(backup));
+        UserDatabase.userData.coin = 2;
+        UserDatabase.SaveUserData(false);
+        UserDatabase.userData.coin = 3;
+        UserDatabase.SaveUserData(false);
+
+        Assert.Contains("\"coin\":3,", SaveFixtures.ReadDocument(game));
+        Assert.Contains("\"coin\":2,", Encryption.DecryptData(File.ReadAllText(backup), Encryption.KeyText()!));
+    }
+
+    [Fact]
+    public void One_damaged_byte_loads_the_backup_in_its_place_and_keeps_the_damaged_file()
+    {
+        using var first = new TestGame();
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 640;
+        UserDatabase.userData.episodeData[0].mapData[3].score = 2;
+        UserDatabase.SaveUserData(false);
+        UserDatabase.userData.coin = 650;
+        UserDatabase.SaveUserData(false);
+        var damaged = Damage(File.ReadAllText(first.SaveFile));
+        File.WriteAllText(first.SaveFile, damaged);
+
+        using var second = first.Relaunch();
+        UserDatabase.LoadUserData();
+
+        Assert.Equal(SaveLoadProblem.Restored, UserDatabase.LoadProblem);
+        Assert.Equal(640, UserDatabase.userData.coin);
+        Assert.Equal(2, UserDatabase.userData.episodeData[0].mapData[3].score);
+        Assert.Equal(damaged, File.ReadAllText(second.SaveFile + UserDatabase.BadCopySuffix));
+        // The restored record is saved over the damaged file, and the backup stays the good one.
+        UserDatabase.SaveUserData(false);
+        Assert.Contains("\"coin\":640,", SaveFixtures.ReadDocument(second));
+        Assert.Contains("\"coin\":640,", Encryption.DecryptData(File.ReadAllText(second.SaveFile + UserDatabase.BackupSuffix), Encryption.KeyText()!));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_keeps_what_was_read_and_says_so()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(game.SaveFile, Damage(Encryption.EncryptData(SaveFixtures.Text("no-questData.json"), Encryption.KeyText()!)));
+
+        UserDatabase.LoadUserData();
+
+        Assert.Equal(SaveLoadProblem.Damaged, UserDatabase.LoadProblem);
+        Assert.True(File.Exists(game.SaveFile + UserDatabase.BadCopySuffix));
+    }
+
+    [Fact]
+    public void The_first_bad_copy_is_kept_when_a_later_start_meets_damage_again()
+    {
+        using var first = new TestGame();
+        File.WriteAllText(first.SaveFile, "first damage");
+        UserDatabase.LoadUserData();
+
+        using var second = first.Relaunch();
+        File.WriteAllText(second.SaveFile, "second damage");
+        UserDatabase.LoadUserData();
+
+        Assert.Equal("first damage", File.ReadAllText(second.SaveFile + UserDatabase.BadCopySuffix));
+    }
+
+    [Fact]
+    public void A_save_file_that_exists_but_cannot_be_read_is_never_written_over_in_that_run()
+    {
+        using var game = new TestGame();
+        // A link to itself exists, but every read of it fails.
+        File.CreateSymbolicLink(game.SaveFile, game.SaveFile);
+        string? cloudText = null;
+        UserDatabase.CloudSaver = (json, _) => cloudText = json;
+
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 5;
+        UserDatabase.SaveUserData(true);
+        UserDatabase.SaveUserData(false);
+
+        Assert.Equal(SaveLoadProblem.Unreadable, UserDatabase.LoadProblem);
+        Assert.Equal(game.SaveFile, new FileInfo(game.SaveFile).LinkTarget);
+        Assert.Null(cloudText);
+        Assert.Contains(game.Errors, e => e.Message.Contains("cannot be read"));
+        Assert.Single(game.Warnings, w => w.Message.StartsWith("Progress is not saved in this run"));
+    }
+
+    /// <summary>One character of the Base64 text changed: the rest of the cipher still decodes block by block.</summary>
+    private static string Damage(string base64)
+    {
+        var at = base64.Length / 2;
+        var chars = base64.ToCharArray();
+        chars[at] = chars[at] == 'A' ? 'B' : 'A';
+        return new string(chars);
+    }
+
+    [Fact]
     public void A_crash_in_the_middle_of_a_save_leaves_the_previous_file_readable()
     {
         using var first = new TestGame();

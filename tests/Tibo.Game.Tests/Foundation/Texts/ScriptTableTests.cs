@@ -89,14 +89,14 @@ public class ScriptTableTests
     }
 
     [Fact]
-    public void Without_any_table_both_tables_are_empty_every_read_tries_again_and_a_lookup_fails()
+    public void Without_any_table_both_tables_are_empty_every_read_tries_again_and_a_lookup_shows_the_key()
     {
         using var f = new ScriptFixture();
         f.Delete();
 
         Assert.Empty(f.Scripts.NormalContainer);
         Assert.Empty(f.Scripts.ScriptContainer);
-        Assert.Throws<KeyNotFoundException>(() => f.Scripts.GetText("Title_TapToStart"));
+        Assert.Equal("Title_TapToStart", f.Scripts.GetText("Title_TapToStart"));
 
         f.Write(Normal("Title_TapToStart", "Tap to start"));
         Assert.Equal("Tap to start", f.Scripts.GetText("Title_TapToStart"));
@@ -145,16 +145,60 @@ public class ScriptTableTests
     }
 
     [Fact]
-    public void A_missing_key_abandons_only_the_step_that_asked()
+    public void A_missing_key_shows_the_key_and_is_logged_once_without_stopping_the_screen()
     {
         using var f = new ScriptFixture(Normal("Known", "Known text"));
         var screen = new GameObject("Screen").AddComponent<AskingScreen>();
 
         f.Game.Frames(2);
 
-        Assert.Equal("Known text", screen.Seen);
+        Assert.Equal(["Known text", "Nowhere", "Nowhere"], screen.Seen);
+        Assert.Empty(f.Scripts.GetDialogs("Nowhere_Dialogue"));
         Assert.Equal(2, screen.Updates);
-        Assert.Contains(f.Game.Errors, e => e.Exception is KeyNotFoundException k && k.Message.Contains("Nowhere"));
+        Assert.Empty(f.Game.Errors);
+        Assert.Single(f.Game.Warnings, w => w.Message.Contains("'Nowhere'"));
+    }
+
+    [Theory]
+    [InlineData("Stage {0-{1}")]
+    [InlineData("Stage {0}-{2}")]
+    [InlineData("Stage {x}")]
+    public void A_broken_format_shows_unfilled_and_is_logged_once(string format)
+    {
+        using var f = new ScriptFixture(Normal("Ingame_Stage", format));
+
+        Assert.Equal(format, f.Scripts.GetText("Ingame_Stage", 1, 2));
+        Assert.Equal(format, f.Scripts.GetText("Ingame_Stage", 1, 2));
+
+        Assert.Single(f.Game.Warnings, w => w.Message.Contains("Ingame_Stage"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_table_cut_short_keeps_every_row_before_the_cut(int whole)
+    {
+        using var f = new ScriptFixture();
+        var rows = new[] { Normal("A", "a"), Line("Talk", 1, "hi"), Normal("B", "b") };
+        var text = System.Text.Json.JsonSerializer.Serialize(rows);
+        // Cut inside the row after the first whole ones.
+        var cut = IndexOfRow(text, whole) + 12;
+        f.WriteText(text[..cut]);
+
+        f.Scripts.LoadScript();
+
+        Assert.Equal("a", f.Scripts.GetText("A"));
+        Assert.Equal(whole == 2, f.Scripts.HasDialogue("Talk"));
+        Assert.False(f.Scripts.NormalContainer.ContainsKey("B"));
+        Assert.Contains(f.Game.Warnings, w => w.Message.Contains($"breaks off at row {whole}"));
+    }
+
+    // Where row n (counted from 0) of a serialised table begins.
+    private static int IndexOfRow(string text, int n)
+    {
+        var at = 0;
+        for (var i = 0; i <= n; i++) at = text.IndexOf("{\"Type\"", at + 1, StringComparison.Ordinal);
+        return at;
     }
 
     [Fact]
@@ -183,13 +227,14 @@ public class ScriptTableTests
 
     private sealed class AskingScreen : Behaviour
     {
-        public string? Seen { get; private set; }
+        public List<string> Seen { get; } = [];
         public int Updates { get; private set; }
 
         protected override void Start()
         {
-            Seen = ScriptManager.Instance.GetText("Known");
-            Seen = ScriptManager.Instance.GetText("Nowhere");
+            Seen.Add(ScriptManager.Instance.GetText("Known"));
+            Seen.Add(ScriptManager.Instance.GetText("Nowhere"));
+            Seen.Add(ScriptManager.Instance.GetText("Nowhere"));
         }
 
         protected override void Update() => Updates++;

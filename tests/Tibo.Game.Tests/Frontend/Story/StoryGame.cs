@@ -34,7 +34,7 @@ public sealed class StoryGame : IDisposable
 
     public string ActiveScene => Game.Engine.Scenes.ActiveSceneName;
 
-    public SilentAudioBackend Backend => (SilentAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
+    public RecordingAudioBackend Backend => (RecordingAudioBackend)Game.Engine.GetSystem<AudioSystem>().Backend;
 
     public int TimesPlayed(string clip) => Backend.Played.Count(p => p.ClipName == clip);
 

@@ -53,6 +53,8 @@ public class BrokenMapTests
         { "negative priority", SoundWith(8, "    <Rope PosX=\"2\" PosY=\"2\" Rotation=\"(0,0,0,1)\" InstanceID=\"4\" TriggerArea=\"True\" TriggerAreaPriority=\"-1\" />"), "Rope", "TriggerAreaPriority", 8, BeforePortal },
         { "missing PosY", SoundWith(9, "    <Goal PosX=\"3\" Rotation=\"(0,0,0,1)\" />"), "Goal", "PosY", 9, BeforeGoal },
         { "hint record without State", SoundWith(12, "    <InputData Time=\"1\" PosX=\"0\" PosY=\"0\" />"), "InputData", "State", 12, BeforeHint },
+        { "hint record of state 3", SoundWith(12, "    <InputData Time=\"1\" PosX=\"0\" PosY=\"0\" State=\"3\" />"), "InputData", "State", 12, BeforeHint },
+        { "hint record of state -1", SoundWith(12, "    <InputData Time=\"1\" PosX=\"0\" PosY=\"0\" State=\"-1\" />"), "InputData", "State", 12, BeforeHint },
         { "text inside hint", SoundWith(11, "  <hint>tap here"), "hint", null, 11, BeforeHint },
         { "DTD with an entity", "<!DOCTYPE map [<!ENTITY big \"lots\">]>\n<map>&big;</map>", null, null, 0, [] },
         { "truncated", string.Join("\n", Sound.Take(7)) + "\n    <Portal PosX=\"2\" PosY=", null, null, 8, BeforePortal },

@@ -38,6 +38,15 @@ public class MapKindTests
     // Hooks on automatic and manual rails with their ropes, one with its zone; a hanged frame.
     [InlineData("rope-rails.xml")]
     [InlineData("hanged-frame.xml")]
+    // Lasers with and without their toggles, mirrors with and without their turn buttons; every spike and timed
+    // hazard, an air spike patrolling upright and a spike board on an automatic rail.
+    [InlineData("laser.xml")]
+    [InlineData("laser-turn.xml")]
+    [InlineData("hazards.xml")]
+    // Pipes and an angled pipe; portals of several indexes and colours; clamps of two neck lengths, one on a rail.
+    [InlineData("pipes.xml")]
+    [InlineData("portals.xml")]
+    [InlineData("clamps.xml")]
     public void Every_object_of_a_fixture_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(StageGame.FixtureMap(name));
 

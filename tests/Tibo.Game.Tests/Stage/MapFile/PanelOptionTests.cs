@@ -79,4 +79,59 @@ public class PanelOptionTests
         Assert.Equal((3f, 20f, PanelValueKind.Decimal), (power.Min, power.Max, power.Text));
         Assert.Equal((1f, 3f, PanelValueKind.Whole), (bullets.Min, bullets.Max, bullets.Text));
     }
+
+    [Fact]
+    public void Switch_on_takes_a_laser_off_its_rail_and_then_offers_its_beam_and_its_toggle()
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(LaserTemplates.LaserPrefix + 2)!);
+        var laser = placed.GetComponent<Laser>()!;
+        laser.IsOnRail = true;
+        Assert.Equal(["Switch On"], Offered(placed, laser));
+
+        PanelOf(placed).OfType<PanelButton>().Single(o => o.Label == "Switch On").Press(laser);
+
+        Assert.False(laser.IsOnRail);
+        Assert.False(laser.rail.IsAlive());
+        Assert.True(laser.IsSwitch);
+        Assert.Equal(["Laser Off", "Switch Off"], Offered(placed, laser));
+    }
+
+    [Theory]
+    [InlineData(false, true, "Switch On")]
+    [InlineData(true, true, "Set CCW", "Switch Off")]
+    [InlineData(true, false, "Set CW", "Switch Off")]
+    public void A_mirror_offers_its_turning_direction_only_while_it_has_its_button(bool isSwitch, bool clockwise, params string[] labels)
+    {
+        using var game = new TestGame();
+        var placed = EngineObject.Instantiate(game.Engine.Templates.Find(LaserTemplates.ReflectorPrefix + 1)!);
+        var reflector = placed.GetComponent<Reflector>()!;
+        (reflector.IsSwitch, reflector.IsClockwise) = (isSwitch, clockwise);
+
+        Assert.Equal(labels, Offered(placed, reflector));
+    }
+
+    [Fact]
+    public void A_portal_offers_its_index_and_its_colour_board_a_clamp_its_neck_and_an_angled_pipe_the_other_direction()
+    {
+        using var game = new TestGame();
+        var portal = EngineObject.Instantiate(game.Engine.Templates.Find(PortalTemplates.Prefix + 1)!);
+        var clamp = EngineObject.Instantiate(game.Engine.Templates.Find(ClampTemplates.Prefix + 1)!);
+        var pipe = EngineObject.Instantiate(game.Engine.Templates.Find(PipeTemplates.AngledPipePrefix + 1)!);
+
+        var index = Assert.IsType<PanelNumber>(PanelOf(portal)[0]);
+        var colour = Assert.IsType<PanelColor>(PanelOf(portal)[1]);
+        colour.Set(portal.GetComponent<Portal>()!, new Color(1f, 0.5f, 0f, 1f));
+        var neck = Assert.IsType<PanelNumber>(Assert.Single(PanelOf(clamp)));
+
+        Assert.Equal(("Index", 0f, 10f, PanelValueKind.Whole), (index.Label, index.Min, index.Max, index.Text));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), colour.Get(portal.GetComponent<Portal>()!));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), portal.GetComponent<Portal>()!.effect2.Color);
+        Assert.Equal(("Neck Length", "NeckLength", 1.6f, 10f), (neck.Label, neck.Title, neck.Min, neck.Max));
+        Assert.Equal((PanelValueKind.Decimal, PanelValueKind.Whole), (neck.Text, neck.Slider));
+        var angled = pipe.GetComponent<AngledPipe>()!;
+        Assert.Equal(["Set CCW"], Offered(pipe, angled));
+        angled.IsClockwise = false;
+        Assert.Equal(["Set CW"], Offered(pipe, angled));
+    }
 }

@@ -21,5 +21,8 @@ public static class PanelOptions<TGadget> where TGadget : UtilityOBJ
     public static PanelNumber Number(string label, Func<TGadget, bool> when, string title, float min, float max, PanelValueKind text, PanelValueKind slider, Func<TGadget, float> get, Action<TGadget, float> set) =>
         new(label, Holds(when), title, min, max, text, slider, g => g is TGadget t ? get(t) : 0f, (g, v) => { if (g is TGadget t) set(t, v); });
 
+    public static PanelColor Color(string label, Func<TGadget, Tibo.Engine.Color> get, Action<TGadget, Tibo.Engine.Color> set) =>
+        new(label, Holds(_ => true), g => g is TGadget t ? get(t) : Tibo.Engine.Color.White, (g, c) => { if (g is TGadget t) set(t, c); });
+
     private static Func<UtilityOBJ, bool> Holds(Func<TGadget, bool> when) => g => g is TGadget t && when(t);
 }
