@@ -25,8 +25,8 @@ public partial class Main
         if (IsSteady(optionPopup)) optionPopup.CloseButtonEvent();
         else if (IsShown(shop)) shop!.CloseButtonEvent();
         else if (IsShown(skin)) skin!.BackbuttonEvent();
-        else if (IsSteady(questPopup)) questPopup!.Close();
-        else if (IsSteady(timeRewardPopup)) timeRewardPopup!.Close();
+        else if (IsSteady(questPopup)) questPopup!.CloseButtonEvent();
+        else if (IsSteady(timeRewardPopup)) timeRewardPopup!.CloseButtonEvent();
         else if (IsSteady(bottomUI)) BackButtonEvent();
         else if (tapToFinish.AnchoredPosition.Y > 0f) ShowQuitBanner();
         else App.Quit();

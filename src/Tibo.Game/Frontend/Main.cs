@@ -15,6 +15,7 @@ using Tibo.Game.Foundation.Services;
 using Tibo.Game.Progression;
 using Tibo.Game.Progression.Quests;
 using Tibo.Game.Progression.Rooms;
+using Tibo.Game.Progression.TimeRewards;
 
 namespace Tibo.Game.Frontend;
 
@@ -81,8 +82,8 @@ public partial class Main : UIScreen
 
     // The panels that other screens of the game bring here: the quest list and the time rewards. Their
     // builders set these fields; until then the buttons only sound.
-    public Popup? questPopup;
-    public Popup? timeRewardPopup;
+    public QuestPopup? questPopup;
+    public TimeRewardPopup? timeRewardPopup;
 
     /// <summary>The skin screen, shown by activation.</summary>
     public Skin? skin;

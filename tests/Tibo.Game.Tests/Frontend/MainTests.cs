@@ -427,8 +427,7 @@ public class MainTests
         game.Progress.rewardCoolTime[1] = TestGame.StartUtc.AddSeconds(waitSeconds);
         GameManager.Instance.PrevSceneName = from;
         game.Open();
-        var rewards = StandInPopup(game);
-        game.Main.timeRewardPopup = rewards;
+        var rewards = game.Main.timeRewardPopup!;
 
         game.Seconds(1.1);
 

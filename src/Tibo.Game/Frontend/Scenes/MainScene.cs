@@ -11,7 +11,7 @@ namespace Tibo.Game.Frontend.Scenes;
 /// <summary>
 /// The episode selection screen "Main": the tower's world, and over it the buttons along the top (back,
 /// settings, skins, shop, time rewards), the episode panel with its notice, the skin screen and the coin shop,
-/// the quit banner, the settings, the comparison of copies and the cover.
+/// the quest list and the reward robots, the quit banner, the settings, the comparison of copies and the cover.
 /// </summary>
 public static class MainScene
 {
@@ -46,6 +46,7 @@ public static class MainScene
         BottomUIBuilder.Build(main, root);
         (main.skin, main.shop) = ShopPanelsBuilder.Build(root);
         main.shop.main = main;
+        MainPopupsBuilder.Build(main, root);
         BuildQuitBanner(main, root);
         main.dataCompare = DataCompareBuilder.Build(root);
         main.fadeImage = UIBuilder.Cover(root);
