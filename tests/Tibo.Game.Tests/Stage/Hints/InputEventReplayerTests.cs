@@ -124,6 +124,28 @@ public class InputEventReplayerTests
     }
 
     [Fact]
+    public void The_skin_screen_opened_over_a_guided_step_and_closed_again_leaves_that_step_guided_and_waiting()
+    {
+        using var game = Playing();
+        var probe = Probe<TouchProbe>(game, Spot);
+        var replayer = Replay(game, Tap(0.5f, Spot));
+        Assert.True(UntilGuided(game));
+        var skin = game.Ingame.skin!;
+
+        game.Ingame.SkinButtonEvent();
+        game.Frames(10);
+        Assert.True(skin.GameObject.ActiveSelf);
+        skin.BackbuttonEvent();
+        game.Frames(3);
+
+        Assert.Empty(probe.Presses);
+        Assert.True(replayer.IsGuideShown);
+        Assert.Equal(0f, Time.TimeScale);
+        game.Input.Click(FreeSpot(game));
+        Assert.Single(probe.Presses);
+    }
+
+    [Fact]
     public void A_tap_on_nothing_is_guided_at_its_own_spot_performs_nothing_and_the_replay_goes_on()
     {
         using var game = Playing();
