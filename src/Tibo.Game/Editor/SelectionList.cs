@@ -23,6 +23,10 @@ public class SelectionList : Popup
     /// <summary>The name of the gadget the panel is for.</summary>
     public Text? titleText;
 
+    /// <summary>The canvas units along the top and the bottom that the panel keeps clear (the editor's bars).</summary>
+    public float topMargin;
+    public float bottomMargin;
+
     /// <summary>The boxes' glyph shown on options that open a value editor.</summary>
     public const string EditorMark = "\u203A";
 
@@ -54,15 +58,21 @@ public class SelectionList : Popup
 
     private static bool OpensEditor(PanelOption option) => option is PanelNumber or PanelChoice or PanelColor;
 
-    /// <summary>The panel opens at the pointer, down and to the right of it, and is moved in as far as the canvas needs.</summary>
+    /// <summary>
+    /// The board hangs down and to the right of the pointer; where the canvas has no room for it that way it
+    /// opens up or to the left instead, and it never covers the bars.
+    /// </summary>
     private void KeepInsideCanvas()
     {
         if (Transform is not RectTransform root || root.Parent is not RectTransform canvas) return;
         var bounds = canvas.Rect;
+        var (top, bottom) = (bounds.YMax - topMargin, bounds.YMin + bottomMargin);
         var size = boxParent.GameObject.GetComponent<LayoutGroup>() is { } layout ? layout.PreferredSize : boxParent.Size;
         var at = root.LocalPosition;
-        var x = Math.Clamp(at.X, bounds.XMin, MathF.Max(bounds.XMin, bounds.XMax - size.X));
-        var y = Math.Clamp(at.Y, MathF.Min(bounds.YMax, bounds.YMin + size.Y), bounds.YMax);
+        var x = at.X + size.X > bounds.XMax ? at.X - size.X : at.X;
+        var y = at.Y - size.Y < bottom ? at.Y + size.Y : at.Y;
+        x = Math.Clamp(x, bounds.XMin, MathF.Max(bounds.XMin, bounds.XMax - size.X));
+        y = Math.Clamp(y, MathF.Min(top, bottom + size.Y), top);
         root.LocalPosition = new Vector3(x, y, 0f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Input;
+using Tibo.Engine.UI;
 using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 
@@ -29,6 +30,26 @@ public class PropertyPanelTests
 
         Assert.Equal(labels, editor.PanelLabels);
         Assert.True(editor.Panel!.boardList[0].LocalScale.X > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(640f, 400f)]
+    [InlineData(1240f, 60f)]
+    [InlineData(40f, 730f)]
+    public void The_panel_opens_beside_the_pointer_wholly_in_the_window_and_off_its_bars(float screenX, float screenY)
+    {
+        using var editor = new EditorGame();
+        var world = editor.Camera.ScreenToWorldPoint(new Vector2(screenX, screenY));
+        var pump = editor.Place("Pump1", new Vector2(world.X, world.Y));
+
+        editor.OpenPanel(pump);
+
+        var board = editor.Panel!.boxParent.ScreenRect();
+        var scale = EditorGame.Height / Tibo.Game.Editor.Scenes.EditorUI.ReferenceResolution.Y;
+        Assert.InRange(board.XMin, -0.5f, EditorGame.Width - board.Width + 0.5f);
+        Assert.InRange(board.YMin, Tibo.Game.Editor.Scenes.StatusBarBuilder.Height * scale - 0.5f, EditorGame.Height);
+        Assert.InRange(board.YMax, 0f, EditorGame.Height - Tibo.Game.Editor.Scenes.ToolbarBuilder.BarHeight * scale + 0.5f);
+        Assert.True(MathF.Min(MathF.Abs(board.XMin - screenX), MathF.Abs(board.XMax - screenX)) < 2f);
     }
 
     [Fact]

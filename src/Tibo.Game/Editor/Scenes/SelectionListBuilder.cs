@@ -24,6 +24,8 @@ public static class SelectionListBuilder
         var panel = root.AddComponent<SelectionList>();
         panel.startValue = 0.92f;
         panel.duration = 0.12f;
+        panel.topMargin = ToolbarBuilder.BarHeight;
+        panel.bottomMargin = StatusBarBuilder.Height;
         var board = UIBuilder.Rect("Board", root.Transform, UIBuilder.Centre, Vector2.Zero, new Vector2(Width, 0), pivot: new Vector2(0, 1));
         EditorUI.Box(board, "Panel");
         var column = board.GameObject.AddComponent<VerticalLayoutGroup>();
