@@ -25,6 +25,8 @@ public static class WindowCommand
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         using var engine = GameStartup.CreateEngine(options);
+        // Only a window on a desktop has file dialogs: the map editor's save and load.
+        engine.App.FileChooser = new ZenityFileChooser();
         if (GameStartup.Prepare(engine, options) is { } problem)
         {
             error.WriteLine($"tibo: {problem}");

@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>How the host opens links; by default the link is only logged.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>The desktop's file dialog; by default there is none (every request is not supported).</summary>
+    public IFileChooser? FileChooser { get; init; }
+
     /// <summary>The system language as a culture name ("ko-KR"); else read from the environment.</summary>
     public string? SystemLanguage { get; init; }
 

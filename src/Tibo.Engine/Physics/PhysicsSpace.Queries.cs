@@ -107,10 +107,25 @@ internal sealed unsafe partial class PhysicsSpace
                 continue;
             var set = cpShapesCollide(shape.Handle, other.Handle);
             if (set.Count > 0)
-                results.Add(new PhysicsContact(shape, other, set));
+                results.Add(new PhysicsContact(shape, other, WithDepths(set)));
         }
         results.Sort(static (x, y) => x.ShapeB.Id.CompareTo(y.ShapeB.Id));
     }
+
+    /// <summary>
+    /// The set with each point's distance worked out again from its two points along the normal. Chipmunk 7.0.3's
+    /// cpShapesCollide turns the normal round when it takes the two shapes in the other order (a box against a
+    /// circle), but not the distances, which then come out positive for shapes that overlap.
+    /// </summary>
+    private static CpContactPointSet WithDepths(CpContactPointSet set)
+    {
+        set.Point0.Distance = Depth(set.Point0, set.Normal);
+        set.Point1.Distance = Depth(set.Point1, set.Normal);
+        return set;
+    }
+
+    private static double Depth(in CpContactPoint point, CpVect normal) =>
+        (point.PointB.X - point.PointA.X) * normal.X + (point.PointB.Y - point.PointA.Y) * normal.Y;
 
     internal void AddQueryCandidate(nint shape) => _candidateHandles.Add(shape);
 

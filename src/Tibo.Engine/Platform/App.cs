@@ -31,4 +31,8 @@ public static class App
     public static void Quit() => Service.Quit();
 
     public static bool OpenUrl(string url) => Service.OpenUrl(url);
+
+    /// <summary>Shows the desktop's file dialog and waits for it; null when cancelled.</summary>
+    /// <exception cref="NotSupportedException">There is no file dialog on this desktop.</exception>
+    public static string? ChooseFile(FileChooserRequest request) => Service.ChooseFile(request);
 }

@@ -13,6 +13,7 @@ public sealed class ApplicationService
     {
         this.options = options;
         urlOpener = options.UrlOpener ?? new LoggingUrlOpener();
+        FileChooser = options.FileChooser ?? new NoFileChooser();
         DataPath = ResolveDataPath(options.DataPath);
         SystemCulture = ResolveCulture(options.SystemLanguage);
     }
@@ -49,6 +50,9 @@ public sealed class ApplicationService
 
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>The desktop's file dialog; without a desktop, one that supports nothing.</summary>
+    public IFileChooser FileChooser { get; set; }
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => IsQuitRequested = true;
 
@@ -63,6 +67,9 @@ public sealed class ApplicationService
         urlOpener.Open(uri);
         return true;
     }
+
+    /// <summary>Shows the desktop's file dialog and waits for it (see <see cref="IFileChooser"/>).</summary>
+    public string? ChooseFile(FileChooserRequest request) => FileChooser.Choose(request);
 
     /// <summary>Makes sure the data folder exists and returns it.</summary>
     public string EnsureDataPath()

@@ -197,6 +197,26 @@ public class GridRenderer : Behaviour
     /// <summary>The map's top edge, in world y.</summary>
     public float Top => TileUnitSize * tileSizeY - MinSizeY;
 
+    /// <summary>
+    /// The whole tiles from the map's left edge to a right edge at world x <paramref name="right"/>, with this
+    /// unit: rounded, since the edge was written as a product of the unit that a float cannot hold exactly.
+    /// Null when the count would be past <see cref="MaxTileCount"/> or below none.
+    /// </summary>
+    public int? TileCountX(float right) => TileCount((right + SizeX) / TileUnitSize);
+
+    /// <summary>The whole tiles from the map's bottom edge to a top edge at world y <paramref name="top"/>, as <see cref="TileCountX"/>.</summary>
+    public int? TileCountY(float top) => TileCount((top + MinSizeY) / TileUnitSize);
+
+    /// <summary>The sizes the grid takes: at least the standard map, at most <see cref="MaxTileCount"/>, wider or taller but not both.</summary>
+    public static bool Holds(int x, int y) =>
+        x >= standardTileSizeX && x <= MaxTileCount && y >= minTileSizeY && y <= MaxTileCount && (x == standardTileSizeX || y == minTileSizeY);
+
+    private static int? TileCount(float tiles)
+    {
+        var rounded = MathF.Round(tiles);
+        return float.IsFinite(rounded) && rounded >= 0f && rounded <= MaxTileCount ? (int)rounded : null;
+    }
+
     /// <summary>The lower-left corner of the grid cell that holds the point, with z 0; the point itself without a grid.</summary>
     public Vector3 GetSnapPos(Vector3 point)
     {

@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Text;
 using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
 
 namespace Tibo.Game.Editor;
 
@@ -11,6 +14,7 @@ public partial class MapEditor
 {
     public const string ClearQuestion = "Do you really want to Clear this map?\n<Color=red>Unsaved data will be deleted.</Color>";
     public const string PlayQuestion = "Do you really want to go to the Ingame Scene?\n<Color=red>Unsaved data will be deleted.</Color>";
+    public const string PlayFailed = "The map cannot be played.\n<Color=red>{0}</Color>";
 
     /// <summary>Kinds that a mirror would break: their switch's turn direction is part of the object.</summary>
     private static readonly string[] UnflippableKinds = ["RotateBoard", "AngledPipe"];
@@ -65,8 +69,27 @@ public partial class MapEditor
         confirmPopup.Close();
     });
 
-    /// <summary>Asks first; confirmed, the stage scene loads and plays the stage the navigation state names.</summary>
-    public void PlayGame() => AskFirst(PlayQuestion, () => Engine.Scenes.Load(SceneNames.Ingame));
+    /// <summary>
+    /// Asks first; confirmed, the stage scene plays the map as it stands, as a test play with the designer's
+    /// tools. A file that holds exactly this map (saved, or just loaded) goes with it, so that a hint track
+    /// recorded in the test play can be written into it.
+    /// </summary>
+    public void PlayGame() => AskFirst(PlayQuestion, () =>
+    {
+        confirmPopup.Off();
+        string text;
+        try
+        {
+            text = MapWriter.Write(EditorMapDocument.From(this, EditorMapDocument.WrittenObjects(map)));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            ShowMessage(string.Format(PlayFailed, e.Message));
+            return;
+        }
+        TestPlay.Start(Engine, new TestPlay(Engine.App.EnsureDataPath(), mapNameText.Value, text, FileHolding(text)));
+        Engine.Scenes.Load(SceneNames.Ingame);
+    });
 
     /// <summary>Opens the property panel of the selection at the pointer, in place of one already open.</summary>
     public void PopupSelectionList()
@@ -87,6 +110,20 @@ public partial class MapEditor
     {
         if (selectionList.IsAlive()) DestroyImmediate(selectionList);
         selectionList = null;
+    }
+
+    /// <summary>The file the map was last saved to or read from, when it still holds exactly this text.</summary>
+    private string? FileHolding(string text)
+    {
+        try
+        {
+            return mapFilePath is { } path && File.Exists(path) && new FileInfo(path).Length == Encoding.UTF8.GetByteCount(text)
+                && File.ReadAllText(path, Encoding.UTF8) == text ? path : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void Forget(GameObject placed)

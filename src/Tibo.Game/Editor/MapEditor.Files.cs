@@ -1,14 +1,189 @@
+using Tibo.Engine;
+using Tibo.Engine.Platform;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
+
 namespace Tibo.Game.Editor;
 
 public partial class MapEditor
 {
-    /// <summary>Writes the map to a file of the designer's choice. Not built yet: the button stays greyed out.</summary>
+    public const string SaveTitle = "Save Map";
+    public const string LoadTitle = "Load Map";
+    public const string MapFilter = "XML Files\0*.xml\0\0";
+    public const string MapExtension = "xml";
+
+    /// <summary>The room the dialog record gives a chosen path and a chosen name, their terminators included.</summary>
+    public const int MaxFile = 256;
+    public const int MaxFileTitle = 64;
+
+    public const string ReplaceQuestion = "{0} already exists.\nDo you want to replace it?";
+    public const string SaveFailed = "The map could not be saved.\n<Color=red>{0}</Color>";
+    public const string LoadFailed = "The map could not be loaded; the map in the editor is as it was.\n<Color=red>{0}</Color>";
+
+    /// <summary>The map name's colour: red while the map carries a hint track, yellow without one.</summary>
+    public static readonly Color WithHintColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color WithoutHintColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+
+    /// <summary>The file the edited map was last saved to or read from; null for a map that has none yet.</summary>
+    public string? mapFilePath;
+
+    /// <summary>
+    /// Key 4 and the Save button: a complete map (one hero, one goal, three batteries, at most one goal switch,
+    /// portals in pairs, within the map limits) is written to the file named in the save dialog, after asking
+    /// when that file exists. The text is complete before the disk is touched, and it replaces the file through
+    /// a temporary one. A map that is not complete, or a write that fails, says why.
+    /// </summary>
     public void SaveMap()
     {
+        var written = EditorMapDocument.WrittenObjects(map);
+        if (MapChecks.Check(written) is { } incomplete)
+        {
+            ShowMessage(incomplete);
+            return;
+        }
+        string text;
+        try
+        {
+            text = MapWriter.Write(EditorMapDocument.From(this, written));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            FailSave(e.Message);
+            return;
+        }
+        var ofn = DialogRecord(SaveTitle);
+        if (!ShowDialog(Dll.GetSaveFileName, ofn)) return;
+        if (File.Exists(ofn.file))
+        {
+            AskFirst(string.Format(ReplaceQuestion, ofn.fileTitle), () =>
+            {
+                confirmPopup.Off();
+                WriteMap(text, ofn);
+            });
+            return;
+        }
+        WriteMap(text, ofn);
     }
 
-    /// <summary>Reads a map file of the designer's choice into the editor. Not built yet: the button stays greyed out.</summary>
+    /// <summary>
+    /// Key 5 and the Load button: the file named in the open dialog is read whole and built beside the edited
+    /// map; only when all of it builds does it take the edited map's place, with its theme, its size and, when
+    /// the file has one, its hint track. A file that cannot be read or built says why and changes nothing.
+    /// </summary>
     public void LoadMap()
     {
+        var ofn = DialogRecord(LoadTitle);
+        if (!ShowDialog(Dll.GetOpenFileName, ofn)) return;
+        var read = MapReader.ReadFile(ofn.file);
+        if (read.Error is { } error)
+        {
+            FailLoad(ofn, error.Message);
+            return;
+        }
+        var document = read.Document;
+        int? sizeX = gridRenderer.TileSizeX, sizeY = gridRenderer.TileSizeY;
+        if (read.HasProperty)
+        {
+            sizeX = gridRenderer.TileCountX(document.Property.MapSizeX);
+            sizeY = gridRenderer.TileCountY(document.Property.MapSizeY);
+            if (sizeX is not { } x || sizeY is not { } y || !GridRenderer.Holds(x, y))
+            {
+                FailLoad(ofn, $"the map's edges ({MapValues.FormatFloat(document.Property.MapSizeX)}, {MapValues.FormatFloat(document.Property.MapSizeY)}) "
+                    + $"do not make a map of {GridRenderer.standardTileSizeX} to {GridRenderer.MaxTileCount} tiles across and "
+                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(gridRenderer.TileUnitSize)}");
+                return;
+            }
+        }
+        EditorMapBuild build;
+        try
+        {
+            build = EditorMapBuild.Build(map, document);
+        }
+        catch (Exception e)
+        {
+            FailLoad(ofn, e.Message);
+            return;
+        }
+        LetGoOfTheMap();
+        build.Replace();
+        (tibo, goal) = (build.HeroObject, build.GoalObject);
+        scores = build.Scores;
+        if (read.HasProperty)
+        {
+            ThemeIndex = document.Property.Theme;
+            gridRenderer.TileSizeX = sizeX!.Value;
+            gridRenderer.TileSizeY = sizeY!.Value;
+        }
+        if (read.HasHint) inputDataList = document.Hint;
+        ShowMapFile(ofn.file, ofn.fileTitle);
+    }
+
+    /// <summary>A fresh dialog record: the title, the one map filter, the data folder to start in, room for the answer.</summary>
+    private OpenFileName DialogRecord(string title) => new()
+    {
+        filter = MapFilter,
+        maxFile = MaxFile,
+        maxFileTitle = MaxFileTitle,
+        initialDir = Engine.App.EnsureDataPath(),
+        title = title,
+        defExt = MapExtension,
+    };
+
+    /// <summary>A dialog this desktop cannot show ends the operation quietly, as a cancelled one does; the log says why.</summary>
+    private static bool ShowDialog(Func<OpenFileName, bool> dialog, OpenFileName ofn)
+    {
+        try
+        {
+            return dialog(ofn);
+        }
+        catch (NotSupportedException e)
+        {
+            Log.Warning($"No file dialog: {e.Message}");
+            return false;
+        }
+    }
+
+    private void WriteMap(string text, OpenFileName ofn)
+    {
+        try
+        {
+            MapXml.WriteFileReplacing(ofn.file, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            FailSave(e.Message);
+            return;
+        }
+        ShowMapFile(ofn.file, ofn.fileTitle);
+    }
+
+    private void FailSave(string reason)
+    {
+        Log.Error($"The map was not saved: {reason}");
+        ShowMessage(string.Format(SaveFailed, reason));
+    }
+
+    private void FailLoad(OpenFileName ofn, string reason)
+    {
+        Log.Error($"The map '{ofn.file}' was not loaded: {reason}");
+        ShowMessage(string.Format(LoadFailed, reason));
+    }
+
+    /// <summary>The map's name is its file's, coloured by whether the map carries a hint track.</summary>
+    private void ShowMapFile(string path, string title)
+    {
+        mapFilePath = path;
+        mapNameText.Value = title;
+        mapNameText.Color = inputDataList.Count > 0 ? WithHintColor : WithoutHintColor;
+    }
+
+    /// <summary>Nothing of the map being replaced stays selected, drawn or open in a panel.</summary>
+    private void LetGoOfTheMap()
+    {
+        if (SelectionOBJ is { } selected && (IsPlaced(selected) || selectionBluePrint?.GetComponent<Rope>() is not null))
+            SelectionOBJ = null;
+        RemoveSelectionList();
+        CloseValueEditors();
+        TriggerArea = null;
     }
 }

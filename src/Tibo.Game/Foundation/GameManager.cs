@@ -34,9 +34,17 @@ public class GameManager : Singleton<GameManager>
     /// <summary>Stage clears at which the clear screen asks for a review.</summary>
     public int FirstReviewCount => 25;
 
+    /// <summary>
+    /// The stored language, read at every use. A stored code that is none of the game's languages reads as
+    /// English everywhere, and stays stored as it is.
+    /// </summary>
     public LanguageCode Language
     {
-        get => (LanguageCode)Prefs.GetInt(LanguageKey);
+        get
+        {
+            var stored = (LanguageCode)Prefs.GetInt(LanguageKey);
+            return Enum.IsDefined(stored) ? stored : ScriptColumns.Fallback;
+        }
         set => Prefs.SetInt(LanguageKey, (int)value);
     }
 

@@ -35,4 +35,19 @@ public static class FrontendTexts
 
     /// <summary>The world map's name of an episode: "{0}" is the episode counted from 1.</summary>
     public const string MapTitleFormat = "Map_Title_{0}";
+
+    // The settings popup: its title, the option panel, and the reset panel.
+    public const string OptionTitle = "Main_Option_Title";
+    public const string OptionSoundEffects = "Main_Option_SFX";
+    public const string OptionMusic = "Main_Option_BGM";
+    public const string OptionOn = "Main_Option_Button_On";
+    public const string OptionOff = "Main_Option_Button_Off";
+    public const string OptionLogout = "Main_Option_Button_Logout";
+    public const string OptionLogin = "Main_Option_Button_Login";
+    public const string OptionAchievement = "Main_Option_Button_Achievement";
+    public const string OptionLanguage = "Main_Option_Button_Language";
+    public const string OptionReset = "Main_Option_Button_Reset";
+    public const string ResetNotice = "Main_Option_Reset_Notice";
+    public const string ResetButton = "Main_Option_Reset_Button_Reset";
+    public const string ResetCancel = "Main_Option_Reset_Button_Cancel";
 }

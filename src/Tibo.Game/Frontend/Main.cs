@@ -15,6 +15,7 @@ using Tibo.Game.Foundation.Services;
 using Tibo.Game.Progression;
 using Tibo.Game.Progression.Quests;
 using Tibo.Game.Progression.Rooms;
+using Tibo.Game.Progression.TimeRewards;
 
 namespace Tibo.Game.Frontend;
 
@@ -77,13 +78,18 @@ public partial class Main : UIScreen
     public BottomUI bottomUI = null!;
     public NoticePopup noticePopup = null!;
 
-    // The panels that other screens of the game bring here: the settings, the quest list, the time rewards,
-    // the skin screen and the coin shop. Their builders set these fields; until then the buttons only sound.
-    public Popup? optionPopup;
-    public Popup? questPopup;
-    public Popup? timeRewardPopup;
-    public Behaviour? skin;
-    public Behaviour? shop;
+    public OptionPopup optionPopup = null!;
+
+    // The panels that other screens of the game bring here: the quest list and the time rewards. Their
+    // builders set these fields; until then the buttons only sound.
+    public QuestPopup? questPopup;
+    public TimeRewardPopup? timeRewardPopup;
+
+    /// <summary>The skin screen, shown by activation.</summary>
+    public Skin? skin;
+
+    /// <summary>The coin shop, shown by activation.</summary>
+    public Shop? shop;
 
     /// <summary>The quit banner: away above the top edge, shown at anchored height 0.</summary>
     public RectTransform tapToFinish = null!;
@@ -251,7 +257,7 @@ public partial class Main : UIScreen
     public void OptionButtonEvent()
     {
         Sound.PlaySFX(SoundKeys.Button, false);
-        optionPopup?.Open();
+        optionPopup.Open();
     }
 
     public void SkinButtonEvent()

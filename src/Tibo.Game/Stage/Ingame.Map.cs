@@ -33,6 +33,7 @@ public partial class Ingame
         scoreCount = 0;
         BatterySlots.Reset();
         mapFileName = name;
+        if (TestPlay is { } test) test.MapName = name;
         LoadFailure = new StageLoader(this).Load(name);
         if (LoadFailure is not null)
         {
@@ -66,7 +67,7 @@ public partial class Ingame
 
     private void ShowLoadFailure()
     {
-        if (loadFailPopup is null) return;
+        if (ShowTestLoadFailure() || loadFailPopup is null) return;
         var text = ScriptManager.Instance.NormalContainer.ContainsKey(StageTexts.LoadFail)
             ? ScriptManager.Instance.GetText(StageTexts.LoadFail)
             : "This stage could not be loaded.";

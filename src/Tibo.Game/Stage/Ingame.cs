@@ -92,13 +92,14 @@ public partial class Ingame : UIScreen
     public Fail fail = null!;
     public DialogPopup dialogPopup = null!;
     public Skin? skin;
+    public Shop? shop;
     public ControlPadPopup controlPadPopup = null!;
 
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
 
-    /// <summary>The map editor's test-play popup, when the editor has put one in the scene; no stage code opens it.</summary>
-    public Popup? testPause;
+    /// <summary>The test-play popup, which only a test play has; it opens from its own button.</summary>
+    public TestPause? testPause;
 
     // Intro.
     public GameObject startAnim = null!;
@@ -225,6 +226,7 @@ public partial class Ingame : UIScreen
     private System.Collections.IEnumerator StartUp()
     {
         var game = Game;
+        BeginTestPlay();
         Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, LastStagePageFormat, game.EpisodeNum), game.StageNum / StagesPerPage);
         ShowHintCount();
         InitCameraTransform();
@@ -238,11 +240,12 @@ public partial class Ingame : UIScreen
         {
             hintButton.GameObject.SetActive(false);
             controlPadPopup.Open();
-            if (game.StageNum == 0) ShowTutorialFinger(0);
-            else if (game.StageNum == 10) ShowTutorialFinger(1);
+            // The tutorial hands point into their own stages, not into a map under test.
+            if (TestPlay is null && game.StageNum == 0) ShowTutorialFinger(0);
+            else if (TestPlay is null && game.StageNum == 10) ShowTutorialFinger(1);
         }
         yield return null;
-        LoadMap(MapName(game.EpisodeNum, game.StageNum));
+        LoadMap(TestPlay?.MapName ?? MapName(game.EpisodeNum, game.StageNum));
     }
 
     /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
@@ -279,6 +282,8 @@ public partial class Ingame : UIScreen
         if (IsLeaving) return;
         // A stage that could not be built has one way out, which the back key takes too.
         if (LoadFailure is not null) LeaveToStageList();
+        else if (IsShown(shop)) shop!.CloseButtonEvent();
+        else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (hintPopup.GameObject.ActiveSelf) hintPopup.CloseButtonEvent();
         else if (pause.GameObject.ActiveSelf && !pause.IsTweening) pause.ResumeButtonEvent();
         else if (gameState == E_GameState.Playing) PauseButtonEvent();
@@ -302,7 +307,11 @@ public partial class Ingame : UIScreen
     public bool LeaveThrough(Image cover, Action then) => LeaveThrough(cover, then, LeaveFadeSeconds, unscaled: true);
 
     /// <summary>Plays the same stage again.</summary>
-    internal void LoadAgain() => Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+    internal void LoadAgain()
+    {
+        KeepTestPlay();
+        Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
+    }
 
     /// <summary>Back to the stage list, at the time scale of the screens.</summary>
     internal void LoadStageList()
@@ -320,6 +329,7 @@ public partial class Ingame : UIScreen
             body.BodyType = PhysicsBodyType.Dynamic;
             body.WakeUp();
         }
+        StartRecordingWithPlay();
         // The hint replay hands its track over here once it exists; until then a taken hint only rebuilds the stage.
     }
 
@@ -337,11 +347,16 @@ public partial class Ingame : UIScreen
         var record = UserDatabase.userData;
         success.CoinCount = record.coin;
         var game = Game;
-        var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
-        if (outcome.FirstClear) success.IsReward = true;
-        if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
-        LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
-        UserDatabase.SaveUserData(true);
+        // A test play is the designer's: it clears no stage of the player's progress.
+        if (TestPlay is null)
+        {
+            var outcome = ClearBookkeeping.Record(record, game.EpisodeNum, game.StageNum, ScoreCount);
+            if (outcome.FirstClear) success.IsReward = true;
+            if (outcome.EpisodeCleared) game.ClearEpisode = game.EpisodeNum;
+            LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
+            UserDatabase.SaveUserData(true);
+        }
+        else FinishRecording();
         Time.TimeScale = 0f;
         if (map.GetComponentInChildren<Goal>() is { } goal)
         {
@@ -369,6 +384,12 @@ public partial class Ingame : UIScreen
     {
         var texts = ScriptManager.Instance;
         var game = Game;
+        if (TestPlay is { } test)
+        {
+            stageTitleText.Value = stageText.Value = test.TitleOf(test.MapName);
+            beginnerText.GameObject.SetActive(false);
+            return;
+        }
         stageTitleText.Value = texts.GetText(StageTexts.StartTitle, game.EpisodeNum + 1, game.StageNum + 1);
         stageText.Value = texts.GetText(StageTexts.StageName, game.EpisodeNum + 1, game.StageNum + 1);
         beginnerText.Value = texts.GetText(StageTexts.Beginner);
@@ -379,13 +400,15 @@ public partial class Ingame : UIScreen
     {
         pauseButton.Bind(PauseButtonEvent);
         recordHintButton?.Bind(RecordHintButtonEvent);
+        testPauseButton?.Bind(TestPauseButtonEvent);
         restartButton.Bind(RestartButtonEvent);
         hintButton.Bind(() => HintButtonEvent());
         skinButton?.Bind(SkinButtonEvent);
     }
 
-    private bool IsPanelShown =>
-        pause.GameObject.ActiveSelf || hintPopup.GameObject.ActiveSelf || (skin.IsAlive() && skin.GameObject.ActiveSelf);
+    private bool IsPanelShown => pause.GameObject.ActiveSelf || hintPopup.GameObject.ActiveSelf || IsShown(skin);
+
+    private static bool IsShown(Behaviour? panel) => panel.IsAlive() && panel!.GameObject.ActiveSelf;
 
     public void PauseButtonEvent()
     {
@@ -430,7 +453,10 @@ public partial class Ingame : UIScreen
     public void RecordHintButtonEvent()
     {
         if (mapFileName.Length == 0) return;
+        inputEventRecorder?.ResetRecord();
         IsRecordHint = true;
+        // The run starts anew: play, and with it the recording, begins when the hero starts again.
+        GameState = E_GameState.Wait;
         Retry();
         Scan();
     }
@@ -471,6 +497,12 @@ public partial class Ingame : UIScreen
     /// <summary>The stage's story dialogue, once per entry from another scene; then the hero's start animation.</summary>
     public virtual void PopupDialog()
     {
+        // A map under test is no stage of the story.
+        if (TestPlay is not null)
+        {
+            StartHero();
+            return;
+        }
         var game = Game;
         var key = string.Format(CultureInfo.InvariantCulture, DialogueKeyFormat, game.EpisodeNum + 1, game.StageNum + 1);
         var texts = ScriptManager.Instance;

@@ -44,16 +44,9 @@ public class Pause : Popup
 
     public void SetPause()
     {
-        ShowSwitch(sounds, Prefs.GetInt(SoundManager.SFXKey) == 1);
-        ShowSwitch(musics, Prefs.GetInt(SoundManager.BGMKey) == 1);
+        LookPair.Show(sounds, Prefs.GetInt(SoundManager.SFXKey) == 1);
+        LookPair.Show(musics, Prefs.GetInt(SoundManager.BGMKey) == 1);
         Translation();
-    }
-
-    private static void ShowSwitch(GameObject[] looks, bool on)
-    {
-        if (looks.Length < 2) return;
-        looks[0].SetActive(on);
-        looks[1].SetActive(!on);
     }
 
     public void Translation()
@@ -77,20 +70,13 @@ public class Pause : Popup
         listButton.Bind(ListButtonEvent);
     }
 
-    public void SoundOnButtonEvent() => Switch(() => Sound.SetSFXOnOff(false), sounds, false);
+    public void SoundOnButtonEvent() => LookPair.Switch(() => Sound.SetSFXOnOff(false), sounds, false);
 
-    public void SoundOffButtonEvent() => Switch(() => Sound.SetSFXOnOff(true), sounds, true);
+    public void SoundOffButtonEvent() => LookPair.Switch(() => Sound.SetSFXOnOff(true), sounds, true);
 
-    public void MusicOnButtonEvent() => Switch(() => Sound.SetBGMOnOff(false), musics, false);
+    public void MusicOnButtonEvent() => LookPair.Switch(() => Sound.SetBGMOnOff(false), musics, false);
 
-    public void MusicOffButtonEvent() => Switch(() => Sound.SetBGMOnOff(true), musics, true);
-
-    private static void Switch(Action change, GameObject[] looks, bool on)
-    {
-        Sound.PlaySFX(SoundKeys.Button, false);
-        change();
-        ShowSwitch(looks, on);
-    }
+    public void MusicOffButtonEvent() => LookPair.Switch(() => Sound.SetBGMOnOff(true), musics, true);
 
     /// <summary>Play goes on only once the popup has closed; meanwhile the button cannot be pressed again.</summary>
     public void ResumeButtonEvent()

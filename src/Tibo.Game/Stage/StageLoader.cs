@@ -32,8 +32,9 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         ArrowKeyLock = true;
         try
         {
-            var text = Resources.LoadText(Ingame.MapResource(name));
-            if (text is null) return $"there is no map resource '{Ingame.MapResource(name)}'";
+            string? problem = null;
+            var text = ingame.TestPlay is { } test ? test.ReadMap(name, out problem) : Resources.LoadText(Ingame.MapResource(name));
+            if (text is null) return problem ?? $"there is no map resource '{Ingame.MapResource(name)}'";
             if (MapReader.Read(text, this) is { } failure) return failure.Message;
             return Finish();
         }
@@ -101,11 +102,12 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         if (label.GetComponentInChildren<Text>() is { } text) text.Value = texts.GetText(direction.key);
     }
 
-    /// <summary>The steps after the walk: ropes on their hooks, the joystick's lock, the goal's lock; a stage needs its hero and its goal.</summary>
+    /// <summary>The steps after the walk: ropes on their hooks, the joystick's lock, portal pairs, the goal's lock; a stage needs its hero and its goal.</summary>
     private string? Finish()
     {
         LinkRopes();
         if (ArrowKeyLock) LockArrowKeys();
+        PairPortals();
         var goal = ingame.map.GetComponentInChildren<Goal>();
         if (goal is not null && ingame.map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;
         if (!ingame.playerObject.IsAlive()) return "the map has no hero robot";
@@ -161,6 +163,29 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
             if (hook.IsAlive()) hook.rope = null;
         rope.hooks = new Hook?[2];
         rope.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Each portal, in scene order, pairs with the earliest unpaired portal of its index before it; one left
+    /// without a partner lets everything pass.
+    /// </summary>
+    private void PairPortals()
+    {
+        var waiting = new List<Portal>();
+        foreach (var portal in ingame.map.GetComponentsInChildren<Portal>())
+        {
+            var partner = waiting.FindIndex(p => p.Index == portal.Index);
+            if (partner < 0)
+            {
+                waiting.Add(portal);
+                continue;
+            }
+            portal.LinkPair(waiting[partner].warpAreaCollider2D.Transform);
+            waiting[partner].LinkPair(portal.warpAreaCollider2D.Transform);
+            waiting.RemoveAt(partner);
+        }
+        foreach (var portal in waiting)
+            ingame.Engine.Logger.Warning($"The portal '{portal.Name}' of index {portal.Index} has no partner; it lets everything pass.");
     }
 
     private void LockArrowKeys()

@@ -15,6 +15,13 @@ public static class StageSounds
     public const string Drone = "Drone";
     public const string Bounce = "Bounce";
 
+    // The gadgets that swallow, send on, grip or pull the hero and the balls.
+    public const string PipeIn = "PipeIn";
+    public const string PipeOut = "PipeOut";
+    public const string Portal = "Portal";
+    public const string Clamp = "Clamp";
+    public const string Magnet = "Magnet";
+
     /// <summary>A rope or a hanged frame's rope cut by a swipe.</summary>
     public const string CutLine = "CutLine";
 

@@ -102,6 +102,28 @@ public class QueryComponentTests
         Assert.Equal(picks.Take(5), results);
     }
 
+    [Theory]
+    // where the ball's centre stands against a box 0.2 wide: inside, on its middle, overlapping its edge
+    [InlineData(0.05f)]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void OverlapCollider_of_a_box_finds_the_ball_that_overlaps_it_as_the_ball_finds_the_box(float x)
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Trigger(Vector2.Zero, new Vector2(0.2f, 1.4f), "Area");
+        var ball = scene.Ball(new Vector2(x, 0f), 0.19f).GetComponent<CircleCollider>()!;
+        var results = new Collider[4];
+
+        using var current = scene.Engine.MakeCurrent();
+        var fromBox = scene.World.OverlapCollider(box, LayerMask.Everything, results);
+        var found = results[0];
+        var fromBall = scene.World.OverlapCollider(ball, LayerMask.Everything, results);
+
+        Assert.Equal((1, 1), (fromBox, fromBall));
+        Assert.Same(ball, found);
+        Assert.Same(box, results[0]);
+    }
+
     [Fact]
     public void OverlapCollider_can_leave_out_every_collider_of_an_object_tree_that_has_no_body()
     {

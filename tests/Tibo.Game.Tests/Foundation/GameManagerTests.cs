@@ -56,6 +56,21 @@ public class GameManagerTests
         Assert.Equal(22, Prefs.GetInt("Language"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    [InlineData(41)]
+    [InlineData(-23)]
+    public void A_stored_code_that_is_none_of_the_languages_reads_as_english_and_stays_stored(int stored)
+    {
+        using var game = new TestGame();
+        _ = GameManager.Instance;
+        Prefs.SetInt("Language", stored);
+
+        Assert.Equal(LanguageCode.English, GameManager.Instance.Language);
+        Assert.Equal(stored, Prefs.GetInt("Language"));
+    }
+
     [Fact]
     public void The_navigation_state_starts_at_its_defaults_at_every_launch()
     {

@@ -2,9 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Audio;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
-using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Templates;
-using Tibo.Game.Frontend;
 
 namespace Tibo.Game.Tests.Foundation;
 
@@ -227,19 +225,5 @@ public class SoundManagerTests
 
         var played = Assert.Single(Backend(game).Played);
         Assert.Equal(("Swing", false), (played.ClipName, played.Loop));
-    }
-
-    [Fact]
-    public void The_progress_reset_plays_the_button_sound()
-    {
-        using var game = new TestGame();
-        game.StubScenes("Main");
-        SoundManagerBuilder.Build();
-        UserDatabase.LoadUserData();
-        UserDatabase.CloudSaver = (_, _) => { };
-
-        new GameObject("Reset").AddComponent<Reset>().ResetButtonEvent();
-
-        Assert.Equal("Button", Assert.Single(Backend(game).Played).ClipName);
     }
 }

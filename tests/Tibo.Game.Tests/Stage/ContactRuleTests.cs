@@ -12,7 +12,7 @@ namespace Tibo.Game.Tests.Stage;
 public class ContactRuleTests
 {
     /// <summary>A ball of the kind, floating in the running stage without gravity, as its template would make it.</summary>
-    private static Ball Floating<T>(StageGame game, Vector2 at) where T : Ball, new()
+    internal static Ball Floating<T>(StageGame game, Vector2 at) where T : Ball, new()
     {
         var root = new GameObject(typeof(T).Name, game.Ingame.map.GetChild(1));
         root.SetActive(false);
@@ -70,7 +70,7 @@ public class ContactRuleTests
     [Fact]
     public void Every_rule_names_its_tag_once_and_only_the_last_row_may_match_every_tag()
     {
-        foreach (var tags in new[] { ContactRules.TriggerEntered.Select(r => r.Tag), ContactRules.CollisionEntered.Select(r => r.Tag) })
+        foreach (var tags in new[] { ContactRules.TriggerEntered, ContactRules.TriggerLeft }.Select(t => t.Select(r => r.Tag)).Append(ContactRules.CollisionEntered.Select(r => r.Tag)).Append(ContactRules.CollisionStayed.Select(r => r.Tag)))
         {
             var list = tags.ToList();
             Assert.Equal(list.Count, list.Distinct().Count());

@@ -5,12 +5,14 @@ using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Testing.Services;
 
 namespace Tibo.Testing.Editor;
 
 /// <summary>
-/// The editor scene in a 1280 x 800 window with scripted mouse and keys, the stage scene stubbed. A catalogue
-/// text of its own, when given, stands in for the game's (in a content folder that shares everything else).
+/// The editor scene in a 1280 x 800 window with scripted mouse and keys and a file dialog that answers as told,
+/// the stage scene stubbed unless a test plays it. A catalogue text of its own, when given, stands
+/// in for the game's (in a content folder that shares everything else).
 /// </summary>
 public sealed class EditorGame : IDisposable
 {
@@ -19,18 +21,20 @@ public sealed class EditorGame : IDisposable
 
     private readonly string? fixtureContent;
 
-    public EditorGame(string? catalogue = null, TestGame? game = null)
+    public EditorGame(string? catalogue = null, TestGame? game = null, bool stubStage = true)
     {
         if (catalogue is not null) fixtureContent = ContentWithCatalogue(catalogue);
         Game = game ?? new TestGame(contentRoot: fixtureContent);
         Game.Engine.Screen.Set(Width, Height);
-        Game.StubScenes("Ingame");
+        Game.Engine.App.FileChooser = Files;
+        if (stubStage) Game.StubScenes("Ingame");
         Input = new InputDriver(Game.Host);
         Game.Engine.Scenes.LoadNow(MapEditor.SceneName);
         Frames(2);
     }
 
     public TestGame Game { get; }
+    public FakeFileChooser Files { get; } = new();
     public InputDriver Input { get; }
     public Tibo.Engine.Engine Engine => Game.Engine;
 

@@ -83,14 +83,6 @@ public static class EditorUI
         return button;
     }
 
-    /// <summary>A button that cannot be used yet: it takes no press and its glyph and label fade.</summary>
-    public static void Disable(Button button)
-    {
-        button.Interactable = false;
-        foreach (var graphic in button.GetComponentsInChildren<Graphic>())
-            if (graphic != button.TargetGraphic) graphic.Color = graphic.Color with { A = 0.35f };
-    }
-
     /// <summary>A round-cornered square button with only a glyph.</summary>
     public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string icon)
     {

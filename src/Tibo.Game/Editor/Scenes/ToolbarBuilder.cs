@@ -35,9 +35,6 @@ public static class ToolbarBuilder
         editor.clearButton = EditorUI.Button("ClearButton", bar, right, new Vector2(-12 - 100, 0), ButtonSize, "Clear", "Clear");
         editor.loadButton = EditorUI.Button("LoadButton", bar, right, new Vector2(-12 - 200, 0), ButtonSize, "Load", "Open");
         editor.saveButton = EditorUI.Button("SaveButton", bar, right, new Vector2(-12 - 300, 0), ButtonSize, "Save", "Save");
-        // Saving and loading maps come later; until then their buttons say so by being greyed out.
-        EditorUI.Disable(editor.saveButton);
-        EditorUI.Disable(editor.loadButton);
         Selection(editor, bar, new Vector2(-12 - 400 - 6, 0));
     }
 

@@ -70,9 +70,10 @@ public static class UserDatabase
 
     /// <summary>
     /// Merges a cloud copy that was read: an empty one changes nothing; one with the device's coin and hint
-    /// counts replaces the device's record at once (the file takes it at the next save); any other is handed
-    /// to the compare callback for the player to choose. A copy that does not read in full is dropped and
-    /// counts as a failed load. Each ending answers the waiting cloud-load callback.
+    /// counts replaces the device's record at once (the file takes it at the next save), unless it was saved
+    /// before a reset that the cloud has not taken (<see cref="PendingReset"/>); any other is handed to the
+    /// compare callback for the player to choose. A copy that does not read in full is dropped and counts as
+    /// a failed load. Each ending answers the waiting cloud-load callback.
     /// </summary>
     public static void SetData(string? cloudJson, Action<UserData>? compareCallback)
     {
@@ -90,7 +91,7 @@ public static class UserDatabase
             return;
         }
         var device = State.userData;
-        if (cloud.coin == device.coin && cloud.hint == device.hint)
+        if (cloud.coin == device.coin && cloud.hint == device.hint && !PendingReset.Predates(cloud))
         {
             State.userData = cloud;
             Skin.SetSkinOrder();

@@ -39,6 +39,9 @@ public class SocialManager : Singleton<SocialManager>
     /// <summary>The JSON text of the cloud save in flight.</summary>
     public string saveData = "";
 
+    // The reset the save in flight carries, if one was waiting for the cloud when it began.
+    private string? resetAtWrite;
+
     private Routine? loadRetryRoutine;
     private IGameService? service;
     private Action? unhookSignOut;
@@ -147,6 +150,7 @@ public class SocialManager : Singleton<SocialManager>
             return;
         }
         saveData = data;
+        resetAtWrite = PendingReset.Current;
         Service.OpenSavedGame(SavedGameName(), ServiceCallbacks.Once<ServiceStatus, SavedGameMetadata?>(Engine, "the opening of the saved game", OnSavedGameOpenedToWrite));
     }
 
@@ -205,7 +209,8 @@ public class SocialManager : Singleton<SocialManager>
         Service.CommitUpdate(game, now.TimeOfDay, description, Encoding.UTF8.GetBytes(saveData),
             ServiceCallbacks.Once<ServiceStatus>(Engine, "the commit of the saved game", committed =>
             {
-                if (committed != ServiceStatus.Success) IsSuccess = false;
+                if (committed == ServiceStatus.Success) PendingReset.TakenBy(resetAtWrite);
+                else IsSuccess = false;
                 IsOnSaving = false;
             }));
     }

@@ -55,9 +55,7 @@ public class Ball : RollingBody
 
     protected virtual void TriggerEntered(Collider other) => CellOf(ContactRules.For(ContactRules.TriggerEntered, other.Tag))?.Invoke(this, other);
 
-    protected virtual void TriggerLeft(Collider other)
-    {
-    }
+    protected virtual void TriggerLeft(Collider other) => CellOf(ContactRules.For(ContactRules.TriggerLeft, other.Tag))?.Invoke(this, other);
 
     protected virtual void CollisionEntered(Collision collision) =>
         CellOf(ContactRules.For(ContactRules.CollisionEntered, collision.Collider.Tag))?.Invoke(this, collision);

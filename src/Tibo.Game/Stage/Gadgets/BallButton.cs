@@ -1,6 +1,6 @@
 namespace Tibo.Game.Stage.Gadgets;
 
-/// <summary>The tap area on a ball: it drops the ball's drone, at every time scale.</summary>
+/// <summary>The tap area on a ball: a clamp lets it go, or it drops its drone, at every time scale.</summary>
 public class BallButton : RollingBodyButton
 {
     public Ball ball = null!;

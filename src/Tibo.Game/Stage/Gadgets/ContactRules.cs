@@ -17,12 +17,21 @@ public static class ContactRules
         new(StageTags.Goal, (tibo, _) => tibo.EnterGoal(), null, null),
         new(StageTags.Score, CollectScore, CollectScore, CollectScore),
         new(StageTags.Drone, PickUpDrone, PickUpDrone, null),
-        // Portal, PortalCollider: with the portal.
+        new(StageTags.Portal, Disarm, Disarm, Disarm),
+        new(StageTags.PortalCollider, Warp, Warp, Warp),
         new(StageTags.Obstacle, (tibo, _) => tibo.SetFail(), BreakObstacle, BreakObstacle),
         new(StageTags.Compressor, (tibo, _) => tibo.SetFail(), (ball, _) => ball.Destroy(), null),
         new(StageTags.Bouncer, Bounce, Bounce, Bounce),
         new(StageTags.Cannon, (tibo, mouth) => tibo.EnterCannon(mouth), null, null),
-        // Clamp, Pipe, then the untagged row for angled pipe entrances: with those gadgets.
+        new(StageTags.Clamp, Grip, Grip, null),
+        new(StageTags.Pipe, EnterPipe, null, null),
+        new(null, PassAngledPipe, PassAngledPipe, PassAngledPipe),
+    ];
+
+    /// <summary>The body's collider leaves a trigger.</summary>
+    public static readonly IReadOnlyList<ContactRule<Collider>> TriggerLeft =
+    [
+        new(StageTags.Portal, Arm, Arm, Arm),
     ];
 
     /// <summary>The body's collider hits a solid collider.</summary>
@@ -62,7 +71,29 @@ public static class ContactRules
         var up = bouncer.Transform.Up;
         var speed = MathF.Max(body.rigid2D.Velocity.Length(), Tibo.BounceSpeed);
         body.rigid2D.Velocity = new Vector2(up.X, up.Y) * speed;
+        bouncer.GetComponentInParent<Bouncer>()?.CollisionEffect();
     }
+
+    /// <summary>Inside a portal's box the portal lets the body through; leaving it arms the portal again.</summary>
+    private static void Disarm(RollingBody body, Collider box) => box.GetComponentInParent<Portal>()?.EnterBox(body.Transform);
+
+    private static void Arm(RollingBody body, Collider box) => box.GetComponentInParent<Portal>()?.ActivateCollider();
+
+    /// <summary>The warp area lies under the portal's body; the portal is found from the area's parent.</summary>
+    private static void Warp(RollingBody body, Collider warpArea) =>
+        warpArea.Transform.Parent?.GameObject.GetComponentInParent<Portal>()?.Warp(body.Transform);
+
+    private static void Grip(RollingBody body, Collider head) => head.GetComponent<ClampCenter>()?.ClampTibo(body.Transform);
+
+    /// <summary>The hero drops its drone and vanishes into the pipe network.</summary>
+    private static void EnterPipe(Tibo tibo, Collider mouth)
+    {
+        tibo.State = Tibo.E_State.Normal;
+        tibo.GameObject.SetActive(false);
+        mouth.GetComponentInParent<Pipe>()?.InPipeTibo();
+    }
+
+    private static void PassAngledPipe(RollingBody body, Collider end) => end.GetComponent<AngledPipeEntrance>()?.Pass(body.Transform);
 
     /// <summary>The switch is the goal switch found upward from the parent of the part that was hit.</summary>
     private static void HitSwitch(RollingBody body, Collision hit)

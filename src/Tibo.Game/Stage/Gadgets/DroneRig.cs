@@ -126,13 +126,14 @@ public static class DroneRig
         if (v.Y > MaxRise) body.Velocity = v with { Y = MaxRise };
     }
 
-    /// <summary>
-    /// A tap on the body drops its drone, at any time scale. A body held by a clamp is released by the clamp,
-    /// which comes with its gadget.
-    /// </summary>
+    /// <summary>A tap on the body, at any time scale: a clamp holding it lets it go, else it drops its drone.</summary>
     public static void Tap(RollingBody carried)
     {
-        if (carried.rigid2D.BodyType == PhysicsBodyType.Kinematic) return;
+        if (carried.rigid2D.BodyType == PhysicsBodyType.Kinematic)
+        {
+            carried.Transform.Parent?.GameObject.GetComponentInParent<ClampCenter>()?.ReleaseTibo();
+            return;
+        }
         if (carried.State == Tibo.E_State.Drone) carried.State = Tibo.E_State.Normal;
     }
 }

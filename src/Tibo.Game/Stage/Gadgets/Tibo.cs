@@ -153,7 +153,9 @@ public class Tibo : RollingBody
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!bIngame || ingame is null || !other.CompareTag(TriggerArea.ZoneTag)) return;
+        if (!bIngame) return;
+        ContactRules.For(ContactRules.TriggerLeft, other.Tag)?.Hero?.Invoke(this, other);
+        if (ingame is null || !other.CompareTag(TriggerArea.ZoneTag)) return;
         if (other.GetComponent<TriggerArea>() is { IsActivate: true }) ingame.TriggerArea = null;
     }
 

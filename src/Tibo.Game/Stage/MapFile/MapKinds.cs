@@ -79,7 +79,14 @@ public static class MapKinds
                 PanelOptions<BigFan>.Button("Continuouse On", f => !f.IsContinuous, f => f.IsContinuous = true),
             ],
         },
-        // Portal comes here.
+        new MapKind<Portal, MapPortalBlock>
+        {
+            Panel =
+            [
+                PanelOptions<Portal>.Number("Index", _ => true, 0f, 10f, PanelValueKind.Whole, p => p.Index, (p, v) => p.Index = (int)v),
+                PanelOptions<Portal>.Color("Color", p => p.PortalColor, (p, c) => p.PortalColor = c),
+            ],
+        },
         new MapKind<Cannon, MapCannonBlock>
         {
             Panel = [PanelOptions<Cannon>.Number("Bullets", _ => true, 1f, 3f, PanelValueKind.Whole, c => c.CountOfSeed, (c, v) => c.CountOfSeed = (int)v)],
@@ -106,7 +113,11 @@ public static class MapKinds
             },
             Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],
         },
-        // Clamp comes here.
+        new MapKind<Clamp, MapClampBlock>
+        {
+            // Typed text takes any length in range; the slider gives whole lengths.
+            Panel = [PanelOptions<Clamp>.Number("Neck Length", _ => true, "NeckLength", Clamp.DefaultNeckLength, 10f, PanelValueKind.Decimal, PanelValueKind.Whole, c => c.ClampNeckLength, (c, v) => c.ClampNeckLength = v)],
+        },
         new MapKind<CrossRotateBoard, MapCrossRotateBoardBlock>
         {
             Panel = TurningPanel<CrossRotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
@@ -119,7 +130,10 @@ public static class MapKinds
                 PanelOptions<ConveyorBelt>.Button("Reverse", _ => true, b => b.TurnAround()),
             ],
         },
-        // AngledPipe comes here.
+        new MapKind<AngledPipe, MapAngledPipeBlock>
+        {
+            Panel = TurningPanel<AngledPipe>(p => p.IsClockwise, (p, v) => p.IsClockwise = v),
+        },
         new MapKind<Laser, MapLaserBlock> { Panel = LaserPanel() },
         new MapKind<Reflector, MapReflectorBlock> { Panel = ReflectorPanel() },
         new MapKind<TutorialDirection, MapNoBlock<TutorialDirection>>
@@ -164,7 +178,7 @@ public static class MapKinds
         },
     };
 
-    /// <summary>The turning direction of a swing or cross board, as two buttons that swap it.</summary>
+    /// <summary>The turning direction of a swing board, a cross board or an angled pipe, as two buttons that swap it.</summary>
     private static IReadOnlyList<PanelOption> TurningPanel<TBoard>(Func<TBoard, bool> clockwise, Action<TBoard, bool> set) where TBoard : UtilityOBJ =>
     [
         PanelOptions<TBoard>.Button("Set CCW", clockwise, b => set(b, false)),

@@ -10,8 +10,8 @@ namespace Tibo.Game.Stage.Scenes;
 /// <summary>The pause popup and the hint popup, closed.</summary>
 public static class StagePopupBuilder
 {
-    public const string OnSprite = "UI/ButtonPill_Green";
-    public const string OffSprite = "UI/ButtonPill_Grey";
+    public const string OnSprite = SwitchRowBuilder.OnSprite;
+    public const string OffSprite = SwitchRowBuilder.OffSprite;
 
     public static Pause BuildPause(Ingame ingame, Transform canvas, Image cover)
     {
@@ -21,37 +21,19 @@ public static class StagePopupBuilder
         var board = PopupBuilder.Board(pause, new Vector2(560, 640), new Vector2(0, 30));
         pause.titleText = PopupBuilder.Title(board, "");
 
-        var (soundOn, soundOff) = SwitchRow(board, "Sound", 110, "UI/Icon_SoundOn", "UI/Icon_SoundOff");
-        (pause.soundOnText, pause.soundOnButton, pause.soundOnButtonText) = soundOn.Parts;
-        (pause.soundOffText, pause.soundOffButton, pause.soundOffButtonText) = soundOff.Parts;
+        var (soundOn, soundOff) = SwitchRowBuilder.Build(board, "Sound", 110, "UI/Icon_SoundOn", "UI/Icon_SoundOff");
+        (pause.soundOnText, pause.soundOnButton, pause.soundOnButtonText) = (soundOn.Label, soundOn.Button, soundOn.ButtonText);
+        (pause.soundOffText, pause.soundOffButton, pause.soundOffButtonText) = (soundOff.Label, soundOff.Button, soundOff.ButtonText);
         pause.sounds = [soundOn.Look, soundOff.Look];
-        var (musicOn, musicOff) = SwitchRow(board, "Music", -20, "UI/Icon_MusicOn", "UI/Icon_MusicOff");
-        (pause.musicOnText, pause.musicOnButton, pause.musicOnButtonText) = musicOn.Parts;
-        (pause.musicOffText, pause.musicOffButton, pause.musicOffButtonText) = musicOff.Parts;
+        var (musicOn, musicOff) = SwitchRowBuilder.Build(board, "Music", -20, "UI/Icon_MusicOn", "UI/Icon_MusicOff");
+        (pause.musicOnText, pause.musicOnButton, pause.musicOnButtonText) = (musicOn.Label, musicOn.Button, musicOn.ButtonText);
+        (pause.musicOffText, pause.musicOffButton, pause.musicOffButtonText) = (musicOff.Label, musicOff.Button, musicOff.ButtonText);
         pause.musics = [musicOn.Look, musicOff.Look];
 
         pause.listButton = StageUI.RoundButton("ListButton", board, UIBuilder.Centre, new Vector2(-160, -200), 118, StageUI.Blue, "UI/Icon_List");
         pause.retryButton = StageUI.RoundButton("RetryButton", board, UIBuilder.Centre, new Vector2(0, -200), 118, StageUI.Orange, "UI/Icon_Restart");
         pause.resumeButton = StageUI.RoundButton("ResumeButton", board, UIBuilder.Centre, new Vector2(160, -200), 118, StageUI.Green, "UI/Icon_Play");
         return pause;
-    }
-
-    private sealed record SwitchLook(GameObject Look, (Text Label, Button Button, Text ButtonText) Parts);
-
-    /// <summary>One switch, as two looks in the same place: the on look and the off look; the popup shows one.</summary>
-    private static (SwitchLook On, SwitchLook Off) SwitchRow(RectTransform board, string name, float y, string onIcon, string offIcon) =>
-        (Look(board, name + "On", y, onIcon, OnSprite), Look(board, name + "Off", y, offIcon, OffSprite));
-
-    private static SwitchLook Look(RectTransform board, string name, float y, string icon, string pill)
-    {
-        var row = UIBuilder.Rect(name, board, UIBuilder.Centre, new Vector2(0, y), new Vector2(480, 104));
-        var iconBack = UIBuilder.Rect("IconBack", row, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(92, 92), UIBuilder.Centre);
-        UIBuilder.Image(iconBack, "UI/PanelDark", ImageType.Sliced).RaycastTarget = false;
-        StageUI.Picture("Icon", iconBack, UIBuilder.Centre, Vector2.Zero, new Vector2(60, 60), icon);
-        var label = UIBuilder.Text(UIBuilder.Rect("Label", row, new Vector2(0f, 0.5f), new Vector2(118, 0), new Vector2(160, 60), new Vector2(0f, 0.5f)), "", 30, UIBuilder.Ink, TextAnchor.MiddleLeft, bold: true);
-        var button = UIBuilder.PillButton("Button", row, new Vector2(150, 0), new Vector2(170, 80), pill, "", 30);
-        var text = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        return new SwitchLook(row.GameObject, (label, button, text));
     }
 
     public static HintPopup BuildHintPopup(Ingame ingame, Transform canvas)

@@ -36,4 +36,21 @@ public class SocialSignOutTests
         Assert.Equal(1, game.GameService.SignOutCount);
         Assert.Empty(game.Game.Errors);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_action_that_fails_is_logged_and_cannot_stop_the_sign_out(bool fromServiceScreen)
+    {
+        using var game = new ServiceGame();
+        game.SignIn();
+        Option.signOutCallback = () => throw new InvalidOperationException("the panel is broken");
+
+        if (fromServiceScreen) game.GameService.SignOutFromServiceScreen();
+        else game.Social.SignOut();
+
+        Assert.False(game.Social.IsAuthenticated);
+        Assert.Null(Option.signOutCallback);
+        Assert.Contains(game.Game.Errors, e => e.Exception?.Message == "the panel is broken");
+    }
 }

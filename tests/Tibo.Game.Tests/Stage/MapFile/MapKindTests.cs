@@ -43,6 +43,10 @@ public class MapKindTests
     [InlineData("laser.xml")]
     [InlineData("laser-turn.xml")]
     [InlineData("hazards.xml")]
+    // Pipes and an angled pipe; portals of several indexes and colours; clamps of two neck lengths, one on a rail.
+    [InlineData("pipes.xml")]
+    [InlineData("portals.xml")]
+    [InlineData("clamps.xml")]
     public void Every_object_of_a_fixture_placed_in_the_editor_writes_back_the_settings_it_was_read_with(string name) =>
         AssertWrittenBackAsRead(StageGame.FixtureMap(name));
 

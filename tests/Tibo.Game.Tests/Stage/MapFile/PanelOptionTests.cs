@@ -111,6 +111,30 @@ public class PanelOptionTests
         Assert.Equal(labels, Offered(placed, reflector));
     }
 
+    [Fact]
+    public void A_portal_offers_its_index_and_its_colour_board_a_clamp_its_neck_and_an_angled_pipe_the_other_direction()
+    {
+        using var game = new TestGame();
+        var portal = EngineObject.Instantiate(game.Engine.Templates.Find(PortalTemplates.Prefix + 1)!);
+        var clamp = EngineObject.Instantiate(game.Engine.Templates.Find(ClampTemplates.Prefix + 1)!);
+        var pipe = EngineObject.Instantiate(game.Engine.Templates.Find(PipeTemplates.AngledPipePrefix + 1)!);
+
+        var index = Assert.IsType<PanelNumber>(PanelOf(portal)[0]);
+        var colour = Assert.IsType<PanelColor>(PanelOf(portal)[1]);
+        colour.Set(portal.GetComponent<Portal>()!, new Color(1f, 0.5f, 0f, 1f));
+        var neck = Assert.IsType<PanelNumber>(Assert.Single(PanelOf(clamp)));
+
+        Assert.Equal(("Index", 0f, 10f, PanelValueKind.Whole), (index.Label, index.Min, index.Max, index.Text));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), colour.Get(portal.GetComponent<Portal>()!));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), portal.GetComponent<Portal>()!.effect2.Color);
+        Assert.Equal(("Neck Length", "NeckLength", 1.6f, 10f), (neck.Label, neck.Title, neck.Min, neck.Max));
+        Assert.Equal((PanelValueKind.Decimal, PanelValueKind.Whole), (neck.Text, neck.Slider));
+        var angled = pipe.GetComponent<AngledPipe>()!;
+        Assert.Equal(["Set CCW"], Offered(pipe, angled));
+        angled.IsClockwise = false;
+        Assert.Equal(["Set CW"], Offered(pipe, angled));
+    }
+
     [Theory]
     [InlineData(PanelValueKind.Whole, 0f, 100f, "15", 15f)]
     [InlineData(PanelValueKind.Whole, 0f, 100f, "100", 100f)]

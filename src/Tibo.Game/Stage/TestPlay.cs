@@ -1,0 +1,120 @@
+using System.Text;
+using Tibo.Engine;
+using Tibo.Game.Stage.MapFile;
+
+namespace Tibo.Game.Stage;
+
+/// <summary>
+/// A designer's test play: the map the editor was editing, as it wrote it at the moment of play, the file that
+/// holds exactly that map (if one does), the folder of map files that the test-play popup offers, and which of
+/// them is in play. The editor hands one to the stage scene, which takes it as it starts and only then shows
+/// its developer tools; a player's stage never has one. Playing it again keeps it; any other way out ends it.
+/// </summary>
+public sealed class TestPlay
+{
+    /// <summary>The name the edited map plays under; no listed file has it, since every listed name ends in an xml extension.</summary>
+    public const string EditedMapName = "(edited map)";
+
+    public TestPlay(string folder, string editedMapTitle, string editedMapText, string? editedMapFile)
+    {
+        Folder = folder;
+        EditedMapTitle = editedMapTitle;
+        EditedMapText = editedMapText;
+        EditedMapFile = editedMapFile;
+    }
+
+    /// <summary>Where the listed map files lie: the data folder, where the editor's dialogs open.</summary>
+    public string Folder { get; }
+
+    /// <summary>The name the editor showed for its map.</summary>
+    public string EditedMapTitle { get; }
+
+    public string EditedMapText { get; private set; }
+
+    /// <summary>The file that held exactly the edited map when play began; null when the map was not saved as it stands.</summary>
+    public string? EditedMapFile { get; }
+
+    /// <summary>The map in play: <see cref="EditedMapName"/> or the name of a file in <see cref="Folder"/>.</summary>
+    public string MapName { get; set; } = EditedMapName;
+
+    /// <summary>What the stage shows as the map's name.</summary>
+    public string TitleOf(string name) => name == EditedMapName ? EditedMapTitle : name;
+
+    /// <summary>Hands the test play to the stage scene that starts next.</summary>
+    public static void Start(Tibo.Engine.Engine engine, TestPlay play) => engine.Singletons[typeof(TestPlay)] = play;
+
+    /// <summary>The test play handed to the starting stage scene, once; null for a player's stage.</summary>
+    public static TestPlay? Take(Tibo.Engine.Engine engine) =>
+        engine.Singletons.Remove(typeof(TestPlay), out var held) ? held as TestPlay : null;
+
+    /// <summary>True while a test play waits for the stage scene.</summary>
+    public static bool IsWaiting(Tibo.Engine.Engine engine) => engine.Singletons.ContainsKey(typeof(TestPlay));
+
+    /// <summary>The map files directly in the folder, by name: every file whose extension holds ".xml".</summary>
+    public IReadOnlyList<string> ListMaps()
+    {
+        if (!Directory.Exists(Folder)) return [];
+        try
+        {
+            return Directory.EnumerateFiles(Folder)
+                .Select(Path.GetFileName)
+                .OfType<string>()
+                .Where(name => Path.GetExtension(name).Contains(".xml", StringComparison.Ordinal))
+                .Order(StringComparer.OrdinalIgnoreCase)
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The map files of '{Folder}' cannot be listed: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>The text of the named map: the edited map, or a file directly in the folder; null with the reason when there is none.</summary>
+    public string? ReadMap(string name, out string? problem)
+    {
+        problem = null;
+        if (name == EditedMapName) return EditedMapText;
+        if (PathOf(name) is not { } path)
+        {
+            problem = $"'{name}' is not a map file of the folder '{Folder}'";
+            return null;
+        }
+        try
+        {
+            if (new FileInfo(path).Length > MapReader.DefaultMaxBytes)
+            {
+                problem = $"'{name}' is larger than {MapReader.DefaultMaxBytes} bytes";
+                return null;
+            }
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"'{name}' cannot be read: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes a recorded hint track into the named map: into the edited map's text, and into the file that
+    /// holds the map when there is one. Returns where it went, for the designer to read.
+    /// </summary>
+    public string SaveTrack(string name, IReadOnlyList<InputData> track)
+    {
+        var file = name == EditedMapName ? EditedMapFile : PathOf(name);
+        if (name == EditedMapName && MapHintRewriter.Rewrite(EditedMapText, track) is { } text) EditedMapText = text;
+        if (file is null) return $"{track.Count} inputs kept for this test play; save the map in the editor to keep a track";
+        return MapHintRewriter.RewriteFile(file, track)
+            ? $"{track.Count} inputs saved into {Path.GetFileName(file)}"
+            : $"the track could not be saved into {Path.GetFileName(file)}";
+    }
+
+    /// <summary>A listed name's file: a plain name of a file directly in the folder, never a path that leads elsewhere.</summary>
+    private string? PathOf(string name)
+    {
+        if (name.Length == 0 || name != Path.GetFileName(name) || name is "." or "..") return null;
+        var path = Path.Combine(Folder, name);
+        return File.Exists(path) ? path : null;
+    }
+}

@@ -1,0 +1,86 @@
+using Tibo.Engine.Platform;
+using Tibo.Game.Editor;
+
+namespace Tibo.Game.Tests.Editor;
+
+public class DllTests
+{
+    private static OpenFileName Record(string title) => new()
+    {
+        filter = MapEditor.MapFilter,
+        maxFile = MapEditor.MaxFile,
+        maxFileTitle = MapEditor.MaxFileTitle,
+        initialDir = "/data/tibo",
+        title = title,
+        defExt = MapEditor.MapExtension,
+        file = "left over",
+        fileTitle = "left over",
+    };
+
+    [Fact]
+    public void A_cancelled_dialog_gives_false_and_leaves_the_answer_empty()
+    {
+        using var game = new TestGame();
+        game.Engine.App.FileChooser = new FakeFileChooser().Answer(null).Answer(null);
+        var save = Record(MapEditor.SaveTitle);
+        var open = Record(MapEditor.LoadTitle);
+
+        Assert.False(Dll.GetSaveFileName(save));
+        Assert.False(Dll.GetOpenFileName(open));
+        Assert.Equal(("", ""), (save.file, save.fileTitle));
+        Assert.Equal(("", ""), (open.file, open.fileTitle));
+    }
+
+    [Fact]
+    public void A_chosen_file_gives_its_full_path_and_its_name_with_the_extension()
+    {
+        using var game = new TestGame();
+        var chooser = new FakeFileChooser().Answer("/data/tibo/maps/2-07.xml");
+        game.Engine.App.FileChooser = chooser;
+        var ofn = Record(MapEditor.LoadTitle);
+
+        Assert.True(Dll.GetOpenFileName(ofn));
+
+        Assert.Equal("/data/tibo/maps/2-07.xml", ofn.file);
+        Assert.Equal("2-07.xml", ofn.fileTitle);
+        var request = Assert.Single(chooser.Requests);
+        Assert.Equal(new FileChooserRequest(FileChooserKind.Open, "Load Map", request.Filters, "/data/tibo", "xml"), request);
+        Assert.Equal("XML Files", Assert.Single(request.Filters).Name);
+        Assert.Equal(["*.xml"], request.Filters[0].Patterns);
+    }
+
+    // The record holds a path of 255 characters and a name of 63, each with its terminator.
+    [Theory]
+    [InlineData(255, 20, true)]
+    [InlineData(256, 20, false)]
+    [InlineData(100, 63, true)]
+    [InlineData(100, 64, false)]
+    public void A_path_or_a_name_longer_than_the_record_holds_is_refused(int pathLength, int nameLength, bool taken)
+    {
+        using var game = new TestGame();
+        var name = new string('n', nameLength - 4) + ".xml";
+        var path = "/" + new string('d', pathLength - name.Length - 2) + "/" + name;
+        game.Engine.App.FileChooser = new FakeFileChooser().Answer(path);
+        var ofn = Record(MapEditor.SaveTitle);
+
+        Assert.Equal(taken, Dll.GetSaveFileName(ofn));
+
+        Assert.Equal(taken ? path : "", ofn.file);
+        Assert.Equal(taken ? name : "", ofn.fileTitle);
+    }
+
+    [Fact]
+    public void A_desktop_without_file_dialogs_says_so()
+    {
+        using var game = new TestGame();
+
+        Assert.Throws<NotSupportedException>(() => Dll.GetOpenFileName(Record(MapEditor.LoadTitle)));
+    }
+
+    [Theory]
+    [InlineData("XML Files\0*.xml\0\0", "XML Files:*.xml")]
+    [InlineData("Maps\0*.xml;*.map\0All\0*\0\0", "Maps:*.xml,*.map|All:*")]
+    [InlineData("", "")]
+    public void The_filter_lists_its_pairs_in_order(string filter, string expected) =>
+        Assert.Equal(expected, string.Join('|', Dll.Filters(filter).Select(f => f.Name + ":" + string.Join(',', f.Patterns))));
+}

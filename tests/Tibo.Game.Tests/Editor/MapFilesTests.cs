@@ -1,0 +1,418 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Game.Editor;
+using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
+
+namespace Tibo.Game.Tests.Editor;
+
+public class MapFilesTests
+{
+    /// <summary>A hero, a goal, three batteries and a tile: the least a map may be saved with.</summary>
+    private static void PlaceCompleteMap(EditorGame editor)
+    {
+        editor.Place("Tibo", new Vector2(-2f, 1f));
+        editor.Place("Goal", new Vector2(2f, 1f));
+        editor.Place("Score", new Vector2(-1f, 3f));
+        editor.Place("Score", new Vector2(0f, 3f));
+        editor.Place("Score", new Vector2(1f, 3f));
+        editor.Place("Tile0_Square", new Vector2(0f, -2f));
+        editor.Editor.SelectionOBJ = null;
+        editor.Frame();
+    }
+
+    private static void Save(EditorGame editor, string path)
+    {
+        editor.Files.Answer(path);
+        editor.Editor.SaveMap();
+    }
+
+    private static void Load(EditorGame editor, string path)
+    {
+        editor.Files.Answer(path);
+        editor.Editor.LoadMap();
+    }
+
+    private static string Message(EditorGame editor) =>
+        editor.Editor.confirmPopup.GameObject.ActiveSelf ? editor.Editor.confirmPopup.label.Value : "";
+
+    [Fact]
+    public void A_complete_map_is_written_in_the_map_format_with_its_hint_track_and_the_label_takes_the_file_s_name()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+        editor.Editor.inputDataList.Add(new InputData(1.5f, new Vector2(0.25f, -1f), InputData.InputState.PointerClick));
+
+        Save(editor, folder.File("level.xml"));
+
+        var read = MapReader.ReadFile(folder.File("level.xml"));
+        Assert.True(read.Succeeded, read.Error?.Message);
+        Assert.Equal(new MapProperty(0, 4f, 5.2f), read.Document.Property);
+        Assert.Equal(["Tile0_Square"], read.Document.Tiles.Select(t => t.Name));
+        Assert.Equal(["Tibo", "Goal", "Score", "Score", "Score"], read.Document.Utilities.Select(u => u.Name));
+        Assert.Equal(new InputData(1.5f, new Vector2(0.25f, -1f), InputData.InputState.PointerClick), Assert.Single(read.Document.Hint));
+        Assert.StartsWith("<map>", File.ReadAllText(folder.File("level.xml")));
+        Assert.Equal(["level.xml"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Equal("level.xml", editor.Editor.mapNameText.Value);
+        Assert.Equal(MapEditor.WithHintColor, editor.Editor.mapNameText.Color);
+        Assert.Equal("", Message(editor));
+        var request = Assert.Single(editor.Files.Requests);
+        Assert.Equal(("Save Map", editor.Game.DataPath, "xml"), (request.Title, request.StartFolder, request.DefaultExtension));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, 0, MapChecks.NotEnoughObjects)]
+    [InlineData(0, 1, 3, 0, MapChecks.NotEnoughObjects)]
+    [InlineData(1, 0, 3, 0, MapChecks.NotEnoughObjects)]
+    [InlineData(1, 1, 3, 2, MapChecks.TooManyGoalSwitches)]
+    [InlineData(1, 1, 3, 1, "")]
+    public void An_incomplete_map_says_what_it_lacks_and_asks_for_no_file(int heroes, int goals, int batteries, int switches, string message)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        if (heroes > 0) editor.Place("Tibo", new Vector2(-2f, 1f));
+        if (goals > 0) editor.Place("Goal", new Vector2(2f, 1f));
+        for (var i = 0; i < batteries; i++) editor.Place("Score", new Vector2(i - 1f, 3f));
+        for (var i = 0; i < switches; i++) editor.Place("GoalSwitch", new Vector2(i * 1.5f - 1f, -3f));
+
+        Save(editor, folder.File("level.xml"));
+
+        Assert.Equal(message, Message(editor));
+        Assert.Equal(message.Length == 0 ? 1 : 0, editor.Files.Requests.Count);
+        Assert.Equal(message.Length == 0, File.Exists(folder.File("level.xml")));
+    }
+
+    [Fact]
+    public void Only_the_objects_that_are_written_count_a_switched_off_battery_is_missing_and_a_second_switched_off_goal_switch_is_not()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+        editor.Place("GoalSwitch", new Vector2(-1f, -3f));
+        editor.Place("GoalSwitch", new Vector2(1f, -3f)).SetActive(false);
+
+        Save(editor, folder.File("level.xml"));
+        Assert.Equal("", Message(editor));
+        Assert.Single(MapReader.ReadFile(folder.File("level.xml")).Document.Utilities, u => u.Name == "GoalSwitch");
+
+        editor.Objects.Children.First(c => c.GameObject.GetComponent<Score>() is not null).GameObject.SetActive(false);
+        Save(editor, folder.File("other.xml"));
+        Assert.Equal(MapChecks.NotEnoughObjects, Message(editor));
+        Assert.False(File.Exists(folder.File("other.xml")));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 2 }, new[] { 2 })]
+    [InlineData(new[] { 1, 1, 1, 1 }, new int[0])]
+    [InlineData(new[] { 1, 2, 2, 1 }, new int[0])]
+    [InlineData(new[] { 3, 1, 3, 1, 3 }, new[] { 3 })]
+    [InlineData(new int[0], new int[0])]
+    public void Portals_pair_by_equal_numbers_each_with_the_first_one_still_unmatched(int[] indexes, int[] left) =>
+        Assert.Equal(left, MapChecks.Unpaired(indexes));
+
+    [Fact]
+    public void A_map_whose_portals_do_not_pair_is_not_saved_until_the_odd_one_is_gone()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        Load(editor, MapFixtures.PathOf("portals.xml"));
+
+        Save(editor, folder.File("portals.xml"));
+        Assert.Equal(MapChecks.UnpairedPortals, Message(editor));
+        Assert.Empty(editor.Files.Requests.Skip(1));
+
+        editor.Objects.GetComponentsInChildren<Portal>().Last(p => p.Index == 3).GameObject.SetActive(false);
+        Save(editor, folder.File("portals.xml"));
+        Assert.True(File.Exists(folder.File("portals.xml")));
+        Assert.Equal(8, MapReader.ReadFile(folder.File("portals.xml")).Document.Utilities.Count(u => u.Name == "Portal1"));
+    }
+
+    [Fact]
+    public void An_existing_file_is_replaced_only_once_the_designer_says_so()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var file = folder.Write("level.xml", "an older map");
+        PlaceCompleteMap(editor);
+
+        Save(editor, file);
+        editor.Frames(30);
+        Assert.Equal(string.Format(MapEditor.ReplaceQuestion, "level.xml"), Message(editor));
+        editor.Tap(editor.Editor.confirmPopup.cancelButton.RectTransform);
+        editor.Frames(30);
+        Assert.Equal("an older map", File.ReadAllText(file));
+
+        Save(editor, file);
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+        Assert.True(MapReader.ReadFile(file).Succeeded);
+        Assert.Equal("level.xml", editor.Editor.mapNameText.Value);
+    }
+
+    [Fact]
+    public void A_map_beyond_what_a_map_file_may_hold_is_refused_before_any_dialog()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+        var ball = editor.Engine.Templates.Find("Ball")!;
+        for (var i = 0; i < MapLimits.MaxUtilities; i++)
+            EngineObject.Instantiate(ball, new Vector3(i % 20 * 0.4f - 4f, i / 20 * 0.4f, 0f), Quaternion.Identity, editor.Objects);
+
+        Save(editor, folder.File("huge.xml"));
+
+        Assert.StartsWith("The map could not be saved.", Message(editor));
+        Assert.Contains($"at most {MapLimits.MaxUtilities}", Message(editor));
+        Assert.Empty(editor.Files.Requests);
+    }
+
+    [Fact]
+    public void A_write_that_fails_says_so_and_leaves_nothing_behind()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+
+        Save(editor, folder.File(Path.Combine("no such folder", "level.xml")));
+
+        Assert.StartsWith("The map could not be saved.", Message(editor));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+        Assert.Equal("Untitled map", editor.Editor.mapNameText.Value);
+    }
+
+    [Fact]
+    public void Without_file_dialogs_saving_and_loading_end_quietly_and_the_log_says_why()
+    {
+        using var editor = new EditorGame();
+        editor.Engine.App.FileChooser = new Tibo.Engine.Platform.NoFileChooser();
+        PlaceCompleteMap(editor);
+        var placed = editor.Placed.ToList();
+
+        editor.Editor.SaveMap();
+        editor.Editor.LoadMap();
+
+        Assert.Equal("", Message(editor));
+        Assert.Equal(placed, editor.Placed);
+        Assert.Equal(2, editor.Game.Warnings.Count(w => w.Message.StartsWith("No file dialog")));
+    }
+
+    public static TheoryData<string> StageFiles => Tibo.Game.Tests.Stage.StageMapsTests.StageFiles;
+
+    [Theory]
+    [MemberData(nameof(StageFiles))]
+    public void Every_stage_file_read_into_the_editor_is_written_back_byte_for_byte(string name)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var stage = Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml");
+
+        Load(editor, stage);
+        Assert.Equal("", Message(editor));
+        Save(editor, folder.File("again.xml"));
+
+        Assert.Equal(File.ReadAllText(stage), File.ReadAllText(folder.File("again.xml")));
+        Assert.Empty(editor.Game.Errors);
+    }
+
+    // Widths and heights whose edges, written as floats and read back, fall just below a whole number of tiles
+    // (42, 47 across; 26, the standard, and 31 up), beside others that do not.
+    [Theory]
+    [InlineData(24, 26)]
+    [InlineData(28, 26)]
+    [InlineData(29, 26)]
+    [InlineData(42, 26)]
+    [InlineData(47, 26)]
+    [InlineData(200, 26)]
+    [InlineData(20, 31)]
+    [InlineData(20, 47)]
+    [InlineData(20, 200)]
+    public void A_map_keeps_its_size_in_tiles_through_a_save_and_a_load(int tilesX, int tilesY)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var grid = editor.Editor.gridRenderer;
+        PlaceCompleteMap(editor);
+        grid.TileSizeX = tilesX;
+        grid.TileSizeY = tilesY;
+
+        Save(editor, folder.File("sized.xml"));
+        grid.TileSizeX = tilesX == 20 ? 30 : 20;
+        grid.TileSizeY = tilesY == 26 ? 30 : 26;
+        Load(editor, folder.File("sized.xml"));
+
+        Assert.Equal((tilesX, tilesY), (grid.TileSizeX, grid.TileSizeY));
+    }
+
+    [Theory]
+    [InlineData(42, 26)]
+    [InlineData(47, 26)]
+    [InlineData(20, 31)]
+    [InlineData(20, 26)]
+    public void Truncating_the_edges_read_back_would_lose_a_tile_of_these_maps(int tilesX, int tilesY)
+    {
+        using var editor = new EditorGame();
+        var grid = editor.Editor.gridRenderer;
+        static float Written(float edge)
+        {
+            MapValues.TryParseFloat(MapValues.FormatFloat(edge), out var read);
+            return read;
+        }
+        var x = (int)((Written(grid.TileUnitSize * tilesX - grid.SizeX) + grid.SizeX) / grid.TileUnitSize);
+        var y = (int)((Written(grid.TileUnitSize * tilesY - grid.MinSizeY) + grid.MinSizeY) / grid.TileUnitSize);
+
+        Assert.True(x < tilesX || y < tilesY);
+    }
+
+    [Fact]
+    public void The_standard_grid_is_written_with_the_edges_4_and_5_2()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+
+        Save(editor, folder.File("standard.xml"));
+
+        Assert.Contains("<property theme=\"0\" mapSizeX=\"4\" mapSizeY=\"5.2\" />", File.ReadAllText(folder.File("standard.xml")));
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "missing-attribute", """<map><property theme="1" mapSizeX="4" mapSizeY="5.2" /><utility><Tibo PosX="0" PosY="0" Rotation="(0,0,0,1)" /></utility></map>""" },
+        { "unknown-template", """<map><utility><NoSuchGadget PosX="0" PosY="0" Rotation="(0,0,0,1)" /></utility></map>""" },
+        { "theme-12", """<map><property theme="12" mapSizeX="4" mapSizeY="5.2" /></map>""" },
+        { "too-narrow", """<map><property theme="1" mapSizeX="2" mapSizeY="5.2" /></map>""" },
+        { "wide-and-tall", """<map><property theme="1" mapSizeX="8" mapSizeY="9.2" /></map>""" },
+        { "too-tall", """<map><property theme="1" mapSizeX="4" mapSizeY="1E+09" /></map>""" },
+        { "bad-rotation", """<map><tile><Tile0_Square PosX="0" PosY="0" Rotation="(0,0,1)" /></tile></map>""" },
+        { "cut-short", """<map><property theme="1" mapSizeX="4" mapSizeY="5.2" /><tile><Tile0_Square PosX="0" PosY="0" Rotation="(0,0,0,1)" />""" },
+        { "not-a-map", """<level />""" },
+        { "not-xml", "this is no map" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_cannot_be_read_or_built_says_why_and_leaves_the_map_in_the_editor_as_it_was(string name, string text)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var m = editor.Editor;
+        PlaceCompleteMap(editor);
+        var placed = editor.Placed.ToList();
+        var (hero, goal, batteries) = (m.tibo, m.goal, m.scores.ToList());
+        m.inputDataList.Add(new InputData(2f, Vector2.Zero, InputData.InputState.PointerClick));
+        m.ThemeIndex = 3;
+
+        Load(editor, folder.Write(name + ".xml", text));
+
+        Assert.StartsWith("The map could not be loaded", Message(editor));
+        Assert.Equal(placed, editor.Placed);
+        Assert.All(placed, p => Assert.True(p.GameObject.IsAlive()));
+        Assert.Equal(2, m.map.ChildCount);
+        Assert.Equal((hero, goal), (m.tibo, m.goal));
+        Assert.Equal(batteries, m.scores);
+        Assert.Single(m.inputDataList);
+        Assert.Equal(3, m.ThemeIndex);
+        Assert.Equal((20, 26), (m.gridRenderer.TileSizeX, m.gridRenderer.TileSizeY));
+        Assert.Equal("Untitled map", m.mapNameText.Value);
+    }
+
+    [Fact]
+    public void A_loaded_map_takes_the_edited_one_s_place_with_its_theme_size_and_objects_and_nothing_of_the_old_one_stays_selected()
+    {
+        using var editor = new EditorGame();
+        var m = editor.Editor;
+        PlaceCompleteMap(editor);
+        var old = editor.Placed.ToList();
+        m.SelectionOBJ = old[^1].GameObject;
+        m.inputDataList.Add(new InputData(2f, Vector2.Zero, InputData.InputState.PointerClick));
+
+        Load(editor, MapFixtures.PathOf("wide.xml"));
+
+        Assert.Equal("", Message(editor));
+        Assert.All(old, p => Assert.False(p.GameObject.IsAlive()));
+        Assert.Null(m.SelectionOBJ);
+        var read = MapReader.ReadFile(MapFixtures.PathOf("wide.xml")).Document;
+        Assert.Equal(read.Tiles.Select(t => t.Name), editor.Tiles.Children.Select(c => MapEditor.TemplateName(c.GameObject)));
+        Assert.Equal(read.Utilities.Select(t => t.Name), editor.Objects.Children.Select(c => MapEditor.TemplateName(c.GameObject)));
+        Assert.Equal(read.Property.Theme, m.ThemeIndex);
+        Assert.Equal(read.Property.MapSizeX, m.gridRenderer.Right);
+        Assert.Same(m.tibo, editor.Objects.Children.Single(c => c.GameObject.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>() is not null).GameObject);
+        Assert.Equal(3, m.scores.Count);
+        Assert.Equal("wide.xml", m.mapNameText.Value);
+        Assert.Equal(read.Hint.Count > 0 ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
+    }
+
+    [Fact]
+    public void Read_ropes_hang_between_the_first_two_hooks_that_name_them_and_their_hooks_show_an_electrified_rope()
+    {
+        using var editor = new EditorGame();
+
+        Load(editor, MapFixtures.PathOf("ropes.xml"));
+
+        Assert.Equal("", Message(editor));
+        var hooks = editor.Objects.GetComponentsInChildren<Hook>();
+        var ropes = editor.Objects.GetComponentsInChildren<Rope>();
+        Assert.Equal([hooks[0], hooks[1]], ropes[0].hooks);
+        Assert.Null(hooks[2].rope);
+        Assert.Equal([hooks[3], hooks[4]], ropes[1].hooks);
+        Assert.True(hooks[3].IsRopeObstacle && hooks[4].IsRopeObstacle);
+        Assert.False(hooks[0].IsRopeObstacle);
+        Assert.Equal(hooks[5], ropes[2].hooks[0]);
+        Assert.Null(ropes[2].hooks[1]);
+        Assert.Same(ropes[2], hooks[5].rope);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("<hint />", false)]
+    public void A_file_without_a_hint_element_keeps_the_editor_s_track_and_an_empty_one_empties_it(string hint, bool kept)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var m = editor.Editor;
+        m.inputDataList.Add(new InputData(2f, Vector2.Zero, InputData.InputState.PointerClick));
+
+        Load(editor, folder.Write("map.xml", $"""<map><property theme="2" mapSizeX="4" mapSizeY="5.2" />{hint}</map>"""));
+
+        Assert.Equal(kept ? 1 : 0, m.inputDataList.Count);
+        Assert.Equal(kept ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
+        Save(editor, folder.File("saved.xml"));
+    }
+
+    [Fact]
+    public void Cancelling_either_dialog_changes_nothing()
+    {
+        using var editor = new EditorGame();
+        var m = editor.Editor;
+        PlaceCompleteMap(editor);
+        var placed = editor.Placed.ToList();
+        m.inputDataList.Add(new InputData(2f, Vector2.Zero, InputData.InputState.PointerClick));
+
+        editor.Files.Answer(null);
+        m.SaveMap();
+        editor.Files.Answer(null);
+        m.LoadMap();
+
+        Assert.Equal(placed, editor.Placed);
+        Assert.Equal("Untitled map", m.mapNameText.Value);
+        Assert.Single(m.inputDataList);
+        Assert.Equal("", Message(editor));
+        Assert.Equal(["Save Map", "Load Map"], editor.Files.Requests.Select(r => r.Title));
+    }
+
+    [Fact]
+    public void The_keys_4_and_5_and_the_two_buttons_save_and_load()
+    {
+        using var editor = new EditorGame();
+        var m = editor.Editor;
+        PlaceCompleteMap(editor);
+
+        editor.Press(Tibo.Engine.Input.Key.Digit4);
+        editor.Press(Tibo.Engine.Input.Key.Digit5);
+        editor.Tap(m.saveButton.RectTransform);
+        editor.Tap(m.loadButton.RectTransform);
+
+        Assert.Equal(["Save Map", "Load Map", "Save Map", "Load Map"], editor.Files.Requests.Select(r => r.Title));
+    }
+}
