@@ -46,6 +46,10 @@ public class PanelRoundTripTests
         ["laser"] = new("Laser1", [Click("Switch On"), Click("Laser Off")], [("IsSwitch", true), ("IsOn", false)]),
         ["laser switched off"] = new("Laser1", [Click("Switch On"), Click("Laser Off"), Click("Switch Off")], [("IsSwitch", false), ("IsOn", true)]),
         ["mirror"] = new("Reflector1", [Click("Switch On"), Click("Set CCW")], [("IsSwitch", true), ("IsClockwise", false)]),
+        ["portal"] = new("Portal1", [Type("Index", "4"), Tint("Color", new Color(1f, 0.5f, 0f, 0.75f))], [("Index", 4), ("Color", new Color(1f, 0.5f, 0f, 0.75f))]),
+        ["clamp"] = new("Clamp1", [Type("Neck Length", "2.5")], [("ClampNeckLength", 2.5f)]),
+        ["clamp from the slider"] = new("Clamp1", [Slide("Neck Length", 3.7f)], [("ClampNeckLength", 3.7f)]),
+        ["angled pipe"] = new("AngledPipe1", [Click("Set CCW")], [("IsClockwise", false)]),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -126,6 +130,14 @@ public class PanelRoundTripTests
         editor.Editor.valueDropDown.dropdown.Value = index;
     };
 
+    /// <summary>The option, then the colour board's four sliders moved to the colour's channels.</summary>
+    private static Step Tint(string label, Color colour) => (editor, placed) =>
+    {
+        Click(label)(editor, placed);
+        var picker = editor.Editor.colorPicker.colorPicker;
+        (picker.redSlider.Value, picker.greenSlider.Value, picker.blueSlider.Value, picker.alphaSlider.Value) = (colour.R, colour.G, colour.B, colour.A);
+    };
+
     /// <summary>The option, then a press and drag on the map from the corner to (1, 0).</summary>
     private static Step DrawZone(string label, Vector2? corner = null) => (editor, placed) =>
     {
@@ -133,12 +145,10 @@ public class PanelRoundTripTests
         editor.Drag(corner ?? new Vector2(-2f, -2f), new Vector2(1f, 0f));
     };
 
-    /// <summary>The placed objects written as a map file and read back.</summary>
+    /// <summary>The map written as the editor saves it, and read back.</summary>
     private static MapDocument SavedAndRead(EditorGame editor)
     {
-        var document = new MapDocument();
-        foreach (var obj in editor.Editor.map.GetComponentsInChildren<OBJ>())
-            (obj is TileOBJ ? document.Tiles : document.Utilities).Add(MapEntries.From(obj));
+        var document = EditorMapDocument.From(editor.Editor, EditorMapDocument.WrittenObjects(editor.Editor.map));
         var read = MapReader.Read(MapWriter.Write(document));
         Assert.Null(read.Error);
         return read.Document;
@@ -156,6 +166,9 @@ public class PanelRoundTripTests
                 break;
             case uint u:
                 Assert.True(u == entry.GetUInt(attribute), $"{attribute}: {entry.GetText(attribute)}, not {u}");
+                break;
+            case Color c:
+                Assert.True(MapValues.FormatColor(c) == MapValues.FormatColor(entry.GetColor(attribute)), $"{attribute}: {entry.GetText(attribute)}, not {MapValues.FormatColor(c)}");
                 break;
             case float f:
                 Assert.True(MathF.Abs(f - entry.GetFloat(attribute)) < 1e-3f, $"{attribute}: {entry.GetText(attribute)}, not {f}");

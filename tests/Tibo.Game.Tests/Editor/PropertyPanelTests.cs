@@ -270,11 +270,39 @@ public class PropertyPanelTests
     }
 
     [Fact]
+    public void The_colour_board_opens_on_the_portal_s_colour_and_tints_it_at_every_change_and_a_second_portal_s_board_leaves_the_first_alone()
+    {
+        using var editor = new EditorGame();
+        var first = editor.Place("Portal1", At).GetComponent<Portal>()!;
+        var second = editor.Place("Portal1", new Vector2(2f, -2f)).GetComponent<Portal>()!;
+        second.PortalColor = new Color(0f, 0f, 1f, 1f);
+        editor.OpenPanel(first.GameObject);
+        editor.ChooseOption("Color");
+        var board = editor.Editor.colorPicker;
+        Assert.True(board.GameObject.ActiveSelf);
+
+        board.colorPicker.greenSlider.Value = 0.5f;
+        Assert.Equal(new Color(1f, 0.5f, 1f, 1f), first.PortalColor);
+        board.colorPicker.blueInputField.Text = "0";
+        board.colorPicker.BlueInputFieldEvent("0");
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), first.PortalColor);
+        Assert.Equal(first.PortalColor, first.effect2.Color);
+
+        editor.OpenPanel(second.GameObject);
+        editor.ChooseOption("Color");
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), board.colorPicker.PickingColor);
+        board.colorPicker.redSlider.Value = 1f;
+
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), first.PortalColor);
+        Assert.Equal(new Color(1f, 0f, 1f, 1f), second.PortalColor);
+    }
+
+    [Fact]
     public void Selecting_another_object_closes_the_panel_and_the_value_editor_and_their_edits_reach_neither_object()
     {
         using var editor = new EditorGame();
         var pump = editor.Place("Pump1", At).GetComponent<Pump>()!;
-        var fan = editor.Place("BigFan1", new Vector2(2f, -2f)).GetComponent<BigFan>()!;
+        var portal = editor.Place("Portal1", new Vector2(2f, -2f)).GetComponent<Portal>()!;
         editor.OpenPanel(pump.GameObject);
         editor.ChooseOption("Power");
         var input = editor.Editor.valueInput;
@@ -284,16 +312,16 @@ public class PropertyPanelTests
         editor.Frames(20);
         input.slider.Value = 4f;
 
-        Assert.Same(fan.GameObject, editor.Editor.SelectionOBJ);
+        Assert.Same(portal.GameObject, editor.Editor.SelectionOBJ);
         Assert.False(input.GameObject.ActiveSelf);
-        Assert.Equal((1f, 3f), (pump.powerFactor, fan.powerFactor));
+        Assert.Equal((1f, 0), (pump.powerFactor, portal.Index));
 
         editor.OpenPanel(pump.GameObject);
         editor.Input.Click(editor.ScreenOf(new Vector2(2f, -2f)));
         Assert.Null(editor.Panel);
         editor.RightClick(new Vector2(2f, -2f));
         editor.Frames(20);
-        Assert.Equal(["Rotation", "Attach Rail", "Power", "Continuouse On"], editor.PanelLabels);
+        Assert.Equal(["Rotation", "Attach Rail", "Index", "Color"], editor.PanelLabels);
     }
 
     [Fact]
