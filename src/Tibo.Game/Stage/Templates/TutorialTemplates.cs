@@ -29,9 +29,6 @@ public static class TutorialTemplates
         ("TutorialDirection_Ball", "Tuto_Ball"),
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
-        ("TutorialDirection_Cannon", "Tuto_Cannon"),
-        ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
-        ("TutorialDirection_Belt", "Tuto_Belt"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
