@@ -57,8 +57,8 @@ public class BottomUI : Popup
 
     public Main main = null!;
 
-    /// <summary>The quest list; built with the quest screen, until then the quest button only sounds.</summary>
-    public Popup? questPopup;
+    /// <summary>The quest list of the selected room, filled each time the room's quests are built.</summary>
+    public QuestPopup? questPopup;
 
     public NoticePopup noticePopup = null!;
     public Image fadeImage = null!;
@@ -186,8 +186,8 @@ public class BottomUI : Popup
     }
 
     /// <summary>
-    /// Builds the room's quests for the list and shows the badge when one can be claimed, the robot's
-    /// included, in an open episode (never the sixth).
+    /// Builds the room's quests, lists them in the quest list and shows the badge when one can be claimed, the
+    /// robot's included, in an open episode (never the sixth).
     /// </summary>
     public void SetQuest(Episode room)
     {
@@ -197,6 +197,7 @@ public class BottomUI : Popup
         questButtonEffect.SetActive(open && quests.Any(q => q.state == E_QuestState.Claimable));
         Quests = quests;
         QuestRoom = room;
+        questPopup?.SetQuestList(quests, room);
     }
 
     public void QuestButtonEvent()

@@ -15,17 +15,18 @@ using Tibo.Game.Frontend;
 namespace Tibo.Game.Tests.Frontend;
 
 /// <summary>
-/// The episode screen on a screen of the given size with the outside services faked, the sound manager, and
-/// the scenes it leads to stubbed. The progress and preferences are set before <see cref="Open"/>.
+/// The episode screen on a screen of the given size with the outside services faked (or, asked for, the local
+/// rewarded video that plays in its overlay), the sound manager, and the scenes it leads to stubbed. The
+/// progress and preferences are set before <see cref="Open"/>.
 /// </summary>
 public sealed class MainGame : IDisposable
 {
-    public MainGame(int width = 720, int height = 1280)
+    public MainGame(int width = 720, int height = 1280, bool localVideo = false)
     {
         Game = new TestGame();
         Game.Engine.Screen.Set(width, height);
         Game.StubScenes([SceneNames.Stage, .. SceneNames.StoryScenes]);
-        PlatformServices.Install(Game.Engine, Video, GameService, new FakeAnalytics(), () => Network);
+        PlatformServices.Install(Game.Engine, localVideo ? null : Video, GameService, new FakeAnalytics(), () => Network);
         SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         Input = new InputDriver(Game.Host);
@@ -108,6 +109,14 @@ public sealed class MainGame : IDisposable
     public bool IsPlaying(string sound) => SoundManager.Instance.IsPlaySFX(sound);
 
     public float Ratio => (float)Game.Engine.Screen.Height / Game.Engine.Screen.Width;
+
+    /// <summary>The progress as the save file holds it now.</summary>
+    public UserData Saved()
+    {
+        var record = new UserData(TestGame.StartUtc);
+        UserDataReader.Read(System.Text.Json.Nodes.JsonNode.Parse(SaveFixtures.ReadDocument(Game)), record);
+        return record;
+    }
 
     public void Dispose() => Game.Dispose();
 }

@@ -7,6 +7,8 @@ namespace Tibo.Game.Foundation.Services;
 /// <summary>
 /// Rewarded videos for the screens that pay for watching one: it keeps a video loaded, answers whether one is
 /// ready (calling back when one becomes ready), shows it and reports whether the player earned the reward.
+/// Several screens may wait for a video at once (the episode screen's quest list and time rewards, the shop):
+/// each asker keeps its own ready callback, so one never drops another's.
 /// The plugin raises its events outside the game loop; they are handed to the game's thread before anything acts.
 /// </summary>
 public class AdmobManager : Singleton<AdmobManager>
@@ -30,8 +32,8 @@ public class AdmobManager : Singleton<AdmobManager>
     /// <summary>The result callback of the video being shown.</summary>
     public Action<bool>? rewardCallback;
 
-    /// <summary>The one pending ready callback; a newer one replaces it.</summary>
-    public Action? rewardLoadCallBack;
+    /// <summary>The ready callbacks waiting for a video, one per asker, in the order they first asked.</summary>
+    private readonly List<(object Asker, Action Callback)> rewardLoadCallBacks = [];
 
     /// <summary>Whether the video being shown has granted its reward.</summary>
     public bool bReward;
@@ -59,20 +61,24 @@ public class AdmobManager : Singleton<AdmobManager>
         rewardBasedVideo!.Load(and_RewardvideoAdCode, request);
     }
 
+    /// <summary>How many askers wait for a video to load.</summary>
+    public int PendingReadyCallbacks => rewardLoadCallBacks.Count;
+
     /// <summary>
-    /// True when a video is loaded; then the pending ready callback (this call's, if given) runs before the
-    /// answer. Otherwise a load is asked and the callback, if given, waits for the video as the one pending callback.
+    /// True when a video is loaded; then the pending ready callbacks (this call's, if given) run before the
+    /// answer. Otherwise a load is asked and the callback, if given, waits for the video. A callback replaces
+    /// only the one its own asker left before: the component whose method it is, or else the same code.
     /// </summary>
     public bool IsRewardvideoAdReady(Action? callback = null)
     {
-        if (callback is not null) rewardLoadCallBack = callback;
+        if (callback is not null) Keep(callback);
         if (rewardBasedVideo is null) RequestRewardvideo();
         if (!rewardBasedVideo!.IsLoaded)
         {
             LoadReward();
             return false;
         }
-        RunReadyCallback();
+        RunReadyCallbacks();
         return true;
     }
 
@@ -125,7 +131,7 @@ public class AdmobManager : Singleton<AdmobManager>
         });
     }
 
-    public void HandleRewardBasedVideoLoaded() => RunReadyCallback();
+    public void HandleRewardBasedVideoLoaded() => RunReadyCallbacks();
 
     /// <summary>A failed load is not retried until the next readiness question or show.</summary>
     public void HandleRewardBasedVideoFailedToLoad(string reason) => Engine.Logger.Info($"No rewarded video: {reason}.");
@@ -152,29 +158,45 @@ public class AdmobManager : Singleton<AdmobManager>
     {
     }
 
-    // The pending callback may belong to another screen than the one asking now, so its error must not stop
-    // the asker: it is logged, and the callback stays for the next video. A callback of a screen that is gone is dropped.
-    private void RunReadyCallback()
+    // A callback of a component belongs to it; any other is told apart by its code, so that asking again
+    // from the same place replaces the earlier callback instead of piling up.
+    private static object AskerOf(Action callback) => callback.Target is EngineObject owner ? owner : callback.Method;
+
+    private void Keep(Action callback)
     {
-        var callback = rewardLoadCallBack;
-        if (callback is null) return;
-        if (ServiceCallbacks.IsOwnerGone(callback))
-        {
-            rewardLoadCallBack = null;
-            return;
-        }
-        try
-        {
-            callback();
-        }
-        catch (Exception ex)
-        {
-            Engine.Logger.Exception(ex, "a rewarded-video ready callback");
-            return;
-        }
-        // The callback may have asked again with a new one, which stays.
-        if (ReferenceEquals(rewardLoadCallBack, callback)) rewardLoadCallBack = null;
+        var asker = AskerOf(callback);
+        var at = rewardLoadCallBacks.FindIndex(pending => Equals(pending.Asker, asker));
+        if (at >= 0) rewardLoadCallBacks[at] = (asker, callback);
+        else rewardLoadCallBacks.Add((asker, callback));
     }
+
+    // Each runs once and is forgotten. One that fails is logged and stays for the next video, and does not stop
+    // the others; one whose screen is gone is dropped unrun.
+    private void RunReadyCallbacks()
+    {
+        foreach (var (asker, callback) in rewardLoadCallBacks.ToList())
+        {
+            if (ServiceCallbacks.IsOwnerGone(callback))
+            {
+                Forget(asker, callback);
+                continue;
+            }
+            try
+            {
+                callback();
+            }
+            catch (Exception ex)
+            {
+                Engine.Logger.Exception(ex, "a rewarded-video ready callback");
+                continue;
+            }
+            // The callback may have asked again with a new one, which stays.
+            Forget(asker, callback);
+        }
+    }
+
+    private void Forget(object asker, Action callback) =>
+        rewardLoadCallBacks.RemoveAll(pending => Equals(pending.Asker, asker) && ReferenceEquals(pending.Callback, callback));
 
     // A manager destroyed meanwhile (its engine shut down) acts no more.
     private void OnMainThread(Action handler) => ServiceCallbacks.OnMainThread(Engine, () =>

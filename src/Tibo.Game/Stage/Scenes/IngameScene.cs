@@ -8,14 +8,16 @@ using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Foundation.Texts;
+using Tibo.Game.Progression.Scenes;
 using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
-/// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline and the
-/// cutting swipe in the world; over them the tutorial texts, the head-up display with the control pad, and the
-/// overlays (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
+/// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline, the
+/// cutting swipe and the hint's replayer with its guide finger in the world; over them the tutorial texts, the
+/// head-up display with the control pad, and the overlays (intro, hint banner, dialogue, pause, hint popup, skin
+/// screen and coin shop, result screens, the cover) in drawing order.
 /// </summary>
 public static class IngameScene
 {
@@ -47,6 +49,9 @@ public static class IngameScene
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
         ingame.hintPopup = StagePopupBuilder.BuildHintPopup(ingame, layer);
+        (ingame.skin, ingame.shop) = ShopPanelsBuilder.Build(layer);
+        ingame.shop.ingameCoinCountText = ingame.hintCountText;
+        ingame.skinButton?.GameObject.SetActive(true);
         var review = ReviewPopupBuilder.Build(layer);
         ingame.success = ResultBuilder.BuildSuccess(ingame, layer, cover, review);
         ingame.fail = ResultBuilder.BuildFail(ingame, layer, cover);
@@ -57,7 +62,7 @@ public static class IngameScene
         ingame.fadeImage = cover;
         ingame.uiCanvasScaler = [tuto, hud, overlay];
         // A designer's tools, for a test play only.
-        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame, hud.Transform)];
+        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame)];
     }
 
     private static void BuildWorld(Ingame ingame)
@@ -83,7 +88,7 @@ public static class IngameScene
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
         ingame.outLine = edge;
 
-        CutLineBuilder.Build(ingame);
+        HintBuilder.Build(ingame, CutLineBuilder.Build(ingame));
     }
 
     /// <summary>The message of a stage that cannot be built, with its one way out: back to the stage list.</summary>

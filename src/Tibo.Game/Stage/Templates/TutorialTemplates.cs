@@ -31,6 +31,8 @@ public static class TutorialTemplates
         ("TutorialDirection_Drag", "Tuto_Drag"),
         ("TutorialDirection_Sign", "Tuto_Sign"),
         ("TutorialDirection_Patrol", "Tuto_Patrol"),
+        ("TutorialDirection_Fan", "Tuto_Fan"),
+        ("TutorialDirection_Pump", "Tuto_Pump"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)

@@ -49,18 +49,36 @@ public class AdmobManagerTests
     }
 
     [Fact]
-    public void Of_two_screens_that_ask_before_a_video_has_loaded_only_the_second_is_called_back()
+    public void Two_screens_that_ask_before_a_video_has_loaded_are_both_called_back_once()
     {
         using var game = new ServiceGame();
-        var calls = new List<string>();
+        var quests = new GameObject("Quests").AddComponent<RewardScreen>();
+        var rewards = new GameObject("Rewards").AddComponent<RewardScreen>();
 
-        Assert.False(game.Admob.IsRewardvideoAdReady(() => calls.Add("first")));
-        Assert.False(game.Admob.IsRewardvideoAdReady(() => calls.Add("second")));
+        Assert.False(game.Admob.IsRewardvideoAdReady(quests.Enable));
+        Assert.False(game.Admob.IsRewardvideoAdReady(rewards.Enable));
+        Assert.Equal(2, game.Admob.PendingReadyCallbacks);
         game.Video.CompleteLoad();
         game.Admob.IsRewardvideoAdReady();
 
-        Assert.Equal(["second"], calls);
-        Assert.Null(game.Admob.rewardLoadCallBack);
+        Assert.Equal((1, 1), (quests.enabled, rewards.enabled));
+        Assert.Equal(0, game.Admob.PendingReadyCallbacks);
+    }
+
+    [Fact]
+    public void A_screen_that_asks_again_replaces_its_own_callback_and_no_other()
+    {
+        using var game = new ServiceGame();
+        var screen = new GameObject("Quests").AddComponent<RewardScreen>();
+        var calls = new List<string>();
+
+        game.Admob.IsRewardvideoAdReady(screen.Enable);
+        game.Admob.IsRewardvideoAdReady(screen.EnableOther);
+        for (var i = 0; i < 3; i++) game.Admob.IsRewardvideoAdReady(() => calls.Add("shop"));
+        game.Video.CompleteLoad();
+
+        Assert.Equal((0, 1), (screen.enabled, screen.otherEnabled));
+        Assert.Equal(["shop"], calls);
     }
 
     [Fact]
@@ -139,13 +157,16 @@ public class AdmobManagerTests
             if (++runs == 1) throw new InvalidOperationException("screen not ready");
         });
 
+        var other = 0;
+        game.Admob.IsRewardvideoAdReady(() => other++);
+
         game.Video.CompleteLoad();
-        Assert.Equal(1, runs);
-        Assert.NotNull(game.Admob.rewardLoadCallBack);
+        Assert.Equal((1, 1), (runs, other));
+        Assert.Equal(1, game.Admob.PendingReadyCallbacks);
 
         Assert.True(game.Admob.IsRewardvideoAdReady());
-        Assert.Equal(2, runs);
-        Assert.Null(game.Admob.rewardLoadCallBack);
+        Assert.Equal((2, 1), (runs, other));
+        Assert.Equal(0, game.Admob.PendingReadyCallbacks);
     }
 
     [Fact]
@@ -196,15 +217,18 @@ public class AdmobManagerTests
         game.Video.FinishShow(true);
 
         Assert.Equal((0, 0), (screen.enabled, screen.paid));
-        Assert.Null(game.Admob.rewardLoadCallBack);
+        Assert.Equal(0, game.Admob.PendingReadyCallbacks);
     }
 
     private sealed class RewardScreen : Behaviour
     {
         public int enabled;
+        public int otherEnabled;
         public int paid;
 
         public void Enable() => enabled++;
+
+        public void EnableOther() => otherEnabled++;
 
         public void Pay(bool earned) => paid++;
     }
