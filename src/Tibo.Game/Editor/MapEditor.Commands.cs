@@ -98,12 +98,15 @@ public partial class MapEditor
         if (SelectionOBJ is null || selectionListPrefab is null || uiCanvasScaler.Length == 0) return;
         var canvas = uiCanvasScaler[0].Transform;
         selectionList = selectionListPrefab.Instantiate(canvas);
+        // Over the side panels and value editors, under the confirmation popup.
+        if (confirmPopup.IsAlive() && confirmPopup.Transform.Parent == canvas) selectionList.Transform.SetSiblingIndex(confirmPopup.Transform.GetSiblingIndex());
+        if (selectionList.GetComponent<SelectionList>() is { } panel) panel.mapEditor = this;
         if (selectionList.RectTransform is { } rect && canvas.GameObject.RectTransform is { } canvasRect
             && canvasRect.TryScreenToLocalPoint(Input.MousePosition, out var local))
             rect.LocalPosition = new Vector3(local, 0f);
     }
 
-    private void RemoveSelectionList()
+    internal void RemoveSelectionList()
     {
         if (selectionList.IsAlive()) DestroyImmediate(selectionList);
         selectionList = null;

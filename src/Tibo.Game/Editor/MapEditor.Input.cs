@@ -31,6 +31,9 @@ public partial class MapEditor
 
     private int fittedScreenVersion = -1;
 
+    /// <summary>A press on the map began the zone's drawing: only then do a hold and a release draw it.</summary>
+    private bool zoneAnchored;
+
     /// <summary>
     /// The keyboard and mouse rules, once a frame, so that each press is seen exactly once. The keys that edit
     /// the map or move the view wait while a text field is being edited, whose typing they would otherwise steal.
@@ -104,16 +107,18 @@ public partial class MapEditor
             triggerAreaAnchorPos = new Vector2(at.X, at.Y);
             triggerAreaRect = new Rect(triggerAreaAnchorPos.X, triggerAreaAnchorPos.Y, 0f, 0f);
             zone.IsActivate = true;
+            zoneAnchored = true;
         }
         else if (Input.GetMouseButton(MouseButton.Left) && zone is not null)
         {
-            StretchZone(zone);
+            if (zoneAnchored) StretchZone(zone);
         }
         else if (Input.GetMouseButton(MouseButton.Left))
         {
             if (selectionBluePrint.IsAlive() && !CollisionObject()) CreateObject();
         }
-        else if (Input.GetMouseButtonUp(MouseButton.Left) && zone is not null)
+        // The release of the click that asked for the zone comes before any press on the map, and draws nothing.
+        else if (Input.GetMouseButtonUp(MouseButton.Left) && zone is not null && zoneAnchored)
         {
             StretchZone(zone);
             TriggerArea = null;

@@ -87,6 +87,7 @@ public partial class MapEditor : UIAutoAdjust
         set
         {
             triggerArea = value;
+            zoneAnchored = false;
             triggerAreaImage.SetActive(value is not null);
         }
     }
@@ -165,8 +166,12 @@ public partial class MapEditor : UIAutoAdjust
     {
         var changed = value != selectionOBJ;
         selectionOBJ = value;
-        // The value editors act on the object they were opened for; a new selection closes them.
-        if (changed) CloseValueEditors();
+        // The panel and the value editors act on the object they were opened for; a new selection closes them.
+        if (changed)
+        {
+            RemoveSelectionList();
+            CloseValueEditors();
+        }
         DestroyBluePrint();
         if (value is null)
         {

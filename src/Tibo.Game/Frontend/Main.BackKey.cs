@@ -23,8 +23,8 @@ public partial class Main
     {
         if (IsCovered || dataCompare.GameObject.ActiveInHierarchy) return;
         if (IsSteady(optionPopup)) optionPopup.CloseButtonEvent();
-        else if (IsShown(shop)) shop!.GameObject.SetActive(false);
-        else if (IsShown(skin)) skin!.GameObject.SetActive(false);
+        else if (IsShown(shop)) shop!.CloseButtonEvent();
+        else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (IsSteady(questPopup)) questPopup!.CloseButtonEvent();
         else if (IsSteady(timeRewardPopup)) timeRewardPopup!.CloseButtonEvent();
         else if (IsSteady(bottomUI)) BackButtonEvent();

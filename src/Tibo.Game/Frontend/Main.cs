@@ -80,12 +80,16 @@ public partial class Main : UIScreen
 
     public OptionPopup optionPopup = null!;
 
-    // The panels that other screens of the game bring here: the quest list, the time rewards, the skin
-    // screen and the coin shop. Their builders set these fields; until then the buttons only sound.
+    // The panels that other screens of the game bring here: the quest list and the time rewards. Their
+    // builders set these fields; until then the buttons only sound.
     public QuestPopup? questPopup;
     public TimeRewardPopup? timeRewardPopup;
-    public Behaviour? skin;
-    public Behaviour? shop;
+
+    /// <summary>The skin screen, shown by activation.</summary>
+    public Skin? skin;
+
+    /// <summary>The coin shop, shown by activation.</summary>
+    public Shop? shop;
 
     /// <summary>The quit banner: away above the top edge, shown at anchored height 0.</summary>
     public RectTransform tapToFinish = null!;

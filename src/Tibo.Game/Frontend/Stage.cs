@@ -9,6 +9,7 @@ using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Frontend.Story;
+using Tibo.Game.Progression;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game.Frontend;
@@ -53,10 +54,11 @@ public class Stage : UIScreen
     public Sprite[] fingerSprites = [];
     public SpriteAtlas spriteAtlas = null!;
 
-    // The skin screen and the coin shop are shown over the list by activation. Their builders set these
-    // fields; until then the skin button only sounds.
-    public Behaviour? skin;
-    public Behaviour? shop;
+    /// <summary>The skin screen, shown over the list by activation.</summary>
+    public Skin? skin;
+
+    /// <summary>The coin shop, shown over the list by activation.</summary>
+    public Shop? shop;
 
     private static GameManager Game => GameManager.Instance;
 
@@ -176,8 +178,8 @@ public class Stage : UIScreen
     /// <summary>The shop closes first, then the skin screen; else, when no fade runs, the screen is left.</summary>
     public void BackKey()
     {
-        if (IsShown(shop)) shop!.GameObject.SetActive(false);
-        else if (IsShown(skin)) skin!.GameObject.SetActive(false);
+        if (IsShown(shop)) shop!.CloseButtonEvent();
+        else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (!IsCovered && !Tweens.IsTweening(fadeImage)) BackButtonEvent();
     }
 

@@ -92,6 +92,7 @@ public partial class Ingame : UIScreen
     public Fail fail = null!;
     public DialogPopup dialogPopup = null!;
     public Skin? skin;
+    public Shop? shop;
     public ControlPadPopup controlPadPopup = null!;
 
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
@@ -281,6 +282,8 @@ public partial class Ingame : UIScreen
         if (IsLeaving) return;
         // A stage that could not be built has one way out, which the back key takes too.
         if (LoadFailure is not null) LeaveToStageList();
+        else if (IsShown(shop)) shop!.CloseButtonEvent();
+        else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (hintPopup.GameObject.ActiveSelf) hintPopup.CloseButtonEvent();
         else if (pause.GameObject.ActiveSelf && !pause.IsTweening) pause.ResumeButtonEvent();
         else if (gameState == E_GameState.Playing) PauseButtonEvent();
@@ -403,8 +406,9 @@ public partial class Ingame : UIScreen
         skinButton?.Bind(SkinButtonEvent);
     }
 
-    private bool IsPanelShown =>
-        pause.GameObject.ActiveSelf || hintPopup.GameObject.ActiveSelf || (skin.IsAlive() && skin.GameObject.ActiveSelf);
+    private bool IsPanelShown => pause.GameObject.ActiveSelf || hintPopup.GameObject.ActiveSelf || IsShown(skin);
+
+    private static bool IsShown(Behaviour? panel) => panel.IsAlive() && panel!.GameObject.ActiveSelf;
 
     public void PauseButtonEvent()
     {

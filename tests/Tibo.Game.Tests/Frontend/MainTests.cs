@@ -465,21 +465,23 @@ public class MainTests
     }
 
     [Fact]
-    public void The_buttons_of_panels_not_yet_here_only_sound_and_open_theirs_once_set()
+    public void The_shop_and_skin_buttons_open_their_panels_with_a_click_and_the_back_key_closes_them()
     {
         using var game = new MainGame();
         game.OpenAndWait();
 
         game.Tap(game.Main.shopButton);
         Assert.Equal(1, game.TimesPlayed("Button"));
-
-        var shop = new GameObject("Shop", game.Main.Transform).AddComponent<Tibo.Engine.UI.Image>();
-        shop.GameObject.SetActive(false);
-        game.Main.shop = shop;
-        game.Tap(game.Main.shopButton);
-        Assert.True(game.Shown(shop));
+        Assert.True(game.Shown(game.Main.shop!));
         game.BackKey();
-        Assert.False(game.Shown(shop));
+        Assert.False(game.Shown(game.Main.shop!));
+
+        game.TapRoom(0);
+        game.Seconds(0.6);
+        game.Tap(game.Main.skinButton);
+        Assert.True(game.Shown(game.Main.skin!));
+        game.BackKey();
+        Assert.False(game.Shown(game.Main.skin!));
     }
 
     [Fact]

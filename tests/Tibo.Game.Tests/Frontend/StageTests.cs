@@ -192,18 +192,18 @@ public class StageTests
     public void The_back_key_closes_the_shop_then_the_skin_screen_and_only_then_leaves_for_the_episodes()
     {
         using var game = Game();
+        // The skin screen's first-run help seen, so that the shop button takes the tap.
+        Tibo.Engine.Platform.Prefs.SetInt(Tibo.Game.Progression.Skin.SkinTutoKey, 0);
         var list = Open(game);
-        list.skin = Panel("Skin");
-        list.shop = Panel("Shop");
         game.PressBack();
         game.Seconds(1.5);
         Assert.Empty(game.Loads);
 
         game.Tap(list.skinButton);
-        list.shop.GameObject.SetActive(true);
-        Assert.True(list.skin.GameObject.ActiveSelf);
+        game.Tap(list.skin!.shopButton);
+        Assert.True(list.skin.GameObject.ActiveSelf && list.shop!.GameObject.ActiveSelf);
         game.PressBack();
-        Assert.Equal((false, true), (list.shop.GameObject.ActiveSelf, list.skin.GameObject.ActiveSelf));
+        Assert.Equal((false, true), (list.shop!.GameObject.ActiveSelf, list.skin.GameObject.ActiveSelf));
         game.PressBack();
         Assert.False(list.skin.GameObject.ActiveSelf);
         Assert.Empty(game.Loads);
@@ -212,18 +212,9 @@ public class StageTests
         game.Seconds(1.1);
 
         Assert.Equal([SceneNames.Main], game.Loads);
-        Assert.Equal(2, game.TimesPlayed("Button"));
+        // The skin button, the shop button, the shop's and the skin screen's closing clicks, and the leaving one.
+        Assert.Equal(5, game.TimesPlayed("Button"));
     }
-
-    /// <summary>A full-screen panel shown over the list by activation, hidden at first.</summary>
-    private static Behaviour Panel(string name)
-    {
-        var panel = new GameObject(name).AddComponent<PanelStandIn>();
-        panel.GameObject.SetActive(false);
-        return panel;
-    }
-
-    private sealed class PanelStandIn : Behaviour;
 
     [Fact]
     public void The_list_sets_the_time_scale_back_and_records_itself_as_the_last_screen()

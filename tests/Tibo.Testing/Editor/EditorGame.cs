@@ -103,6 +103,47 @@ public sealed class EditorGame : IDisposable
 
     public void Press(Key key) => Input.PressKey(key);
 
+    /// <summary>The open property panel, or null.</summary>
+    public SelectionList? Panel => Editor.selectionList.IsAlive() ? Editor.selectionList.GetComponent<SelectionList>() : null;
+
+    /// <summary>The labels of the open panel's option boxes, in their order; empty without a panel.</summary>
+    public IReadOnlyList<string> PanelLabels => Panel is { } panel ? [.. OptionBoxes(panel).Select(b => b.Label)] : [];
+
+    /// <summary>Right-clicks the placed object in the middle of its pick box and lets the panel that opens start and finish opening.</summary>
+    public SelectionList OpenPanel(GameObject placed)
+    {
+        var pick = placed.GetComponentsInChildren<Picker>().FirstOrDefault()?.GetComponent<Tibo.Engine.Physics.Collider>()
+            ?? throw new InvalidOperationException($"'{placed.Name}' has no pick box");
+        RightClick(pick.Bounds.Center);
+        Frames(20);
+        return Panel ?? throw new InvalidOperationException($"no panel opened for '{placed.Name}'");
+    }
+
+    /// <summary>Clicks the open panel's option box with the label.</summary>
+    public void ChooseOption(string label)
+    {
+        var panel = Panel ?? throw new InvalidOperationException("no panel is open");
+        var box = OptionBoxes(panel).FirstOrDefault(b => b.Label == label).Box
+            ?? throw new InvalidOperationException($"the panel has no option '{label}', only: {string.Join(", ", PanelLabels)}");
+        Tap(box);
+        Frame();
+    }
+
+    /// <summary>Empties the number editor's field and types the text into it, a character a frame, as the designer would.</summary>
+    public void TypeValue(string text)
+    {
+        var field = Editor.valueInput.inputField;
+        field.Text = "";
+        Tap(field.RectTransform);
+        Input.Type(text);
+        Frame();
+    }
+
+    private static IEnumerable<(string Label, RectTransform Box)> OptionBoxes(SelectionList panel) =>
+        panel.boxParent.Children.OfType<RectTransform>()
+            .Where(box => box.GameObject.GetComponent<Button>() is not null)
+            .Select(box => (box.GetChild(0).GameObject.GetComponent<Text>()?.Value ?? "", box));
+
     public void Dispose()
     {
         Game.Dispose();

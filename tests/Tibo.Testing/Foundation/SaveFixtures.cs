@@ -18,6 +18,14 @@ public static class SaveFixtures
     public static string ReadDocument(TestGame game) =>
         Encryption.DecryptData(File.ReadAllText(game.SaveFile), Encryption.KeyText()!);
 
+    /// <summary>The record the game's save file holds, read as a load would.</summary>
+    public static UserData ReadRecord(TestGame game)
+    {
+        var record = new UserData();
+        UserDataReader.Read(System.Text.Json.Nodes.JsonNode.Parse(ReadDocument(game))!, record);
+        return record;
+    }
+
     private static string FolderOf([CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Fixtures", "Saves"));
 }

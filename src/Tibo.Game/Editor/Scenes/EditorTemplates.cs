@@ -5,17 +5,21 @@ using Tibo.Game.Foundation.Templates;
 
 namespace Tibo.Game.Editor.Scenes;
 
-/// <summary>The editor's UI templates: a catalogue entry (a toggle whose child 1 is the icon) and an entry of its drop-down lists.</summary>
+/// <summary>The editor's UI templates: a catalogue entry (a toggle whose child 1 is the icon), an entry of its drop-down lists, and the property panel with its option box.</summary>
 public static class EditorTemplates
 {
     public const string CatalogueEntryName = "EditorCatalogueEntry";
     public const string DropdownItemName = "EditorDropdownItem";
+    public const string SelectionListName = "EditorSelectionList";
+    public const string SelectionBoxName = "EditorSelectionBox";
     public static readonly Vector2 EntrySize = new(72, 90);
 
     public static void Register(Tibo.Engine.Engine engine)
     {
         engine.Templates.Register(CatalogueEntryName, BuildCatalogueEntry);
         engine.Templates.Register(DropdownItemName, BuildDropdownItem);
+        engine.Templates.Register(SelectionListName, SelectionListBuilder.BuildPanel);
+        engine.Templates.Register(SelectionBoxName, SelectionListBuilder.BuildBox);
     }
 
     /// <summary>Background (child 0), icon (child 1), caption (child 2) and the frame shown while it is chosen.</summary>

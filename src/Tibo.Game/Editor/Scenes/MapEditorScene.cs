@@ -47,6 +47,7 @@ public static class MapEditorScene
         // The game's message board, a size down for the editor's smaller type.
         editor.confirmPopup.endValue = 0.8f;
         editor.listItemPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.CatalogueEntryName)!;
+        editor.selectionListPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.SelectionListName);
         editor.spriteAtlas = SpriteAtlas.Load(IconFolder);
     }
 

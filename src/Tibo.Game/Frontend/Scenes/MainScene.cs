@@ -10,8 +10,8 @@ namespace Tibo.Game.Frontend.Scenes;
 
 /// <summary>
 /// The episode selection screen "Main": the tower's world, and over it the buttons along the top (back,
-/// settings, skins, shop, time rewards), the episode panel with its notice, the quest list and the reward
-/// robots, the quit banner, the settings, the comparison of copies and the cover.
+/// settings, skins, shop, time rewards), the episode panel with its notice, the skin screen and the coin shop,
+/// the quest list and the reward robots, the quit banner, the settings, the comparison of copies and the cover.
 /// </summary>
 public static class MainScene
 {
@@ -44,6 +44,8 @@ public static class MainScene
             main.shopButton.RectTransform, timeReward.RectTransform];
 
         BottomUIBuilder.Build(main, root);
+        (main.skin, main.shop) = ShopPanelsBuilder.Build(root);
+        main.shop.main = main;
         MainPopupsBuilder.Build(main, root);
         BuildQuitBanner(main, root);
         main.dataCompare = DataCompareBuilder.Build(root);

@@ -6,6 +6,7 @@ using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Progression.Scenes;
 using Tibo.Game.Stage.Scenes;
 
 namespace Tibo.Game.Frontend.Scenes;
@@ -13,7 +14,7 @@ namespace Tibo.Game.Frontend.Scenes;
 /// <summary>
 /// The stage list "Stage": the two backdrops, the back and skin buttons, the episode's ribbon and battery
 /// total, the paging view of two boards of twenty-five stage buttons with its two arrows, the first-visit
-/// finger on the first stage, and the cover.
+/// finger on the first stage, the skin screen and the coin shop, and the cover.
 /// </summary>
 public static class StageScene
 {
@@ -60,6 +61,7 @@ public static class StageScene
         stage.horizontalScrollSnap.PreviousButton = stage.prevButton;
         stage.horizontalScrollSnap.NextButton = stage.nextButton;
 
+        (stage.skin, stage.shop) = ShopPanelsBuilder.Build(root);
         stage.fadeImage = UIBuilder.Cover(root);
     }
 

@@ -62,10 +62,16 @@ public class ConveyorBelt : UtilityOBJ
         foreach (var roller in rollers) roller.LocalRotateBy(-360f, seconds).SetEase(Ease.Linear).SetLoops(-1);
     }
 
-    /// <summary>A half turn about the belt's own vertical axis: the belt is mirrored and runs the other way.</summary>
+    /// <summary>The belt's button: it clicks and the belt turns round.</summary>
     public void Reverse()
     {
         SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
+        TurnAround();
+    }
+
+    /// <summary>A half turn about the belt's own vertical axis: the belt is mirrored and runs the other way.</summary>
+    public void TurnAround()
+    {
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         UpdateSpeed();
     }

@@ -72,8 +72,9 @@ public class HangedFrame : UtilityOBJ
     protected override void Awake()
     {
         base.Awake();
-        // In the editor the frame stays where it is drawn.
-        if (bIngame && frame.GameObject.GetComponent<RigidBody>() is { } body) body.Simulated = true;
+        // Outside the stage the frame body stays static, so it stays where it is drawn; it still takes part in
+        // the world's queries, by which the editor picks the frame and keeps others off it.
+        if (frame.GameObject.GetComponent<RigidBody>() is { } body) body.Simulated = true;
     }
 
     /// <summary>Cut once, through any of its rope's colliders: the frame falls free and the rope's picture fades.</summary>

@@ -33,7 +33,10 @@ public static class MapKinds
             },
             Panel = ScorePanel(),
         },
-        new MapKind<Hook, MapHookBlock>(),
+        new MapKind<Hook, MapHookBlock>
+        {
+            Panel = [PanelOptions<Hook>.RopeStart("Rope", h => !h.rope.IsAlive())],
+        },
         new MapKind<Rope, MapRopeBlock>
         {
             Icon = ControlPadIcon.Rope,
@@ -47,7 +50,7 @@ public static class MapKinds
                 StageLoader.SetUpZone(board.triggerArea, entry);
             },
             Icon = ControlPadIcon.Board,
-            Panel = TurningPanel<RotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v),
+            Panel = [.. TurningPanel<RotateBoard>(b => b.IsClockwise, (b, v) => b.IsClockwise = v), .. PanelOptions<RotateBoard>.Zone(b => b.triggerArea)],
         },
         RailRiderKind<SignBoard>(),
         RailRiderKind<Board>(),
@@ -61,7 +64,11 @@ public static class MapKinds
                 if (pump.IsOnRail && pump.rail.IsAlive()) stage.WireRailDrive(pump.triggerArea, pump.rail, ignoreWhileAuto: true);
             },
             Icon = ControlPadIcon.Pump,
-            Panel = [PanelOptions<Pump>.Number("Power", _ => true, 0f, 5f, PanelValueKind.Decimal, p => p.powerFactor, (p, v) => p.powerFactor = v)],
+            Panel =
+            [
+                PanelOptions<Pump>.Number("Power", _ => true, 0f, 5f, PanelValueKind.Decimal, p => p.powerFactor, (p, v) => p.powerFactor = v),
+                .. PanelOptions<Pump>.Zone(p => p.triggerArea),
+            ],
         },
         new MapKind<BigFan, MapBigFanBlock>
         {
@@ -117,7 +124,11 @@ public static class MapKinds
         },
         new MapKind<ConveyorBelt, MapConveyorBeltBlock>
         {
-            Panel = [PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, 0f, 5f, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v)],
+            Panel =
+            [
+                PanelOptions<ConveyorBelt>.Number("Belt Length", _ => true, "BeltLength", 0f, 5f, PanelValueKind.Decimal, PanelValueKind.Decimal, b => b.BeltLength, (b, v) => b.BeltLength = v),
+                PanelOptions<ConveyorBelt>.Button("Reverse", _ => true, b => b.TurnAround()),
+            ],
         },
         new MapKind<AngledPipe, MapAngledPipeBlock>
         {
@@ -158,6 +169,7 @@ public static class MapKinds
     private static MapKind<TRider, MapRailRiderBlock<TRider>> RailRiderKind<TRider>() where TRider : RailRider => new()
     {
         When = rider => rider.IsOnRail,
+        Panel = PanelOptions<TRider>.Zone(rider => rider.triggerArea),
         InStage = (rider, entry, stage) =>
         {
             if (!rider.rail.IsAlive() || rider.IsAuto) return;
@@ -173,9 +185,10 @@ public static class MapKinds
         PanelOptions<TBoard>.Button("Set CW", b => !clockwise(b), b => set(b, true)),
     ];
 
-    /// <summary>Whether the rope is electrified, and then its phase. The zone's options and the hook's "Rope" button belong to the editor.</summary>
+    /// <summary>The rope's zone, which it lays along itself, then whether the rope is electrified and, if so, its phase.</summary>
     private static IReadOnlyList<PanelOption> RopePanel() =>
     [
+        .. PanelOptions<Rope>.LaidZone(r => r.triggerArea),
         PanelOptions<Rope>.Button("InactivateObstacle", r => r.bObstacle, r => r.IsObstacle = false),
         PanelOptions<Rope>.Choice("State", r => r.bObstacle, ["Normal", "Obstacle"], r => (int)r.State, (r, i) => r.State = (Rope.E_State)i),
         PanelOptions<Rope>.Button("ActivateObstacle", r => !r.bObstacle, r => r.IsObstacle = true),

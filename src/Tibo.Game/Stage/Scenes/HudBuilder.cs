@@ -8,8 +8,7 @@ namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
 /// The head-up display across the top of the stage: pause and restart on the left, the stage's name, the
-/// beginner label and the three battery slots in the middle, hints (and the skin button, hidden until the
-/// skin panel exists) on the right.
+/// beginner label and the three battery slots in the middle, hints and skins on the right.
 /// </summary>
 public static class HudBuilder
 {
@@ -35,8 +34,8 @@ public static class HudBuilder
         UIBuilder.Image(badge, "UI/Badge").RaycastTarget = false;
         ingame.hintCountText = UIBuilder.Label(UIBuilder.Stretch("Text", badge), "00", 22);
 
+        // Shown once the scene has placed its skin screen.
         var skin = StageUI.RoundButton("SkinButton", bar, right, new Vector2(-166, -72), 92, StageUI.Blue, "UI/Icon_Skin");
-        // The skin panel comes with the skin screen; until then the stage offers no skin button.
         skin.GameObject.SetActive(false);
         ingame.skinButton = skin;
 

@@ -8,6 +8,7 @@ using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Foundation.Texts;
+using Tibo.Game.Progression.Scenes;
 using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Stage.Scenes;
@@ -15,7 +16,8 @@ namespace Tibo.Game.Stage.Scenes;
 /// <summary>
 /// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline and the
 /// cutting swipe in the world; over them the tutorial texts, the head-up display with the control pad, and the
-/// overlays (intro, hint banner, dialogue, pause, hint popup, result screens, the cover) in drawing order.
+/// overlays (intro, hint banner, dialogue, pause, hint popup, skin screen and coin shop, result screens, the
+/// cover) in drawing order.
 /// </summary>
 public static class IngameScene
 {
@@ -47,6 +49,9 @@ public static class IngameScene
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
         ingame.hintPopup = StagePopupBuilder.BuildHintPopup(ingame, layer);
+        (ingame.skin, ingame.shop) = ShopPanelsBuilder.Build(layer);
+        ingame.shop.ingameCoinCountText = ingame.hintCountText;
+        ingame.skinButton?.GameObject.SetActive(true);
         var review = ReviewPopupBuilder.Build(layer);
         ingame.success = ResultBuilder.BuildSuccess(ingame, layer, cover, review);
         ingame.fail = ResultBuilder.BuildFail(ingame, layer, cover);

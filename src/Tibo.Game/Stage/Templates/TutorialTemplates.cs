@@ -29,6 +29,8 @@ public static class TutorialTemplates
         ("TutorialDirection_Ball", "Tuto_Ball"),
         ("TutorialDirection_Frame", "Tuto_Frame"),
         ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
+        ("TutorialDirection_Fan", "Tuto_Fan"),
+        ("TutorialDirection_Pump", "Tuto_Pump"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)

@@ -53,10 +53,10 @@ public class PanelOptionTests
     }
 
     [Theory]
-    [InlineData("Pump1", "Power")]
+    [InlineData("Pump1", "Power", "TriggerArea ON")]
     [InlineData("BigFan1", "Power", "Continuouse On")]
     [InlineData("Cannon1", "Bullets")]
-    public void A_pump_a_fan_and_a_cannon_offer_their_power_switch_and_shots(string template, params string[] labels)
+    public void A_pump_a_fan_and_a_cannon_offer_their_power_zone_switch_and_shots(string template, params string[] labels)
     {
         using var game = new TestGame();
         var placed = EngineObject.Instantiate(game.Engine.Templates.Find(template)!);
@@ -133,5 +133,89 @@ public class PanelOptionTests
         Assert.Equal(["Set CCW"], Offered(pipe, angled));
         angled.IsClockwise = false;
         Assert.Equal(["Set CW"], Offered(pipe, angled));
+    }
+
+    [Theory]
+    [InlineData(PanelValueKind.Whole, 0f, 100f, "15", 15f)]
+    [InlineData(PanelValueKind.Whole, 0f, 100f, "100", 100f)]
+    [InlineData(PanelValueKind.Whole, 0f, 100f, "0", 0f)]
+    [InlineData(PanelValueKind.Whole, 0f, 100f, "101", null)]
+    [InlineData(PanelValueKind.Whole, 0f, 100f, "-1", null)]
+    [InlineData(PanelValueKind.Whole, 1f, 3f, "2.5", null)]
+    [InlineData(PanelValueKind.Whole, 1f, 3f, "0", null)]
+    [InlineData(PanelValueKind.Whole, 1f, 3f, "4", null)]
+    [InlineData(PanelValueKind.Whole, 0f, 60f, "12.5", null)]
+    [InlineData(PanelValueKind.Whole, 0f, 60f, "", null)]
+    [InlineData(PanelValueKind.Priority, 0f, 20f, "20", 20f)]
+    [InlineData(PanelValueKind.Priority, 0f, 20f, "21", null)]
+    [InlineData(PanelValueKind.Priority, 0f, 20f, "-3", null)]
+    [InlineData(PanelValueKind.Priority, 0f, 20f, "4294967295", null)]
+    [InlineData(PanelValueKind.Decimal, 0f, 1f, "0.25", 0.25f)]
+    [InlineData(PanelValueKind.Decimal, 0f, 1f, "1.5", null)]
+    [InlineData(PanelValueKind.Decimal, 0f, 1f, "-0.5", null)]
+    [InlineData(PanelValueKind.Decimal, 0f, 1f, "NaN", null)]
+    [InlineData(PanelValueKind.Decimal, 0f, 1f, "abc", null)]
+    [InlineData(PanelValueKind.Decimal, 1.6f, 10f, "1.6", 1.6f)]
+    [InlineData(PanelValueKind.Decimal, 1.6f, 10f, "1.5", null)]
+    [InlineData(PanelValueKind.Decimal, 3f, 20f, "Infinity", null)]
+    public void Typed_text_reaches_the_gadget_only_as_a_number_of_its_kind_within_the_bounds(PanelValueKind kind, float min, float max, string text, float? applied)
+    {
+        var (option, set) = Recording(kind, kind, min, max);
+
+        var taken = option.TakeText(AnyGadget, text);
+
+        Assert.Equal(applied is not null, taken);
+        Assert.Equal(applied is { } value ? [value] : [], set);
+    }
+
+    [Theory]
+    [InlineData(PanelValueKind.Whole, 37.8f, 37f)]
+    [InlineData(PanelValueKind.Priority, 7.9f, 7f)]
+    [InlineData(PanelValueKind.Decimal, 12.5f, 12.5f)]
+    public void A_slider_move_always_reaches_the_gadget_whole_numbers_truncated(PanelValueKind kind, float moved, float applied)
+    {
+        var (option, set) = Recording(PanelValueKind.Decimal, kind, 0f, 100f);
+
+        option.TakeSlider(AnyGadget, moved);
+
+        Assert.Equal([applied], set);
+    }
+
+    [Fact]
+    public void Typed_text_is_read_in_the_desktop_s_number_format()
+    {
+        using var _ = new CultureScope("de-DE");
+        var (option, set) = Recording(PanelValueKind.Decimal, PanelValueKind.Decimal, 0f, 5f);
+
+        Assert.True(option.TakeText(AnyGadget, "2,5"));
+        Assert.False(option.TakeText(AnyGadget, "2.5"));
+
+        Assert.Equal([2.5f], set);
+    }
+
+    [Fact]
+    public void The_battery_s_time_takes_whole_seconds_typed_and_any_time_from_its_slider()
+    {
+        using var game = new TestGame();
+        var score = EngineObject.Instantiate(game.Engine.Templates.Find(GoalTemplates.ScoreName)!).GetComponent<Score>()!;
+        score.bTimer = true;
+        var time = PanelOf(score.GameObject).OfType<PanelNumber>().Single(o => o.Label == "Time");
+
+        time.TakeSlider(score, 12.5f);
+        Assert.Equal(12.5f, score.RemainTime);
+        Assert.False(time.TakeText(score, "12.5"));
+        Assert.Equal(12.5f, score.RemainTime);
+        Assert.True(time.TakeText(score, "12"));
+        Assert.Equal(12f, score.RemainTime);
+    }
+
+    // The recording option never looks at the gadget it is handed.
+    private static UtilityOBJ AnyGadget => null!;
+
+    private static (PanelNumber Option, List<float> Set) Recording(PanelValueKind text, PanelValueKind slider, float min, float max)
+    {
+        var set = new List<float>();
+        var option = new PanelNumber("Value", _ => true, "Value", min, max, text, slider, _ => 0f, (_, v) => set.Add(v));
+        return (option, set);
     }
 }

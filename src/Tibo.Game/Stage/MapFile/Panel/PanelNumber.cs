@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage.MapFile.Panel;
@@ -16,4 +17,31 @@ public sealed record PanelNumber(
     PanelValueKind Text,
     PanelValueKind Slider,
     Func<UtilityOBJ, float> Get,
-    Action<UtilityOBJ, float> Set) : PanelOption(Label, When);
+    Action<UtilityOBJ, float> Set) : PanelOption(Label, When)
+{
+    /// <summary>
+    /// The editor's text, as the designer types it: a number of the text's kind within the bounds reaches the
+    /// gadget; anything else (a fraction for a whole number, a sign, letters, a value out of range) changes nothing.
+    /// </summary>
+    public bool TakeText(UtilityOBJ gadget, string text)
+    {
+        if (Parse(text) is not { } value || !(value >= Min && value <= Max)) return false;
+        Set(gadget, value);
+        return true;
+    }
+
+    /// <summary>A slider move always reaches the gadget (the slider keeps to the bounds): whole numbers truncated toward zero.</summary>
+    public void TakeSlider(UtilityOBJ gadget, float value) =>
+        Set(gadget, Slider == PanelValueKind.Decimal ? value : MathF.Truncate(value));
+
+    private float? Parse(string text)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        return Text switch
+        {
+            PanelValueKind.Whole => int.TryParse(text, NumberStyles.Integer, culture, out var whole) ? whole : null,
+            PanelValueKind.Priority => uint.TryParse(text, NumberStyles.Integer, culture, out var priority) ? priority : null,
+            _ => float.TryParse(text, NumberStyles.Float, culture, out var number) ? number : null,
+        };
+    }
+}
