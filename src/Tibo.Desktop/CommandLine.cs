@@ -13,7 +13,7 @@ public static class CommandLine
           (none)            play the game
           editor            open the map editor
           shot              run headless and write a picture:
-                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--size WxH] --out FILE.png
+                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--size WxH] [--hint] --out FILE.png
                             it exits with 1 when the scene or its stage could not be built
 
         Options:
@@ -23,6 +23,14 @@ public static class CommandLine
           --size WxH        a shot's picture size in pixels (720x1280); the game's portrait frame
                             is laid out in it as the window does, with bars on the free sides
           --out FILE.png    where a shot writes its picture
+          --hint            a shot of the scene Ingame takes the stage's hint (nothing is spent) and
+                            follows it as a player would, tapping each time the guide finger waits;
+                            it says whether the hint cleared the stage and exits with 1 when it did not;
+                            it runs 3600 frames (a minute) unless --frames says otherwise
+          --record-hint     play the stage of --stage as its designer and record its hint: each run is
+                            recorded from the start of play (the record button on the stage starts
+                            again), and a clear writes the track into the data folder's copy of the
+                            stage's map, E-SS.xml; copy that file into content/MapData to keep it
           --data-dir DIR    keep progress and settings in DIR
           --version         print the version and exit
           --help            print this text and exit

@@ -20,4 +20,10 @@ public sealed record LaunchOptions
     public string? Output { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>A test play that records each run of the stage and saves its track after a clear.</summary>
+    public bool RecordHint { get; init; }
+
+    /// <summary>A shot of the stage with its hint taken, followed as a player would.</summary>
+    public bool Hint { get; init; }
 }

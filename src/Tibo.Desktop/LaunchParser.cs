@@ -9,11 +9,15 @@ public static class LaunchParser
     public const int Episodes = 6;
     public const int StagesPerEpisode = 50;
 
+    /// <summary>Frames a hint shot runs when not told: a minute of play, time for most stages' hints.</summary>
+    public const int HintShotFrames = 60 * 60;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var options = new LaunchOptions();
         var i = 0;
+        var framesGiven = false;
         if (args.Count > 0 && !args[0].StartsWith('-'))
         {
             switch (args[0])
@@ -31,6 +35,12 @@ public static class LaunchParser
             {
                 case "--help" or "-h": return options with { Mode = LaunchMode.Help };
                 case "--version": return options with { Mode = LaunchMode.Version };
+                case "--record-hint":
+                    options = options with { RecordHint = true };
+                    continue;
+                case "--hint":
+                    options = options with { Hint = true };
+                    continue;
             }
             if (!TakesValue(arg))
             {
@@ -48,17 +58,36 @@ public static class LaunchParser
                 error = $"{arg} needs a value, not an empty one";
                 return options;
             }
+            framesGiven |= arg == "--frames";
             options = Apply(options, arg, value, ref error);
             if (error is not null) return options;
         }
+        return Checked(options, framesGiven, ref error);
+    }
+
+    /// <summary>The options checked against one another: what belongs to a shot, what to play in the window.</summary>
+    private static LaunchOptions Checked(LaunchOptions options, bool framesGiven, ref string? error)
+    {
         if (options.Mode == LaunchMode.Shot)
         {
             if (options.Scene is null) error = "shot needs --scene NAME";
             else if (options.Output is null) error = "shot needs --out FILE.png";
+            else if (options.RecordHint) error = "--record-hint belongs to play in the window, not to a shot";
+            else if (options.Hint && options.Scene != SceneNames.Ingame) error = $"--hint belongs to a shot of the scene {SceneNames.Ingame}";
+            else if (options.Hint && !framesGiven) options = options with { Frames = HintShotFrames };
         }
-        else if (options.Output is not null || options.Frames != 60)
+        else if (options.Output is not null || framesGiven)
         {
             error = "--out and --frames belong to the shot command";
+        }
+        else if (options.Hint)
+        {
+            error = "--hint belongs to the shot command (tibo shot --scene Ingame --stage E-SS --hint ...)";
+        }
+        else if (options.RecordHint)
+        {
+            if (options.Scene is null or SceneNames.Ingame) options = options with { Scene = SceneNames.Ingame };
+            else error = $"--record-hint records a stage: it goes with --stage E-SS, not with the scene {options.Scene}";
         }
         return options;
     }

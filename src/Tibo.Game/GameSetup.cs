@@ -25,9 +25,13 @@ public static class GameSetup
     /// <summary>
     /// Asks, before the first scene loads, that the start-up go on to <paramref name="scene"/> instead of its own
     /// choice, with the episode and stage (counted from 0) set first. The start-up still loads the progress.
+    /// A <paramref name="testPlay"/> makes the run a designer's test play.
     /// </summary>
-    public static void Launch(Tibo.Engine.Engine engine, string? scene, (int Episode, int Stage)? stage) =>
+    public static void Launch(Tibo.Engine.Engine engine, string? scene, (int Episode, int Stage)? stage, TestPlay? testPlay = null)
+    {
         engine.Singletons[typeof(LaunchRequest)] = new LaunchRequest(scene, stage);
+        if (testPlay is not null) TestPlay.Start(engine, testPlay);
+    }
 
     /// <summary>The request of <see cref="Launch"/>, once: a later start-up in the same run routes as usual.</summary>
     public static LaunchRequest? TakeLaunchRequest(Tibo.Engine.Engine engine) =>

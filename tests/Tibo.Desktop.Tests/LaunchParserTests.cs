@@ -16,6 +16,30 @@ public class LaunchParserTests
         Assert.Equal("d", o.DataDir);
     }
 
+    [Fact]
+    public void Recording_a_hint_plays_the_stage_scene_as_a_test_play()
+    {
+        var o = LaunchParser.Parse(["--stage", "1-03", "--record-hint"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(LaunchMode.Play, o.Mode);
+        Assert.Equal("Ingame", o.Scene);
+        Assert.Equal((0, 2), o.Stage);
+        Assert.True(o.RecordHint);
+    }
+
+    [Theory]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--out", "a.png" }, LaunchParser.HintShotFrames)]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--frames", "90", "--out", "a.png" }, 90)]
+    public void A_hint_shot_runs_a_minute_of_frames_unless_told_otherwise(string[] args, int frames)
+    {
+        var o = LaunchParser.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.True(o.Hint);
+        Assert.Equal(frames, o.Frames);
+    }
+
     [Theory]
     [InlineData(new string[0], LaunchMode.Play, null)]
     [InlineData(new[] { "editor" }, LaunchMode.Play, "MapEditor")]
@@ -42,6 +66,12 @@ public class LaunchParserTests
     [InlineData("shot", "--scene", "T", "--out", "a.png", "--stage", "7-01")]
     [InlineData("shot", "--scene", "T", "--out", "a.png", "--stage", "1-51")]
     [InlineData("--out", "a.png")]
+    [InlineData("--frames", "60")]
+    [InlineData("--hint")]
+    [InlineData("--record-hint", "--scene", "Title")]
+    [InlineData("editor", "--record-hint")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--record-hint")]
+    [InlineData("shot", "--scene", "Title", "--out", "a.png", "--hint")]
     public void Wrong_command_lines_say_what_is_wrong(params string[] args)
     {
         LaunchParser.Parse(args, out var error);

@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Game;
+using Tibo.Game.Stage;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
@@ -27,8 +28,16 @@ public static class GameStartup
             var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
             return $"there is no scene '{scene}' (yet); the scenes are: {known}";
         }
+        TestPlay? recording = null;
+        if (options.RecordHint)
+        {
+            var (episode, stage) = options.Stage ?? (0, 0);
+            var name = Ingame.MapName(episode, stage);
+            recording = TestPlay.RecordingOf(engine, name);
+            if (recording is null) return $"there is no stage {name} to record: its map is not among the game's maps";
+        }
         if (scene is not null || options.Stage is not null)
-            GameSetup.Launch(engine, scene, options.Stage);
+            GameSetup.Launch(engine, scene, options.Stage, recording);
         return null;
     }
 

@@ -1,4 +1,7 @@
 using Tibo.Engine;
+using Tibo.Engine.Input;
+using Tibo.Game.Stage;
+using Tibo.Game.Stage.Hints;
 using Tibo.Render;
 
 namespace Tibo.Desktop.Hosting;
@@ -8,7 +11,9 @@ namespace Tibo.Desktop.Hosting;
 /// at 1/60 s, and the last frame written as a PNG of the asked size, laid out as the window lays it out (the
 /// game's portrait frame as large as fits, with bars). Progress, preferences and analytics go to a fresh
 /// temporary data folder, removed afterwards, unless <c>--data-dir</c> names one. The exit code is 1 when the
-/// scene or its stage could not be built, even though the picture is written.
+/// scene or its stage could not be built, even though the picture is written. With <c>--hint</c> the stage's hint
+/// is taken (nothing is spent) and followed as a player would, a tap each time the guide finger waits; the shot
+/// then says how far it took the stage, and exits with 1 when it was not cleared.
 /// </summary>
 public static class ShotCommand
 {
@@ -44,7 +49,10 @@ public static class ShotCommand
             return 1;
         }
         GameStartup.Start(engine);
-        new HeadlessHost(engine).Frames(options.Frames);
+        var host = new HeadlessHost(engine);
+        var follower = options.Hint ? new HintFollower(new InputDriver(host)) : null;
+        if (follower is not null) follower.Frames(options.Frames);
+        else host.Frames(options.Frames);
         try
         {
             renderer.SavePng(engine, file, place, options.Width, options.Height);
@@ -56,7 +64,26 @@ public static class ShotCommand
         }
         output.WriteLine(file);
         foreach (var failure in engine.Scenes.BuildFailures) error.WriteLine($"tibo: {failure}");
-        return engine.Scenes.BuildFailures.Count > 0 ? 1 : 0;
+        var cleared = follower is null || ReportHint(follower, options.Frames, output);
+        return engine.Scenes.BuildFailures.Count > 0 || !cleared ? 1 : 0;
+    }
+
+    /// <summary>Says how far the hint took the stage; true when it was cleared.</summary>
+    private static bool ReportHint(HintFollower follower, int frames, TextWriter output)
+    {
+        var ingame = EngineObject.FindObjectOfType<Ingame>();
+        var stage = ingame?.mapFileName is { Length: > 0 } name ? name : "the stage";
+        if (ingame is null || !follower.HintTaken)
+        {
+            output.WriteLine($"{stage}: the hint was never taken: the stage did not reach play in {frames} frames");
+            return false;
+        }
+        var cleared = ingame.GameState == Ingame.E_GameState.Success;
+        var taps = follower.Taps == 1 ? "1 guided tap" : $"{follower.Taps} guided taps";
+        output.WriteLine(cleared
+            ? $"{stage}: cleared by its hint with {ingame.ScoreCount} of 3 batteries, after {taps}"
+            : $"{stage}: not cleared by its hint: {ingame.GameState} after {frames} frames and {taps}");
+        return cleared;
     }
 
     private static void TryDelete(string folder)

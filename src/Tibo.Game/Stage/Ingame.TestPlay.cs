@@ -1,6 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Stage.Hints;
 
 namespace Tibo.Game.Stage;
 
@@ -30,6 +31,7 @@ public partial class Ingame
         if (TestPlay is null) return;
         testPauseButton?.GameObject.SetActive(true);
         recordHintButton?.GameObject.SetActive(true);
+        if (TestPlay.RecordsEveryRun) IsRecordHint = true;
     }
 
     /// <summary>The test-play button: the stage stops while the popup is open.</summary>
@@ -61,6 +63,13 @@ public partial class Ingame
     private void StartRecordingWithPlay()
     {
         if (IsRecordHint && inputEventRecorder is { IsRecord: false } recorder) recorder.IsRecord = true;
+    }
+
+    /// <summary>A hint taken during a recording ends it: the replay's steps are no run of the designer's.</summary>
+    private void StopRecording()
+    {
+        IsRecordHint = false;
+        if (inputEventRecorder is { IsRecord: true } recorder) recorder.IsRecord = false;
     }
 
     /// <summary>A recording run that reaches the goal writes its track into the map being tested.</summary>

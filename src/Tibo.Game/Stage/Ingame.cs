@@ -17,6 +17,7 @@ using Tibo.Game.Foundation.Services;
 using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Progression;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.Hints;
 using Tibo.Game.Stage.MapFile;
 
 namespace Tibo.Game.Stage;
@@ -84,6 +85,9 @@ public partial class Ingame : UIScreen
 
     /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
     public Transform scores = null!;
+
+    /// <summary>Replays a taken hint's track.</summary>
+    public InputEventReplayer? inputEventReplayer;
 
     // Popups and panels.
     public Pause pause = null!;
@@ -329,8 +333,15 @@ public partial class Ingame : UIScreen
             body.BodyType = PhysicsBodyType.Dynamic;
             body.WakeUp();
         }
-        StartRecordingWithPlay();
-        // The hint replay hands its track over here once it exists; until then a taken hint only rebuilds the stage.
+        if (UseHint == 1 && inputEventReplayer is { } replayer)
+        {
+            replayer.SetInputData(inputDataList);
+            replayer.IsPlay = true;
+        }
+        else
+        {
+            StartRecordingWithPlay();
+        }
     }
 
     private void EnterFail()
@@ -450,6 +461,10 @@ public partial class Ingame : UIScreen
         skin.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The designer's record-hint button: the stage is built again and played from its intro, whose end pans the
+    /// camera, and the new run is recorded from the start of play; a clear saves its track.
+    /// </summary>
     public void RecordHintButtonEvent()
     {
         if (mapFileName.Length == 0) return;
@@ -458,14 +473,13 @@ public partial class Ingame : UIScreen
         // The run starts anew: play, and with it the recording, begins when the hero starts again.
         GameState = E_GameState.Wait;
         Retry();
-        Scan();
     }
 
     /// <summary>The hint button: a hint is spent (or bought first) and the stage rebuilds to replay its solution.</summary>
     public virtual void HintButtonEvent()
     {
         Sound.PlaySFX(SoundKeys.Button, false);
-        if (!playerObject.IsAlive() || playerObject.GetComponent<Gadgets.Tibo>() is null || gameState != E_GameState.Playing) return;
+        if (!CanTakeHint) return;
         Time.TimeScale = 0f;
         var game = Game;
         if (game.EpisodeNum == 1 && game.StageNum == 8)
@@ -485,8 +499,21 @@ public partial class Ingame : UIScreen
         TakeHint();
     }
 
+    private bool CanTakeHint =>
+        playerObject.IsAlive() && playerObject.GetComponent<Gadgets.Tibo>() is not null && gameState == E_GameState.Playing;
+
+    /// <summary>Takes the stage's hint without paying for it, as a designer's check does; false outside play or once a hint is in use.</summary>
+    public bool TakeFreeHint()
+    {
+        if (!CanTakeHint || UseHint != 0) return false;
+        Time.TimeScale = 0f;
+        TakeHint();
+        return true;
+    }
+
     private void TakeHint()
     {
+        StopRecording();
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;

@@ -34,11 +34,50 @@ public sealed class TestPlay
     /// <summary>The file that held exactly the edited map when play began; null when the map was not saved as it stands.</summary>
     public string? EditedMapFile { get; }
 
+    /// <summary>Every run is recorded from the start of its play, as a designer's recording from the command line asks.</summary>
+    public bool RecordsEveryRun { get; init; }
+
     /// <summary>The map in play: <see cref="EditedMapName"/> or the name of a file in <see cref="Folder"/>.</summary>
     public string MapName { get; set; } = EditedMapName;
 
     /// <summary>What the stage shows as the map's name.</summary>
     public string TitleOf(string name) => name == EditedMapName ? EditedMapTitle : name;
+
+    /// <summary>
+    /// A designer's recording of one of the game's stages ("1-03"): its map played as the edited map, every run
+    /// recorded, and a clear's track written into the data folder's copy of the map, "1-03.xml", made from the
+    /// stage's map when the folder has none. A copy there of another map is left as it is, and the track then
+    /// stays with the test play; the log says which. Null when the game has no map of that name.
+    /// </summary>
+    public static TestPlay? RecordingOf(Tibo.Engine.Engine engine, string stageName)
+    {
+        var played = engine.Resources.LoadText(Ingame.MapResource(stageName));
+        if (played is null) return null;
+        var folder = engine.App.EnsureDataPath();
+        var copy = Path.Combine(folder, stageName + ".xml");
+        var file = CopyOf(played, copy);
+        engine.Logger.Info(file is not null
+            ? $"Recording the hint of {stageName}: every run is recorded from the start of play, and a clear writes its track into {copy}."
+            : $"Recording the hint of {stageName}: {copy} holds another map, so a recorded track stays with this test play. Move that file away to keep one.");
+        return new TestPlay(folder, stageName, played, file) { RecordsEveryRun = true };
+    }
+
+    /// <summary>The copy of the map at the path, made when there is none; null when the file there holds another map or cannot be written.</summary>
+    private static string? CopyOf(string map, string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                return MapHintRewriter.Rewrite(File.ReadAllText(path, Encoding.UTF8), []) is { } there && there == MapHintRewriter.Rewrite(map, []) ? path : null;
+            MapXml.WriteFileReplacing(path, map);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The map could not be copied to {path}: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Hands the test play to the stage scene that starts next.</summary>
     public static void Start(Tibo.Engine.Engine engine, TestPlay play) => engine.Singletons[typeof(TestPlay)] = play;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.Hints;
 using Tibo.Game.Stage.MapFile;
 using Tibo.Game.Stage.Templates;
 
@@ -9,27 +10,6 @@ namespace Tibo.Game.Tests.Stage;
 
 public class StageMapsTests
 {
-    /// <summary>
-    /// Each first-episode stage with a way to solve it: taps, in seconds of play, on Tibo ("T"), on the
-    /// ball that rides a drone ("B") or on the action button ("A").
-    /// </summary>
-    public static TheoryData<int, string> Solutions => new()
-    {
-        { 0, "A4.5" },
-        { 1, "T1.0" },
-        { 2, "T6.3" },
-        { 3, "T6.4" },
-        { 4, "T1.0" },
-        { 5, "B4.4" },
-        { 6, "T6.0" },
-        { 7, "T6.3" },
-        { 8, "T6.2 T13.6" },
-        { 9, "T8.5" },
-    };
-
-    private static IEnumerable<(char Target, float At)> Taps(string script) =>
-        script.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => (t[0], float.Parse(t[1..], System.Globalization.CultureInfo.InvariantCulture)));
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -51,41 +31,6 @@ public class StageMapsTests
 
         Assert.Null(game.Ingame.LoadFailure);
         Assert.Equal("Ingame_Start", game.Ingame.stageTitleText.Value);
-        Assert.Empty(game.Game.Errors);
-    }
-
-    [Theory]
-    [MemberData(nameof(Solutions))]
-    public void Every_first_episode_stage_can_be_cleared_with_all_three_batteries(int stage, string script)
-    {
-        using var game = new StageGame().Open(0, stage).Play();
-        Assert.Null(game.Ingame.LoadFailure);
-        var taps = new Queue<(char Target, float At)>(Taps(script));
-        var played = 0f;
-
-        for (var frame = 0; frame < 60 * 30 && game.Ingame.GameState == Ingame.E_GameState.Playing; frame++)
-        {
-            if (taps.Count > 0 && played >= taps.Peek().At)
-            {
-                var (target, _) = taps.Dequeue();
-                if (target == 'A')
-                {
-                    game.Tap(game.Ingame.controlPadButton.GameObject.RectTransform!);
-                    played += 2f / 60f;
-                    continue;
-                }
-                var at = target == 'T' ? game.Hero.Transform.Position : game.Ingame.map.GetComponentsInChildren<Ball>().First(b => b.State == Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone).Transform.Position;
-                game.TapWorld(new Vector2(at.X, at.Y));
-                played += 2f / 60f;
-                continue;
-            }
-            game.Frame();
-            played += 1f / 60f;
-        }
-
-        Assert.Equal(Ingame.E_GameState.Success, game.Ingame.GameState);
-        Assert.Equal(3, game.Ingame.ScoreCount);
-        Assert.Empty(taps);
         Assert.Empty(game.Game.Errors);
     }
 
@@ -159,29 +104,80 @@ public class StageMapsTests
         Assert.True(game.RunUntil(() => game.Ingame.GameState == Ingame.E_GameState.Success, 10));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void No_first_episode_stage_is_cleared_without_a_touch(int stage)
-    {
-        using var game = new StageGame().Open(0, stage).Play();
+    /// <summary>Every map file the game ships, found in its folder.</summary>
+    public static TheoryData<string> StageFiles => new(StageNames());
 
-        game.RunUntil(() => game.Ingame.GameState != Ingame.E_GameState.Playing, 20);
+    private static IEnumerable<string> StageNames() =>
+        Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "*.xml").Select(Path.GetFileNameWithoutExtension).Order()!;
+
+    /// <summary>Every stage, played at 1/60 s frames and at uneven ones.</summary>
+    public static TheoryData<string, bool> StageFilesAtTwoPaces
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var name in StageNames())
+            {
+                data.Add(name, false);
+                data.Add(name, true);
+            }
+            return data;
+        }
+    }
+
+    /// <summary>The stage a map file stands for, "1-03" being episode 0, stage 2.</summary>
+    private static (int Episode, int Stage) StageOf(string name)
+    {
+        var parts = name.Split('-');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) - 1, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) - 1);
+    }
+
+    /// <summary>
+    /// The stage's own hint, followed as a player would (a tap each time the guide finger waits), clears it with
+    /// all three batteries; at uneven frame times too, from 1/30 to 1/144 s, as on a slower or faster machine.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StageFilesAtTwoPaces))]
+    public void Every_stage_is_cleared_with_all_three_batteries_by_following_its_own_hint(string name, bool unevenFrames)
+    {
+        using var game = new StageGame();
+        if (unevenFrames)
+        {
+            var random = new Random(name.Sum(c => c));
+            game.Game.Host.FrameLength = () => 1.0 / (30 + random.NextDouble() * 114);
+        }
+        var (episode, stage) = StageOf(name);
+        game.Open(episode, stage).Play();
+        var track = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml")).Document.Hint;
+        Assert.NotEmpty(track);
+        var follower = new HintFollower(game.Input);
+
+        var until = Time.UnscaledTime + 90f;
+        while (Time.UnscaledTime < until && game.Ingame.GameState is not (Ingame.E_GameState.Success or Ingame.E_GameState.Fail))
+            follower.Step();
+
+        Assert.True(follower.HintTaken);
+        Assert.Equal(Ingame.E_GameState.Success, game.Ingame.GameState);
+        Assert.Equal(3, game.Ingame.ScoreCount);
+        Assert.Equal(track.Count, game.Ingame.inputEventReplayer!.index);
+        Assert.Empty(game.Game.Errors);
+    }
+
+    /// <summary>Every stage but the first, which is let off so that it may be one that Tibo rolls through by himself.</summary>
+    public static TheoryData<string> StageFilesButTheFirst => new(StageNames().Where(name => name != "1-01"));
+
+    [Theory]
+    [MemberData(nameof(StageFilesButTheFirst))]
+    public void No_stage_but_the_first_is_cleared_when_nobody_touches_it_for_30_s_of_play(string name)
+    {
+        var (episode, stage) = StageOf(name);
+        using var game = new StageGame().Open(episode, stage).Play();
+        var start = game.Ingame.PlayTime;
+
+        while (game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing) game.Frame();
 
         Assert.NotEqual(Ingame.E_GameState.Success, game.Ingame.GameState);
     }
-
-    /// <summary>Every map file the game ships, found in its folder.</summary>
-    public static TheoryData<string> StageFiles =>
-        new(Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "*.xml").Select(Path.GetFileNameWithoutExtension).Order()!);
 
     [Theory]
     [MemberData(nameof(StageFiles))]

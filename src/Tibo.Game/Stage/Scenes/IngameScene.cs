@@ -14,10 +14,10 @@ using Tibo.Game.Stage.Templates;
 namespace Tibo.Game.Stage.Scenes;
 
 /// <summary>
-/// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline and the
-/// cutting swipe in the world; over them the tutorial texts, the head-up display with the control pad, and the
-/// overlays (intro, hint banner, dialogue, pause, hint popup, skin screen and coin shop, result screens, the
-/// cover) in drawing order.
+/// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline, the
+/// cutting swipe and the hint's replayer with its guide finger in the world; over them the tutorial texts, the
+/// head-up display with the control pad, and the overlays (intro, hint banner, dialogue, pause, hint popup, skin
+/// screen and coin shop, result screens, the cover) in drawing order.
 /// </summary>
 public static class IngameScene
 {
@@ -62,7 +62,7 @@ public static class IngameScene
         ingame.fadeImage = cover;
         ingame.uiCanvasScaler = [tuto, hud, overlay];
         // A designer's tools, for a test play only.
-        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame, hud.Transform)];
+        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame)];
     }
 
     private static void BuildWorld(Ingame ingame)
@@ -88,7 +88,7 @@ public static class IngameScene
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
         ingame.outLine = edge;
 
-        CutLineBuilder.Build(ingame);
+        HintBuilder.Build(ingame, CutLineBuilder.Build(ingame));
     }
 
     /// <summary>The message of a stage that cannot be built, with its one way out: back to the stage list.</summary>

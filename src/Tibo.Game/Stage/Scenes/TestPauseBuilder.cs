@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Stage.Hints;
 using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Stage.Scenes;
@@ -21,7 +22,7 @@ public static class TestPauseBuilder
     public const float EntryGap = 8f;
 
     /// <returns>The tools' canvas, to be fitted to the screen with the stage's others.</returns>
-    public static CanvasScaler Build(Ingame ingame, Transform hud)
+    public static CanvasScaler Build(Ingame ingame)
     {
         var scaler = UIBuilder.Canvas("TestTools", CanvasOrder);
         var canvas = scaler.Transform;
@@ -31,20 +32,16 @@ public static class TestPauseBuilder
         var pauseButton = StageUI.RoundButton("TestPauseButton", strip, new Vector2(1f, 0.5f), new Vector2(-50, 0), 72, StageUI.Grey, "UI/Icon_Settings");
         pauseButton.GameObject.SetActive(false);
         ingame.testPauseButton = pauseButton;
-        var record = StageUI.RoundButton("RecordHintButton", strip, new Vector2(0f, 0.5f), new Vector2(50, 0), 72, StageUI.Orange, "UI/Icon_Video");
+        var record = StageUI.RoundButton("RecordHintButton", strip, new Vector2(0f, 0.5f), new Vector2(50, 0), 72, StageUI.Orange, "UI/Icon_Record");
         record.GameObject.SetActive(false);
         ingame.recordHintButton = record;
 
-        var recorder = ingame.GameObject.AddComponent<InputEventRecorder>();
-        recorder.raycasters = [Raycaster(hud), Raycaster(canvas)];
-        ingame.inputEventRecorder = recorder;
+        // The recorder passes over presses on the HUD, on these tools and on every panel of the stage by itself.
+        ingame.inputEventRecorder = ingame.GameObject.AddComponent<InputEventRecorder>();
 
         ingame.testPause = BuildPopup(ingame, canvas);
         return scaler;
     }
-
-    private static UIRaycaster Raycaster(Transform canvas) =>
-        canvas.GameObject.GetComponent<UIRaycaster>() ?? canvas.GameObject.AddComponent<UIRaycaster>();
 
     private static TestPause BuildPopup(Ingame ingame, Transform canvas)
     {

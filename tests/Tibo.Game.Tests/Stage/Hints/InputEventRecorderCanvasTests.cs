@@ -3,20 +3,21 @@ using Tibo.Engine;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Templates;
-using Tibo.Game.Stage;
+using Tibo.Game.Stage.Hints;
 using Tibo.Game.Stage.MapFile;
 
-namespace Tibo.Game.Tests.Stage;
+namespace Tibo.Game.Tests.Stage.Hints;
 
-public sealed class InputEventRecorderTests : IDisposable
+/// <summary>The recorder alone, with a camera and a canvas of its own and no stage around it.</summary>
+public sealed class InputEventRecorderCanvasTests : IDisposable
 {
     private readonly UiGame ui = new();
     private readonly Camera camera;
     private readonly RectTransform hud;
     private readonly InputEventRecorder recorder;
 
-    /// <summary>A camera of 100 pixels to the unit, a HUD bar along the top, and the recorder on that bar's canvas.</summary>
-    public InputEventRecorderTests()
+    /// <summary>A camera of 100 pixels to the unit, a HUD bar along the top, and the recorder.</summary>
+    public InputEventRecorderCanvasTests()
     {
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         eye.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -25,7 +26,6 @@ public sealed class InputEventRecorderTests : IDisposable
         hud = UIBuilder.Rect("Bar", ui.Canvas, UIBuilder.TopCentre, Vector2.Zero, new Vector2(720, 158));
         UIBuilder.Image(hud, null);
         recorder = new GameObject("Recorder").AddComponent<InputEventRecorder>();
-        recorder.raycasters = [ui.Canvas.GameObject.AddComponent<UIRaycaster>()];
         ui.Frames(3);
     }
 
