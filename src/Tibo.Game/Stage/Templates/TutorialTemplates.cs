@@ -27,6 +27,8 @@ public static class TutorialTemplates
         ("TutorialDirection_Drone", "Tuto_Drone"),
         ("TutorialDirection_Switch", "Tuto_Switch"),
         ("TutorialDirection_Ball", "Tuto_Ball"),
+        ("TutorialDirection_Frame", "Tuto_Frame"),
+        ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
     ];
