@@ -11,9 +11,14 @@ namespace Tibo.Game.Editor;
 /// </summary>
 public static class EditorMapDocument
 {
-    /// <summary>The placed objects a save writes, in written order.</summary>
+    /// <summary>
+    /// The placed objects a save writes, in written order. A map object inside another (the body of a hanged
+    /// frame) is part of that one and is not written by itself.
+    /// </summary>
     public static IReadOnlyList<OBJ> WrittenObjects(Transform map) =>
-        map.GetComponentsInChildren<OBJ>(includeInactive: false).Where(o => o.GameObject.ActiveInHierarchy).ToList();
+        map.GetComponentsInChildren<OBJ>(includeInactive: false)
+            .Where(o => o.GameObject.ActiveInHierarchy && o.Transform.Parent?.GetComponentInParent<OBJ>() is null)
+            .ToList();
 
     /// <exception cref="InvalidDataException">A placed object is neither a tile nor a placeable map object.</exception>
     /// <exception cref="ArgumentException">A setting cannot be written (a name that is no element name, a value that is not finite).</exception>

@@ -61,6 +61,20 @@ public class MapFilesTests
         Assert.Equal(("Save Map", editor.Game.DataPath, "xml"), (request.Title, request.StartFolder, request.DefaultExtension));
     }
 
+    [Fact]
+    public void A_hanged_frame_is_written_as_one_object_without_its_frame_body()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        Load(editor, MapFixtures.PathOf("hanged-frame.xml"));
+
+        Save(editor, folder.File("hanged.xml"));
+
+        var read = MapReader.ReadFile(folder.File("hanged.xml"));
+        Assert.True(read.Succeeded, read.Error?.Message);
+        Assert.Equal(MapReader.ReadFile(MapFixtures.PathOf("hanged-frame.xml")).Document.Utilities.Select(u => u.Name), read.Document.Utilities.Select(u => u.Name));
+    }
+
     [Theory]
     [InlineData(1, 1, 2, 0, MapChecks.NotEnoughObjects)]
     [InlineData(0, 1, 3, 0, MapChecks.NotEnoughObjects)]

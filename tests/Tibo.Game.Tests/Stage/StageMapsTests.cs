@@ -107,6 +107,8 @@ public class StageMapsTests
     /// <summary>Every map file the game ships, found in its folder.</summary>
     public static TheoryData<string> StageFiles => new(StageNames());
 
+    public static TheoryData<string> FirstEpisodeFiles => new(StageNames().Where(name => name.StartsWith("1-", StringComparison.Ordinal)));
+
     private static IEnumerable<string> StageNames() =>
         Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "*.xml").Select(Path.GetFileNameWithoutExtension).Order()!;
 
@@ -194,24 +196,7 @@ public class StageMapsTests
     }
 
     [Theory]
-    [InlineData("1-01")]
-    [InlineData("1-02")]
-    [InlineData("1-03")]
-    [InlineData("1-04")]
-    [InlineData("1-05")]
-    [InlineData("1-06")]
-    [InlineData("1-07")]
-    [InlineData("1-08")]
-    [InlineData("1-09")]
-    [InlineData("1-10")]
-    [InlineData("1-11")]
-    [InlineData("1-12")]
-    [InlineData("1-13")]
-    [InlineData("1-14")]
-    [InlineData("1-15")]
-    [InlineData("1-16")]
-    [InlineData("1-17")]
-    [InlineData("1-18")]
+    [MemberData(nameof(FirstEpisodeFiles))]
     public void Every_first_episode_stage_wears_a_theme_of_the_first_episode_and_its_tiles(string name)
     {
         var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));

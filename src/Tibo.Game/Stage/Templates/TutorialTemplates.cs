@@ -31,6 +31,8 @@ public static class TutorialTemplates
         ("TutorialDirection_Drag", "Tuto_Drag"),
         ("TutorialDirection_Sign", "Tuto_Sign"),
         ("TutorialDirection_Patrol", "Tuto_Patrol"),
+        ("TutorialDirection_Frame", "Tuto_Frame"),
+        ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
     ];
