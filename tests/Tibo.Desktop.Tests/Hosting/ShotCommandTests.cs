@@ -103,12 +103,13 @@ public sealed class ShotCommandTests : IDisposable
     {
         var file = _folder.File("missing.png");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--stage", "1-11", "--frames", "5", "--out", file, "--data-dir", _folder.File("data"));
+        // The sixth episode is shown locked and has no stage files.
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--stage", "6-01", "--frames", "5", "--out", file, "--data-dir", _folder.File("data"));
 
         Assert.Equal(1, code);
         Assert.Equal(file, output.Trim());
         Assert.True(File.Exists(file));
-        Assert.Contains("the stage '1-11' could not be built", error);
+        Assert.Contains("the stage '6-01' could not be built", error);
     }
 
     [Fact]
