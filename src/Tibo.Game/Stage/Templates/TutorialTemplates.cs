@@ -36,6 +36,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
         ("TutorialDirection_Cut", "Tuto_Cut"),
+        ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
