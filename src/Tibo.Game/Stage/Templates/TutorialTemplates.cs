@@ -37,6 +37,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Pump", "Tuto_Pump"),
         ("TutorialDirection_Cut", "Tuto_Cut"),
         ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
+        ("TutorialDirection_Belt", "Tuto_Belt"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
