@@ -36,6 +36,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
         ("TutorialDirection_Pipe", "Tuto_Pipe"),
+        ("TutorialDirection_Portal", "Tuto_Portal"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
