@@ -37,6 +37,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Pump", "Tuto_Pump"),
         ("TutorialDirection_Pipe", "Tuto_Pipe"),
         ("TutorialDirection_Portal", "Tuto_Portal"),
+        ("TutorialDirection_Clamp", "Tuto_Clamp"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
