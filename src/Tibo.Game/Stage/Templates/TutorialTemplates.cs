@@ -41,6 +41,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Pipe", "Tuto_Pipe"),
         ("TutorialDirection_Portal", "Tuto_Portal"),
         ("TutorialDirection_Clamp", "Tuto_Clamp"),
+        ("TutorialDirection_Magnet", "Tuto_Magnet"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
