@@ -36,6 +36,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
         ("TutorialDirection_Belt", "Tuto_Belt"),
+        ("TutorialDirection_Cross", "Tuto_Cross"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
