@@ -36,6 +36,11 @@ public static class TutorialTemplates
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
         ("TutorialDirection_Cut", "Tuto_Cut"),
+        ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
+        ("TutorialDirection_Belt", "Tuto_Belt"),
+        ("TutorialDirection_Pipe", "Tuto_Pipe"),
+        ("TutorialDirection_Portal", "Tuto_Portal"),
+        ("TutorialDirection_Clamp", "Tuto_Clamp"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
