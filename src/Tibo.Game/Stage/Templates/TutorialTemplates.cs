@@ -41,6 +41,8 @@ public static class TutorialTemplates
         ("TutorialDirection_Pipe", "Tuto_Pipe"),
         ("TutorialDirection_Portal", "Tuto_Portal"),
         ("TutorialDirection_Clamp", "Tuto_Clamp"),
+        ("TutorialDirection_Magnet", "Tuto_Magnet"),
+        ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
