@@ -38,6 +38,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Cut", "Tuto_Cut"),
         ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
         ("TutorialDirection_Belt", "Tuto_Belt"),
+        ("TutorialDirection_Cross", "Tuto_Cross"),
         ("TutorialDirection_Pipe", "Tuto_Pipe"),
         ("TutorialDirection_Portal", "Tuto_Portal"),
         ("TutorialDirection_Clamp", "Tuto_Clamp"),
