@@ -45,6 +45,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Magnet", "Tuto_Magnet"),
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
         ("TutorialDirection_Spike", "Tuto_Spike"),
+        ("TutorialDirection_Laser", "Tuto_Laser"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
