@@ -46,6 +46,7 @@ public static class TutorialTemplates
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
         ("TutorialDirection_Spike", "Tuto_Spike"),
         ("TutorialDirection_Laser", "Tuto_Laser"),
+        ("TutorialDirection_Mirror", "Tuto_Mirror"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
