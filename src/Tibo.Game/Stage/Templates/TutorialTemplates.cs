@@ -47,6 +47,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Spike", "Tuto_Spike"),
         ("TutorialDirection_Laser", "Tuto_Laser"),
         ("TutorialDirection_Mirror", "Tuto_Mirror"),
+        ("TutorialDirection_Box", "Tuto_Box"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
