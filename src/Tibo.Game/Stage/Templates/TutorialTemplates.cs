@@ -35,6 +35,7 @@ public static class TutorialTemplates
         ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
+        ("TutorialDirection_Cannon", "Tuto_Cannon"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
