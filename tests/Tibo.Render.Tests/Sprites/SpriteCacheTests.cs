@@ -178,6 +178,81 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Same(first, cache.GetImage("dot", 100, 100));
     }
 
+    [Fact]
+    public void A_scale_animation_played_again_rasterises_nothing_new()
+    {
+        using var pixels = new Pixels(300, 300, Background);
+        void Play()
+        {
+            // A pop-in: from nothing to a quarter past full size and back to rest, at uneven steps.
+            for (var scale = 0.02f; scale < 1.25f; scale += 0.037f) DrawScaled(scale);
+            for (var scale = 1.25f; scale > 1f; scale -= 0.011f) DrawScaled(scale);
+            DrawScaled(1f);
+        }
+        void DrawScaled(float scale)
+        {
+            pixels.Canvas.Save();
+            pixels.Canvas.Scale(scale);
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+            _cache.DrawSliced(pixels.Canvas, "frame", new SKRect(0, 0, 200, 60), new SpriteInsets(10, 10, 10, 10));
+            pixels.Canvas.Restore();
+        }
+
+        Play();
+        var afterFirst = _cache.Rasterisations;
+        var bytes = _cache.CachedBytes;
+        Play();
+        Play();
+
+        Assert.Equal(afterFirst, _cache.Rasterisations);
+        Assert.Equal(bytes, _cache.CachedBytes);
+        Assert.InRange(afterFirst, 2, 60);
+    }
+
+    [Fact]
+    public void A_sprite_drawn_at_its_image_size_is_placed_on_whole_pixels_unfiltered()
+    {
+        using var pixels = new Pixels(40, 10, Background);
+        // Half a pixel off the grid, and a hair larger than the 10 pixels of the image drawn first.
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(0, 0, 10, 10));
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(20.4f, 0, 30.5f, 10));
+
+        Assert.Equal(1, _cache.Rasterisations);
+        // The red half ends exactly at the fifth pixel, with no blend into the green.
+        Assert.Equal(Red, pixels.At(24, 5));
+        Assert.Equal(Green, pixels.At(25, 5));
+        Assert.Equal(Background, pixels.At(19, 5));
+        Assert.Equal(Green, pixels.At(29, 5));
+        Assert.Equal(Background, pixels.At(30, 5));
+    }
+
+    [Fact]
+    public void A_smaller_request_is_drawn_from_an_image_at_most_a_step_larger()
+    {
+        using var pixels = new Pixels(200, 200, Background);
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 90, 90));
+        Assert.Equal(1, _cache.Rasterisations);
+
+        // Far smaller: an image of its own, on the ladder (a power of two's quarter steps), not of the exact size.
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 30, 30));
+        Assert.Equal(2, _cache.Rasterisations);
+        Assert.Equal(4L * (100 * 100 + 32 * 32), _cache.CachedBytes);
+    }
+
+    [Theory]
+    [InlineData("frame", true)]
+    [InlineData("halves", true)]
+    [InlineData("dot", false)]
+    public void An_opaque_sprite_makes_an_opaque_image(string name, bool opaque)
+    {
+        var image = _cache.GetImage(name, 30, 30);
+
+        Assert.Equal(opaque ? SKAlphaType.Opaque : SKAlphaType.Premul, image.AlphaType);
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(opaque ? (byte)255 : (byte)0, bitmap.GetPixel(0, 0).Alpha);
+    }
+
     public void Dispose()
     {
         _cache.Dispose();

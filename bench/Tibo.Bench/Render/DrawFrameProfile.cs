@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Tibo.Bench.Stage;
+using Tibo.Engine;
+using Tibo.Render;
+
+namespace Tibo.Bench.Render;
+
+/// <summary>
+/// Frame by frame, by hand: `dotnet run -c Release --project bench/Tibo.Bench -- draw`. What BenchmarkDotNet's means
+/// hide: the slowest frames of the clear screen's first seconds, the bytes a drawn frame allocates, and the memory
+/// kept across replays of a stage. Times are the thread's own processor time, so that a busy machine counts less.
+/// </summary>
+internal static class DrawFrameProfile
+{
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+
+    /// <param name="parts">Some of play, crowd, clear and replay; none for all.</param>
+    public static void Run(IReadOnlyCollection<string> parts)
+    {
+        bool Wanted(string part) => parts.Count == 0 || parts.Contains(part);
+        var dataPath = Directory.CreateTempSubdirectory("tibo-draw-profile-").FullName;
+        try
+        {
+            if (Wanted("play"))
+                using (var engine = StageBenchmark.PlayingEngine(Path.Combine(dataPath, "play")))
+                    DrawOnly("stage 1-05 in play", engine);
+            if (Wanted("crowd"))
+                using (var engine = DrawScenes.Crowded(Path.Combine(dataPath, "crowd")))
+                    DrawOnly("stage 1-05 with 10x the sprites", engine);
+            if (Wanted("clear"))
+                for (var round = 0; round < 3; round++)
+                    using (var engine = StageBenchmark.PlayingEngine(Path.Combine(dataPath, $"clear{round}")))
+                        ClearScreen(engine, round);
+            if (Wanted("replay"))
+                Replays(Path.Combine(dataPath, "replay"));
+        }
+        finally
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+    }
+
+    private static void DrawOnly(string what, Tibo.Engine.Engine engine)
+    {
+        using var renderer = SceneRenderer.Create(engine);
+        using var surface = new FrameSurface();
+        for (var i = 0; i < 200; i++) renderer.Render(engine, surface);
+        var times = new double[600];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = ThreadMs();
+            renderer.Render(engine, surface);
+            times[i] = ThreadMs() - start;
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / times.Length;
+        Console.WriteLine($"{what}, drawn again unchanged: {Summary(times)}, {bytes} B/frame");
+        // Played on, its texts and sprites move as they do in play.
+        for (var i = 0; i < times.Length; i++)
+        {
+            engine.Tick(StageBenchmark.Step);
+            var start = ThreadMs();
+            var at = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(engine, surface);
+            times[i] = ThreadMs() - start;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - at;
+        }
+        Console.WriteLine($"{what}, drawn after each tick: {Summary(times)}");
+    }
+
+    /// <summary>
+    /// The first 240 frames of the clear screen, each ticked and drawn, as the window runs them: the stage was drawn
+    /// in play before, so that only what the clear screen brings is new.
+    /// </summary>
+    private static void ClearScreen(Tibo.Engine.Engine engine, int round)
+    {
+        using var renderer = SceneRenderer.Create(engine);
+        using var surface = new FrameSurface();
+        for (var i = 0; i < 3; i++) renderer.Render(engine, surface);
+        DrawScenes.Clear(engine);
+        var frames = new double[240];
+        var draws = new double[frames.Length];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var start = ThreadMs();
+            engine.Tick(1 / 60.0);
+            var drawn = ThreadMs();
+            renderer.Render(engine, surface);
+            var end = ThreadMs();
+            frames[i] = end - start;
+            draws[i] = end - drawn;
+        }
+        var over = frames.Count(f => f > FrameBudgetMs);
+        Console.WriteLine($"clear screen round {round}: frames {Summary(frames)}, {over} of {frames.Length} over {FrameBudgetMs:F1} ms; " +
+                          $"drawing alone {Summary(draws)}");
+    }
+
+    /// <summary>Stage 1-05 started again and again from its restart button's scene load, drawn as it plays.</summary>
+    private static void Replays(string dataPath)
+    {
+        using var engine = StageBenchmark.PlayingEngine(dataPath);
+        using var renderer = SceneRenderer.Create(engine);
+        using var surface = new FrameSurface();
+        Console.WriteLine("replays (managed bytes after a full collection, sprite cache bytes, process private bytes):");
+        for (var replay = 0; replay <= 24; replay++)
+        {
+            using (engine.MakeCurrent())
+                engine.Scenes.Load(engine.Scenes.ActiveSceneName);
+            for (var i = 0; i < 200; i++)
+            {
+                engine.Tick(1 / 60.0);
+                renderer.Render(engine, surface);
+            }
+            if (replay % 4 != 0) continue;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            using var process = Process.GetCurrentProcess();
+            Console.WriteLine($"  after {replay,2}: {GC.GetTotalMemory(false) / 1024} KB managed, " +
+                              $"{renderer.Sprites.CachedBytes / 1024} KB sprites, {process.PrivateMemorySize64 / 1024} KB private");
+        }
+    }
+
+    private static string Summary(double[] times)
+    {
+        var sorted = times.Order().ToArray();
+        return $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[sorted.Length * 9 / 10]:F2} ms, max {sorted[^1]:F2} ms";
+    }
+
+    private static double ThreadMs()
+    {
+        clock_gettime(ThreadCpuClock, out var t);
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+}
