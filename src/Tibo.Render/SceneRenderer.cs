@@ -47,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public static SceneRenderer Create(GameEngine engine)
     {
+        SpriteCache.WarmUpInBackground();
         var content = engine.Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning);
         var fonts = new FontSet { Languages = Languages(engine) };

@@ -6,6 +6,7 @@ using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
+using Tibo.Render.Sprites;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
@@ -24,6 +25,7 @@ public static class WindowCommand
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        SpriteCache.WarmUpInBackground();
         using var engine = GameStartup.CreateEngine(options);
         // Only a window on a desktop has file dialogs: the map editor's save and load.
         engine.App.FileChooser = new ZenityFileChooser();

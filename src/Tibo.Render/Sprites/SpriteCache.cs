@@ -44,6 +44,13 @@ public sealed class SpriteCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
+    private static readonly Lazy<Task> WarmUp = new(() => Task.Run(SvgSprite.WarmUp));
+
+    /// <summary>
+    /// Pays the SVG reader's first-use cost on a worker thread, while the game builds its first scene; once a run.
+    /// </summary>
+    public static Task WarmUpInBackground() => WarmUp.Value;
+
     public string Folder { get; }
 
     public long BudgetBytes { get; }

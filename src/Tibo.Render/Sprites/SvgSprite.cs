@@ -45,6 +45,23 @@ internal sealed class SvgSprite : IDisposable
 
     public static SvgSprite Missing(string problem) => Broken(problem);
 
+    /// <summary>
+    /// Reads and draws a tiny picture, so that the SVG reader's first-use cost (its element tables, its code) is
+    /// paid here, on a worker while the game starts, and not by the first frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\" style=\"fill:#fff\"/>" +
+            "<path d=\"M0 0L4 4\" stroke=\"#000\"/><circle cx=\"2\" cy=\"2\" r=\"1\" fill=\"url(#g)\"/>" +
+            "<defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#f00\"/></linearGradient></defs></svg>");
+        if (picture is null)
+            return;
+        using var surface = SKSurface.Create(new SKImageInfo(4, 4));
+        surface?.Canvas.DrawPicture(picture);
+    }
+
     private static SvgSprite Broken(string problem, SKSvg? svg = null)
     {
         svg?.Dispose();
