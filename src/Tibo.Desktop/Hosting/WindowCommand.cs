@@ -4,6 +4,7 @@ using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
 using Tibo.Render.Sprites;
@@ -44,9 +45,20 @@ public static class WindowCommand
             engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
             OpenSound(engine);
             using var renderer = SceneRenderer.Create(engine);
-            GameStartup.Start(engine);
-            RunLoop(engine, window, renderer);
-            engine.NotifyApplicationQuit();
+            using (engine.MakeCurrent())
+                UserDatabase.WriteOffTheFrame();
+            try
+            {
+                GameStartup.Start(engine);
+                RunLoop(engine, window, renderer);
+                engine.NotifyApplicationQuit();
+            }
+            finally
+            {
+                // However the loop ended, the last saves reach the disk before the program does.
+                using (engine.MakeCurrent())
+                    UserDatabase.FinishWriting();
+            }
         }
         return 0;
     }
