@@ -38,6 +38,9 @@ public sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts => Text.Fonts;
 
+    /// <summary>The picture of the world's still part that frames are drawn over (for tests).</summary>
+    internal StaticWorldCache StillWorld => _world.StillWorld;
+
     /// <summary>Colour of the screen when no main camera draws a background.</summary>
     public static SKColor NoCameraColor => SKColors.Black;
 
@@ -65,9 +68,10 @@ public sealed class SceneRenderer : IDisposable
         canvas.Save();
         canvas.ResetMatrix();
         var camera = Camera.Main;
-        canvas.Clear(camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor());
+        var clear = camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor();
+        canvas.Clear(clear);
         if (camera is not null)
-            _world.Draw(canvas, engine, camera, width, height);
+            _world.Draw(canvas, engine, camera, width, height, clear);
         _canvases.Draw(canvas, engine, height);
         canvas.Restore();
     }

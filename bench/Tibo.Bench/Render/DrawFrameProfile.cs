@@ -56,17 +56,23 @@ internal static class DrawFrameProfile
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / times.Length;
         Console.WriteLine($"{what}, drawn again unchanged: {Summary(times)}, {bytes} B/frame");
-        // Played on, its texts and sprites move as they do in play.
-        for (var i = 0; i < times.Length; i++)
+        if (bytes > 0) AllocatedTypes(() => renderer.Render(engine, surface));
+        // Played on, its texts and sprites move as they do in play: twice, the second time with every size and
+        // text it meets already met.
+        for (var pass = 1; pass <= 2; pass++)
         {
-            engine.Tick(StageBenchmark.Step);
-            var start = ThreadMs();
-            var at = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Render(engine, surface);
-            times[i] = ThreadMs() - start;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - at;
+            bytes = 0;
+            for (var i = 0; i < times.Length; i++)
+            {
+                engine.Tick(StageBenchmark.Step);
+                var start = ThreadMs();
+                var at = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Render(engine, surface);
+                times[i] = ThreadMs() - start;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - at;
+            }
+            Console.WriteLine($"{what}, drawn after each tick, pass {pass}: {Summary(times)}, {bytes / times.Length} B/frame drawn");
         }
-        Console.WriteLine($"{what}, drawn after each tick: {Summary(times)}");
     }
 
     /// <summary>
@@ -119,6 +125,35 @@ internal static class DrawFrameProfile
             using var process = Process.GetCurrentProcess();
             Console.WriteLine($"  after {replay,2}: {GC.GetTotalMemory(false) / 1024} KB managed, " +
                               $"{renderer.Sprites.CachedBytes / 1024} KB sprites, {process.PrivateMemorySize64 / 1024} KB private");
+        }
+    }
+
+    /// <summary>The types a drawing allocates, from the runtime's samples (about one per 100 KB).</summary>
+    private static void AllocatedTypes(Action draw)
+    {
+        using var listener = new AllocationSampler();
+        for (var i = 0; i < 3000; i++) draw();
+        Thread.Sleep(500);
+        foreach (var (type, count) in listener.Counts.OrderByDescending(c => c.Value).Take(12))
+            Console.WriteLine($"  {count,5} samples of {type}");
+    }
+
+    private sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
+    {
+        public Dictionary<string, int> Counts { get; } = [];
+
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.EventName != "GCAllocationTick_V4" || e.Payload is null) return;
+            var index = e.PayloadNames!.IndexOf("TypeName");
+            var name = index >= 0 ? e.Payload[index]?.ToString() ?? "?" : "?";
+            lock (Counts) Counts[name] = Counts.GetValueOrDefault(name) + 1;
         }
     }
 

@@ -8,38 +8,68 @@ namespace Tibo.Render.Drawing;
 
 /// <summary>
 /// Draws what a camera sees: every enabled renderer of the loaded scenes on the camera's layers, by sorting layer,
-/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix.
+/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix. The still back
+/// of the world comes from a <see cref="StaticWorldCache"/> while the camera holds still.
 /// </summary>
-internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer) : IDisposable
+internal sealed class WorldRenderer : IDisposable
 {
+    private readonly SpriteDrawer sprites;
+    private readonly TextDrawer textDrawer;
+
+    public WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
+    {
+        this.sprites = sprites;
+        this.textDrawer = textDrawer;
+        _drawOne = DrawOne;
+    }
+
     // Kept from frame to frame, so that drawing a frame makes no garbage of its own order.
     private readonly List<WorldDrawNode> _nodes = [];
     private readonly List<Renderer> _renderersOfObject = [];
     private readonly TintPaint _tint = new();
     private readonly OutlinePaint _outline = new();
+    private readonly SoftDot _dot = new();
+    private readonly StaticWorldCache _still = new();
+    private readonly List<Renderer> _order = [];
+    private readonly Action<SKCanvas, int> _drawOne;
+    private SKMatrix _worldToCanvas;
     private int _nodesInUse;
 
-    public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height)
+    /// <summary>The picture of the world's still back, for tests.</summary>
+    internal StaticWorldCache StillWorld => _still;
+
+    /// <param name="clear">The colour the canvas was cleared to, under the world.</param>
+    public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height, SKColor clear)
     {
         var view = camera.ViewRect;
         if (!(view.Width > 0) || !(view.Height > 0))
             return;
         var worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
+        _worldToCanvas = worldToCanvas;
         try
         {
             var root = Collect(engine, camera, view);
-            DrawMembers(canvas, root, worldToCanvas);
+            Flatten(root);
+            _still.Draw(canvas, _order, worldToCanvas, width, height, clear, _drawOne);
         }
         finally
         {
             ReleaseNodes();
+            _order.Clear();
         }
     }
+
+    /// <summary>Forgets the still world's picture, so that the next frame draws everything afresh.</summary>
+    public void ForgetStillWorld() => _still.Drop();
+
+    private void DrawOne(SKCanvas canvas, int index) => DrawRenderer(canvas, _order[index], _worldToCanvas);
 
     public void Dispose()
     {
         _tint.Dispose();
         _outline.Dispose();
+        _dot.Dispose();
+        _still.Dispose();
     }
 
     private WorldDrawNode Node(int layerOrder, int order, float depth, int sequence, Renderer? renderer)
@@ -106,14 +136,15 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
                 Sort(member);
     }
 
-    private void DrawMembers(SKCanvas canvas, WorldDrawNode group, SKMatrix worldToCanvas)
+    /// <summary>The frame's renderers in drawing order, each sorting group's members at the group's place.</summary>
+    private void Flatten(WorldDrawNode group)
     {
         foreach (var member in group.Members)
         {
             if (member.Renderer is { } renderer)
-                DrawRenderer(canvas, renderer, worldToCanvas);
+                _order.Add(renderer);
             else
-                DrawMembers(canvas, member, worldToCanvas);
+                Flatten(member);
         }
     }
 
@@ -306,22 +337,15 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
         return (TextAnchor)(row * 3 + column);
     }
 
-    private static void DrawParticles(SKCanvas canvas, ParticleEffect effect, SKMatrix worldToCanvas)
+    private void DrawParticles(SKCanvas canvas, ParticleEffect effect, SKMatrix worldToCanvas)
     {
         canvas.SetMatrix(worldToCanvas);
-        using var paint = new SKPaint { IsAntialias = true };
         foreach (var particle in effect.Particles)
         {
             var radius = particle.Size / 2f;
             if (!(radius > 0) || particle.Color.A <= 0f)
                 continue;
-            var centre = new SKPoint(particle.Position.X, particle.Position.Y);
-            var colour = particle.Color.ToSkColor();
-            // A soft dot: solid in the middle, fading out to its rim.
-            using var shader = SKShader.CreateRadialGradient(centre, radius, [colour, colour, colour.WithAlpha(0)],
-                [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            canvas.DrawCircle(centre, radius, paint);
+            _dot.Draw(canvas, new SKPoint(particle.Position.X, particle.Position.Y), radius, particle.Color.ToSkColor());
         }
     }
 
