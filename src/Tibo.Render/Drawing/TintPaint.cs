@@ -11,10 +11,10 @@ namespace Tibo.Render.Drawing;
 /// </summary>
 internal sealed class TintPaint : IDisposable
 {
-    /// <summary>Past this many kept filters (a tint tweened through its colours), they are all let go and made anew.</summary>
+    /// <summary>Past this many kept filters (a tint tweened through its hues), they are all let go and made anew.</summary>
     private const int MostFilters = 256;
 
-    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
     private readonly Dictionary<(Color Tint, float Whiteness), SKColorFilter?> _filters = new();
     private Color _tint = Color.White;
     private float _whiteness;
@@ -27,12 +27,15 @@ internal sealed class TintPaint : IDisposable
             return _paint;
         _tint = tint;
         _whiteness = whiteness;
-        if (!_filters.TryGetValue((tint, whiteness), out var filter))
+        // The tint's alpha is the paint's: a fade needs no filter of its own, and a white fade none at all.
+        _paint.Color = SKColors.White.WithAlpha(tint.A8);
+        var colour = tint with { A = 1f };
+        if (!_filters.TryGetValue((colour, whiteness), out var filter))
         {
             if (_filters.Count >= MostFilters)
                 ForgetFilters();
-            filter = CreateFilter(tint, whiteness);
-            _filters[(tint, whiteness)] = filter;
+            filter = CreateFilter(colour, whiteness);
+            _filters[(colour, whiteness)] = filter;
         }
         _paint.ColorFilter = filter;
         return _paint;
