@@ -76,6 +76,55 @@ public sealed class SceneRenderer : IDisposable
         canvas.Restore();
     }
 
+    /// <summary>
+    /// A still frame is drawn again at least this often, so that whatever a frame's hash cannot see (a picture's file
+    /// changed on disk) shows within half a second at 60 frames a second.
+    /// </summary>
+    public const int MostFramesKept = 30;
+
+    private int _keptFrames;
+    private int? _lastHash;
+    private FrameSurface? _lastTarget;
+
+    /// <summary>
+    /// Draws the frame into the surface unless it would draw what the surface already shows from the last call: no
+    /// sprite, text, image or camera changed. Returns whether it drew; the surface holds the frame either way.
+    /// </summary>
+    public bool RenderIfChanged(GameEngine engine, FrameSurface target, out SKSurface surface)
+    {
+        var hash = FrameHash(engine);
+        var sameTarget = ReferenceEquals(target, _lastTarget) && target.Width == engine.Screen.Width && target.Height == engine.Screen.Height;
+        if (sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
+        {
+            _keptFrames++;
+            surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
+            return false;
+        }
+        surface = Render(engine, target);
+        _lastHash = hash;
+        _lastTarget = target;
+        _keptFrames = 0;
+        return true;
+    }
+
+    /// <summary>A hash of everything a frame's drawing reads: equal hashes draw equal frames.</summary>
+    private int FrameHash(GameEngine engine)
+    {
+        using var current = engine.MakeCurrent();
+        var hash = new HashCode();
+        var width = engine.Screen.Width;
+        var height = engine.Screen.Height;
+        hash.Add(width);
+        hash.Add(height);
+        if (Camera.Main is { } camera)
+        {
+            hash.Add(camera.BackgroundColor);
+            _world.AddTo(ref hash, engine, camera, width, height);
+        }
+        _canvases.AddTo(ref hash, engine, height);
+        return hash.ToHashCode();
+    }
+
     /// <summary>Draws the frame into the surface, made or remade at the engine's screen size.</summary>
     public SKSurface Render(GameEngine engine, FrameSurface target)
     {

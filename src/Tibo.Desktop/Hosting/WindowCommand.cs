@@ -92,10 +92,13 @@ public static class WindowCommand
         var typing = false;
         while (true)
         {
+            // A frame that draws what the window shows is neither drawn nor shown again, unless the window lost it.
+            var showAgain = false;
             foreach (var e in window.PollEvents())
             {
                 if (e.Kind == WindowEventKind.Quit)
                     return;
+                showAgain |= e.Kind is WindowEventKind.Exposed or WindowEventKind.Resized or WindowEventKind.Restored;
                 input.Feed(e);
                 if (e.Kind == WindowEventKind.Resized && window.FollowsWindowSize)
                 {
@@ -112,7 +115,8 @@ public static class WindowCommand
             if (engine.App.IsQuitRequested)
                 return;
             typing = FollowTextField(engine, window, typing);
-            window.Present(renderer.Render(engine, frame));
+            if (renderer.RenderIfChanged(engine, frame, out var picture) || showAgain)
+                window.Present(picture);
             pacer.WaitForNextFrame(engine.App.TargetFrameRate);
         }
     }

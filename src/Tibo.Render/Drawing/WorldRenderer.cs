@@ -41,23 +41,58 @@ internal sealed class WorldRenderer : IDisposable
     /// <param name="clear">The colour the canvas was cleared to, under the world.</param>
     public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height, SKColor clear)
     {
-        var view = camera.ViewRect;
-        if (!(view.Width > 0) || !(view.Height > 0))
+        if (!Collect(engine, camera, width, height))
             return;
-        var worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
-        _worldToCanvas = worldToCanvas;
         try
         {
-            var root = Collect(engine, camera, view);
-            Flatten(root);
-            _still.Draw(canvas, _order, worldToCanvas, width, height, clear, _drawOne);
+            _still.Draw(canvas, _order, _worldToCanvas, width, height, clear, _drawOne);
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>
+    /// Adds to the hash everything the world's drawing reads, renderer by renderer, so that two frames with the same
+    /// hash draw the same world. A renderer whose drawing moves by itself (live particles, a trail) never hashes the same.
+    /// </summary>
+    public void AddTo(ref HashCode hash, GameEngine engine, Camera camera, int width, int height)
+    {
+        if (!Collect(engine, camera, width, height))
+            return;
+        try
+        {
+            hash.Add(_worldToCanvas);
+            hash.Add(_order.Count);
+            foreach (var renderer in _order)
+                WorldDrawHash.Add(ref hash, renderer, _worldToCanvas);
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>The frame's renderers in drawing order, and the camera's matrix; false when the camera sees nothing.</summary>
+    private bool Collect(GameEngine engine, Camera camera, int width, int height)
+    {
+        var view = camera.ViewRect;
+        if (!(view.Width > 0) || !(view.Height > 0))
+            return false;
+        _worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
+        try
+        {
+            Flatten(Collect(engine, camera, view));
         }
         finally
         {
             ReleaseNodes();
-            _order.Clear();
         }
+        return true;
     }
+
+    private void Release() => _order.Clear();
 
     /// <summary>Forgets the still world's picture, so that the next frame draws everything afresh.</summary>
     public void ForgetStillWorld() => _still.Drop();
