@@ -102,23 +102,27 @@ internal static class DrawFrameProfile
                           $"drawing alone {Summary(draws)}");
     }
 
-    /// <summary>Stage 1-05 started again and again from its restart button's scene load, drawn as it plays.</summary>
+    /// <summary>
+    /// Stage 1-05 started again and again from its restart button's scene load, drawn as it plays, at uneven frame
+    /// times as a window's are (so that a tween's sizes differ from one replay to the next).
+    /// </summary>
     private static void Replays(string dataPath)
     {
         using var engine = StageBenchmark.PlayingEngine(dataPath);
         using var renderer = SceneRenderer.Create(engine);
         using var surface = new FrameSurface();
         Console.WriteLine("replays (managed bytes after a full collection, sprite cache bytes, process private bytes):");
+        var random = new Random(5);
         for (var replay = 0; replay <= 24; replay++)
         {
             using (engine.MakeCurrent())
                 engine.Scenes.Load(engine.Scenes.ActiveSceneName);
             for (var i = 0; i < 200; i++)
             {
-                engine.Tick(1 / 60.0);
+                engine.Tick((0.8 + 0.4 * random.NextDouble()) / 60.0);
                 renderer.Render(engine, surface);
             }
-            if (replay % 4 != 0) continue;
+            if (replay % 3 != 0) continue;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
