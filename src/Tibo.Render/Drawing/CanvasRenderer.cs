@@ -164,7 +164,8 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer
             _ => SpriteMode.Stretched,
         };
         var referencePixelsPerUnit = image.GetComponentInParent<CanvasScaler>()?.ReferencePixelsPerUnit ?? DefaultReferencePixelsPerUnit;
-        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, _tint.For(colour));
+        var paint = _tint.For(colour);
+        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, paint, _tint.Baked);
     }
 
     /// <summary>Clips to the filled part; false when nothing of the image shows.</summary>

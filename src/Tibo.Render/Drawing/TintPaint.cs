@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tibo.Engine;
+using Tibo.Render.Sprites;
 
 namespace Tibo.Render.Drawing;
 
@@ -15,6 +16,7 @@ internal sealed class TintPaint : IDisposable
     private const int MostFilters = 256;
 
     private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
+    private readonly SKPaint _plain = new() { IsAntialias = true, Color = SKColors.White };
     private readonly Dictionary<(Color Tint, float Whiteness), SKColorFilter?> _filters = new();
     private Color _tint = Color.White;
     private float _whiteness;
@@ -29,7 +31,9 @@ internal sealed class TintPaint : IDisposable
         _whiteness = whiteness;
         // The tint's alpha is the paint's: a fade needs no filter of its own, and a white fade none at all.
         _paint.Color = SKColors.White.WithAlpha(tint.A8);
+        _plain.Color = _paint.Color;
         var colour = tint with { A = 1f };
+        Baked = whiteness <= 0f && colour != Color.White ? new BakedTint(colour.ToSkColor(), _plain) : null;
         if (!_filters.TryGetValue((colour, whiteness), out var filter))
         {
             if (_filters.Count >= MostFilters)
@@ -40,6 +44,9 @@ internal sealed class TintPaint : IDisposable
         _paint.ColorFilter = filter;
         return _paint;
     }
+
+    /// <summary>The last tint as the sprite cache may bake it into its images, or null when it has no colour to bake.</summary>
+    public BakedTint? Baked { get; private set; }
 
     private void ForgetFilters()
     {
@@ -75,5 +82,6 @@ internal sealed class TintPaint : IDisposable
     {
         ForgetFilters();
         _paint.Dispose();
+        _plain.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using SkiaSharp;
 using Tibo.Engine;
 using GameEngine = Tibo.Engine.Engine;
 using Tibo.Engine.Rendering;
+using Tibo.Render.Sprites;
 using Tibo.Render.Text;
 
 namespace Tibo.Render.Drawing;
@@ -242,10 +243,12 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var (x, y) in OutlineRing)
                 DrawSpriteAt(canvas, renderer, sprite, matrix.Then(SKMatrix.CreateTranslation(x * width, y * width)), fill, paint);
         }
-        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue)));
+        var tinted = _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue));
+        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, tinted, _tint.Baked);
     }
 
-    private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint)
+    private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint,
+        BakedTint? baked = null)
     {
         canvas.Save();
         canvas.SetMatrix(matrix);
@@ -261,7 +264,7 @@ internal sealed class WorldRenderer : IDisposable
             SpriteDrawMode.Tiled => SpriteMode.Tiled,
             _ => SpriteMode.Stretched,
         };
-        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint);
+        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint, baked);
         canvas.Restore();
     }
 

@@ -34,6 +34,10 @@ public sealed class SpriteCache : IDisposable
     private readonly Dictionary<string, SvgSprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<ImageKey, LinkedListNode<CachedImage>> _images = new();
     private readonly Dictionary<string, List<CachedImage>> _imagesByName = new(StringComparer.Ordinal);
+
+    // Tinted copies asked for once: a tint met a second time is baked, so that a tint tweened through its colours
+    // (new every frame) is drawn with a filter and never fills the cache with copies.
+    private readonly HashSet<ImageKey> _tintsAskedOnce = [];
     private readonly LinkedList<CachedImage> _recentFirst = new();
     private long _bytes;
 
@@ -60,6 +64,12 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>How many times an SVG was drawn into a new image since the cache was made.</summary>
     public int Rasterisations { get; private set; }
+
+    /// <summary>How many tinted copies of images were made since the cache was made.</summary>
+    public int TintedCopies { get; private set; }
+
+    /// <summary>Past this many tints asked for once, the cache forgets them.</summary>
+    private const int MostTintsAskedOnce = 4096;
 
     /// <summary>True when NAME.svg exists and reads as a picture.</summary>
     public bool Exists(string name) => Sprite(name).Picture is not null;
@@ -100,6 +110,34 @@ public sealed class SpriteCache : IDisposable
         var entry = new CachedImage(key, image.Image, 4L * pixelWidth * pixelHeight, image.IsOpaque, image.HasHardEdge);
         _images[key] = _recentFirst.AddFirst(entry);
         ImagesNamed(key.Name).Add(entry);
+        _bytes += entry.Bytes;
+        EvictBeyondBudget();
+        return entry;
+    }
+
+    /// <summary>The image multiplied by the colour, made the second time it is asked for; null before.</summary>
+    private CachedImage? Tinted(CachedImage plain, SKColor colour)
+    {
+        var key = plain.Key with { Tint = (uint)colour.WithAlpha(255) };
+        if (_images.TryGetValue(key, out var node))
+            return Touch(node);
+        if (_tintsAskedOnce.Count >= MostTintsAskedOnce)
+            _tintsAskedOnce.Clear();
+        if (_tintsAskedOnce.Add(key))
+            return null;
+        _tintsAskedOnce.Remove(key);
+        var info = new SKImageInfo(plain.Width, plain.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null)
+            return null;
+        using (var filter = SKColorFilter.CreateBlendMode(colour.WithAlpha(255), SKBlendMode.Modulate))
+        using (var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src })
+            surface.Canvas.DrawImage(plain.Image, 0, 0, Blit, paint);
+        surface.Canvas.Flush();
+        var image = RasterisedImage.Of(surface.Snapshot());
+        TintedCopies++;
+        var entry = new CachedImage(key, image.Image, plain.Bytes, image.IsOpaque, image.HasHardEdge);
+        _images[key] = _recentFirst.AddFirst(entry);
         _bytes += entry.Bytes;
         EvictBeyondBudget();
         return entry;
@@ -155,7 +193,8 @@ public sealed class SpriteCache : IDisposable
     }
 
     /// <summary>The whole sprite stretched over <paramref name="dest"/>, in the canvas's current coordinates.</summary>
-    public void Draw(SKCanvas canvas, string name, SKRect dest, SKPaint? paint = null)
+    /// <param name="baked">The paint's tint, multiplied into a kept copy of the image once it was asked for twice.</param>
+    public void Draw(SKCanvas canvas, string name, SKRect dest, SKPaint? paint = null, BakedTint? baked = null)
     {
         dest = dest.Standardized;
         if (dest.IsEmpty)
@@ -163,6 +202,8 @@ public sealed class SpriteCache : IDisposable
         var m = canvas.TotalMatrix;
         var (scaleX, scaleY) = DeviceScale(m);
         var entry = ImageFor(name, dest.Width * scaleX, dest.Height * scaleY);
+        if (baked is { } tint && Tinted(entry, tint.Colour) is { } tinted)
+            (entry, paint) = (tinted, tint.Paint);
         if (IsUpright(m))
         {
             var device = m.MapRect(dest);
@@ -191,7 +232,7 @@ public sealed class SpriteCache : IDisposable
     /// the edges stretch one way and the centre both ways. Corners shrink together when the box is too small for them.
     /// </summary>
     public void DrawSliced(SKCanvas canvas, string name, SKRect dest, SpriteInsets border,
-        float unitsPerSpriteUnit = 1f, SKPaint? paint = null)
+        float unitsPerSpriteUnit = 1f, SKPaint? paint = null, BakedTint? baked = null)
     {
         dest = dest.Standardized;
         if (dest.IsEmpty)
@@ -199,20 +240,23 @@ public sealed class SpriteCache : IDisposable
         var natural = GetNaturalSize(name);
         if (border.IsEmpty || !(unitsPerSpriteUnit > 0))
         {
-            Draw(canvas, name, dest, paint);
+            Draw(canvas, name, dest, paint, baked);
             return;
         }
         var (scaleX, scaleY) = DeviceScale(canvas.TotalMatrix);
         // Draw in device-sized units so that the image's pixels meet the screen's one to one.
         var pixelsX = natural.Width * unitsPerSpriteUnit * scaleX;
         var pixelsY = natural.Height * unitsPerSpriteUnit * scaleY;
-        var image = ImageFor(name, pixelsX, pixelsY).Image;
-        var centre = CentreRect(image, natural, border);
+        var entry = ImageFor(name, pixelsX, pixelsY);
+        var centre = CentreRect(entry.Image, natural, border);
         if (centre is null)
         {
-            Draw(canvas, name, dest, paint);
+            Draw(canvas, name, dest, paint, baked);
             return;
         }
+        if (baked is { } tint && Tinted(entry, tint.Colour) is { } tinted)
+            (entry, paint) = (tinted, tint.Paint);
+        var image = entry.Image;
         // An image a step larger than asked for is drawn shrunk to the asked size, corners and all.
         var shareX = pixelsX / image.Width;
         var shareY = pixelsY / image.Height;
@@ -248,6 +292,7 @@ public sealed class SpriteCache : IDisposable
         _recentFirst.Clear();
         _images.Clear();
         _imagesByName.Clear();
+        _tintsAskedOnce.Clear();
         _bytes = 0;
         foreach (var sprite in _sprites.Values)
             sprite.Dispose();
@@ -324,7 +369,8 @@ public sealed class SpriteCache : IDisposable
         return PixelSide(MathF.Pow(2f, step / LadderStepsPerDoubling));
     }
 
-    private readonly record struct ImageKey(string? Name, int Width, int Height);
+    /// <param name="Tint">The colour multiplied into the image, 0 for the sprite's own colours.</param>
+    private readonly record struct ImageKey(string? Name, int Width, int Height, uint Tint = 0);
 
     private sealed record CachedImage(ImageKey Key, SKImage Image, long Bytes, bool IsOpaque, bool HasHardEdge)
     {

@@ -240,6 +240,42 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Equal(4L * (100 * 100 + 32 * 32), _cache.CachedBytes);
     }
 
+    [Fact]
+    public void A_tint_met_again_is_baked_into_a_kept_copy_that_draws_as_the_filter_does()
+    {
+        var tint = new SKColor(255, 128, 0);
+        using var filtered = SkiaColors.CreateTintPaint(new Engine.Color(1f, 128 / 255f, 0f, 0.5f));
+        using var plain = new SKPaint { Color = SKColors.White.WithAlpha(128) };
+        using var first = new Pixels(100, 100, Background);
+        using var second = new Pixels(100, 100, Background);
+        using var later = new Pixels(100, 100, Background);
+
+        _cache.Draw(first.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+        Assert.Equal(0, _cache.TintedCopies);
+        _cache.Draw(second.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+        _cache.Draw(later.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+
+        Assert.Equal(1, _cache.TintedCopies);
+        foreach (var (x, y) in new[] { (50, 50), (50, 22), (5, 5), (79, 50) })
+            Assert.True(Pixels.Near(first.At(x, y), later.At(x, y)), $"({x}, {y}): {first.At(x, y)} filtered, {later.At(x, y)} baked");
+    }
+
+    [Fact]
+    public void A_tint_that_changes_every_frame_makes_no_copies()
+    {
+        using var pixels = new Pixels(100, 100, Background);
+        using var plain = new SKPaint();
+        for (var step = 0; step < 50; step++)
+        {
+            var tint = new SKColor(255, (byte)(step * 5), 0);
+            using var filtered = SkiaColors.CreateTintPaint(new Engine.Color(1f, step * 5 / 255f, 0f));
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+        }
+
+        Assert.Equal(0, _cache.TintedCopies);
+        Assert.Equal(4L * 100 * 100, _cache.CachedBytes);
+    }
+
     [Theory]
     [InlineData("frame", true)]
     [InlineData("halves", true)]
