@@ -15,7 +15,7 @@ internal sealed class StaticWorldCache : IDisposable
     /// <summary>Room left round a moving thing when the picture is made, so that it can move a little before it meets the picture.</summary>
     private const float MoverMargin = 48f;
 
-    /// <summary>Antialiasing and outlines reach this far beyond a renderer's bounds.</summary>
+    /// <summary>Antialiasing reaches this far beyond a renderer's bounds.</summary>
     private const float InkMargin = 4f;
 
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
@@ -88,11 +88,14 @@ internal sealed class StaticWorldCache : IDisposable
     private void Measure(List<Renderer> order, SKMatrix worldToCanvas)
     {
         _frame.Clear();
+        var outline = OutlinePaint.PixelsAt(MathF.Abs(worldToCanvas.ScaleX));
         foreach (var renderer in order)
         {
             var bounds = renderer.Bounds;
             var device = worldToCanvas.MapRect(new SKRect(bounds.XMin, bounds.YMin, bounds.XMax, bounds.YMax));
-            device.Inflate(InkMargin, InkMargin);
+            // A highlighted drawing's outline reaches past its bounds.
+            var ink = InkMargin + (renderer.GetFloat(Renderer.HighlightFlag) >= 0.5f ? outline : 0f);
+            device.Inflate(ink, ink);
             var state = renderer is SpriteRenderer sprite ? SpriteDrawState.Of(sprite, worldToCanvas) : (SpriteDrawState?)null;
             _frame.Add(new Entry(renderer, state, device, false));
         }
