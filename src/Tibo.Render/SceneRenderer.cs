@@ -38,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts => Text.Fonts;
 
-    /// <summary>The picture of the world's still part that frames are drawn over (for tests).</summary>
+    /// <summary>The picture of the world's still sprites that frames are drawn over (for tests).</summary>
     internal StaticWorldCache StillWorld => _world.StillWorld;
 
     /// <summary>Colour of the screen when no main camera draws a background.</summary>

@@ -15,10 +15,10 @@ internal static class DrawFrameProfile
 {
     private const double FrameBudgetMs = 1000.0 / 60.0;
 
-    /// <param name="parts">Some of play, crowd, clear and replay; none for all.</param>
-    public static void Run(IReadOnlyCollection<string> parts)
+    /// <param name="sections">Some of play, crowd, clear and replay; none for all.</param>
+    public static void Run(IReadOnlyCollection<string> sections)
     {
-        bool Wanted(string part) => parts.Count == 0 || parts.Contains(part);
+        bool Wanted(string section) => sections.Count == 0 || sections.Contains(section);
         var dataPath = Directory.CreateTempSubdirectory("tibo-draw-profile-").FullName;
         try
         {

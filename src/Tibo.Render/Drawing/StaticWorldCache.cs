@@ -4,7 +4,7 @@ using Tibo.Engine.Rendering;
 namespace Tibo.Render.Drawing;
 
 /// <summary>
-/// The picture of the world's still part, kept while the camera holds still: the sprites that drew the same in two
+/// The picture of the world's still sprites, kept while the camera holds still: the sprites that drew the same in two
 /// frames running (the background, the tiles) are drawn once into a picture of the screen, which later frames copy
 /// before they draw the rest. A still sprite joins the picture only when nothing drawn before it that is not in the
 /// picture overlaps it, so that drawing the picture first changes no pixel; the picture is kept while its sprites

@@ -145,7 +145,7 @@ public static class UserDatabase
     public static void LoadUserData()
     {
         var state = State;
-        // A save still being written is part of what is loaded.
+        // A save still being written belongs to what is loaded.
         state.writer?.Finish();
         state.loadProblem = SaveFile.Load(state, FilePath);
         state.bLoaded = true;
