@@ -56,7 +56,49 @@ public sealed class SceneRenderer : IDisposable
         var fonts = new FontSet { Languages = Languages(engine) };
         var text = new SkiaTextMeasurer(fonts);
         engine.TextMeasurer = text;
-        return new SceneRenderer(sprites, text, ownsResources: true);
+        var renderer = new SceneRenderer(sprites, text, ownsResources: true);
+        renderer.ReadAheadOnEachLoad(engine);
+        return renderer;
+    }
+
+    private GameEngine? _loadingEngine;
+    private Action<string>? _onLoad;
+    private bool _readAheadDue;
+
+    /// <summary>
+    /// After the first frame of a scene just built, the files of its other sprites (those of hidden popups) are read
+    /// on a worker, so that the frame that first shows a popup does not wait for them. Not before that frame: its own
+    /// sprites come first.
+    /// </summary>
+    private void ReadAheadOnEachLoad(GameEngine engine)
+    {
+        _loadingEngine = engine;
+        _onLoad = _ => _readAheadDue = true;
+        engine.Scenes.SceneLoaded.AddListener(_onLoad);
+    }
+
+    private void ReadAheadIfDue(GameEngine engine)
+    {
+        if (!_readAheadDue || !ReferenceEquals(engine, _loadingEngine))
+            return;
+        _readAheadDue = false;
+        Sprites.ReadAhead(SpriteNames(engine));
+    }
+
+    private static HashSet<string> SpriteNames(GameEngine engine)
+    {
+        using var current = engine.MakeCurrent();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in engine.Scenes.AllRootObjects())
+        {
+            foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                if (renderer.Sprite is { IsMissing: false } sprite)
+                    names.Add(sprite.Name);
+            foreach (var image in root.GetComponentsInChildren<Tibo.Engine.UI.Image>(includeInactive: true))
+                if (image.ActiveSprite is { IsMissing: false } sprite)
+                    names.Add(sprite.Name);
+        }
+        return names;
     }
 
     /// <summary>Draws the frame into a canvas of the engine's screen size, in pixels.</summary>
@@ -74,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
             _world.Draw(canvas, engine, camera, width, height, clear);
         _canvases.Draw(canvas, engine, height);
         canvas.Restore();
+        ReadAheadIfDue(engine);
     }
 
     /// <summary>
@@ -159,6 +202,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_onLoad is not null)
+            _loadingEngine?.Scenes.SceneLoaded.RemoveListener(_onLoad);
         _world.Dispose();
         _canvases.Dispose();
         _textDrawer.Dispose();

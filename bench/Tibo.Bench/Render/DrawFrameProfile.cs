@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Tibo.Bench.Stage;
 using Tibo.Engine;
+using Tibo.Game.Stage;
 using Tibo.Render;
 
 namespace Tibo.Bench.Render;
@@ -76,14 +77,25 @@ internal static class DrawFrameProfile
     }
 
     /// <summary>
-    /// The first 240 frames of the clear screen, each ticked and drawn, as the window runs them: the stage was drawn
-    /// in play before, so that only what the clear screen brings is new.
+    /// The first 240 frames of the clear screen, each ticked and drawn, as the window runs them: the stage was started
+    /// again and drawn in play before, so that only what the clear screen brings is new.
     /// </summary>
     private static void ClearScreen(Tibo.Engine.Engine engine, int round)
     {
         using var renderer = SceneRenderer.Create(engine);
         using var surface = new FrameSurface();
-        for (var i = 0; i < 3; i++) renderer.Render(engine, surface);
+        // Started again, as the retry button does, so that the renderer sees the stage's scene built.
+        using (engine.MakeCurrent())
+        {
+            engine.Scenes.Load(engine.Scenes.ActiveSceneName);
+            engine.Tick(1 / 60.0);
+            StageBenchmark.RunUntil(engine, () => EngineObject.FindObjectOfType<Ingame>() is { GameState: Ingame.E_GameState.Playing });
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            engine.Tick(1 / 60.0);
+            renderer.Render(engine, surface);
+        }
         DrawScenes.Clear(engine);
         var frames = new double[240];
         var draws = new double[frames.Length];

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Tibo.Render.Sprites;
@@ -31,7 +32,8 @@ public sealed class SpriteCache : IDisposable
     private static readonly SvgSprite Placeholder = SvgSprite.Missing("a placeholder");
 
     private readonly Action<string> _log;
-    private readonly Dictionary<string, SvgSprite> _sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SvgSprite>> _sprites = new(StringComparer.Ordinal);
+    private readonly List<Task> _readers = [];
     private readonly Dictionary<ImageKey, LinkedListNode<CachedImage>> _images = new();
     private readonly Dictionary<string, List<CachedImage>> _imagesByName = new(StringComparer.Ordinal);
 
@@ -67,6 +69,15 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>How many tinted copies of images were made since the cache was made.</summary>
     public int TintedCopies { get; private set; }
+
+    /// <summary>How many sprite files were read since the cache was made.</summary>
+    public int FilesRead => _filesRead;
+
+    /// <summary>Done when every read ahead asked for so far is done.</summary>
+    internal Task ReadingAhead => Task.WhenAll(_readers);
+
+    private int _filesRead;
+    private bool _stopReading;
 
     /// <summary>Past this many tints asked for once, the cache forgets them.</summary>
     private const int MostTintsAskedOnce = 4096;
@@ -285,8 +296,33 @@ public sealed class SpriteCache : IDisposable
         canvas.DrawRect(dest, tiled);
     }
 
+    /// <summary>
+    /// Reads the files of these sprites on a worker, ahead of their first drawing (a screen's popups, built hidden
+    /// with it), so that the frame that first shows them does not wait for their files.
+    /// </summary>
+    public void ReadAhead(IEnumerable<string> names)
+    {
+        var unread = names.Where(name => !_sprites.ContainsKey(name)).Distinct(StringComparer.Ordinal).ToArray();
+        if (unread.Length == 0)
+            return;
+        _readers.RemoveAll(reader => reader.IsCompleted);
+        _readers.Add(Task.Run(() =>
+        {
+            foreach (var name in unread)
+            {
+                if (Volatile.Read(ref _stopReading))
+                    return;
+                Sprite(name);
+            }
+        }));
+    }
+
     public void Dispose()
     {
+        // A read ahead stops at its next file; only the file being read is waited for.
+        Volatile.Write(ref _stopReading, true);
+        Task.WaitAll(_readers);
+        _readers.Clear();
         foreach (var entry in _recentFirst)
             entry.Image.Dispose();
         _recentFirst.Clear();
@@ -295,18 +331,25 @@ public sealed class SpriteCache : IDisposable
         _tintsAskedOnce.Clear();
         _bytes = 0;
         foreach (var sprite in _sprites.Values)
-            sprite.Dispose();
+            if (sprite.IsValueCreated)
+                sprite.Value.Dispose();
         _sprites.Clear();
     }
 
     private SvgSprite Sprite(string name)
     {
-        if (_sprites.TryGetValue(name, out var sprite))
-            return sprite;
-        sprite = PathOf(name) is { } path ? SvgSprite.Load(path) : SvgSprite.Missing($"'{name}' is not a sprite name");
+        if (!_sprites.TryGetValue(name, out var sprite))
+            sprite = _sprites.GetOrAdd(name, static (key, cache) => new Lazy<SvgSprite>(() => cache.Read(key)), this);
+        return sprite.Value;
+    }
+
+    /// <summary>Reads a sprite's file once, on whichever thread asks first; a problem is logged then.</summary>
+    private SvgSprite Read(string name)
+    {
+        var sprite = PathOf(name) is { } path ? SvgSprite.Load(path) : SvgSprite.Missing($"'{name}' is not a sprite name");
+        Interlocked.Increment(ref _filesRead);
         if (sprite.Problem is not null)
             _log($"sprite '{name}': {sprite.Problem}; drawing a placeholder");
-        _sprites[name] = sprite;
         return sprite;
     }
 
