@@ -105,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(GameEngine engine, SKCanvas canvas)
     {
         using var current = engine.MakeCurrent();
+        Sprites.BeginFrame();
         var width = engine.Screen.Width;
         var height = engine.Screen.Height;
         canvas.Save();

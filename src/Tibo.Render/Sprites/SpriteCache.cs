@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tibo.Render.Sprites;
@@ -9,7 +10,8 @@ namespace Tibo.Render.Sprites;
 /// Images are held least-recently-used within a byte budget, so that a sprite scaled by a tween does not fill memory.
 /// A sprite is drawn first at its exact size; a later size it has no image for is drawn from an image up to a step
 /// larger, and rasterised only on a coarse ladder of sizes, so that a scale animation settles on a few images the
-/// first time it plays and rasterises nothing when it plays again.
+/// first time it plays and rasterises nothing when it plays again; a sprite that comes to rest at a size gets an
+/// image of exactly that size.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -26,6 +28,12 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Steps of the size ladder per doubling: an image drawn from the next step up shrinks by at most 19 %.</summary>
     private const int LadderStepsPerDoubling = 4;
 
+    /// <summary>Times running a sprite is asked for the same size before it gets an image of exactly that size.</summary>
+    private const int TimesToSettle = 3;
+
+    /// <summary>Exact images for sprites come to rest that a frame may still make (no limit before the first frame).</summary>
+    private int _settlesLeft = int.MaxValue;
+
     /// <summary>An image serves requests down to one step of the ladder below its size (less a pixel); smaller ones get an image of their own.</summary>
     private static readonly float SmallestShare = MathF.Pow(2f, -1f / LadderStepsPerDoubling);
 
@@ -36,6 +44,10 @@ public sealed class SpriteCache : IDisposable
     private readonly List<Task> _readers = [];
     private readonly Dictionary<ImageKey, LinkedListNode<CachedImage>> _images = new();
     private readonly Dictionary<string, List<CachedImage>> _imagesByName = new(StringComparer.Ordinal);
+
+    // The last size each sprite was asked for and how many times running: a sprite that rests at a size it has no
+    // exact image for (after a pop-in) gets one, so that it meets the screen one to one from then on.
+    private readonly Dictionary<string, (ImageKey Key, int Times)> _lastAsked = new(StringComparer.Ordinal);
 
     // Tinted copies asked for once: a tint met a second time is baked, so that a tint tweened through its colours
     // (new every frame) is drawn with a filter and never fills the cache with copies.
@@ -196,11 +208,28 @@ public sealed class SpriteCache : IDisposable
                 if (fits && (best is null || candidate.Bytes < best.Bytes))
                     best = candidate;
             }
-            if (best is not null)
+            if (best is null)
+                return GetImage(sprite, name, LadderSide(pixelWidth), LadderSide(pixelHeight));
+            if (!Settled(key) || _settlesLeft <= 0)
                 return Touch(_images[best.Key]);
-            return GetImage(sprite, name, LadderSide(pixelWidth), LadderSide(pixelHeight));
+            _settlesLeft--;
+            return GetImage(sprite, name, width, height);
         }
         return GetImage(sprite, name, width, height);
+    }
+
+    /// <summary>
+    /// A frame begins: it makes at most one exact image for a sprite come to rest, so that a screen whose sprites all
+    /// settle at once spreads that work over its next frames (the others meanwhile draw from a step larger).
+    /// </summary>
+    public void BeginFrame() => _settlesLeft = 1;
+
+    /// <summary>True once the sprite was asked for this size <see cref="TimesToSettle"/> times running.</summary>
+    private bool Settled(ImageKey key)
+    {
+        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(_lastAsked, key.Name ?? "", out _);
+        last = last.Key == key ? (key, last.Times + 1) : (key, 1);
+        return last.Times >= TimesToSettle;
     }
 
     /// <summary>The whole sprite stretched over <paramref name="dest"/>, in the canvas's current coordinates.</summary>
@@ -329,6 +358,7 @@ public sealed class SpriteCache : IDisposable
         _images.Clear();
         _imagesByName.Clear();
         _tintsAskedOnce.Clear();
+        _lastAsked.Clear();
         _bytes = 0;
         foreach (var sprite in _sprites.Values)
             if (sprite.IsValueCreated)

@@ -210,6 +210,51 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_that_rests_after_its_pop_in_gets_its_exact_size_and_the_next_pop_in_rasterises_nothing()
+    {
+        using var pixels = new Pixels(300, 300, Background);
+        void PopIn()
+        {
+            for (var scale = 0.05f; scale < 1f; scale += 0.05f) DrawAt(scale);
+            for (var frame = 0; frame < 10; frame++) DrawAt(1f);
+        }
+        void DrawAt(float scale)
+        {
+            pixels.Canvas.Save();
+            pixels.Canvas.Scale(scale);
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 137, 137));
+            pixels.Canvas.Restore();
+        }
+
+        PopIn();
+        var afterFirst = _cache.Rasterisations;
+        PopIn();
+
+        Assert.Equal(afterFirst, _cache.Rasterisations);
+        Assert.Same(_cache.GetImage("dot", 137, 137), _cache.GetImage("dot", 137, 137));
+        Assert.Equal(afterFirst, _cache.Rasterisations);
+    }
+
+    [Fact]
+    public void Sprites_that_come_to_rest_together_get_their_exact_images_one_frame_after_another()
+    {
+        using var pixels = new Pixels(300, 300, Background);
+        // Each drawn first a little larger, then resting a few pixels smaller: a step of the ladder serves both.
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 110, 110));
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(0, 0, 110, 110));
+        var counts = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            _cache.BeginFrame();
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+            _cache.Draw(pixels.Canvas, "halves", new SKRect(0, 0, 100, 100));
+            counts.Add(_cache.Rasterisations);
+        }
+
+        Assert.Equal([2, 2, 3, 4, 4], counts);
+    }
+
+    [Fact]
     public void A_sprite_drawn_at_its_image_size_is_placed_on_whole_pixels_unfiltered()
     {
         using var pixels = new Pixels(40, 10, Background);
