@@ -14,6 +14,8 @@ public sealed class Engine : IDisposable
 
     private readonly List<EngineSystem> systems = [];
     private readonly MainThreadQueue queue = new();
+    private ITextMeasurer textMeasurer = new SimpleTextMeasurer();
+    private int uiVersion;
     private bool disposed;
 
     public Engine(EngineOptions? options = null)
@@ -59,7 +61,23 @@ public sealed class Engine : IDisposable
     public SpriteLibrary Sprites { get; }
 
     /// <summary>Measures text for layout; the renderer puts real fonts behind it.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new SimpleTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            textMeasurer = value;
+            NoteUIChange();
+        }
+    }
+
+    /// <summary>
+    /// Moves on at every change that may alter the canvases' layout, draw order or selectable looks, so that
+    /// they are refreshed only in a frame after something changed.
+    /// </summary>
+    internal int UIVersion => uiVersion;
+
+    internal void NoteUIChange() => uiVersion++;
 
     /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
     public Dictionary<Type, object> Singletons { get; } = [];

@@ -173,6 +173,7 @@ public class RectTransform : Transform
     protected virtual void LayoutChanged()
     {
         LayoutVersion++;
+        Engine.NoteUIChange();
         ApplyLayout();
     }
 
@@ -198,6 +199,7 @@ public class RectTransform : Transform
 
     protected override void OnTransformChanged()
     {
+        Engine.NoteUIChange();
         if (writing) return;
         if (LocalPosition != writtenPosition)
         {

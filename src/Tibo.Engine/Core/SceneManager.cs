@@ -108,6 +108,7 @@ public sealed class SceneManager
             scene.AddRoot(go);
         }
         SetSceneOfTree(go, scene);
+        engine.NoteUIChange();
     }
 
     private static void SetSceneOfTree(GameObject go, Scene scene)

@@ -197,6 +197,7 @@ public class Transform : Component
             localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
         MarkChanged();
+        Engine.NoteUIChange();
         Engine.Objects.RefreshActivation(GameObject);
     }
 
@@ -212,6 +213,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        Engine.NoteUIChange();
         if (parent is null)
         {
             GameObject.scene.MoveRoot(GameObject, index);

@@ -11,17 +11,21 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
+    private bool overrideSorting;
+    private int sortOrder;
+    private Camera? worldCamera;
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     private float scaleFactor = 1f;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode { get => renderMode; set => SetUI(ref renderMode, value); }
 
     /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas lies over; else the main camera.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera { get => worldCamera; set => SetUI(ref worldCamera, value); }
 
-    public int SortOrder { get; set; }
+    public int SortOrder { get => sortOrder; set => SetUI(ref sortOrder, value); }
 
     /// <summary>For a nested canvas: draw and hit-test its subtree by its own sort order.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting { get => overrideSorting; set => SetUI(ref overrideSorting, value); }
 
     /// <summary>Screen pixels per canvas unit: the scaler's when there is one, else the value set here.</summary>
     public float ScaleFactor

@@ -5,7 +5,9 @@ namespace Tibo.Engine.UI;
 /// <summary>
 /// Keeps the canvases: fits them to the screen, runs their layout, orders their graphics for drawing and
 /// hit tests, moves colour fades on and keeps the selectables' looks up to date. It refreshes before the
-/// event system's pointer events and again at the end of the frame, for the renderer.
+/// event system's pointer events and at the end of the frame, for the renderer, each time only when something
+/// the UI depends on changed since the last refresh (see <see cref="Engine.UIVersion"/>); the canvases are
+/// fitted to the screen and their cameras every time, since neither tells when it changes.
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
@@ -17,7 +19,7 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<UIDrawItem> drawScratch = [];
     private readonly List<Canvas> sortingScratch = [];
     private List<UIDrawItem> drawList = [];
-    private int refreshedFrame = -1;
+    private int refreshedVersion = -1;
 
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
@@ -48,10 +50,7 @@ public sealed class CanvasSystem : EngineSystem
     /// <summary>Fits, lays out and orders every canvas now.</summary>
     public void Refresh()
     {
-        refreshedFrame = Engine.TimeKeeper.FrameCount;
-        using (var all = new PooledSnapshot<Canvas>(canvases))
-            foreach (var canvas in all.Items)
-                if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
+        FitAll();
         using (var sorting = SortingCanvases())
             foreach (var canvas in sorting.Items)
                 if (canvas.IsRootCanvas) LayoutPass.Run(canvas.RectTransform);
@@ -59,6 +58,15 @@ public sealed class CanvasSystem : EngineSystem
             foreach (var s in all.Items)
                 if (s.IsAlive()) Engine.Run(s, static x => x.RefreshState(instant: false), "selectable state");
         KeepDrawList();
+        // What the refresh itself moved is in its result already.
+        refreshedVersion = Engine.UIVersion;
+    }
+
+    private void FitAll()
+    {
+        using var all = new PooledSnapshot<Canvas>(canvases);
+        foreach (var canvas in all.Items)
+            if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
     }
 
     // A frame whose UI did not change keeps the list it has; a changed one gets a new list, so that a
@@ -71,13 +79,14 @@ public sealed class CanvasSystem : EngineSystem
         drawScratch.Clear();
     }
 
-    /// <summary>Refreshes unless that already happened in this frame's pointer step.</summary>
-    internal void RefreshForPointerEvents()
+    /// <summary>Refreshes when something changed since the last refresh.</summary>
+    internal void RefreshIfChanged()
     {
-        if (refreshedFrame != Engine.TimeKeeper.FrameCount) Refresh();
+        FitAll();
+        if (refreshedVersion != Engine.UIVersion) Refresh();
     }
 
-    protected internal override void BeforeUpdate() => RefreshForPointerEvents();
+    protected internal override void BeforeUpdate() => RefreshIfChanged();
 
     protected internal override void Tween(float scaledDeltaTime, float unscaledDeltaTime)
     {
@@ -88,7 +97,7 @@ public sealed class CanvasSystem : EngineSystem
         }
     }
 
-    protected internal override void EndOfFrame() => Refresh();
+    protected internal override void EndOfFrame() => RefreshIfChanged();
 
     /// <summary>The graphics of every canvas in drawing order, built afresh.</summary>
     public List<UIDrawItem> BuildDrawList()
