@@ -37,7 +37,8 @@ internal sealed class BareStageWorld : IDisposable
             if (shape == 0) continue;
             cpShapeSetSensor(shape, collider.IsTrigger ? (byte)1 : (byte)0);
             cpShapeSetFilter(shape, new CpShapeFilter(model.Categories, model.Mask));
-            cpShapeSetFriction(shape, collider.Material?.Friction ?? PhysicsMaterial.DefaultFriction);
+            // Chipmunk multiplies the two shapes' values; the square roots give each pair the engine's friction.
+            cpShapeSetFriction(shape, Math.Sqrt(collider.Material?.Friction ?? PhysicsMaterial.DefaultFriction));
             cpShapeSetElasticity(shape, collider.Material?.Bounciness ?? 0);
             cpSpaceAddShape(Space, shape);
             _shapes.Add(shape);

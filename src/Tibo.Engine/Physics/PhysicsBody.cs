@@ -377,6 +377,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
             SpaceNative.cpSpaceRemoveBody(Space.Handle, _handle);
         InSpace = false;
         FreeNative();
+        Space.TrackVelocityStep(this, false);
         Space.OnBodyDisposed(this);
     }
 
@@ -415,20 +416,35 @@ internal sealed unsafe class PhysicsBody : IDisposable
 
     internal void OnJointDisposed(PhysicsPivotJoint joint) => _joints.Remove(joint);
 
-    /// <summary>Chipmunk's velocity step for bodies with drag or a gravity scale, in Box2D's order.</summary>
-    internal void IntegrateVelocity(CpVect gravity, double dt)
+    /// <summary>
+    /// Readies the coming step for drag and gravity scale, in Box2D's order: the step's velocity is to come out
+    /// as (v + dt (g scale + f/m)) k, with k = 1 / (1 + dt drag). Chipmunk first moves the body by the velocity
+    /// it has, then adds dt (g + f/m) to it; so the velocity becomes v k, the force f k + m g (scale k - 1), and
+    /// the body is first put back by what the lower velocity will not carry it, so that it lands where v would.
+    /// </summary>
+    internal void PrepareVelocityStep(CpVect gravity, double dt)
     {
-        if (_type != PhysicsBodyType.Dynamic)
+        if (_type != PhysicsBodyType.Dynamic || !InSpace)
             return;
-        cpBodyUpdateVelocity(_handle, new CpVect(gravity.X * _gravityScale, gravity.Y * _gravityScale), 1.0, dt);
+        var k = 1.0 / (1.0 + dt * _drag);
+        var v = cpBodyGetVelocity(_handle);
+        var f = cpBodyGetForce(_handle);
+        var m = cpBodyGetMass(_handle);
+        var lift = m * (_gravityScale * k - 1.0);
+        var damped = new CpVect(v.X * k, v.Y * k);
+        cpBodySetForce(_handle, new CpVect(f.X * k + gravity.X * lift, f.Y * k + gravity.Y * lift));
+        cpBodySetVelocity(_handle, damped);
+        var p = cpBodyGetPosition(_handle);
+        var ahead = new CpVect(p.X + (v.X - damped.X) * dt, p.Y + (v.Y - damped.Y) * dt);
         if (_drag > 0)
-        {
-            var v = cpBodyGetVelocity(_handle);
-            var k = 1.0 / (1.0 + dt * _drag);
-            cpBodySetVelocity(_handle, new CpVect(v.X * k, v.Y * k));
-        }
-        if (_angularDrag > 0)
-            cpBodySetAngularVelocity(_handle, cpBodyGetAngularVelocity(_handle) / (1.0 + dt * _angularDrag));
+            cpBodySetPosition(_handle, ahead);
+        if (_angularDrag <= 0 || RotationFrozen)
+            return;
+        var ka = 1.0 / (1.0 + dt * _angularDrag);
+        var w = cpBodyGetAngularVelocity(_handle);
+        cpBodySetTorque(_handle, cpBodyGetTorque(_handle) * ka);
+        cpBodySetAngularVelocity(_handle, w * ka);
+        cpBodySetAngle(_handle, cpBodyGetAngle(_handle) + (w - w * ka) * dt);
     }
 
     private PhysicsShape Attach(PhysicsShape shape)
@@ -487,7 +503,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         var custom = _gravityScale != 1 || _drag > 0 || _angularDrag > 0;
         if (custom == _customVelocityUpdate)
             return;
-        cpBodySetVelocityUpdateFunc(_handle, custom ? &ChipmunkCallbacks.IntegrateVelocity : DefaultVelocityUpdate);
+        Space.TrackVelocityStep(this, custom);
         _customVelocityUpdate = custom;
     }
 
