@@ -19,6 +19,9 @@ public class Transform : Component
     /// <summary>Set by any change of this transform or an ancestor; the reader clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Set once a collider or rigid body of this object is in a physics world, which then hears of every change.</summary>
+    internal bool physicsWatched;
+
     /// <summary>Bumped by every change of this transform or an ancestor.</summary>
     public int Version { get; private set; }
 
@@ -249,6 +252,7 @@ public class Transform : Component
         localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
+        physicsWatched = old.physicsWatched;
         parent = old.parent;
         if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
         foreach (var c in old.children)
@@ -274,6 +278,7 @@ public class Transform : Component
         worldDirty = true;
         HasChanged = true;
         Version++;
+        if (physicsWatched) Physics.PhysicsWorld.NoteMoved(GameObject);
         foreach (var c in children) c.MarkChanged();
         OnTransformChanged();
     }

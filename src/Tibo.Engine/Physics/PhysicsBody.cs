@@ -418,9 +418,8 @@ internal sealed unsafe class PhysicsBody : IDisposable
 
     /// <summary>
     /// Readies the coming step for drag and gravity scale, in Box2D's order: the step's velocity is to come out
-    /// as (v + dt (g scale + f/m)) k, with k = 1 / (1 + dt drag). Chipmunk first moves the body by the velocity
-    /// it has, then adds dt (g + f/m) to it; so the velocity becomes v k, the force f k + m g (scale k - 1), and
-    /// the body is first put back by what the lower velocity will not carry it, so that it lands where v would.
+    /// as (v + dt (g scale + f/m)) k, with k = 1 / (1 + dt drag). Chipmunk's own step moves the body by v and
+    /// then adds dt (g + F/m) to it, so the force F is set to give that sum, and the pose moves as before.
     /// </summary>
     internal void PrepareVelocityStep(CpVect gravity, double dt)
     {
@@ -429,22 +428,14 @@ internal sealed unsafe class PhysicsBody : IDisposable
         var k = 1.0 / (1.0 + dt * _drag);
         var v = cpBodyGetVelocity(_handle);
         var f = cpBodyGetForce(_handle);
-        var m = cpBodyGetMass(_handle);
-        var lift = m * (_gravityScale * k - 1.0);
-        var damped = new CpVect(v.X * k, v.Y * k);
-        cpBodySetForce(_handle, new CpVect(f.X * k + gravity.X * lift, f.Y * k + gravity.Y * lift));
-        cpBodySetVelocity(_handle, damped);
-        var p = cpBodyGetPosition(_handle);
-        var ahead = new CpVect(p.X + (v.X - damped.X) * dt, p.Y + (v.Y - damped.Y) * dt);
-        if (_drag > 0)
-            cpBodySetPosition(_handle, ahead);
+        var brake = _mass * (k - 1.0) / dt;
+        var lift = _mass * (_gravityScale * k - 1.0);
+        cpBodySetForce(_handle, new CpVect(f.X * k + v.X * brake + gravity.X * lift, f.Y * k + v.Y * brake + gravity.Y * lift));
         if (_angularDrag <= 0 || RotationFrozen)
             return;
         var ka = 1.0 / (1.0 + dt * _angularDrag);
         var w = cpBodyGetAngularVelocity(_handle);
-        cpBodySetTorque(_handle, cpBodyGetTorque(_handle) * ka);
-        cpBodySetAngularVelocity(_handle, w * ka);
-        cpBodySetAngle(_handle, cpBodyGetAngle(_handle) + (w - w * ka) * dt);
+        cpBodySetTorque(_handle, cpBodyGetTorque(_handle) * ka + w * cpBodyGetMoment(_handle) * (ka - 1.0) / dt);
     }
 
     private PhysicsShape Attach(PhysicsShape shape)

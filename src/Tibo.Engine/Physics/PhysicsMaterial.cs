@@ -11,6 +11,10 @@ public sealed class PhysicsMaterial
 
     private float friction = DefaultFriction;
     private float bounciness;
+    private static int changes;
+
+    /// <summary>Moves on at every change of any material, so that the worlds look at their colliders again.</summary>
+    internal static int Changes => Volatile.Read(ref changes);
 
     public PhysicsMaterial()
     {
@@ -29,6 +33,7 @@ public sealed class PhysicsMaterial
         {
             friction = NonNegative(value, nameof(Friction));
             Version++;
+            Interlocked.Increment(ref changes);
         }
     }
 
@@ -40,6 +45,7 @@ public sealed class PhysicsMaterial
         {
             bounciness = NonNegative(value, nameof(Bounciness));
             Version++;
+            Interlocked.Increment(ref changes);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
-    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true };
+    public bool IsRootCanvas => NearestCanvasAbove() is not { IsActiveAndEnabled: true };
 
     public Canvas RootCanvas
     {
@@ -47,9 +47,16 @@ public sealed class Canvas : UIBehaviour
         {
             var root = this;
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c) root = c;
+                if (t.GameObject.OwnCanvas is { IsActiveAndEnabled: true } c) root = c;
             return root;
         }
+    }
+
+    private Canvas? NearestCanvasAbove()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.OwnCanvas is { } c) return c;
+        return null;
     }
 
     /// <summary>Whether this canvas draws and sorts a subtree of its own.</summary>

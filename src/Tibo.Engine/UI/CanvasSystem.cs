@@ -138,9 +138,9 @@ public sealed class CanvasSystem : EngineSystem
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy) return;
-        if (node != sorting.Transform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        if (node != sorting.Transform && go.OwnCanvas is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
         (alpha, blocks) = ApplyGroups(go, alpha, blocks);
-        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+        if (go.OwnRectMask is { IsActiveAndEnabled: true } mask)
             clip = clip is { } outer ? UIGeometry.Intersect(outer, mask.ScreenRect) : mask.ScreenRect;
         foreach (var component in go.Components)
             if (component is Graphic { IsActiveAndEnabled: true } graphic) items.Add(new UIDrawItem(graphic, root, sorting, alpha, clip, blocks));
