@@ -22,8 +22,9 @@ public sealed class PhysicsMaterial
 
     public PhysicsMaterial(float friction, float bounciness)
     {
-        Friction = friction;
-        Bounciness = bounciness;
+        // A new material is nobody's yet: no world needs to look at its colliders for it.
+        this.friction = NonNegative(friction, nameof(Friction));
+        this.bounciness = NonNegative(bounciness, nameof(Bounciness));
     }
 
     public float Friction

@@ -27,12 +27,11 @@ public sealed partial class PhysicsWorld
 
     private void SyncEverything(int epoch, int materialChanges)
     {
+        ForgetTouched();
         foreach (var body in bodies)
         {
-            body.touched = false;
             if (body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
         }
-        touchedBodies.Clear();
         if (epoch != observedEpoch)
         {
             observedEpoch = epoch;
@@ -42,10 +41,17 @@ public sealed partial class PhysicsWorld
         syncedFilterVersion = filterVersion;
         syncedMaterialChanges = materialChanges;
         foreach (var collider in colliders)
-        {
-            collider.touched = false;
             SyncCollider(collider);
-        }
+        // What the pass itself touched is in step already.
+        ForgetTouched();
+    }
+
+    // A body or collider that left the world while queued is told too, so that it queues again when it returns.
+    private void ForgetTouched()
+    {
+        foreach (var body in touchedBodies) body.touched = false;
+        touchedBodies.Clear();
+        foreach (var collider in touchedColliders) collider.touched = false;
         touchedColliders.Clear();
     }
 

@@ -20,6 +20,7 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<Canvas> sortingScratch = [];
     private List<UIDrawItem> drawList = [];
     private int refreshedVersion = -1;
+    private int pointerFrame = -1;
 
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
@@ -80,13 +81,25 @@ public sealed class CanvasSystem : EngineSystem
     }
 
     /// <summary>Refreshes when something changed since the last refresh.</summary>
-    internal void RefreshIfChanged()
+    private void RefreshIfChanged()
     {
         FitAll();
         if (refreshedVersion != Engine.UIVersion) Refresh();
     }
 
-    protected internal override void BeforeUpdate() => RefreshIfChanged();
+    /// <summary>Before the pointer events: the canvases are fitted once a frame and refreshed if anything changed.</summary>
+    internal void RefreshForPointerEvents()
+    {
+        if (pointerFrame == Engine.TimeKeeper.FrameCount)
+        {
+            if (refreshedVersion != Engine.UIVersion) Refresh();
+            return;
+        }
+        pointerFrame = Engine.TimeKeeper.FrameCount;
+        RefreshIfChanged();
+    }
+
+    protected internal override void BeforeUpdate() => RefreshForPointerEvents();
 
     protected internal override void Tween(float scaledDeltaTime, float unscaledDeltaTime)
     {

@@ -110,7 +110,7 @@ public sealed class EventSystem : EngineSystem
 
     protected internal override void BeforeUpdate()
     {
-        Canvases.RefreshIfChanged();
+        Canvases.RefreshForPointerEvents();
         var drawList = Canvases.DrawList;
         ProcessTouches(drawList);
         ProcessMouse(drawList);

@@ -46,4 +46,26 @@ public class TouchedSyncTests
         else
             Assert.True(ball.Position.Y < 0, $"the ball still rests at {ball.Position}");
     }
+
+    [Fact]
+    public void A_collider_that_left_the_world_while_waiting_to_be_looked_at_follows_its_moves_when_it_comes_back()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor(width: 10);
+        var ball = scene.Ball(new Vector2(0, 0.5f));
+        scene.Steps(20);
+
+        floor.Transform.Position += new Vector3(0, 0.1f, 0);
+        floor.Enabled = false;
+        // A change that has the world look at everything, while the floor is out of it.
+        scene.World.IgnoreLayerCollision(3, 4);
+        scene.Steps(1);
+        floor.Enabled = true;
+        ball.Position = new Vector2(0, 0.6f);
+        scene.Steps(20);
+        floor.Transform.Position = new Vector3(20, -0.5f, 0);
+        scene.Steps(20);
+
+        Assert.True(ball.Position.Y < 0, $"the ball still rests at {ball.Position}");
+    }
 }
