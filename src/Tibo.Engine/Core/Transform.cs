@@ -151,6 +151,19 @@ public class Transform : Component
         Rotation = rotation;
     }
 
+    /// <summary>A world position and, when given, a world rotation in one change: the subtree hears of it once.</summary>
+    internal void SetWorldPose(Vector3 position, Quaternion? rotation)
+    {
+        Check(position, nameof(Position));
+        localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        if (rotation is { } q)
+        {
+            var world = Normalized(q, nameof(Rotation));
+            localRotation = parent is null ? world : Normalized(Quaternion.Inverse(parent.Rotation) * world, nameof(Rotation));
+        }
+        MarkChanged();
+    }
+
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>

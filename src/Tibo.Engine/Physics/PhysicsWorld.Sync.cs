@@ -175,15 +175,7 @@ public sealed partial class PhysicsWorld
             inStep[i] = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
 
         var t = body.TrackedTransform;
-        var world3D = new Vector3(position, body.positionZ);
-        if (t.Parent is null) t.LocalPosition = world3D;
-        else t.Position = world3D;
-        if (angle != body.syncedAngle)
-        {
-            var rotation = Affine2D.TurnAboutZ(angle) * body.restRotation;
-            if (t.Parent is null) t.LocalRotation = rotation;
-            else t.Rotation = rotation;
-        }
+        t.SetWorldPose(new Vector3(position, body.positionZ), angle != body.syncedAngle ? Affine2D.TurnAboutZ(angle) * body.restRotation : null);
         body.syncedPosition = position;
         body.syncedAngle = angle;
         body.syncedVersion = t.Version;

@@ -16,6 +16,8 @@ public sealed class Canvas : UIBehaviour
     private Camera? worldCamera;
     private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     private float scaleFactor = 1f;
+    // What the last fit was made for: the screen, the scale, the canvas's own pose and the view it lies over.
+    private (int Screen, float Scale, int Rect, int Camera, int CameraPose, float CameraSize) fitted;
 
     public CanvasRenderMode RenderMode { get => renderMode; set => SetUI(ref renderMode, value); }
 
@@ -114,6 +116,8 @@ public sealed class Canvas : UIBehaviour
         var screen = Engine.Screen;
         var s = ScaleFactor;
         var rect = RectTransform;
+        // Fitted already to this screen, scale and view, and nobody moved the canvas since.
+        if (fitted == FitInputsNow(s, rect)) return;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(screen.Width / s, screen.Height / s);
@@ -129,5 +133,12 @@ public sealed class Canvas : UIBehaviour
         var scale = new Vector3(worldPerUnit, worldPerUnit, 1);
         if (rect.LocalScale != scale) rect.LocalScale = scale;
         if (rect.Position != origin) rect.Position = origin;
+        fitted = FitInputsNow(s, rect);
+    }
+
+    private (int, float, int, int, int, float) FitInputsNow(float scale, RectTransform rect)
+    {
+        var camera = ViewCamera;
+        return (Engine.Screen.Version, scale, rect.Version, camera?.InstanceId ?? 0, camera?.Transform.Version ?? 0, camera?.OrthographicSize ?? 0);
     }
 }
