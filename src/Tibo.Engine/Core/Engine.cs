@@ -131,20 +131,20 @@ public sealed class Engine : IDisposable
         using var scope = MakeCurrent();
         TimeKeeper.BeginFrame(realSeconds);
         queue.RunAll(Logger);
-        ForEachSystem(static s => s.BeginFrame(), "BeginFrame");
+        ForEachSystem(static s => s.BeginFrame(), SystemSteps.BeginFrame);
         while (TimeKeeper.TakeFixedStep()) RunFixedStep();
-        ForEachSystem(static s => s.BeforeUpdate(), "BeforeUpdate");
+        ForEachSystem(static s => s.BeforeUpdate(), SystemSteps.BeforeUpdate);
         Behaviours.RunUpdate();
         Routines.ResumeAfterUpdate();
         var scaled = TimeKeeper.DeltaTime;
         var unscaled = TimeKeeper.UnscaledDeltaTime;
-        ForEachSystem(static (s, a, b) => s.Animate(a, b), scaled, unscaled, "Animate");
-        ForEachSystem(static (s, a, b) => s.Tween(a, b), scaled, unscaled, "Tween");
+        ForEachSystem(static (s, a, b) => s.Animate(a, b), scaled, unscaled, SystemSteps.Animate);
+        ForEachSystem(static (s, a, b) => s.Tween(a, b), scaled, unscaled, SystemSteps.Tween);
         Behaviours.RunLateUpdate();
         Objects.FlushDestroys();
         Scenes.LoadPending();
         Prefs.SaveIfDirty();
-        ForEachSystem(static s => s.EndOfFrame(), "EndOfFrame");
+        ForEachSystem(static s => s.EndOfFrame(), SystemSteps.EndOfFrame);
     }
 
     private void RunFixedStep()
@@ -154,9 +154,9 @@ public sealed class Engine : IDisposable
         {
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
-            ForEachSystem(static (s, a, _) => s.FixedTween(a), dt, 0f, "FixedTween");
-            ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, "FixedStep");
-            ForEachSystem(static s => s.AfterFixedStep(), "AfterFixedStep");
+            ForEachSystem(static (s, a, _) => s.FixedTween(a), dt, 0f, SystemSteps.FixedTween);
+            ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, SystemSteps.FixedStep);
+            ForEachSystem(static s => s.AfterFixedStep(), SystemSteps.AfterFixedStep);
             Routines.ResumeAfterFixedStep();
         }
         finally
@@ -182,7 +182,7 @@ public sealed class Engine : IDisposable
         Prefs.SaveIfDirty();
     }
 
-    internal void NotifySceneUnloaded() => ForEachSystem(static s => s.SceneUnloaded(), "SceneUnloaded");
+    internal void NotifySceneUnloaded() => ForEachSystem(static s => s.SceneUnloaded(), SystemSteps.SceneUnloaded);
 
     /// <summary>Runs one callback of a component; an exception is logged and the frame goes on.</summary>
     internal void Run<T>(T target, Action<T> step, string stepName) where T : Component
@@ -197,11 +197,12 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem> step, string what)
+    private void ForEachSystem(Action<EngineSystem> step, SystemSteps what)
     {
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
+            if ((system.Steps & what) == 0) continue;
             try
             {
                 step(system);
@@ -214,11 +215,12 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, string what)
+    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
     {
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
+            if ((system.Steps & what) == 0) continue;
             try
             {
                 step(system, a, b);
@@ -242,7 +244,7 @@ public sealed class Engine : IDisposable
         using (MakeCurrent())
         {
             Prefs.SaveIfDirty();
-            ForEachSystem(static s => s.Shutdown(), "Shutdown");
+            ForEachSystem(static s => s.Shutdown(), SystemSteps.Shutdown);
         }
         disposed = true;
         Logger.Dispose();
