@@ -282,11 +282,11 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         _drives.Clear();
     }
 
-    // Chipmunk multiplies both values; the game's materials were tuned for Box2D's mixing.
+    // Chipmunk multiplies both values; the game's materials were tuned for Box2D's mixing. Friction comes out
+    // right from the shapes' square roots; bounciness is the larger value, which the product is only when
+    // neither bounces.
     private static void MixMaterials(nint arbiter, PhysicsShape a, PhysicsShape b)
     {
-        ArbiterNative.cpArbiterSetFriction(arbiter, Math.Sqrt((double)a.Friction * b.Friction));
-        // Chipmunk's product is already the larger value when neither bounces.
         if (a.Elasticity != 0 || b.Elasticity != 0)
             ArbiterNative.cpArbiterSetRestitution(arbiter, Math.Max(a.Elasticity, b.Elasticity));
     }
