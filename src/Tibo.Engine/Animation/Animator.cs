@@ -20,7 +20,8 @@ public sealed class Animator : Behaviour
     private int[] values = [];
     private bool[] present = [];
     private int parameterVersion;
-    private readonly Dictionary<ClipCurve, object?> bindings = new(ReferenceEqualityComparer.Instance);
+    // What each curve of a clip animates, by the curve's place in the clip: found once, looked up once a frame.
+    private readonly Dictionary<AnimationClip, object?[]> bindings = new(ReferenceEqualityComparer.Instance);
 
     public AnimatorController? Controller
     {
@@ -322,10 +323,12 @@ public sealed class Animator : Behaviour
         // A looping clip that has just come round shows its end once rather than jumping to its start.
         if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
         var curves = clip.Curves;
+        var targets = TargetsOf(clip);
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
-            var target = Bind(curve);
+            var target = targets[i];
+            if (target is EngineObject o && !o.IsAlive()) target = targets[i] = Bind(curve);
             if (target is null) continue;
             try
             {
@@ -338,13 +341,21 @@ public sealed class Animator : Behaviour
         }
     }
 
+    private object?[] TargetsOf(AnimationClip clip)
+    {
+        var curves = clip.Curves;
+        if (bindings.TryGetValue(clip, out var targets) && targets.Length == curves.Count) return targets;
+        targets = new object?[curves.Count];
+        for (var i = 0; i < targets.Length; i++) targets[i] = Bind(curves[i]);
+        bindings[clip] = targets;
+        return targets;
+    }
+
     private object? Bind(ClipCurve curve)
     {
-        if (bindings.TryGetValue(curve, out var target) && (target is not EngineObject o || o.IsAlive())) return target;
-        target = curve.Bind(Transform);
+        var target = curve.Bind(Transform);
         if (target is null)
             Engine.Logger.WarningOnce($"animator-path:{InstanceId}:{curve.Path}:{curve.GetType().Name}", $"Animator of '{Name}' finds nothing to animate at '{curve.Path}'.");
-        bindings[curve] = target;
         return target;
     }
 
