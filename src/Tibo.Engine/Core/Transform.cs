@@ -87,11 +87,16 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if (parent is null) return localRotation;
+            var turn = parent.Rotation;
+            return turn.IsIdentity ? localRotation : Quaternion.Normalize(turn * localRotation);
+        }
         set
         {
             var q = Normalized(value, nameof(Rotation));
-            LocalRotation = parent is null ? q : Quaternion.Inverse(parent.Rotation) * q;
+            LocalRotation = parent is null ? q : InParentOf(q, parent.Rotation);
         }
     }
 
@@ -209,7 +214,7 @@ public class Transform : Component
         if (worldPositionStays)
         {
             localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
-            localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            localRotation = parent is null ? worldRotation : InParentOf(worldRotation, parent.Rotation);
             localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
         MarkChanged();
@@ -316,6 +321,19 @@ public class Transform : Component
             throw new ArgumentException($"{what} must be finite, got {q}");
         var length = q.Length();
         if (length < 1e-6f) throw new ArgumentException($"{what} must not be a zero quaternion");
-        return Quaternion.Normalize(q);
+        return Unit(q);
     }
+
+    /// <summary>A world rotation as seen from a parent turned by <paramref name="turn"/>; kept as it is under an unturned one.</summary>
+    private static Quaternion InParentOf(Quaternion world, Quaternion turn) =>
+        turn.IsIdentity ? world : Quaternion.Normalize(Quaternion.Inverse(turn) * world);
+
+    /// <summary>
+    /// The rotation scaled to unit length, unless it is unit already to float precision: normalising such a
+    /// quaternion again moves its last digits, so a rotation read from a file would not be written back as read.
+    /// </summary>
+    private static Quaternion Unit(Quaternion q) =>
+        MathF.Abs(q.LengthSquared() - 1f) <= UnitTolerance ? q : Quaternion.Normalize(q);
+
+    private const float UnitTolerance = 1e-5f;
 }

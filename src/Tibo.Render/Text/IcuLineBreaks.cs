@@ -5,7 +5,8 @@ namespace Tibo.Render.Text;
 /// <summary>
 /// Where a line may start, by ICU's line breaking (the system's libicu): after spaces, between Thai words found
 /// by its dictionary, between Chinese, Japanese and Korean characters by the strict rules (no line starts with
-/// closing punctuation, a small kana or a prolonged sound mark; none ends with opening punctuation).
+/// closing punctuation, a small kana or a prolonged sound mark; none ends with opening punctuation). Korean keeps
+/// its words whole and breaks at spaces, as Korean is set; a word wider than a line is still cut where it overflows.
 /// </summary>
 internal sealed class IcuLineBreaks : IDisposable
 {
@@ -31,13 +32,16 @@ internal sealed class IcuLineBreaks : IDisposable
         _iterator.SetText(text);
         foreach (var boundary in _iterator.Boundaries)
         {
-            if (boundary > 0 && boundary < text.Length)
+            if (boundary > 0 && boundary < text.Length && !(IsHangul(text[boundary - 1]) && IsHangul(text[boundary])))
                 starts[boundary] = true;
         }
         return starts;
     }
 
     public void Dispose() => _iterator.Dispose();
+
+    private static bool IsHangul(char c) =>
+        c is >= '\uAC00' and <= '\uD7A3' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F' or >= '\uA960' and <= '\uA97F' or >= '\uD7B0' and <= '\uD7FF';
 
     private static Exception? Load()
     {

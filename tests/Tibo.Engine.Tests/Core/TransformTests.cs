@@ -104,6 +104,39 @@ public class TransformTests
         Assert.True(child.Version > version);
     }
 
+    [Theory]
+    [InlineData(-0.0898056f, 0.9959593f)]
+    [InlineData(-0.05530039f, 0.9984698f)]
+    [InlineData(0.7071068f, 0.7071068f)]
+    public void A_rotation_unit_to_float_precision_is_kept_as_given_under_an_unturned_parent_too(float z, float w)
+    {
+        using var t = new TestEngine();
+        var given = new Quaternion(0f, 0f, z, w);
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c", parent).Transform;
+
+        child.Rotation = given;
+        var root = new GameObject("r").Transform;
+        root.Rotation = given;
+
+        Assert.Equal(given, child.Rotation);
+        Assert.Equal(given, root.Rotation);
+        child.SetParent(null, worldPositionStays: true);
+        Assert.Equal(given, child.Rotation);
+    }
+
+    [Fact]
+    public void A_rotation_far_from_unit_length_is_normalised()
+    {
+        using var t = new TestEngine();
+        var transform = new GameObject("o").Transform;
+
+        transform.Rotation = new Quaternion(0f, 0f, 2f, 2f);
+
+        Assert.Equal(1f, transform.Rotation.Length(), 5);
+        SameRotation(EulerAngles.AboutZ(90), transform.Rotation);
+    }
+
     [Fact]
     public void Non_finite_values_are_refused()
     {

@@ -238,7 +238,7 @@ public class ConnectZoneTests
 
         Assert.True(outline.GameObject.ActiveSelf);
         Assert.Equal(new Vector2(1.2f, 0.8f), outline.Size);
-        Assert.Equal(Quaternion.Identity, gadget.zone.Transform.Rotation);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, gadget.zone.Transform.Rotation) > 1f - 1e-6f, $"{gadget.zone.Transform.Rotation}");
     }
 
     [Fact]

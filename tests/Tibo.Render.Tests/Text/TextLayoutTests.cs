@@ -53,6 +53,21 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal(expected, string.Join("|", LineTexts(layout)));
     }
 
+    [Fact]
+    public void A_korean_line_breaks_only_at_its_spaces_and_keeps_every_word_whole()
+    {
+        const string text = "티보가 언덕을 굴러 내려가서 스위치를 눌렀습니다";
+        var words = text.Split(' ');
+        var width = WidthOf(text);
+        for (var share = 0.3f; share < 1f; share += 0.05f)
+        {
+            var lines = LineTexts(Layout(text, width * share));
+
+            Assert.True(lines.Length > 1);
+            Assert.All(lines.SelectMany(line => line.Split(' ')), part => Assert.Contains(part, words));
+        }
+    }
+
     public static TheoryData<string> JapaneseLines => new()
     {
         "「待って！」ティボは坂を転がり、スイッチを押した。扉がゆっくり開いていく……。",

@@ -126,7 +126,19 @@ public static class UIBuilder
         button.TargetGraphic = image;
         button.Transition = SelectableTransition.SpriteSwap;
         button.SpriteState = new SpriteState(PressedSprite: Sprite(sprite + "_Pressed"));
-        var text = Label(Stretch("Label", rect), label, fontSize);
+        var labelRect = Stretch("Label", rect);
+        // Kept inside the pill as drawn (its aspect kept) and off its round ends; a long translation shrinks
+        // rather than spilling over them.
+        var drawn = image.Sprite is { IsMissing: false, Size: { X: > 0, Y: > 0 } art }
+            ? MathF.Min(size.X, size.Y * art.X / art.Y)
+            : size.X;
+        var inset = (size.X - drawn) / 2f + size.Y * 0.3f;
+        labelRect.Stretch(inset, 0, inset, 0);
+        var text = Label(labelRect, label, fontSize);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = fontSize;
+        text.ResizeTextMinSize = Math.Max(10, fontSize / 2);
         button.targetGraphics = [text];
         button.moveDownAmount = Math.Max(2f, size.Y * 0.06f);
         button.RememberRestingHeights();

@@ -35,6 +35,9 @@ public class TriggerArea : Behaviour
     /// <summary>The higher value wins where zones overlap.</summary>
     public uint priority;
 
+    /// <summary>The world position a map gave the zone, written back while the zone still stands there.</summary>
+    public System.Numerics.Vector2? mapPosition;
+
     public Collider col2D = null!;
 
     /// <summary>The hero's position when it took this zone; the gadget's connect handler may read it.</summary>

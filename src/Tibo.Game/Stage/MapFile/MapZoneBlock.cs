@@ -25,13 +25,21 @@ public readonly record struct MapZoneBlock(bool IsActivate, Vector2 Position, Ve
         new Vector2(entry.GetFloat(SizeXName), entry.GetFloat(SizeYName)),
         entry.GetUInt(PriorityName));
 
-    /// <summary>The block as the zone stands now: its box's size, its world position, its flag and priority.</summary>
+    /// <summary>
+    /// The block as the zone stands now: its box's size, its world position, its flag and priority. A zone that
+    /// has not moved since its map placed it writes the position it was given: under a turned gadget the world
+    /// position comes back through the turn a rounding off, which would change the file a little at every save.
+    /// </summary>
     public static MapZoneBlock Of(TriggerArea zone)
     {
         var at = zone.Transform.Position;
+        var position = new Vector2(at.X, at.Y);
+        if (zone.mapPosition is { } given && Vector2.DistanceSquared(given, position) <= Unmoved * Unmoved) position = given;
         var size = zone.col2D is BoxCollider box ? box.Size : Vector2.Zero;
-        return new(zone.IsActivate, new Vector2(at.X, at.Y), size, zone.priority);
+        return new(zone.IsActivate, position, size, zone.priority);
     }
+
+    private const float Unmoved = 1e-5f;
 
     /// <summary>
     /// The zone's box takes the size, the zone the world position, then the flag (which sizes the outline to
@@ -41,6 +49,7 @@ public readonly record struct MapZoneBlock(bool IsActivate, Vector2 Position, Ve
     {
         if (zone.col2D is BoxCollider box) box.Size = Size;
         zone.Transform.Position = new Vector3(Position, 0f);
+        zone.mapPosition = Position;
         zone.IsActivate = IsActivate;
         zone.priority = Priority;
     }

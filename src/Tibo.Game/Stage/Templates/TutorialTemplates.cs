@@ -35,6 +35,15 @@ public static class TutorialTemplates
         ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
+        ("TutorialDirection_Cut", "Tuto_Cut"),
+        ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
+        ("TutorialDirection_Belt", "Tuto_Belt"),
+        ("TutorialDirection_Cross", "Tuto_Cross"),
+        ("TutorialDirection_Pipe", "Tuto_Pipe"),
+        ("TutorialDirection_Portal", "Tuto_Portal"),
+        ("TutorialDirection_Clamp", "Tuto_Clamp"),
+        ("TutorialDirection_Magnet", "Tuto_Magnet"),
+        ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)

@@ -39,6 +39,25 @@ public class UIEffectsTests
         Assert.Equal(new Color(0.3f, 0.3f, 0.3f), label.TintColor);
     }
 
+    [Theory]
+    [InlineData("Go")]
+    [InlineData("Als Gast spielen")]
+    public void A_pill_s_label_stays_on_one_line_inside_the_pill_as_drawn_shrinking_when_it_is_long(string value)
+    {
+        using var ui = new UiGame();
+        var size = new Vector2(440, 118);
+        var button = UIBuilder.PillButton("Button", ui.Canvas, Vector2.Zero, size, "UI/ButtonPill_Blue", value, 38);
+        var label = (Text)button.targetGraphics[0];
+        var art = button.Image!.Sprite!.Size;
+        var drawn = MathF.Min(size.X, size.Y * art.X / art.Y);
+
+        var layout = label.GetLayout();
+
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Lines[0].Width < drawn - size.Y * 0.5f, $"{layout.Lines[0].Width} in a pill {drawn} wide");
+        Assert.Equal(value.Length < 10, layout.Lines[0].Height >= 38f);
+    }
+
     [Fact]
     public void A_sprite_swapping_button_sinks_its_label_while_pressed_and_lifts_it_after()
     {
