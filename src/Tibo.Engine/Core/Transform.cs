@@ -161,10 +161,11 @@ public class Transform : Component
     {
         Check(position, nameof(Position));
         localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        // The same values as setting Position, then Rotation.
         if (rotation is { } q)
         {
             var world = Normalized(q, nameof(Rotation));
-            localRotation = parent is null ? world : Normalized(Quaternion.Inverse(parent.Rotation) * world, nameof(Rotation));
+            localRotation = parent is null ? world : Normalized(InParentOf(world, parent.Rotation), nameof(Rotation));
         }
         MarkChanged();
     }
