@@ -23,6 +23,8 @@ internal sealed unsafe class PhysicsBody : IDisposable
     private float _drag;
     private float _angularDrag;
     private bool _customVelocityUpdate;
+    // A force or torque was applied since the last step was readied: only then is there one to read back.
+    private bool _forced;
     private Vector2 _localCenterOfMass;
 
     internal PhysicsBody(PhysicsSpace space, PhysicsBodyType type, Vector2 position, float angle)
@@ -255,8 +257,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
         EnsureMutable();
         var f = PhysicsGuard.Finite(force, nameof(force));
         var p = PhysicsGuard.Finite(worldPoint, nameof(worldPoint));
-        if (_type == PhysicsBodyType.Dynamic)
-            cpBodyApplyForceAtWorldPoint(_handle, f, p);
+        if (_type != PhysicsBodyType.Dynamic)
+            return;
+        cpBodyApplyForceAtWorldPoint(_handle, f, p);
+        _forced = true;
     }
 
     /// <summary>An instant change of momentum at the centre of mass. Ignored unless dynamic.</summary>
@@ -276,8 +280,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
     {
         EnsureMutable();
         var t = PhysicsGuard.Finite(torque, nameof(torque));
-        if (_type == PhysicsBodyType.Dynamic)
-            cpBodySetTorque(_handle, cpBodyGetTorque(_handle) + t);
+        if (_type != PhysicsBodyType.Dynamic)
+            return;
+        cpBodySetTorque(_handle, cpBodyGetTorque(_handle) + t);
+        _forced = true;
     }
 
     /// <summary>An instant change of angular momentum (newton-metre-seconds).</summary>
@@ -425,9 +431,11 @@ internal sealed unsafe class PhysicsBody : IDisposable
     {
         if (_type != PhysicsBodyType.Dynamic || !InSpace)
             return;
+        var forced = _forced;
+        _forced = false;
         var k = 1.0 / (1.0 + dt * _drag);
         var v = cpBodyGetVelocity(_handle);
-        var f = cpBodyGetForce(_handle);
+        var f = forced ? cpBodyGetForce(_handle) : default;
         var brake = _mass * (k - 1.0) / dt;
         var lift = _mass * (_gravityScale * k - 1.0);
         cpBodySetForce(_handle, new CpVect(f.X * k + v.X * brake + gravity.X * lift, f.Y * k + v.Y * brake + gravity.Y * lift));
@@ -435,7 +443,8 @@ internal sealed unsafe class PhysicsBody : IDisposable
             return;
         var ka = 1.0 / (1.0 + dt * _angularDrag);
         var w = cpBodyGetAngularVelocity(_handle);
-        cpBodySetTorque(_handle, cpBodyGetTorque(_handle) * ka + w * cpBodyGetMoment(_handle) * (ka - 1.0) / dt);
+        var torque = forced ? cpBodyGetTorque(_handle) : 0.0;
+        cpBodySetTorque(_handle, torque * ka + w * cpBodyGetMoment(_handle) * (ka - 1.0) / dt);
     }
 
     private PhysicsShape Attach(PhysicsShape shape)
