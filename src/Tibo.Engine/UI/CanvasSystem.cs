@@ -63,11 +63,14 @@ public sealed class CanvasSystem : EngineSystem
         refreshedVersion = Engine.UIVersion;
     }
 
+    // Fitting moves rect transforms only; no canvas comes or goes on the way, so the list is walked as it is.
     private void FitAll()
     {
-        using var all = new PooledSnapshot<Canvas>(canvases);
-        foreach (var canvas in all.Items)
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
             if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
+        }
     }
 
     // A frame whose UI did not change keeps the list it has; a changed one gets a new list, so that a
