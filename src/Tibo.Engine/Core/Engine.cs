@@ -16,6 +16,7 @@ public sealed class Engine : IDisposable
     private readonly MainThreadQueue queue = new();
     private ITextMeasurer textMeasurer = new SimpleTextMeasurer();
     private int uiVersion;
+    private int layoutEpoch;
     private bool disposed;
 
     public Engine(EngineOptions? options = null)
@@ -67,7 +68,7 @@ public sealed class Engine : IDisposable
         set
         {
             textMeasurer = value;
-            NoteUIChange();
+            NoteLayoutChangeEverywhere();
         }
     }
 
@@ -78,6 +79,15 @@ public sealed class Engine : IDisposable
     internal int UIVersion => uiVersion;
 
     internal void NoteUIChange() => uiVersion++;
+
+    /// <summary>Moves on at a change that every canvas's layout may depend on (the text metric, a scene move).</summary>
+    internal int LayoutEpoch => layoutEpoch;
+
+    internal void NoteLayoutChangeEverywhere()
+    {
+        layoutEpoch++;
+        uiVersion++;
+    }
 
     /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
     public Dictionary<Type, object> Singletons { get; } = [];

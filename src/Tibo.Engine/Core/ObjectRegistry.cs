@@ -181,6 +181,8 @@ internal sealed class ObjectRegistry
     {
         var tree = new List<GameObject>();
         CollectTree(root, tree);
+        // While the tree still hangs where it was, so that the layout it leaves is laid out again.
+        NoteIfUI(root);
         foreach (var go in tree) Deactivate(go);
         foreach (var go in tree)
             foreach (var c in go.Components.ToArray())
@@ -199,7 +201,9 @@ internal sealed class ObjectRegistry
     // The world's own objects come and go without the canvases having to look again.
     private void NoteIfUI(GameObject go)
     {
-        if (go.Transform is RectTransform) engine.NoteUIChange();
+        if (go.Transform is not RectTransform) return;
+        engine.NoteUIChange();
+        UI.CanvasSystem.MarkLayoutAbove(go.Transform);
     }
 
     private static void CollectTree(GameObject go, List<GameObject> tree)

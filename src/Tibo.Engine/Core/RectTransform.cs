@@ -174,6 +174,7 @@ public class RectTransform : Transform
     {
         LayoutVersion++;
         Engine.NoteUIChange();
+        UI.CanvasSystem.MarkLayoutAbove(this);
         ApplyLayout();
     }
 

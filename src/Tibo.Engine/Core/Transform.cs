@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tibo.Engine.UI;
 
 namespace Tibo.Engine;
 
@@ -50,7 +51,7 @@ public class Transform : Component
         {
             Check(value, nameof(LocalPosition));
             localPosition = value;
-            MarkChanged();
+            Moved();
         }
     }
 
@@ -60,7 +61,7 @@ public class Transform : Component
         set
         {
             localRotation = Normalized(value, nameof(LocalRotation));
-            MarkChanged();
+            Moved();
         }
     }
 
@@ -71,7 +72,7 @@ public class Transform : Component
         {
             Check(value, nameof(LocalScale));
             localScale = value;
-            MarkChanged();
+            Moved();
         }
     }
 
@@ -167,7 +168,7 @@ public class Transform : Component
             var world = Normalized(q, nameof(Rotation));
             localRotation = parent is null ? world : Normalized(InParentOf(world, parent.Rotation), nameof(Rotation));
         }
-        MarkChanged();
+        Moved();
     }
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
@@ -197,6 +198,8 @@ public class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        // The layout it leaves is laid out again too.
+        if (this is RectTransform) CanvasSystem.MarkLayoutAbove(this);
 
         if (parent is not null) parent.children.Remove(this);
         else GameObject.scene.RemoveRoot(GameObject);
@@ -218,7 +221,7 @@ public class Transform : Component
             localRotation = parent is null ? worldRotation : InParentOf(worldRotation, parent.Rotation);
             localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
-        MarkChanged();
+        Moved();
         Engine.NoteUIChange();
         Engine.Objects.RefreshActivation(GameObject);
     }
@@ -243,7 +246,7 @@ public class Transform : Component
         }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        MarkChanged();
+        Moved();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -280,7 +283,7 @@ public class Transform : Component
             children.Add(c);
         }
         old.children.Clear();
-        MarkChanged();
+        Moved();
     }
 
     internal void DetachFromParentForDestroy()
@@ -290,6 +293,13 @@ public class Transform : Component
             parent.children.Remove(this);
             parent = null;
         }
+    }
+
+    // A change made here, not one passed down from an ancestor: a UI element's canvas is laid out again.
+    private void Moved()
+    {
+        if (this is RectTransform) CanvasSystem.MarkLayoutAbove(this);
+        MarkChanged();
     }
 
     internal void MarkChanged()

@@ -16,6 +16,9 @@ public sealed class Canvas : UIBehaviour
     private Camera? worldCamera;
     private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     private float scaleFactor = 1f;
+
+    /// <summary>Something under this root canvas changed since its last layout pass.</summary>
+    internal bool layoutDirty = true;
     // What the last fit was made for: the screen, the scale, the canvas's own pose and the view it lies over.
     private (int Screen, float Scale, int Rect, int Camera, int CameraPose, float CameraSize) fitted;
 

@@ -20,6 +20,9 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<Canvas> sortingScratch = [];
     private List<UIDrawItem> drawList = [];
     private int refreshedVersion = -1;
+    private int layoutEpoch = -1;
+    private readonly List<Canvas> laidOutRoots = [];
+    private readonly List<Canvas> rootsScratch = [];
     private int pointerFrame = -1;
 
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
@@ -49,18 +52,49 @@ public sealed class CanvasSystem : EngineSystem
     }
 
     /// <summary>Fits, lays out and orders every canvas now.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(everyRoot: true);
+
+    // Only the root canvases that something under them marked are laid out again, unless a change reaches
+    // every one (the text metric, a scene move) or the set of roots changed.
+    private void Refresh(bool everyRoot)
     {
         FitAll();
         using (var sorting = SortingCanvases())
+        {
+            // The roots are noted every time, so that the next refresh compares with these.
+            var sameRoots = SameRoots(sorting.Items);
+            var all = everyRoot || layoutEpoch != Engine.LayoutEpoch || !sameRoots;
             foreach (var canvas in sorting.Items)
-                if (canvas.IsRootCanvas) LayoutPass.Run(canvas.RectTransform);
+                if (canvas.IsRootCanvas && (all || canvas.layoutDirty)) LayoutPass.Run(canvas.RectTransform);
+            // What the layout itself moved is in its result already.
+            foreach (var canvas in sorting.Items) canvas.layoutDirty = false;
+            layoutEpoch = Engine.LayoutEpoch;
+        }
+        refreshedVersion = Engine.UIVersion;
         using (var all = new PooledSnapshot<Selectable>(selectables))
             foreach (var s in all.Items)
                 if (s.IsAlive()) Engine.Run(s, static x => x.RefreshState(instant: false), "selectable state");
         KeepDrawList();
-        // What the refresh itself moved is in its result already.
-        refreshedVersion = Engine.UIVersion;
+    }
+
+    private bool SameRoots(ReadOnlySpan<Canvas> sorting)
+    {
+        rootsScratch.Clear();
+        foreach (var canvas in sorting)
+            if (canvas.IsRootCanvas) rootsScratch.Add(canvas);
+        if (CollectionsMarshal.AsSpan(rootsScratch).SequenceEqual(CollectionsMarshal.AsSpan(laidOutRoots))) return true;
+        laidOutRoots.Clear();
+        laidOutRoots.AddRange(rootsScratch);
+        return false;
+    }
+
+    /// <summary>Marks the root canvas above a UI element that changed, to be laid out at the next refresh.</summary>
+    internal static void MarkLayoutAbove(Transform from)
+    {
+        Canvas? root = null;
+        for (var t = from; t is not null; t = t.Parent)
+            if (t.GameObject.OwnCanvas is { IsActiveAndEnabled: true } canvas) root = canvas;
+        if (root is not null) root.layoutDirty = true;
     }
 
     // Fitting moves rect transforms only; no canvas comes or goes on the way, so the list is walked as it is.
@@ -87,7 +121,7 @@ public sealed class CanvasSystem : EngineSystem
     private void RefreshIfChanged()
     {
         FitAll();
-        if (refreshedVersion != Engine.UIVersion) Refresh();
+        if (refreshedVersion != Engine.UIVersion) Refresh(everyRoot: false);
     }
 
     /// <summary>Before the pointer events: the canvases are fitted once a frame and refreshed if anything changed.</summary>
@@ -95,7 +129,7 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (pointerFrame == Engine.TimeKeeper.FrameCount)
         {
-            if (refreshedVersion != Engine.UIVersion) Refresh();
+            if (refreshedVersion != Engine.UIVersion) Refresh(everyRoot: false);
             return;
         }
         pointerFrame = Engine.TimeKeeper.FrameCount;

@@ -17,5 +17,6 @@ public abstract class UIBehaviour : Behaviour
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         Engine.NoteUIChange();
+        CanvasSystem.MarkLayoutAbove(Transform);
     }
 }

@@ -1,3 +1,4 @@
+using Tibo.Engine.Rendering;
 using System.Numerics;
 using Tibo.Engine.UI;
 
@@ -64,6 +65,39 @@ public class CanvasRefreshTests
             case "spacing": Assert.NotEqual(belowAt, below.AnchoredPosition); break;
             case "disabled": Assert.Equal([front], drawn.Select(d => d.Graphic)); break;
         }
+    }
+
+    public static TheoryData<string, bool, bool> RootChanges => new()
+    {
+        { "padding here", true, false },
+        { "a child moved from here to there", true, true },
+        { "a child made inactive here", true, false },
+        { "the text metric", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RootChanges))]
+    public void Only_the_root_canvases_under_which_something_changed_are_laid_out_again(string change, bool here, bool there)
+    {
+        using var ui = new UiFixture();
+        var other = ui.MakeCanvas("Other", sortOrder: 1);
+        var first = UiFixture.Box("First", ui.Canvas.Transform, 0, 0, 300, 100).GameObject.AddComponent<CountingGroup>();
+        var second = UiFixture.Box("Second", other.Transform, 0, 0, 300, 100).GameObject.AddComponent<CountingGroup>();
+        var cell = UiFixture.Panel("Cell", first.Transform, 0, 0, 50, 50);
+        ui.T.Frame();
+        var (firstBefore, secondBefore) = (first.Arranged, second.Arranged);
+
+        switch (change)
+        {
+            case "padding here": first.Padding = new RectPadding(2, 2, 2, 2); break;
+            case "a child moved from here to there": cell.Transform.SetParent(second.Transform, worldPositionStays: false); break;
+            case "a child made inactive here": cell.GameObject.SetActive(false); break;
+            case "the text metric": ui.Engine.TextMeasurer = new SimpleTextMeasurer(); break;
+        }
+        ui.T.Frame();
+
+        Assert.Equal(here, first.Arranged > firstBefore);
+        Assert.Equal(there, second.Arranged > secondBefore);
     }
 
     private sealed class CountingGroup : LayoutGroup
