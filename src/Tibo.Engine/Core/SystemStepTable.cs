@@ -10,12 +10,12 @@ internal static class SystemStepTable
 
     public static SystemSteps Of(Type type) => Known.GetOrAdd(type, static t =>
     {
+        // The overrides of the base's steps only: a method of the same name with other parameters is not one.
         var steps = SystemSteps.None;
-        foreach (var step in Enum.GetValues<SystemSteps>())
+        foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            if (step == SystemSteps.None) continue;
-            var method = t.GetMethod(step.ToString(), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            if (method is not null && method.DeclaringType != typeof(EngineSystem)) steps |= step;
+            if (method.DeclaringType == typeof(EngineSystem) || method.GetBaseDefinition().DeclaringType != typeof(EngineSystem)) continue;
+            if (Enum.TryParse<SystemSteps>(method.Name, out var step)) steps |= step;
         }
         return steps;
     });
