@@ -102,12 +102,16 @@ public sealed class SceneManager
 
     internal void MoveToScene(GameObject go, Scene scene, bool asRoot)
     {
+        var another = go.scene != scene;
         if (asRoot)
         {
             go.scene.RemoveRoot(go);
             scene.AddRoot(go);
         }
         SetSceneOfTree(go, scene);
+        // The canvases sort by scene; within one, the reparenting that brought it here tells them itself.
+        if (another) engine.NoteLayoutChangeEverywhere();
+        else engine.NoteUIChange();
     }
 
     private static void SetSceneOfTree(GameObject go, Scene scene)
