@@ -127,6 +127,22 @@ public sealed class SceneManager
         foreach (var go in persistent.RootObjects.ToArray()) yield return go;
     }
 
+    /// <summary>
+    /// The same roots, active scene first, copied into the caller's list: a reader that visits them every frame
+    /// keeps one list and allocates nothing.
+    /// </summary>
+    public void CopyRootObjects(List<GameObject> into)
+    {
+        into.Clear();
+        AddRoots(active.RootObjects, into);
+        AddRoots(persistent.RootObjects, into);
+    }
+
+    private static void AddRoots(IReadOnlyList<GameObject> roots, List<GameObject> into)
+    {
+        for (var i = 0; i < roots.Count; i++) into.Add(roots[i]);
+    }
+
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var root in AllRootObjects())

@@ -122,12 +122,16 @@ internal sealed class WorldRenderer : IDisposable
         _nodesInUse = 0;
     }
 
+    // Kept between frames, so that walking the scenes' roots allocates nothing.
+    private readonly List<GameObject> rootObjects = [];
+
     private WorldDrawNode Collect(GameEngine engine, Camera camera, Rect view)
     {
         var layers = engine.FindSystem<SortingLayerTable>();
         var root = Node(0, 0, 0, 0, null);
         var sequence = 0;
-        foreach (var go in engine.Scenes.AllRootObjects())
+        engine.Scenes.CopyRootObjects(rootObjects);
+        foreach (var go in rootObjects)
             Collect(go.Transform, root, layers, camera.CullingMask, view, ref sequence);
         Sort(root);
         return root;
