@@ -195,6 +195,23 @@ public class StageMapsTests
         Assert.True(kinds.Count(k => k == GoalTemplates.GoalSwitchName) <= 1);
     }
 
+    /// <summary>
+    /// A stage of episode E wears one of its episode's two themes, their tiles and the episode's look of every
+    /// gadget ("Pipe3" in a 3-xx map), as the editor's catalogue offers them for that episode.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StageFiles))]
+    public void Every_stage_wears_its_episode_s_themes_tiles_and_gadget_looks(string name)
+    {
+        var read = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml"));
+        var episode = StageOf(name).Episode + 1;
+
+        Assert.Equal(episode, TileTemplates.EpisodeOf(read.Document.Property.Theme));
+        Assert.All(read.Document.Tiles, tile => Assert.Matches($"^Tile({2 * episode - 2}|{2 * episode - 1})_", tile.Name));
+        var looks = read.Document.Utilities.Select(u => u.Name).Where(n => char.IsAsciiDigit(n[^1]));
+        Assert.All(looks, look => Assert.EndsWith(episode.ToString(System.Globalization.CultureInfo.InvariantCulture), look));
+    }
+
     [Theory]
     [MemberData(nameof(FirstEpisodeFiles))]
     public void Every_first_episode_stage_wears_a_theme_of_the_first_episode_and_its_tiles(string name)
