@@ -49,6 +49,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Laser", "Tuto_Laser"),
         ("TutorialDirection_Mirror", "Tuto_Mirror"),
         ("TutorialDirection_Box", "Tuto_Box"),
+        ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
