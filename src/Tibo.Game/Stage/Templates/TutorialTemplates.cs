@@ -44,6 +44,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Clamp", "Tuto_Clamp"),
         ("TutorialDirection_Magnet", "Tuto_Magnet"),
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
+        ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
