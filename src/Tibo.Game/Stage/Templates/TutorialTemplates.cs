@@ -45,6 +45,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Magnet", "Tuto_Magnet"),
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
         ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
+        ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
