@@ -46,6 +46,7 @@ public static class TutorialTemplates
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
         ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
         ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
+        ("TutorialDirection_Compressor", "Tuto_Compressor"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
