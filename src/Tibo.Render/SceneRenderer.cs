@@ -38,6 +38,9 @@ public sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts => Text.Fonts;
 
+    /// <summary>The picture of the world's still sprites that frames are drawn over (for tests).</summary>
+    internal StaticWorldCache StillWorld => _world.StillWorld;
+
     /// <summary>Colour of the screen when no main camera draws a background.</summary>
     public static SKColor NoCameraColor => SKColors.Black;
 
@@ -47,28 +50,123 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public static SceneRenderer Create(GameEngine engine)
     {
+        SpriteCache.WarmUpInBackground();
         var content = engine.Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning);
         var fonts = new FontSet { Languages = Languages(engine) };
         var text = new SkiaTextMeasurer(fonts);
         engine.TextMeasurer = text;
-        return new SceneRenderer(sprites, text, ownsResources: true);
+        var renderer = new SceneRenderer(sprites, text, ownsResources: true);
+        renderer.ReadAheadOnEachLoad(engine);
+        return renderer;
+    }
+
+    private GameEngine? _loadingEngine;
+    private Action<string>? _onLoad;
+    private bool _readAheadDue;
+
+    /// <summary>
+    /// After the first frame of a scene just built, the files of its other sprites (those of hidden popups) are read
+    /// on a worker, so that the frame that first shows a popup does not wait for them. Not before that frame: its own
+    /// sprites come first.
+    /// </summary>
+    private void ReadAheadOnEachLoad(GameEngine engine)
+    {
+        _loadingEngine = engine;
+        _onLoad = _ => _readAheadDue = true;
+        engine.Scenes.SceneLoaded.AddListener(_onLoad);
+    }
+
+    private void ReadAheadIfDue(GameEngine engine)
+    {
+        if (!_readAheadDue || !ReferenceEquals(engine, _loadingEngine))
+            return;
+        _readAheadDue = false;
+        Sprites.ReadAhead(SpriteNames(engine));
+    }
+
+    private static HashSet<string> SpriteNames(GameEngine engine)
+    {
+        using var current = engine.MakeCurrent();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in engine.Scenes.AllRootObjects())
+        {
+            foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                if (renderer.Sprite is { IsMissing: false } sprite)
+                    names.Add(sprite.Name);
+            foreach (var image in root.GetComponentsInChildren<Tibo.Engine.UI.Image>(includeInactive: true))
+                if (image.ActiveSprite is { IsMissing: false } sprite)
+                    names.Add(sprite.Name);
+        }
+        return names;
     }
 
     /// <summary>Draws the frame into a canvas of the engine's screen size, in pixels.</summary>
     public void Render(GameEngine engine, SKCanvas canvas)
     {
         using var current = engine.MakeCurrent();
+        Sprites.BeginFrame();
         var width = engine.Screen.Width;
         var height = engine.Screen.Height;
         canvas.Save();
         canvas.ResetMatrix();
         var camera = Camera.Main;
-        canvas.Clear(camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor());
+        var clear = camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor();
+        canvas.Clear(clear);
         if (camera is not null)
-            _world.Draw(canvas, engine, camera, width, height);
+            _world.Draw(canvas, engine, camera, width, height, clear);
         _canvases.Draw(canvas, engine, height);
         canvas.Restore();
+        ReadAheadIfDue(engine);
+    }
+
+    /// <summary>
+    /// A still frame is drawn again at least this often, so that whatever a frame's hash cannot see (a picture's file
+    /// changed on disk) shows within half a second at 60 frames a second.
+    /// </summary>
+    public const int MostFramesKept = 30;
+
+    private int _keptFrames;
+    private int? _lastHash;
+    private FrameSurface? _lastTarget;
+
+    /// <summary>
+    /// Draws the frame into the surface unless it would draw what the surface already shows from the last call: no
+    /// sprite, text, image or camera changed. Returns whether it drew; the surface holds the frame either way.
+    /// </summary>
+    public bool RenderIfChanged(GameEngine engine, FrameSurface target, out SKSurface surface)
+    {
+        var hash = FrameHash(engine);
+        var sameTarget = ReferenceEquals(target, _lastTarget) && target.Width == engine.Screen.Width && target.Height == engine.Screen.Height;
+        if (sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
+        {
+            _keptFrames++;
+            surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
+            return false;
+        }
+        surface = Render(engine, target);
+        _lastHash = hash;
+        _lastTarget = target;
+        _keptFrames = 0;
+        return true;
+    }
+
+    /// <summary>A hash of everything a frame's drawing reads: equal hashes draw equal frames.</summary>
+    private int FrameHash(GameEngine engine)
+    {
+        using var current = engine.MakeCurrent();
+        var hash = new HashCode();
+        var width = engine.Screen.Width;
+        var height = engine.Screen.Height;
+        hash.Add(width);
+        hash.Add(height);
+        if (Camera.Main is { } camera)
+        {
+            hash.Add(camera.BackgroundColor);
+            _world.AddTo(ref hash, engine, camera, width, height);
+        }
+        _canvases.AddTo(ref hash, engine, height);
+        return hash.ToHashCode();
     }
 
     /// <summary>Draws the frame into the surface, made or remade at the engine's screen size.</summary>
@@ -105,6 +203,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_onLoad is not null)
+            _loadingEngine?.Scenes.SceneLoaded.RemoveListener(_onLoad);
         _world.Dispose();
         _canvases.Dispose();
         _textDrawer.Dispose();

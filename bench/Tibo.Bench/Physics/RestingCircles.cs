@@ -72,7 +72,8 @@ internal sealed class RestingCircles : IDisposable
 
     private void AddShape(nint shape)
     {
-        cpShapeSetFriction(shape, Friction);
+        // Chipmunk multiplies the two shapes' values; the square roots give the pair our layer's friction.
+        cpShapeSetFriction(shape, Math.Sqrt(Friction));
         cpSpaceAddShape(Space, shape);
         _shapes.Add(shape);
     }

@@ -10,8 +10,9 @@ namespace Tibo.Bench.Stage;
 
 /// <summary>
 /// The bodies and shapes of a built stage copied into a Chipmunk space of its own, by direct calls: the
-/// same tiles, walls, triggers (as sensors), hero and balls, at the poses and velocities they have now.
-/// Stepping it is what the physics alone costs, without the engine, the game or the contact callbacks.
+/// same tiles, walls, triggers (as sensors), hero and balls, at the poses and velocities they have now, each
+/// shape with the layer filter its collider has, and none for a collider that meets nothing. Stepping it is
+/// what the physics alone costs, without the engine, the game or the contact callbacks.
 /// </summary>
 internal sealed class BareStageWorld : IDisposable
 {
@@ -27,13 +28,17 @@ internal sealed class BareStageWorld : IDisposable
         var ground = NewStatic();
         foreach (var collider in colliders)
         {
-            if (!collider.IsActiveAndEnabled) continue;
+            if (!collider.IsActiveAndEnabled || collider.Shapes is not [var model, ..]) continue;
+            // A shape that meets nothing (a collider there only for queries) costs the engine nothing either.
+            if (model.Categories == 0 || model.Mask == 0) continue;
             var body = collider.AttachedBody is { IsDynamic: true, Simulated: true } rigid ? DynamicFor(rigid, bodyOf) : ground;
             var toBody = body == ground ? Matrix3x2.Identity : WorldToBody(collider.AttachedBody!);
             var shape = ShapeOf(collider, body, toBody);
             if (shape == 0) continue;
             cpShapeSetSensor(shape, collider.IsTrigger ? (byte)1 : (byte)0);
-            cpShapeSetFriction(shape, collider.Material?.Friction ?? PhysicsMaterial.DefaultFriction);
+            cpShapeSetFilter(shape, new CpShapeFilter(model.Categories, model.Mask));
+            // Chipmunk multiplies the two shapes' values; the square roots give each pair the engine's friction.
+            cpShapeSetFriction(shape, Math.Sqrt(collider.Material?.Friction ?? PhysicsMaterial.DefaultFriction));
             cpShapeSetElasticity(shape, collider.Material?.Bounciness ?? 0);
             cpSpaceAddShape(Space, shape);
             _shapes.Add(shape);

@@ -65,8 +65,8 @@ public class LargestMapBenchmark
         return map.Append("  </hint>\n</map>\n").ToString();
     }
 
-    // The game's content with the largest map in place of stage 1-05's.
-    private static string ContentWith(string map, string root)
+    // The game's content with the given map in place of stage 1-05's.
+    internal static string ContentWith(string map, string root)
     {
         var content = Tibo.Engine.Platform.ContentLocator.Find(null) ?? throw new InvalidOperationException("no content folder above the benchmark");
         Directory.CreateDirectory(root);

@@ -19,7 +19,8 @@ namespace Tibo.Bench.Stage;
 /// Stage 1-05 in play: one frame of 0.02 s (one physics step) of the whole engine with the stage scene
 /// (physics, the hero's and balls' behaviours, contacts, animators, tweens, the event system; no drawing),
 /// against one bare Chipmunk step of the same bodies. The goal is locked, and the stage's goal switch cut
-/// off from it, so that play goes on for as long as the benchmark runs. Apart: building the stage from its
+/// off from it, and the hero dropped from its drone as the hint does, so that play goes on for as long as
+/// the benchmark runs (a run whose stage ended is refused). Apart: building the stage from its
 /// map file (LoadMap), which destroys the last build and makes every tile and object from its template again.
 /// </summary>
 [MemoryDiagnoser]
@@ -48,6 +49,7 @@ public class StageBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        EnsureStillInPlay(_playing);
         _playing.Dispose();
         _building.Dispose();
         _bare.Dispose();
@@ -68,11 +70,13 @@ public class StageBenchmark
     }
 
     /// <summary>An engine at stage 1-05 in play, its goal locked, 50 frames of 0.02 s into play.</summary>
-    internal static Tibo.Engine.Engine PlayingEngine(string dataPath)
+    internal static Tibo.Engine.Engine PlayingEngine(string dataPath, string? contentRoot = null)
     {
-        var engine = StageEngine(dataPath, out var ingame);
+        var engine = StageEngine(dataPath, out var ingame, contentRoot);
         using var current = engine.MakeCurrent();
         RunUntil(engine, () => ingame.GameState == Ingame.E_GameState.Playing);
+        // The tap of the stage's hint: the hero drops its drone, which would otherwise carry it out at the top.
+        DroneRig.Tap(ingame.playerObject!.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>()!);
         ingame.map.GetComponentInChildren<Goal>()!.IsActivate = false;
         // The stage's goal switch would unlock the goal again when the hero or a ball hits it.
         foreach (var goalSwitch in ingame.map.GetComponentsInChildren<GoalSwitch>()) goalSwitch.goal = null;
@@ -106,6 +110,14 @@ public class StageBenchmark
         ingame = EngineObject.FindObjectOfType<Ingame>()!;
         if (ingame.LoadFailure is { } failure) throw new InvalidOperationException($"stage {MapName} did not build: {failure}");
         return engine;
+    }
+
+    /// <summary>Frames of a stage that has ended measure nothing of play; such a run is refused.</summary>
+    internal static void EnsureStillInPlay(Tibo.Engine.Engine engine)
+    {
+        using var current = engine.MakeCurrent();
+        var state = EngineObject.FindObjectOfType<Ingame>()!.GameState;
+        if (state != Ingame.E_GameState.Playing) throw new InvalidOperationException($"the stage left play ({state}) while it was measured");
     }
 
     internal static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)

@@ -4,8 +4,10 @@ using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
+using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
+using Tibo.Render.Sprites;
 using GameEngine = Tibo.Engine.Engine;
 
 namespace Tibo.Desktop.Hosting;
@@ -24,6 +26,7 @@ public static class WindowCommand
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        SpriteCache.WarmUpInBackground();
         using var engine = GameStartup.CreateEngine(options);
         // Only a window on a desktop has file dialogs: the map editor's save and load.
         engine.App.FileChooser = new ZenityFileChooser();
@@ -42,9 +45,20 @@ public static class WindowCommand
             engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
             OpenSound(engine);
             using var renderer = SceneRenderer.Create(engine);
-            GameStartup.Start(engine);
-            RunLoop(engine, window, renderer);
-            engine.NotifyApplicationQuit();
+            using (engine.MakeCurrent())
+                UserDatabase.WriteOffTheFrame();
+            try
+            {
+                GameStartup.Start(engine);
+                RunLoop(engine, window, renderer);
+                engine.NotifyApplicationQuit();
+            }
+            finally
+            {
+                // However the loop ended, the last saves reach the disk before the program does.
+                using (engine.MakeCurrent())
+                    UserDatabase.FinishWriting();
+            }
         }
         return 0;
     }
@@ -78,10 +92,13 @@ public static class WindowCommand
         var typing = false;
         while (true)
         {
+            // A frame that draws what the window shows is neither drawn nor shown again, unless the window lost it.
+            var showAgain = false;
             foreach (var e in window.PollEvents())
             {
                 if (e.Kind == WindowEventKind.Quit)
                     return;
+                showAgain |= e.Kind is WindowEventKind.Exposed or WindowEventKind.Resized or WindowEventKind.Restored;
                 input.Feed(e);
                 if (e.Kind == WindowEventKind.Resized && window.FollowsWindowSize)
                 {
@@ -98,7 +115,8 @@ public static class WindowCommand
             if (engine.App.IsQuitRequested)
                 return;
             typing = FollowTextField(engine, window, typing);
-            window.Present(renderer.Render(engine, frame));
+            if (renderer.RenderIfChanged(engine, frame, out var picture) || showAgain)
+                window.Present(picture);
             pacer.WaitForNextFrame(engine.App.TargetFrameRate);
         }
     }

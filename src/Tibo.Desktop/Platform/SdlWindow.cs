@@ -269,6 +269,8 @@ public sealed unsafe class SdlWindow : IDisposable
             case SdlWindowEventId.SizeChanged:
                 RefreshSize();
                 return new WindowEvent(WindowEventKind.Resized, Width: PixelWidth, Height: PixelHeight);
+            case SdlWindowEventId.Exposed:
+                return new WindowEvent(WindowEventKind.Exposed);
             case SdlWindowEventId.FocusGained:
                 return new WindowEvent(WindowEventKind.FocusGained);
             case SdlWindowEventId.FocusLost:

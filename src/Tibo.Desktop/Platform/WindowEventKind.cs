@@ -7,6 +7,8 @@ public enum WindowEventKind
 
     /// <summary>The drawable size changed; <see cref="WindowEvent.Width"/> and <see cref="WindowEvent.Height"/> are pixels.</summary>
     Resized,
+    /// <summary>Some of the window was uncovered and must be shown again.</summary>
+    Exposed,
     FocusGained,
     FocusLost,
     Minimised,

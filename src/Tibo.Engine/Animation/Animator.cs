@@ -15,8 +15,13 @@ public sealed class Animator : Behaviour
 
     private AnimatorController? controller;
     private LayerPlayback[] layers = [];
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly Dictionary<ClipCurve, object?> bindings = new(ReferenceEqualityComparer.Instance);
+    // Parameter values by the controller's slots; a slot not yet present (a parameter the controller gained
+    // after the animator took it, and never set) is unknown to the transitions.
+    private int[] values = [];
+    private bool[] present = [];
+    private int parameterVersion;
+    // What each curve of a clip animates, by the curve's place in the clip: found once, looked up once a frame.
+    private readonly Dictionary<AnimationClip, object?[]> bindings = new(ReferenceEqualityComparer.Instance);
 
     public AnimatorController? Controller
     {
@@ -214,16 +219,41 @@ public sealed class Animator : Behaviour
 
     private bool TakeTransitions(LayerPlayback p, AnimatorLayer layer)
     {
+        if (p.Checked && p.CheckedParameters == parameterVersion && p.CheckedVersion == p.Version && p.Time < p.RecheckAt) return false;
         var taken = false;
         for (var guard = 0; guard < MaxTransitionsPerFrame; guard++)
         {
             var transition = FindTransition(p, layer);
-            if (transition is null) break;
+            if (transition is null)
+            {
+                p.Checked = true;
+                p.CheckedParameters = parameterVersion;
+                p.CheckedVersion = p.Version;
+                p.RecheckAt = NextRecheck(p, layer);
+                return taken;
+            }
             ConsumeTriggers(transition);
             p.Enter(transition.Destination, transition.Duration);
             taken = true;
         }
+        p.Checked = false;
         return taken;
+    }
+
+    /// <summary>The earliest exit time, of the state's transitions or those from any state, still ahead.</summary>
+    private static float NextRecheck(LayerPlayback p, AnimatorLayer layer)
+    {
+        var next = NextExitTime(p, p.State!);
+        var length = p.State!.Length;
+        var fromAny = layer.AnyStateTransitions;
+        for (var i = 0; i < fromAny.Count; i++)
+        {
+            var t = fromAny[i];
+            if (!t.HasExitTime) continue;
+            var at = t.ExitTime * length;
+            if (at > p.Time) next = Math.Min(next, at);
+        }
+        return next;
     }
 
     private AnimatorTransition? FindTransition(LayerPlayback p, AnimatorLayer layer)
@@ -245,18 +275,20 @@ public sealed class Animator : Behaviour
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
         if (t.HasExitTime && p.Time < t.ExitTime * p.State!.Length) return false;
         var conditions = t.Conditions;
+        var slots = t.SlotsIn(controller!);
         for (var i = 0; i < conditions.Count; i++)
-            if (!Test(conditions[i])) return false;
+            if (!Test(conditions[i], slots[i])) return false;
         return true;
     }
 
-    private bool Test(AnimatorCondition c)
+    private bool Test(AnimatorCondition c, int slot)
     {
-        if (!values.TryGetValue(c.Parameter, out var v))
+        if (slot < 0 || slot >= values.Length || !present[slot])
         {
             Engine.Logger.WarningOnce($"animator-condition:{controller?.Name}:{c.Parameter}", $"A transition of '{controller?.Name}' tests the unknown parameter '{c.Parameter}'.");
             return false;
         }
+        var v = values[slot];
         return c.Mode switch
         {
             AnimatorConditionMode.If => v != 0,
@@ -272,8 +304,9 @@ public sealed class Animator : Behaviour
     private void ConsumeTriggers(AnimatorTransition t)
     {
         var conditions = t.Conditions;
+        var slots = t.SlotsIn(controller!);
         for (var i = 0; i < conditions.Count; i++)
-            if (controller!.FindParameter(conditions[i].Parameter) is { Type: AnimatorParameterType.Trigger }) values[conditions[i].Parameter] = 0;
+            if (controller!.FindParameter(conditions[i].Parameter) is { Type: AnimatorParameterType.Trigger }) Store(slots[i], 0);
     }
 
     private void ApplyPose(LayerPlayback p)
@@ -290,10 +323,12 @@ public sealed class Animator : Behaviour
         // A looping clip that has just come round shows its end once rather than jumping to its start.
         if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
         var curves = clip.Curves;
+        var targets = TargetsOf(clip);
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
-            var target = Bind(curve);
+            var target = targets[i];
+            if (target is EngineObject o && !o.IsAlive()) target = targets[i] = Bind(curve);
             if (target is null) continue;
             try
             {
@@ -306,13 +341,21 @@ public sealed class Animator : Behaviour
         }
     }
 
+    private object?[] TargetsOf(AnimationClip clip)
+    {
+        var curves = clip.Curves;
+        if (bindings.TryGetValue(clip, out var targets) && targets.Length == curves.Count) return targets;
+        targets = new object?[curves.Count];
+        for (var i = 0; i < targets.Length; i++) targets[i] = Bind(curves[i]);
+        bindings[clip] = targets;
+        return targets;
+    }
+
     private object? Bind(ClipCurve curve)
     {
-        if (bindings.TryGetValue(curve, out var target) && (target is not EngineObject o || o.IsAlive())) return target;
-        target = curve.Bind(Transform);
+        var target = curve.Bind(Transform);
         if (target is null)
             Engine.Logger.WarningOnce($"animator-path:{InstanceId}:{curve.Path}:{curve.GetType().Name}", $"Animator of '{Name}' finds nothing to animate at '{curve.Path}'.");
-        bindings[curve] = target;
         return target;
     }
 
@@ -324,14 +367,28 @@ public sealed class Animator : Behaviour
             Engine.Logger.WarningOnce($"animator-parameter:{controller?.Name}:{name}", $"Animator of '{Name}' has no {type.ToString().ToLowerInvariant()} '{name}'; ignored.");
             return;
         }
-        values[name] = value;
+        Store(controller!.SlotOf(name), value);
+    }
+
+    private void Store(int slot, int value)
+    {
+        if (slot >= values.Length)
+        {
+            Array.Resize(ref values, controller!.SlotCount);
+            Array.Resize(ref present, values.Length);
+        }
+        if (present[slot] && values[slot] == value) return;
+        values[slot] = value;
+        present[slot] = true;
+        parameterVersion++;
     }
 
     private int Get(string name, AnimatorParameterType type)
     {
         var parameter = controller?.FindParameter(name);
         if (parameter is null || parameter.Type != type) return 0;
-        return values.GetValueOrDefault(name, parameter.DefaultValue);
+        var slot = controller!.SlotOf(name);
+        return slot < values.Length && present[slot] ? values[slot] : parameter.DefaultValue;
     }
 
     private LayerPlayback? Layer(int index)
@@ -351,10 +408,19 @@ public sealed class Animator : Behaviour
     private void ResetPlayback()
     {
         layers = [];
-        values.Clear();
+        values = [];
+        present = [];
+        parameterVersion++;
         bindings.Clear();
         if (controller is null) return;
-        foreach (var parameter in controller.Parameters) values[parameter.Name] = parameter.DefaultValue;
+        values = new int[controller.SlotCount];
+        present = new bool[values.Length];
+        foreach (var parameter in controller.Parameters)
+        {
+            var slot = controller.SlotOf(parameter.Name);
+            values[slot] = parameter.DefaultValue;
+            present[slot] = true;
+        }
         EnsurePlayback();
     }
 }

@@ -8,6 +8,7 @@ public sealed class AnimatorController
 {
     private readonly List<AnimatorLayer> layers = [];
     private readonly Dictionary<string, AnimatorParameter> parameters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> slots = new(StringComparer.Ordinal);
 
     public AnimatorController(string name = "Controller")
     {
@@ -42,10 +43,16 @@ public sealed class AnimatorController
     public AnimatorController AddParameter(AnimatorParameter parameter)
     {
         parameters[parameter.Name] = parameter;
+        slots.TryAdd(parameter.Name, slots.Count);
         return this;
     }
 
     public AnimatorParameter? FindParameter(string name) => parameters.GetValueOrDefault(name);
+
+    /// <summary>Where a parameter's value sits among an animator's values, in the order parameters were added; -1 for none.</summary>
+    internal int SlotOf(string name) => slots.GetValueOrDefault(name, -1);
+
+    internal int SlotCount => slots.Count;
 
     /// <summary>Adds a state to the base layer.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null) => BaseLayer.AddState(name, clip);

@@ -9,6 +9,10 @@ public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = [];
 
+    // The slots of the conditions' parameters in the controller they were last looked up in.
+    private AnimatorController? slotsFor;
+    private int[] slots = [];
+
     internal AnimatorTransition(AnimatorState destination) => Destination = destination;
 
     public AnimatorState Destination { get; }
@@ -29,7 +33,25 @@ public sealed class AnimatorTransition
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, int threshold = 0)
     {
         conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        slotsFor = null;
         return this;
+    }
+
+    /// <summary>The value slot of each condition's parameter in the controller (-1 for a parameter it lacks).</summary>
+    internal int[] SlotsIn(AnimatorController controller)
+    {
+        if (slotsFor == controller) return slots;
+        var found = new int[conditions.Count];
+        var complete = true;
+        for (var i = 0; i < found.Length; i++)
+        {
+            found[i] = controller.SlotOf(conditions[i].Parameter);
+            complete &= found[i] >= 0;
+        }
+        // A parameter added to the controller later is looked for again.
+        slots = found;
+        slotsFor = complete ? controller : null;
+        return found;
     }
 
     public AnimatorTransition WhenTrigger(string trigger) => When(trigger, AnimatorConditionMode.If);

@@ -19,6 +19,13 @@ internal sealed class LayerPlayback
     public float FadeElapsed;
     public float FadeDuration;
 
+    // When the transitions were last found not to hold: by then no parameter or state change, and no exit time
+    // reached, can make one hold.
+    public bool Checked;
+    public int CheckedParameters;
+    public int CheckedVersion;
+    public float RecheckAt;
+
     public bool IsFading => FadingFrom is not null;
 
     public void Enter(AnimatorState state, float fadeDuration, float startTime = 0f)

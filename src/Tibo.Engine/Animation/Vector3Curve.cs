@@ -24,9 +24,16 @@ public sealed class Vector3Curve : ClipCurve
         var t = (Transform)target;
         var (i, share) = Locate(time);
         var v = share > 0 ? Vector3.Lerp(values[i], values[i + 1], share) : values[i];
+        // A pose held still is not written again: the transform, and all that follows it, stays untouched.
         if (Property == ClipProperty.LocalPosition)
-            t.LocalPosition = weight >= 1f ? v : Vector3.Lerp(t.LocalPosition, v, weight);
+        {
+            var p = weight >= 1f ? v : Vector3.Lerp(t.LocalPosition, v, weight);
+            if (p != t.LocalPosition) t.LocalPosition = p;
+        }
         else
-            t.LocalScale = weight >= 1f ? v : Vector3.Lerp(t.LocalScale, v, weight);
+        {
+            var s = weight >= 1f ? v : Vector3.Lerp(t.LocalScale, v, weight);
+            if (s != t.LocalScale) t.LocalScale = s;
+        }
     }
 }

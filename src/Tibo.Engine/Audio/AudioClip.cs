@@ -4,15 +4,25 @@ namespace Tibo.Engine.Audio;
 public sealed class AudioClip
 {
     private float[]? floatSamples;
+    private short[]? samples;
+    private Func<short[]>? decode;
 
     public AudioClip(string name, int sampleRate, int channels, short[] samples)
+        : this(name, sampleRate, channels, samples.Length / Math.Max(1, channels), null)
+    {
+        this.samples = samples;
+    }
+
+    /// <param name="decode">Makes the samples the first time they are asked for: a clip never played costs only its file.</param>
+    internal AudioClip(string name, int sampleRate, int channels, int frameCount, Func<short[]>? decode)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "the sample rate must be positive");
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, "clips are mono or stereo");
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        Samples = samples;
+        FrameCount = frameCount;
+        this.decode = decode;
     }
 
     public string Name { get; }
@@ -24,10 +34,20 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Interleaved 16-bit samples (left, right, left, ... for stereo).</summary>
-    public short[] Samples { get; }
+    public short[] Samples
+    {
+        get
+        {
+            if (samples is not null) return samples;
+            // A clip is first played on the game's thread: the mixer is handed the samples from there.
+            samples = decode!();
+            decode = null;
+            return samples;
+        }
+    }
 
     /// <summary>Sample frames: one sample per channel each.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
 
     public float LengthSeconds => (float)FrameCount / SampleRate;
 

@@ -48,7 +48,7 @@ public sealed class AudioSystem : EngineSystem
         }
         try
         {
-            return WavReader.Read(name, File.ReadAllBytes(file));
+            return WavReader.ReadWhenPlayed(name, File.ReadAllBytes(file));
         }
         catch (WavFormatException ex)
         {

@@ -13,6 +13,25 @@ public static class WavReader
 
     public static AudioClip Read(string name, ReadOnlySpan<byte> file)
     {
+        var (format, offset, length) = Locate(file);
+        return new AudioClip(name, format.SampleRate, format.Channels, ReadSamples(file.Slice(offset, length), format));
+    }
+
+    /// <summary>
+    /// Checks the file as <see cref="Read"/> does, but turns its samples into a clip's only when they are first
+    /// asked for: a run without a sound device never pays for them.
+    /// </summary>
+    public static AudioClip ReadWhenPlayed(string name, byte[] file)
+    {
+        var (format, offset, length) = Locate(file);
+        var frames = length / (format.Channels * format.BitsPerSample / 8);
+        return new AudioClip(name, format.SampleRate, format.Channels, frames,
+            () => ReadSamples(file.AsSpan(offset, length), format));
+    }
+
+    /// <summary>The format and the place of the data chunk, or why the file is not one this reader reads.</summary>
+    private static (Format Format, int Offset, int Length) Locate(ReadOnlySpan<byte> file)
+    {
         if (file.Length < 12) throw new WavFormatException("the file is shorter than a RIFF header");
         if (!Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE")) throw new WavFormatException("not a RIFF WAVE file");
 
@@ -24,12 +43,11 @@ public static class WavReader
             var body = offset + 8;
             if (size > (uint)(file.Length - body))
                 throw new WavFormatException($"chunk '{TagText(file, offset)}' runs past the end of the file");
-            var chunk = file.Slice(body, (int)size);
-            if (Tag(file, offset, "fmt ")) format = ReadFormat(chunk);
+            if (Tag(file, offset, "fmt ")) format = ReadFormat(file.Slice(body, (int)size));
             else if (Tag(file, offset, "data"))
             {
                 if (format is not { } f) throw new WavFormatException("the data chunk comes before the format chunk");
-                return new AudioClip(name, f.SampleRate, f.Channels, ReadSamples(chunk, f));
+                return (f, body, (int)size);
             }
             // Chunks are padded to an even length.
             offset = body + (int)size + (int)(size & 1);

@@ -16,9 +16,23 @@ internal sealed class BehaviourRunner
     public BehaviourRunner(Engine engine)
     {
         this.engine = engine;
-        fixedStep = b => engine.Run(b, static x => x.FixedUpdate(), "FixedUpdate");
-        updateStep = b => engine.Run(b, static x => x.Update(), "Update");
-        lateStep = b => engine.Run(b, static x => x.LateUpdate(), "LateUpdate");
+        // Each step calls its behaviour straight away (no second delegate per call); an exception is logged
+        // as the engine logs every callback's, and the frame goes on.
+        fixedStep = b =>
+        {
+            try { b.FixedUpdate(); }
+            catch (Exception ex) { engine.Logger.Exception(ex, $"FixedUpdate of {b}"); }
+        };
+        updateStep = b =>
+        {
+            try { b.Update(); }
+            catch (Exception ex) { engine.Logger.Exception(ex, $"Update of {b}"); }
+        };
+        lateStep = b =>
+        {
+            try { b.LateUpdate(); }
+            catch (Exception ex) { engine.Logger.Exception(ex, $"LateUpdate of {b}"); }
+        };
     }
 
     public int UpdateCount => updates.Count;

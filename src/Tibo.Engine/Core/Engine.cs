@@ -14,6 +14,9 @@ public sealed class Engine : IDisposable
 
     private readonly List<EngineSystem> systems = [];
     private readonly MainThreadQueue queue = new();
+    private ITextMeasurer textMeasurer = new SimpleTextMeasurer();
+    private int uiVersion;
+    private int layoutEpoch;
     private bool disposed;
 
     public Engine(EngineOptions? options = null)
@@ -59,7 +62,32 @@ public sealed class Engine : IDisposable
     public SpriteLibrary Sprites { get; }
 
     /// <summary>Measures text for layout; the renderer puts real fonts behind it.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new SimpleTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            textMeasurer = value;
+            NoteLayoutChangeEverywhere();
+        }
+    }
+
+    /// <summary>
+    /// Moves on at every change that may alter the canvases' layout, draw order or selectable looks, so that
+    /// they are refreshed only in a frame after something changed.
+    /// </summary>
+    internal int UIVersion => uiVersion;
+
+    internal void NoteUIChange() => uiVersion++;
+
+    /// <summary>Moves on at a change that every canvas's layout may depend on (the text metric, a scene move).</summary>
+    internal int LayoutEpoch => layoutEpoch;
+
+    internal void NoteLayoutChangeEverywhere()
+    {
+        layoutEpoch++;
+        uiVersion++;
+    }
 
     /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
     public Dictionary<Type, object> Singletons { get; } = [];
@@ -113,20 +141,20 @@ public sealed class Engine : IDisposable
         using var scope = MakeCurrent();
         TimeKeeper.BeginFrame(realSeconds);
         queue.RunAll(Logger);
-        ForEachSystem(static s => s.BeginFrame(), "BeginFrame");
+        ForEachSystem(static s => s.BeginFrame(), SystemSteps.BeginFrame);
         while (TimeKeeper.TakeFixedStep()) RunFixedStep();
-        ForEachSystem(static s => s.BeforeUpdate(), "BeforeUpdate");
+        ForEachSystem(static s => s.BeforeUpdate(), SystemSteps.BeforeUpdate);
         Behaviours.RunUpdate();
         Routines.ResumeAfterUpdate();
         var scaled = TimeKeeper.DeltaTime;
         var unscaled = TimeKeeper.UnscaledDeltaTime;
-        ForEachSystem(static (s, a, b) => s.Animate(a, b), scaled, unscaled, "Animate");
-        ForEachSystem(static (s, a, b) => s.Tween(a, b), scaled, unscaled, "Tween");
+        ForEachSystem(static (s, a, b) => s.Animate(a, b), scaled, unscaled, SystemSteps.Animate);
+        ForEachSystem(static (s, a, b) => s.Tween(a, b), scaled, unscaled, SystemSteps.Tween);
         Behaviours.RunLateUpdate();
         Objects.FlushDestroys();
         Scenes.LoadPending();
         Prefs.SaveIfDirty();
-        ForEachSystem(static s => s.EndOfFrame(), "EndOfFrame");
+        ForEachSystem(static s => s.EndOfFrame(), SystemSteps.EndOfFrame);
     }
 
     private void RunFixedStep()
@@ -136,9 +164,9 @@ public sealed class Engine : IDisposable
         {
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
-            ForEachSystem(static (s, a, _) => s.FixedTween(a), dt, 0f, "FixedTween");
-            ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, "FixedStep");
-            ForEachSystem(static s => s.AfterFixedStep(), "AfterFixedStep");
+            ForEachSystem(static (s, a, _) => s.FixedTween(a), dt, 0f, SystemSteps.FixedTween);
+            ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, SystemSteps.FixedStep);
+            ForEachSystem(static s => s.AfterFixedStep(), SystemSteps.AfterFixedStep);
             Routines.ResumeAfterFixedStep();
         }
         finally
@@ -164,7 +192,7 @@ public sealed class Engine : IDisposable
         Prefs.SaveIfDirty();
     }
 
-    internal void NotifySceneUnloaded() => ForEachSystem(static s => s.SceneUnloaded(), "SceneUnloaded");
+    internal void NotifySceneUnloaded() => ForEachSystem(static s => s.SceneUnloaded(), SystemSteps.SceneUnloaded);
 
     /// <summary>Runs one callback of a component; an exception is logged and the frame goes on.</summary>
     internal void Run<T>(T target, Action<T> step, string stepName) where T : Component
@@ -179,11 +207,12 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem> step, string what)
+    private void ForEachSystem(Action<EngineSystem> step, SystemSteps what)
     {
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
+            if ((system.Steps & what) == 0) continue;
             try
             {
                 step(system);
@@ -196,11 +225,12 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, string what)
+    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
     {
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
+            if ((system.Steps & what) == 0) continue;
             try
             {
                 step(system, a, b);
@@ -224,7 +254,7 @@ public sealed class Engine : IDisposable
         using (MakeCurrent())
         {
             Prefs.SaveIfDirty();
-            ForEachSystem(static s => s.Shutdown(), "Shutdown");
+            ForEachSystem(static s => s.Shutdown(), SystemSteps.Shutdown);
         }
         disposed = true;
         Logger.Dispose();

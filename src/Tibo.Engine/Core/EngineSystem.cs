@@ -8,6 +8,11 @@ public abstract class EngineSystem
 {
     public Engine Engine { get; internal set; } = null!;
 
+    /// <summary>The steps this system's type overrides; the frame passes over the others.</summary>
+    internal SystemSteps Steps { get; }
+
+    protected EngineSystem() => Steps = SystemStepTable.Of(GetType());
+
     /// <summary>After the main-thread queue: the host's events become this frame's state.</summary>
     protected internal virtual void BeginFrame() { }
 

@@ -1,3 +1,6 @@
+using Tibo.Engine.Physics;
+using Tibo.Engine.UI;
+
 namespace Tibo.Engine;
 
 /// <summary>An object of the scene tree: a name, a tag, a layer, a transform and its components.</summary>
@@ -12,6 +15,15 @@ public sealed class GameObject : EngineObject
 
     internal bool activeInHierarchy = true;
     internal Scene scene;
+
+    // The components the engine asks of every object in its per-frame walks, each the first of its type here,
+    // kept as components come and go so that those walks need no search.
+    private Canvas? canvas;
+    private RectMask? rectMask;
+    private LayoutGroup? layoutGroup;
+    private ContentSizeFitter? sizeFitter;
+    private LayoutElement? layoutElement;
+    private RigidBody? rigidBody;
 
     public GameObject(string name = "GameObject") : this(Engine.Current, name, rect: false)
     {
@@ -48,7 +60,10 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+            if (layer == value) return;
             layer = value;
+            foreach (var c in components)
+                if (c is Collider collider) collider.Touch();
         }
     }
 
@@ -96,6 +111,7 @@ public sealed class GameObject : EngineObject
             return ReplaceTransform(t);
         component.Attach(this);
         components.Add(component);
+        Remember(component);
         Engine.Objects.OnComponentAdded(component);
         return component;
     }
@@ -195,7 +211,49 @@ public sealed class GameObject : EngineObject
     // A list, not an interface, so that loops over it every frame need no enumerator on the heap.
     internal List<Component> Components => components;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Forget(component);
+    }
+
+    /// <summary>What <see cref="GetComponent{T}"/> gives for these types, without the search.</summary>
+    internal Canvas? OwnCanvas => Alive(canvas);
+
+    internal RectMask? OwnRectMask => Alive(rectMask);
+
+    internal LayoutGroup? OwnLayoutGroup => Alive(layoutGroup);
+
+    internal ContentSizeFitter? OwnSizeFitter => Alive(sizeFitter);
+
+    internal LayoutElement? OwnLayoutElement => Alive(layoutElement);
+
+    internal RigidBody? OwnRigidBody => Alive(rigidBody);
+
+    private static T? Alive<T>(T? component) where T : Component => component is { destroyed: false } ? component : null;
+
+    private void Remember(Component component)
+    {
+        switch (component)
+        {
+            case Canvas c: canvas ??= c; break;
+            case RectMask m: rectMask ??= m; break;
+            case LayoutGroup g: layoutGroup ??= g; break;
+            case ContentSizeFitter f: sizeFitter ??= f; break;
+            case LayoutElement e: layoutElement ??= e; break;
+            case RigidBody b: rigidBody ??= b; break;
+        }
+    }
+
+    private void Forget(Component component)
+    {
+        if (component == canvas) canvas = GetComponent<Canvas>();
+        else if (component == rectMask) rectMask = GetComponent<RectMask>();
+        else if (component == layoutGroup) layoutGroup = GetComponent<LayoutGroup>();
+        else if (component == sizeFitter) sizeFitter = GetComponent<ContentSizeFitter>();
+        else if (component == layoutElement) layoutElement = GetComponent<LayoutElement>();
+        else if (component == rigidBody) rigidBody = GetComponent<RigidBody>();
+    }
 
     /// <summary>Recomputes the cached hierarchy flag; returns whether it changed.</summary>
     internal bool UpdateActiveInHierarchy()

@@ -65,6 +65,7 @@ internal sealed class ObjectRegistry
     private void Enable(Component c)
     {
         c.enabledState = true;
+        NoteIfUI(c.GameObject);
         if (c is Behaviour b) engine.Behaviours.Add(b);
         engine.Run(c, static x => x.OnEnable(), "OnEnable");
     }
@@ -72,6 +73,7 @@ internal sealed class ObjectRegistry
     private void Disable(Component c)
     {
         c.enabledState = false;
+        NoteIfUI(c.GameObject);
         if (c is Behaviour b) engine.Behaviours.Remove(b);
         engine.Run(c, static x => x.OnDisable(), "OnDisable");
     }
@@ -90,6 +92,7 @@ internal sealed class ObjectRegistry
         CollectActivationChanges(root, changed);
         foreach (var go in changed)
         {
+            NoteIfUI(go);
             if (go.destroyed) continue;
             if (go.activeInHierarchy) Activate(go);
             else Deactivate(go);
@@ -170,6 +173,7 @@ internal sealed class ObjectRegistry
         if (c.enabledState) Disable(c);
         if (c.awakened) engine.Run(c, static x => x.OnDestroy(), "OnDestroy");
         c.destroyed = true;
+        NoteIfUI(c.GameObject);
         c.GameObject.RemoveComponent(c);
     }
 
@@ -177,6 +181,8 @@ internal sealed class ObjectRegistry
     {
         var tree = new List<GameObject>();
         CollectTree(root, tree);
+        // While the tree still hangs where it was, so that the layout it leaves is laid out again.
+        NoteIfUI(root);
         foreach (var go in tree) Deactivate(go);
         foreach (var go in tree)
             foreach (var c in go.Components.ToArray())
@@ -185,10 +191,19 @@ internal sealed class ObjectRegistry
         else root.Transform.DetachFromParentForDestroy();
         foreach (var go in tree)
         {
+            NoteIfUI(go);
             go.destroyed = true;
             go.activeInHierarchy = false;
             foreach (var c in go.Components) c.destroyed = true;
         }
+    }
+
+    // The world's own objects come and go without the canvases having to look again.
+    private void NoteIfUI(GameObject go)
+    {
+        if (go.Transform is not RectTransform) return;
+        engine.NoteUIChange();
+        UI.CanvasSystem.MarkLayoutAbove(go.Transform);
     }
 
     private static void CollectTree(GameObject go, List<GameObject> tree)

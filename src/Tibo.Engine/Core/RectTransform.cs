@@ -173,6 +173,8 @@ public class RectTransform : Transform
     protected virtual void LayoutChanged()
     {
         LayoutVersion++;
+        Engine.NoteUIChange();
+        UI.CanvasSystem.MarkLayoutAbove(this);
         ApplyLayout();
     }
 
@@ -198,6 +200,7 @@ public class RectTransform : Transform
 
     protected override void OnTransformChanged()
     {
+        Engine.NoteUIChange();
         if (writing) return;
         if (LocalPosition != writtenPosition)
         {

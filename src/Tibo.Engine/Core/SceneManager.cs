@@ -102,12 +102,16 @@ public sealed class SceneManager
 
     internal void MoveToScene(GameObject go, Scene scene, bool asRoot)
     {
+        var another = go.scene != scene;
         if (asRoot)
         {
             go.scene.RemoveRoot(go);
             scene.AddRoot(go);
         }
         SetSceneOfTree(go, scene);
+        // The canvases sort by scene; within one, the reparenting that brought it here tells them itself.
+        if (another) engine.NoteLayoutChangeEverywhere();
+        else engine.NoteUIChange();
     }
 
     private static void SetSceneOfTree(GameObject go, Scene scene)
@@ -121,6 +125,22 @@ public sealed class SceneManager
     {
         foreach (var go in active.RootObjects.ToArray()) yield return go;
         foreach (var go in persistent.RootObjects.ToArray()) yield return go;
+    }
+
+    /// <summary>
+    /// The same roots, active scene first, copied into the caller's list: a reader that visits them every frame
+    /// keeps one list and allocates nothing.
+    /// </summary>
+    public void CopyRootObjects(List<GameObject> into)
+    {
+        into.Clear();
+        AddRoots(active.RootObjects, into);
+        AddRoots(persistent.RootObjects, into);
+    }
+
+    private static void AddRoots(IReadOnlyList<GameObject> roots, List<GameObject> into)
+    {
+        for (var i = 0; i < roots.Count; i++) into.Add(roots[i]);
     }
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class

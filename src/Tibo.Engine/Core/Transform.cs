@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tibo.Engine.UI;
 
 namespace Tibo.Engine;
 
@@ -18,6 +19,9 @@ public class Transform : Component
 
     /// <summary>Set by any change of this transform or an ancestor; the reader clears it.</summary>
     public bool HasChanged { get; set; } = true;
+
+    /// <summary>Set once a collider or rigid body of this object is in a physics world, which then hears of every change.</summary>
+    internal bool physicsWatched;
 
     /// <summary>Bumped by every change of this transform or an ancestor.</summary>
     public int Version { get; private set; }
@@ -47,7 +51,7 @@ public class Transform : Component
         {
             Check(value, nameof(LocalPosition));
             localPosition = value;
-            MarkChanged();
+            Moved();
         }
     }
 
@@ -57,7 +61,7 @@ public class Transform : Component
         set
         {
             localRotation = Normalized(value, nameof(LocalRotation));
-            MarkChanged();
+            Moved();
         }
     }
 
@@ -68,7 +72,7 @@ public class Transform : Component
         {
             Check(value, nameof(LocalScale));
             localScale = value;
-            MarkChanged();
+            Moved();
         }
     }
 
@@ -153,6 +157,20 @@ public class Transform : Component
         Rotation = rotation;
     }
 
+    /// <summary>A world position and, when given, a world rotation in one change: the subtree hears of it once.</summary>
+    internal void SetWorldPose(Vector3 position, Quaternion? rotation)
+    {
+        Check(position, nameof(Position));
+        localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        // The same values as setting Position, then Rotation.
+        if (rotation is { } q)
+        {
+            var world = Normalized(q, nameof(Rotation));
+            localRotation = parent is null ? world : Normalized(InParentOf(world, parent.Rotation), nameof(Rotation));
+        }
+        Moved();
+    }
+
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>
@@ -180,6 +198,8 @@ public class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        // The layout it leaves is laid out again too.
+        if (this is RectTransform) CanvasSystem.MarkLayoutAbove(this);
 
         if (parent is not null) parent.children.Remove(this);
         else GameObject.scene.RemoveRoot(GameObject);
@@ -201,7 +221,8 @@ public class Transform : Component
             localRotation = parent is null ? worldRotation : InParentOf(worldRotation, parent.Rotation);
             localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
-        MarkChanged();
+        Moved();
+        Engine.NoteUIChange();
         Engine.Objects.RefreshActivation(GameObject);
     }
 
@@ -217,6 +238,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        Engine.NoteUIChange();
         if (parent is null)
         {
             GameObject.scene.MoveRoot(GameObject, index);
@@ -224,7 +246,7 @@ public class Transform : Component
         }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        MarkChanged();
+        Moved();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -252,6 +274,7 @@ public class Transform : Component
         localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
+        physicsWatched = old.physicsWatched;
         parent = old.parent;
         if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
         foreach (var c in old.children)
@@ -260,7 +283,7 @@ public class Transform : Component
             children.Add(c);
         }
         old.children.Clear();
-        MarkChanged();
+        Moved();
     }
 
     internal void DetachFromParentForDestroy()
@@ -272,11 +295,19 @@ public class Transform : Component
         }
     }
 
+    // A change made here, not one passed down from an ancestor: a UI element's canvas is laid out again.
+    private void Moved()
+    {
+        if (this is RectTransform) CanvasSystem.MarkLayoutAbove(this);
+        MarkChanged();
+    }
+
     internal void MarkChanged()
     {
         worldDirty = true;
         HasChanged = true;
         Version++;
+        if (physicsWatched) Physics.PhysicsWorld.NoteMoved(GameObject);
         foreach (var c in children) c.MarkChanged();
         OnTransformChanged();
     }

@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
         set
         {
             size = ComponentGuard.Finite(value, nameof(Size));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 
@@ -24,7 +24,7 @@ public sealed class BoxCollider : Collider
         set
         {
             edgeRadius = ComponentGuard.NonNegative(value, nameof(EdgeRadius));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             size = ComponentGuard.Finite(value, nameof(Size));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             direction = value;
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 

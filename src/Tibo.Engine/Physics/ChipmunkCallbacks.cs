@@ -13,20 +13,6 @@ internal static class ChipmunkCallbacks
     [ThreadStatic]
     private static ExceptionDispatchInfo? s_failure;
 
-    /// <summary>Velocity step of a body with drag or a gravity scale; the body is found by its user data.</summary>
-    [UnmanagedCallersOnly]
-    public static void IntegrateVelocity(nint body, CpVect gravity, double damping, double dt)
-    {
-        try
-        {
-            PhysicsBody.FromHandle(body).IntegrateVelocity(gravity, dt);
-        }
-        catch (Exception e)
-        {
-            s_failure ??= ExceptionDispatchInfo.Capture(e);
-        }
-    }
-
     /// <summary>Called for every touching pair of every step, sensors included; the pair is always accepted.</summary>
     [UnmanagedCallersOnly]
     public static byte PreSolve(nint arbiter, nint space, nint data)

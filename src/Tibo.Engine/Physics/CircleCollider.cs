@@ -11,7 +11,7 @@ public sealed class CircleCollider : Collider
         set
         {
             radius = ComponentGuard.NonNegative(value, nameof(Radius));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 

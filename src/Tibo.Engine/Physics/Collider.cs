@@ -35,6 +35,7 @@ public abstract class Collider : Behaviour
     internal ContactPair? lastPair;
     internal bool meetsEveryCollider;
     internal bool observed = true;
+    internal bool touched;
     private Transform? trackedTransform;
 
     /// <summary>The object's transform, kept at hand because the world reads it every step.</summary>
@@ -50,7 +51,7 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            geometryDirty = true;
+            GeometryChanged();
             world?.OnTriggerChanged(this);
         }
     }
@@ -62,7 +63,7 @@ public abstract class Collider : Behaviour
         set
         {
             offset = ComponentGuard.Finite(value, nameof(Offset));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 
@@ -70,7 +71,11 @@ public abstract class Collider : Behaviour
     public PhysicsMaterial? Material
     {
         get => material;
-        set => material = value;
+        set
+        {
+            material = value;
+            Touch();
+        }
     }
 
     /// <summary>The body this collider moves with; null when it is static (it then belongs to the world).</summary>
@@ -118,6 +123,20 @@ public abstract class Collider : Behaviour
     /// <summary>The same, leaving out the colliders of an object tree as well (see <see cref="PhysicsWorld.OverlapCollider(Collider, int, Collider[], bool, Transform)"/>).</summary>
     public int OverlapCollider(int layerMask, Collider[] results, bool includeTriggers, Transform? ignoredTree) =>
         world?.OverlapCollider(this, layerMask, results, includeTriggers, ignoredTree) ?? 0;
+
+    /// <summary>The world looks at this collider at its next sync: something of it changed.</summary>
+    internal void Touch()
+    {
+        if (touched || world is null || slot < 0) return;
+        touched = true;
+        world.Queue(this);
+    }
+
+    private protected void GeometryChanged()
+    {
+        geometryDirty = true;
+        Touch();
+    }
 
     internal float Friction => material?.Friction ?? PhysicsMaterial.DefaultFriction;
 

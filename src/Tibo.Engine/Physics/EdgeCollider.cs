@@ -19,7 +19,7 @@ public sealed class EdgeCollider : Collider
         set
         {
             points = ComponentGuard.FinitePoints(value, nameof(Points));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class EdgeCollider : Collider
         set
         {
             edgeRadius = ComponentGuard.NonNegative(value, nameof(EdgeRadius));
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 

@@ -23,6 +23,8 @@ internal sealed unsafe class PhysicsBody : IDisposable
     private float _drag;
     private float _angularDrag;
     private bool _customVelocityUpdate;
+    // A force or torque was applied since the last step was readied: only then is there one to read back.
+    private bool _forced;
     private Vector2 _localCenterOfMass;
 
     internal PhysicsBody(PhysicsSpace space, PhysicsBodyType type, Vector2 position, float angle)
@@ -255,8 +257,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
         EnsureMutable();
         var f = PhysicsGuard.Finite(force, nameof(force));
         var p = PhysicsGuard.Finite(worldPoint, nameof(worldPoint));
-        if (_type == PhysicsBodyType.Dynamic)
-            cpBodyApplyForceAtWorldPoint(_handle, f, p);
+        if (_type != PhysicsBodyType.Dynamic)
+            return;
+        cpBodyApplyForceAtWorldPoint(_handle, f, p);
+        _forced = true;
     }
 
     /// <summary>An instant change of momentum at the centre of mass. Ignored unless dynamic.</summary>
@@ -276,8 +280,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
     {
         EnsureMutable();
         var t = PhysicsGuard.Finite(torque, nameof(torque));
-        if (_type == PhysicsBodyType.Dynamic)
-            cpBodySetTorque(_handle, cpBodyGetTorque(_handle) + t);
+        if (_type != PhysicsBodyType.Dynamic)
+            return;
+        cpBodySetTorque(_handle, cpBodyGetTorque(_handle) + t);
+        _forced = true;
     }
 
     /// <summary>An instant change of angular momentum (newton-metre-seconds).</summary>
@@ -377,6 +383,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
             SpaceNative.cpSpaceRemoveBody(Space.Handle, _handle);
         InSpace = false;
         FreeNative();
+        Space.TrackVelocityStep(this, false);
         Space.OnBodyDisposed(this);
     }
 
@@ -415,20 +422,29 @@ internal sealed unsafe class PhysicsBody : IDisposable
 
     internal void OnJointDisposed(PhysicsPivotJoint joint) => _joints.Remove(joint);
 
-    /// <summary>Chipmunk's velocity step for bodies with drag or a gravity scale, in Box2D's order.</summary>
-    internal void IntegrateVelocity(CpVect gravity, double dt)
+    /// <summary>
+    /// Readies the coming step for drag and gravity scale, in Box2D's order: the step's velocity is to come out
+    /// as (v + dt (g scale + f/m)) k, with k = 1 / (1 + dt drag). Chipmunk's own step moves the body by v and
+    /// then adds dt (g + F/m) to it, so the force F is set to give that sum, and the pose moves as before.
+    /// </summary>
+    internal void PrepareVelocityStep(CpVect gravity, double dt)
     {
-        if (_type != PhysicsBodyType.Dynamic)
+        if (_type != PhysicsBodyType.Dynamic || !InSpace)
             return;
-        cpBodyUpdateVelocity(_handle, new CpVect(gravity.X * _gravityScale, gravity.Y * _gravityScale), 1.0, dt);
-        if (_drag > 0)
-        {
-            var v = cpBodyGetVelocity(_handle);
-            var k = 1.0 / (1.0 + dt * _drag);
-            cpBodySetVelocity(_handle, new CpVect(v.X * k, v.Y * k));
-        }
-        if (_angularDrag > 0)
-            cpBodySetAngularVelocity(_handle, cpBodyGetAngularVelocity(_handle) / (1.0 + dt * _angularDrag));
+        var forced = _forced;
+        _forced = false;
+        var k = 1.0 / (1.0 + dt * _drag);
+        var v = cpBodyGetVelocity(_handle);
+        var f = forced ? cpBodyGetForce(_handle) : default;
+        var brake = _mass * (k - 1.0) / dt;
+        var lift = _mass * (_gravityScale * k - 1.0);
+        cpBodySetForce(_handle, new CpVect(f.X * k + v.X * brake + gravity.X * lift, f.Y * k + v.Y * brake + gravity.Y * lift));
+        if (_angularDrag <= 0 || RotationFrozen)
+            return;
+        var ka = 1.0 / (1.0 + dt * _angularDrag);
+        var w = cpBodyGetAngularVelocity(_handle);
+        var torque = forced ? cpBodyGetTorque(_handle) : 0.0;
+        cpBodySetTorque(_handle, torque * ka + w * cpBodyGetMoment(_handle) * (ka - 1.0) / dt);
     }
 
     private PhysicsShape Attach(PhysicsShape shape)
@@ -487,7 +503,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         var custom = _gravityScale != 1 || _drag > 0 || _angularDrag > 0;
         if (custom == _customVelocityUpdate)
             return;
-        cpBodySetVelocityUpdateFunc(_handle, custom ? &ChipmunkCallbacks.IntegrateVelocity : DefaultVelocityUpdate);
+        Space.TrackVelocityStep(this, custom);
         _customVelocityUpdate = custom;
     }
 

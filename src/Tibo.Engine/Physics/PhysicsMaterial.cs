@@ -11,6 +11,10 @@ public sealed class PhysicsMaterial
 
     private float friction = DefaultFriction;
     private float bounciness;
+    private static int changes;
+
+    /// <summary>Moves on at every change of any material, so that the worlds look at their colliders again.</summary>
+    internal static int Changes => Volatile.Read(ref changes);
 
     public PhysicsMaterial()
     {
@@ -18,8 +22,9 @@ public sealed class PhysicsMaterial
 
     public PhysicsMaterial(float friction, float bounciness)
     {
-        Friction = friction;
-        Bounciness = bounciness;
+        // A new material is nobody's yet: no world needs to look at its colliders for it.
+        this.friction = NonNegative(friction, nameof(Friction));
+        this.bounciness = NonNegative(bounciness, nameof(Bounciness));
     }
 
     public float Friction
@@ -29,6 +34,7 @@ public sealed class PhysicsMaterial
         {
             friction = NonNegative(value, nameof(Friction));
             Version++;
+            Interlocked.Increment(ref changes);
         }
     }
 
@@ -40,6 +46,7 @@ public sealed class PhysicsMaterial
         {
             bounciness = NonNegative(value, nameof(Bounciness));
             Version++;
+            Interlocked.Increment(ref changes);
         }
     }
 

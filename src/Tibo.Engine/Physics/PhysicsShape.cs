@@ -19,6 +19,8 @@ internal sealed class PhysicsShape : IDisposable
     private float _elasticity;
     private Vector2 _surfaceVelocity;
     private float _surfaceSpeed;
+    private bool _reportsContacts = true;
+    private bool _quiet;
     private uint _categories = uint.MaxValue;
     private uint _mask = uint.MaxValue;
     private float _radius;
@@ -75,14 +77,17 @@ internal sealed class PhysicsShape : IDisposable
         }
     }
 
-    /// <summary>Mixed with the other shape's as the square root of the product (Box2D's rule).</summary>
+    /// <summary>
+    /// Mixed with the other shape's as the square root of the product (Box2D's rule). Chipmunk multiplies the
+    /// shapes' values, so each holds its square root, for the pairs that Chipmunk mixes alone.
+    /// </summary>
     public float Friction
     {
         get => _friction;
         set
         {
             EnsureMutable();
-            cpShapeSetFriction(_handle, PhysicsGuard.NonNegative(value, nameof(Friction)));
+            cpShapeSetFriction(_handle, Math.Sqrt(PhysicsGuard.NonNegative(value, nameof(Friction))));
             _friction = value;
         }
     }
@@ -96,6 +101,7 @@ internal sealed class PhysicsShape : IDisposable
             EnsureMutable();
             cpShapeSetElasticity(_handle, PhysicsGuard.NonNegative(value, nameof(Elasticity)));
             _elasticity = value;
+            UpdateCollisionType();
         }
     }
 
@@ -123,6 +129,7 @@ internal sealed class PhysicsShape : IDisposable
             EnsureReadable();
             PhysicsGuard.Finite(value, nameof(SurfaceSpeed));
             _surfaceSpeed = value;
+            UpdateCollisionType();
         }
     }
 
@@ -130,7 +137,16 @@ internal sealed class PhysicsShape : IDisposable
     /// Whether the pairs of this shape go into <see cref="PhysicsSpace.Contacts"/>. A pair is listed when either
     /// of its shapes reports; pairs nobody listens to then cost only their material mixing.
     /// </summary>
-    public bool ReportsContacts { get; set; } = true;
+    public bool ReportsContacts
+    {
+        get => _reportsContacts;
+        set
+        {
+            EnsureReadable();
+            _reportsContacts = value;
+            UpdateCollisionType();
+        }
+    }
 
     /// <summary>The layer bits this shape belongs to.</summary>
     public uint Categories => _categories;
@@ -300,6 +316,16 @@ internal sealed class PhysicsShape : IDisposable
             var local = signs[i] * half;
             corners[i] = center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
         }
+    }
+
+    // A pair of quiet shapes needs nothing of ours, and Chipmunk then handles it without calling back.
+    private void UpdateCollisionType()
+    {
+        var quiet = !_reportsContacts && _elasticity == 0 && _surfaceSpeed == 0;
+        if (quiet == _quiet)
+            return;
+        _quiet = quiet;
+        cpShapeSetCollisionType(_handle, quiet ? PhysicsSpace.QuietCollisionType : 0);
     }
 
     internal static PhysicsShape FromHandle(nint handle) =>

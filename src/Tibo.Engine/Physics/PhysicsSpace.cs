@@ -11,9 +11,11 @@ namespace Tibo.Engine.Physics;
 /// each exactly once. Nothing may change while <see cref="Step"/> runs. Main thread only.
 /// </summary>
 /// <remarks>
-/// Contacts are gathered by one pre-solve handler for all pairs rather than from the bodies' arbiter lists:
-/// Chipmunk never lists sensor pairs there, while pre-solve runs every step for every touching pair,
-/// sensors and kinematic or static partners included (only static against static is never tested).
+/// Contacts are gathered by one pre-solve handler rather than from the bodies' arbiter lists: Chipmunk never
+/// lists sensor pairs there, while pre-solve runs every step for every touching pair, sensors and kinematic
+/// or static partners included (only static against static is never tested). A pair of two quiet shapes
+/// (see <see cref="QuietCollisionType"/>) has a handler of its own that stays in Chipmunk: friction mixes
+/// there by the product of the shapes' square roots, and both bounce nothing.
 /// </remarks>
 internal sealed unsafe partial class PhysicsSpace : IDisposable
 {
@@ -25,11 +27,15 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
     /// <summary>The share of the missing speed a moving surface gives what touches it, each step.</summary>
     public const float SurfaceDriveShare = 0.25f;
 
+    /// <summary>The collision type of a shape that reports no contacts, bounces nothing and drives no surface.</summary>
+    public const nuint QuietCollisionType = 1;
+
     private readonly GCHandle _self;
     private readonly HashSet<PhysicsBody> _bodies = [];
     private readonly HashSet<PhysicsPivotJoint> _joints = [];
     private readonly List<PhysicsContact> _contacts = [];
     private readonly List<SurfaceDrive> _drives = [];
+    private readonly List<PhysicsBody> _velocitySteps = [];
     private nint _handle;
     private long _lastId;
     private bool _stepping;
@@ -44,6 +50,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         var handler = cpSpaceAddDefaultCollisionHandler(_handle);
         handler->PreSolveFunc = (nint)(delegate* unmanaged<nint, nint, nint, byte>)&ChipmunkCallbacks.PreSolve;
         handler->UserData = GCHandle.ToIntPtr(_self);
+        cpSpaceAddCollisionHandler(_handle, QuietCollisionType, QuietCollisionType);
         Gravity = DefaultGravity;
         CollisionSlop = DefaultCollisionSlop;
     }
@@ -162,6 +169,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
             throw new ArgumentException($"a step must last a positive finite time, not {dt}.", nameof(dt));
         _contacts.Clear();
         _drives.Clear();
+        PrepareVelocitySteps(dt);
         _stepping = true;
         try
         {
@@ -208,6 +216,22 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
 
     internal void OnBodyDisposed(PhysicsBody body) => _bodies.Remove(body);
 
+    /// <summary>Bodies with drag or a gravity scale are readied in one pass before each step.</summary>
+    internal void TrackVelocityStep(PhysicsBody body, bool custom)
+    {
+        if (custom) _velocitySteps.Add(body);
+        else _velocitySteps.Remove(body);
+    }
+
+    private void PrepareVelocitySteps(float dt)
+    {
+        if (_velocitySteps.Count == 0)
+            return;
+        var gravity = cpSpaceGetGravity(_handle);
+        foreach (var body in _velocitySteps)
+            body.PrepareVelocityStep(gravity, dt);
+    }
+
     internal void OnJointDisposed(PhysicsPivotJoint joint) => _joints.Remove(joint);
 
     internal void RecordContact(nint arbiter)
@@ -225,9 +249,8 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         if (!shapeA.ReportsContacts && !shapeB.ReportsContacts)
             return;
         var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
-        nint bodyA, bodyB;
-        ArbiterNative.cpArbiterGetBodies(arbiter, &bodyA, &bodyB);
-        var relative = BodyNative.cpBodyGetVelocity(bodyB).ToVector2() - BodyNative.cpBodyGetVelocity(bodyA).ToVector2();
+        // The default handler never swaps a pair, so its bodies are its shapes' in the same order.
+        var relative = BodyNative.cpBodyGetVelocity(shapeB.Body.Handle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.Body.Handle).ToVector2();
         _contacts.Add(new PhysicsContact(shapeA, shapeB, set, relative));
     }
 
@@ -259,11 +282,13 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         _drives.Clear();
     }
 
-    // Chipmunk multiplies both values; the game's materials were tuned for Box2D's mixing.
+    // Chipmunk multiplies both values; the game's materials were tuned for Box2D's mixing. Friction comes out
+    // right from the shapes' square roots; bounciness is the larger value, which the product is only when
+    // neither bounces.
     private static void MixMaterials(nint arbiter, PhysicsShape a, PhysicsShape b)
     {
-        ArbiterNative.cpArbiterSetFriction(arbiter, Math.Sqrt((double)a.Friction * b.Friction));
-        ArbiterNative.cpArbiterSetRestitution(arbiter, Math.Max(a.Elasticity, b.Elasticity));
+        if (a.Elasticity != 0 || b.Elasticity != 0)
+            ArbiterNative.cpArbiterSetRestitution(arbiter, Math.Max(a.Elasticity, b.Elasticity));
     }
 
     private void EnsureOwn(PhysicsBody body, string name)

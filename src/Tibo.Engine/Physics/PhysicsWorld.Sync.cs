@@ -5,27 +5,98 @@ namespace Tibo.Engine.Physics;
 /// <summary>Keeping the space in step with the objects: poses in before a step, poses out after it.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Brings every changed pose, shape, layer and material into the space.</summary>
+    /// <summary>
+    /// Brings every changed pose, shape, layer and material into the space. Only the bodies and colliders that
+    /// were touched since the last sync are looked at (their transforms tell them of every move), unless a
+    /// change reaches them all: the layer table, any material, or a behaviour type that listens to contacts.
+    /// </summary>
     internal void SyncAll()
     {
         if (space is null) return;
+        var epoch = ContactMethodTable.BehaviourEpoch;
+        var materialChanges = PhysicsMaterial.Changes;
+        if (epoch != observedEpoch || filterVersion != syncedFilterVersion || materialChanges != syncedMaterialChanges)
+            SyncEverything(epoch, materialChanges);
+        else
+            SyncTouched();
+        foreach (var effector in surfaceEffectors)
+            SetSurfaceSpeed(effector.GameObject, effector.IsActiveAndEnabled ? effector.Speed : 0);
+        foreach (var hinge in hinges)
+            hinge.Sync(space);
+    }
+
+    private void SyncEverything(int epoch, int materialChanges)
+    {
+        ForgetTouched();
         foreach (var body in bodies)
         {
             if (body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
         }
-        var epoch = ContactMethodTable.BehaviourEpoch;
         if (epoch != observedEpoch)
         {
             observedEpoch = epoch;
             foreach (var collider in colliders)
                 Observe(collider);
         }
+        syncedFilterVersion = filterVersion;
+        syncedMaterialChanges = materialChanges;
         foreach (var collider in colliders)
             SyncCollider(collider);
-        foreach (var effector in surfaceEffectors)
-            SetSurfaceSpeed(effector.GameObject, effector.IsActiveAndEnabled ? effector.Speed : 0);
-        foreach (var hinge in hinges)
-            hinge.Sync(space);
+        // What the pass itself touched is in step already.
+        ForgetTouched();
+    }
+
+    // A body or collider that left the world while queued is told too, so that it queues again when it returns.
+    private void ForgetTouched()
+    {
+        foreach (var body in touchedBodies) body.touched = false;
+        touchedBodies.Clear();
+        foreach (var collider in touchedColliders) collider.touched = false;
+        touchedColliders.Clear();
+    }
+
+    // In the order of the world's lists, as a pass over all of them would go, so that shapes are made again in
+    // the same order (their ids order query results).
+    private void SyncTouched()
+    {
+        if (touchedBodies.Count > 0)
+        {
+            touchedBodies.Sort(BySlot);
+            for (var i = 0; i < touchedBodies.Count; i++)
+            {
+                var body = touchedBodies[i];
+                body.touched = false;
+                if (body.slot >= 0 && body.TrackedTransform.Version != body.syncedVersion) PushBody(body);
+            }
+            touchedBodies.Clear();
+        }
+        if (touchedColliders.Count == 0) return;
+        touchedColliders.Sort(BySlotOfCollider);
+        for (var i = 0; i < touchedColliders.Count; i++)
+        {
+            var collider = touchedColliders[i];
+            collider.touched = false;
+            if (collider.slot >= 0) SyncCollider(collider);
+        }
+        touchedColliders.Clear();
+    }
+
+    private static readonly Comparison<RigidBody> BySlot = static (a, b) => a.slot.CompareTo(b.slot);
+
+    private static readonly Comparison<Collider> BySlotOfCollider = static (a, b) => a.slot.CompareTo(b.slot);
+
+    internal void Queue(RigidBody body) => touchedBodies.Add(body);
+
+    internal void Queue(Collider collider) => touchedColliders.Add(collider);
+
+    /// <summary>A transform with physics on its object changed: its body and colliders are looked at in the next sync.</summary>
+    internal static void NoteMoved(GameObject go)
+    {
+        foreach (var component in go.Components)
+        {
+            if (component is Collider collider) collider.Touch();
+            else if (component is RigidBody body) body.Touch();
+        }
     }
 
     /// <summary>Brings one body's changed pose into the space.</summary>
@@ -104,15 +175,7 @@ public sealed partial class PhysicsWorld
             inStep[i] = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
 
         var t = body.TrackedTransform;
-        var world3D = new Vector3(position, body.positionZ);
-        if (t.Parent is null) t.LocalPosition = world3D;
-        else t.Position = world3D;
-        if (angle != body.syncedAngle)
-        {
-            var rotation = Affine2D.TurnAboutZ(angle) * body.restRotation;
-            if (t.Parent is null) t.LocalRotation = rotation;
-            else t.Rotation = rotation;
-        }
+        t.SetWorldPose(new Vector3(position, body.positionZ), angle != body.syncedAngle ? Affine2D.TurnAboutZ(angle) * body.restRotation : null);
         body.syncedPosition = position;
         body.syncedAngle = angle;
         body.syncedVersion = t.Version;
@@ -225,6 +288,7 @@ public sealed partial class PhysicsWorld
         collider.attached = false;
         collider.geometryDirty = true;
         collider.syncedVersion = int.MinValue;
+        collider.Touch();
     }
 
     // Only pairs with a listener on either side are gathered; a behaviour created anywhere may be one.
@@ -280,7 +344,7 @@ public sealed partial class PhysicsWorld
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            var body = t.GameObject.GetComponent<RigidBody>();
+            var body = t.GameObject.OwnRigidBody;
             if (body is not null) return body.native is not null ? body : null;
         }
         return null;
@@ -383,7 +447,7 @@ public sealed partial class PhysicsWorld
     {
         for (var t = body.TrackedTransform.Parent; t is not null; t = t.Parent)
         {
-            var above = t.GameObject.GetComponent<RigidBody>();
+            var above = t.GameObject.OwnRigidBody;
             if (above is not null) return above.native is not null ? above : null;
         }
         return null;

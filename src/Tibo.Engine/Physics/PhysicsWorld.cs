@@ -48,12 +48,16 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<HingeJoint> hinges = [];
     private readonly List<PointEffector> pointEffectors = [];
     private readonly List<SurfaceEffector> surfaceEffectors = [];
+    private readonly List<RigidBody> touchedBodies = [];
+    private readonly List<Collider> touchedColliders = [];
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private readonly ShapeBuilder builder;
     private PhysicsSpace? space;
     private ContactTracker? contacts;
     private Vector2 gravity = DefaultGravity;
     private int filterVersion;
+    private int syncedFilterVersion = -1;
+    private int syncedMaterialChanges = -1;
     private int observedEpoch = -1;
     private int nextSerial;
     private int stepCount;
@@ -152,6 +156,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.slot = bodies.Count;
         body.joinedStep = stepCount;
         bodies.Add(body);
+        body.TrackedTransform.physicsWatched = true;
         var native = Space.CreateBody(body.BodyType);
         native.Owner = body;
         native.Mass = body.Mass;
@@ -196,6 +201,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (collider.serial == 0) collider.serial = ++nextSerial;
         collider.slot = colliders.Count;
         colliders.Add(collider);
+        collider.TrackedTransform.physicsWatched = true;
         if (collider is EdgeCollider edge) edges.Add(edge);
         Attach(collider);
     }

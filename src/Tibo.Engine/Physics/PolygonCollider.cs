@@ -20,7 +20,7 @@ public sealed class PolygonCollider : Collider
         {
             points = ComponentGuard.FinitePoints(value, nameof(Points));
             pieces = null;
-            geometryDirty = true;
+            GeometryChanged();
         }
     }
 

@@ -46,6 +46,7 @@ public sealed class RigidBody : Component
     internal Vector2 moveSavedVelocity;
     internal float moveSavedAngularVelocity;
     internal int joinedStep;
+    internal bool touched;
     internal bool carryPending;
     internal Vector2 carryFromPosition;
     internal float carryFromAngle;
@@ -53,6 +54,14 @@ public sealed class RigidBody : Component
 
     /// <summary>The object's transform, kept at hand because the world reads it every step.</summary>
     internal Transform TrackedTransform => trackedTransform is { destroyed: false } t ? t : trackedTransform = Transform;
+
+    /// <summary>The world looks at this body at its next sync: its pose may have changed.</summary>
+    internal void Touch()
+    {
+        if (touched || world is null || slot < 0) return;
+        touched = true;
+        world.Queue(this);
+    }
 
     public PhysicsBodyType BodyType
     {

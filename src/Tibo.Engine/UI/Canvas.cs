@@ -11,17 +11,26 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
+    private bool overrideSorting;
+    private int sortOrder;
+    private Camera? worldCamera;
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     private float scaleFactor = 1f;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    /// <summary>Something under this root canvas changed since its last layout pass.</summary>
+    internal bool layoutDirty = true;
+    // What the last fit was made for: the screen, the scale, the canvas's own pose and the view it lies over.
+    private (int Screen, float Scale, int Rect, int Camera, int CameraPose, float CameraSize) fitted;
+
+    public CanvasRenderMode RenderMode { get => renderMode; set => SetUI(ref renderMode, value); }
 
     /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas lies over; else the main camera.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera { get => worldCamera; set => SetUI(ref worldCamera, value); }
 
-    public int SortOrder { get; set; }
+    public int SortOrder { get => sortOrder; set => SetUI(ref sortOrder, value); }
 
     /// <summary>For a nested canvas: draw and hit-test its subtree by its own sort order.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting { get => overrideSorting; set => SetUI(ref overrideSorting, value); }
 
     /// <summary>Screen pixels per canvas unit: the scaler's when there is one, else the value set here.</summary>
     public float ScaleFactor
@@ -35,7 +44,7 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
-    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true };
+    public bool IsRootCanvas => NearestCanvasAbove() is not { IsActiveAndEnabled: true };
 
     public Canvas RootCanvas
     {
@@ -43,9 +52,16 @@ public sealed class Canvas : UIBehaviour
         {
             var root = this;
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c) root = c;
+                if (t.GameObject.OwnCanvas is { IsActiveAndEnabled: true } c) root = c;
             return root;
         }
+    }
+
+    private Canvas? NearestCanvasAbove()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.OwnCanvas is { } c) return c;
+        return null;
     }
 
     /// <summary>Whether this canvas draws and sorts a subtree of its own.</summary>
@@ -103,6 +119,8 @@ public sealed class Canvas : UIBehaviour
         var screen = Engine.Screen;
         var s = ScaleFactor;
         var rect = RectTransform;
+        // Fitted already to this screen, scale and view, and nobody moved the canvas since.
+        if (fitted == FitInputsNow(s, rect)) return;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(screen.Width / s, screen.Height / s);
@@ -118,5 +136,12 @@ public sealed class Canvas : UIBehaviour
         var scale = new Vector3(worldPerUnit, worldPerUnit, 1);
         if (rect.LocalScale != scale) rect.LocalScale = scale;
         if (rect.Position != origin) rect.Position = origin;
+        fitted = FitInputsNow(s, rect);
+    }
+
+    private (int, float, int, int, int, float) FitInputsNow(float scale, RectTransform rect)
+    {
+        var camera = ViewCamera;
+        return (Engine.Screen.Version, scale, rect.Version, camera?.InstanceId ?? 0, camera?.Transform.Version ?? 0, camera?.OrthographicSize ?? 0);
     }
 }

@@ -10,6 +10,10 @@ public sealed class CanvasScaler : UIBehaviour
 {
     private Vector2 referenceResolution = new(720, 1280);
     private float match;
+    private float factor;
+    private int factorWidth = -1;
+    private int factorHeight = -1;
+    private (Vector2, float) factorSettings;
 
     public Vector2 ReferenceResolution
     {
@@ -37,7 +41,20 @@ public sealed class CanvasScaler : UIBehaviour
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
-    public float ScaleFactor => ComputeScaleFactor(Engine.Screen.Width, Engine.Screen.Height);
+    public float ScaleFactor
+    {
+        get
+        {
+            // Asked at every fit of its canvas; the screen seldom changes.
+            var screen = Engine.Screen;
+            if (screen.Width != factorWidth || screen.Height != factorHeight || factorSettings != (referenceResolution, match))
+            {
+                factor = ComputeScaleFactor(screen.Width, screen.Height);
+                (factorWidth, factorHeight, factorSettings) = (screen.Width, screen.Height, (referenceResolution, match));
+            }
+            return factor;
+        }
+    }
 
     /// <summary>The blend is taken on a logarithmic scale, so width and height count alike.</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)

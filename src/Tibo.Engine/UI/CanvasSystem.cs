@@ -5,7 +5,9 @@ namespace Tibo.Engine.UI;
 /// <summary>
 /// Keeps the canvases: fits them to the screen, runs their layout, orders their graphics for drawing and
 /// hit tests, moves colour fades on and keeps the selectables' looks up to date. It refreshes before the
-/// event system's pointer events and again at the end of the frame, for the renderer.
+/// event system's pointer events and at the end of the frame, for the renderer, each time only when something
+/// the UI depends on changed since the last refresh (see <see cref="Engine.UIVersion"/>); the canvases are
+/// fitted to the screen and their cameras every time, since neither tells when it changes.
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
@@ -17,7 +19,11 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<UIDrawItem> drawScratch = [];
     private readonly List<Canvas> sortingScratch = [];
     private List<UIDrawItem> drawList = [];
-    private int refreshedFrame = -1;
+    private int refreshedVersion = -1;
+    private int layoutEpoch = -1;
+    private readonly List<Canvas> laidOutRoots = [];
+    private readonly List<Canvas> rootsScratch = [];
+    private int pointerFrame = -1;
 
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
@@ -46,19 +52,59 @@ public sealed class CanvasSystem : EngineSystem
     }
 
     /// <summary>Fits, lays out and orders every canvas now.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(everyRoot: true);
+
+    // Only the root canvases that something under them marked are laid out again, unless a change reaches
+    // every one (the text metric, a scene move) or the set of roots changed.
+    private void Refresh(bool everyRoot)
     {
-        refreshedFrame = Engine.TimeKeeper.FrameCount;
-        using (var all = new PooledSnapshot<Canvas>(canvases))
-            foreach (var canvas in all.Items)
-                if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
+        FitAll();
         using (var sorting = SortingCanvases())
+        {
+            // The roots are noted every time, so that the next refresh compares with these.
+            var sameRoots = SameRoots(sorting.Items);
+            var all = everyRoot || layoutEpoch != Engine.LayoutEpoch || !sameRoots;
             foreach (var canvas in sorting.Items)
-                if (canvas.IsRootCanvas) LayoutPass.Run(canvas.RectTransform);
+                if (canvas.IsRootCanvas && (all || canvas.layoutDirty)) LayoutPass.Run(canvas.RectTransform);
+            // What the layout itself moved is in its result already.
+            foreach (var canvas in sorting.Items) canvas.layoutDirty = false;
+            layoutEpoch = Engine.LayoutEpoch;
+        }
+        refreshedVersion = Engine.UIVersion;
         using (var all = new PooledSnapshot<Selectable>(selectables))
             foreach (var s in all.Items)
                 if (s.IsAlive()) Engine.Run(s, static x => x.RefreshState(instant: false), "selectable state");
         KeepDrawList();
+    }
+
+    private bool SameRoots(ReadOnlySpan<Canvas> sorting)
+    {
+        rootsScratch.Clear();
+        foreach (var canvas in sorting)
+            if (canvas.IsRootCanvas) rootsScratch.Add(canvas);
+        if (CollectionsMarshal.AsSpan(rootsScratch).SequenceEqual(CollectionsMarshal.AsSpan(laidOutRoots))) return true;
+        laidOutRoots.Clear();
+        laidOutRoots.AddRange(rootsScratch);
+        return false;
+    }
+
+    /// <summary>Marks the root canvas above a UI element that changed, to be laid out at the next refresh.</summary>
+    internal static void MarkLayoutAbove(Transform from)
+    {
+        Canvas? root = null;
+        for (var t = from; t is not null; t = t.Parent)
+            if (t.GameObject.OwnCanvas is { IsActiveAndEnabled: true } canvas) root = canvas;
+        if (root is not null) root.layoutDirty = true;
+    }
+
+    // Fitting moves rect transforms only; no canvas comes or goes on the way, so the list is walked as it is.
+    private void FitAll()
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
+        }
     }
 
     // A frame whose UI did not change keeps the list it has; a changed one gets a new list, so that a
@@ -71,10 +117,23 @@ public sealed class CanvasSystem : EngineSystem
         drawScratch.Clear();
     }
 
-    /// <summary>Refreshes unless that already happened in this frame's pointer step.</summary>
+    /// <summary>Refreshes when something changed since the last refresh.</summary>
+    private void RefreshIfChanged()
+    {
+        FitAll();
+        if (refreshedVersion != Engine.UIVersion) Refresh(everyRoot: false);
+    }
+
+    /// <summary>Before the pointer events: the canvases are fitted once a frame and refreshed if anything changed.</summary>
     internal void RefreshForPointerEvents()
     {
-        if (refreshedFrame != Engine.TimeKeeper.FrameCount) Refresh();
+        if (pointerFrame == Engine.TimeKeeper.FrameCount)
+        {
+            if (refreshedVersion != Engine.UIVersion) Refresh(everyRoot: false);
+            return;
+        }
+        pointerFrame = Engine.TimeKeeper.FrameCount;
+        RefreshIfChanged();
     }
 
     protected internal override void BeforeUpdate() => RefreshForPointerEvents();
@@ -88,7 +147,7 @@ public sealed class CanvasSystem : EngineSystem
         }
     }
 
-    protected internal override void EndOfFrame() => Refresh();
+    protected internal override void EndOfFrame() => RefreshIfChanged();
 
     /// <summary>The graphics of every canvas in drawing order, built afresh.</summary>
     public List<UIDrawItem> BuildDrawList()
@@ -129,9 +188,9 @@ public sealed class CanvasSystem : EngineSystem
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy) return;
-        if (node != sorting.Transform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        if (node != sorting.Transform && go.OwnCanvas is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
         (alpha, blocks) = ApplyGroups(go, alpha, blocks);
-        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+        if (go.OwnRectMask is { IsActiveAndEnabled: true } mask)
             clip = clip is { } outer ? UIGeometry.Intersect(outer, mask.ScreenRect) : mask.ScreenRect;
         foreach (var component in go.Components)
             if (component is Graphic { IsActiveAndEnabled: true } graphic) items.Add(new UIDrawItem(graphic, root, sorting, alpha, clip, blocks));

@@ -3,9 +3,11 @@ namespace Tibo.Engine.UI;
 /// <summary>Sizes its element to its content: the layout group or the text on the same object.</summary>
 public sealed class ContentSizeFitter : UIBehaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode verticalFit;
+    private FitMode horizontalFit;
+    public FitMode HorizontalFit { get => horizontalFit; set => SetUI(ref horizontalFit, value); }
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode VerticalFit { get => verticalFit; set => SetUI(ref verticalFit, value); }
 
     internal void Fit()
     {

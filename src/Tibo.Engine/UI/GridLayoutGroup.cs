@@ -5,18 +5,21 @@ namespace Tibo.Engine.UI;
 /// <summary>Children in cells of one size, row by row from the upper left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private GridConstraint constraint = GridConstraint.Flexible;
+    private Vector2 spacing;
+    private Vector2 cellSize = new(100, 100);
     private int constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize { get => cellSize; set => SetUI(ref cellSize, value); }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing { get => spacing; set => SetUI(ref spacing, value); }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint { get => constraint; set => SetUI(ref constraint, value); }
 
     public int ConstraintCount
     {
         get => constraintCount;
-        set => constraintCount = Math.Max(1, value);
+        set => SetUI(ref constraintCount, Math.Max(1, value));
     }
 
     public override Vector2 PreferredSize

@@ -5,17 +5,22 @@ namespace Tibo.Engine.UI;
 /// <summary>A row or a column of children with spacing between them.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private bool childForceExpandHeight;
+    private bool childForceExpandWidth;
+    private bool childControlHeight;
+    private bool childControlWidth;
+    private float spacing;
+    public float Spacing { get => spacing; set => SetUI(ref spacing, value); }
 
     /// <summary>The group sets the children's widths (to their preferred width, or expanded).</summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth { get => childControlWidth; set => SetUI(ref childControlWidth, value); }
 
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight { get => childControlHeight; set => SetUI(ref childControlHeight, value); }
 
     /// <summary>Spare width is shared out among the children's slots.</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth { get => childForceExpandWidth; set => SetUI(ref childForceExpandWidth, value); }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight { get => childForceExpandHeight; set => SetUI(ref childForceExpandHeight, value); }
 
     /// <summary>0 lays children out along x, 1 along y (top down).</summary>
     protected abstract int MainAxis { get; }

@@ -6,16 +6,20 @@ namespace Tibo.Engine.UI;
 /// <summary>A sprite (or a plain colour, without one) drawn over the element's rectangle.</summary>
 public sealed class Image : Graphic
 {
+    private bool preserveAspect;
+    private ImageType type = ImageType.Simple;
+    private Sprite? overrideSprite;
+    private Sprite? sprite;
     private float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => sprite; set => SetUI(ref sprite, value); }
 
     /// <summary>Drawn instead of <see cref="Sprite"/> while set (sprite-swap transitions use it).</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite { get => overrideSprite; set => SetUI(ref overrideSprite, value); }
 
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type { get => type; set => SetUI(ref type, value); }
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
@@ -31,7 +35,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Simple and filled images keep the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => preserveAspect; set => SetUI(ref preserveAspect, value); }
 
     public override Vector2? PreferredSize => ActiveSprite is { } s ? NativeSize(s) : null;
 

@@ -6,9 +6,11 @@ namespace Tibo.Engine.UI;
 /// <summary>Places the active children of its element; the canvas runs it before pointer events and drawing.</summary>
 public abstract class LayoutGroup : UIBehaviour
 {
-    public RectPadding Padding { get; set; }
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private RectPadding padding;
+    public RectPadding Padding { get => padding; set => SetUI(ref padding, value); }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get => childAlignment; set => SetUI(ref childAlignment, value); }
 
     /// <summary>The size the group needs for its children, padding included.</summary>
     public abstract Vector2 PreferredSize { get; }

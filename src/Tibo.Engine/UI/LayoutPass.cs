@@ -18,9 +18,9 @@ internal static class LayoutPass
         if (!go.ActiveInHierarchy) return;
         for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i));
         if (node is not RectTransform) return;
-        if (go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
+        if (go.OwnLayoutGroup is { IsActiveAndEnabled: true } group)
             go.Engine.Run(group, static g => g.Arrange(), "layout");
-        if (go.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
+        if (go.OwnSizeFitter is { IsActiveAndEnabled: true } fitter)
             go.Engine.Run(fitter, static f => f.Fit(), "layout");
     }
 }

@@ -8,7 +8,7 @@ internal static class LayoutSize
     public static Vector2 Preferred(RectTransform rect)
     {
         var size = Content(rect) ?? rect.Size;
-        if (rect.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true } e)
+        if (rect.GameObject.OwnLayoutElement is { IsActiveAndEnabled: true } e)
         {
             if (e.PreferredWidth >= 0) size.X = e.PreferredWidth;
             if (e.PreferredHeight >= 0) size.Y = e.PreferredHeight;
@@ -19,12 +19,12 @@ internal static class LayoutSize
     /// <summary>What the element's group or graphic asks for, or null when neither says.</summary>
     public static Vector2? Content(RectTransform rect)
     {
-        if (rect.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) return group.PreferredSize;
+        if (rect.GameObject.OwnLayoutGroup is { IsActiveAndEnabled: true } group) return group.PreferredSize;
         foreach (var component in rect.GameObject.Components)
             if (component is Graphic { IsActiveAndEnabled: true } g && g.PreferredSize is { } p) return p;
         return null;
     }
 
     public static bool Ignored(RectTransform rect) =>
-        !rect.GameObject.ActiveInHierarchy || rect.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
+        !rect.GameObject.ActiveInHierarchy || rect.GameObject.OwnLayoutElement is { IsActiveAndEnabled: true, IgnoreLayout: true };
 }

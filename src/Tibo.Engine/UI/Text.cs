@@ -10,6 +10,15 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ITextTarget
 {
+    private bool supportRichText = true;
+    private int resizeTextMaxSize = 40;
+    private int resizeTextMinSize = 10;
+    private bool resizeTextForBestFit;
+    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    private float lineSpacing = 1f;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private FontStyle fontStyle;
     private string value = "";
     private int fontSize = 14;
     private TextLayout? cached;
@@ -27,34 +36,34 @@ public sealed class Text : Graphic, ITextTarget
     public string Value
     {
         get => value;
-        set => this.value = value ?? "";
+        set => SetUI(ref this.value, value ?? "");
     }
 
     public int FontSize
     {
         get => fontSize;
-        set => fontSize = Math.Max(1, value);
+        set => SetUI(ref fontSize, Math.Max(1, value));
     }
 
-    public FontStyle FontStyle { get; set; }
+    public FontStyle FontStyle { get => fontStyle; set => SetUI(ref fontStyle, value); }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get => alignment; set => SetUI(ref alignment, value); }
 
     /// <summary>Line advance as a multiple of the line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get => lineSpacing; set => SetUI(ref lineSpacing, value); }
 
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set => SetUI(ref horizontalOverflow, value); }
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set => SetUI(ref verticalOverflow, value); }
 
     /// <summary>The largest size from min to max at which the whole text fits is used instead of <see cref="FontSize"/>.</summary>
-    public bool ResizeTextForBestFit { get; set; }
+    public bool ResizeTextForBestFit { get => resizeTextForBestFit; set => SetUI(ref resizeTextForBestFit, value); }
 
-    public int ResizeTextMinSize { get; set; } = 10;
+    public int ResizeTextMinSize { get => resizeTextMinSize; set => SetUI(ref resizeTextMinSize, value); }
 
-    public int ResizeTextMaxSize { get; set; } = 40;
+    public int ResizeTextMaxSize { get => resizeTextMaxSize; set => SetUI(ref resizeTextMaxSize, value); }
 
-    public bool SupportRichText { get; set; } = true;
+    public bool SupportRichText { get => supportRichText; set => SetUI(ref supportRichText, value); }
 
     /// <summary>The visible characters, markup removed.</summary>
     public string PlainText => SupportRichText ? RichText.StripTags(value) : value;

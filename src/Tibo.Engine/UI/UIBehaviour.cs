@@ -10,4 +10,13 @@ public abstract class UIBehaviour : Behaviour
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     internal CanvasSystem Canvases => Engine.GetSystem<CanvasSystem>();
+
+    /// <summary>Sets a value the canvases' layout, draw order or looks read, telling them when it changes.</summary>
+    protected void SetUI<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Engine.NoteUIChange();
+        CanvasSystem.MarkLayoutAbove(Transform);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Tibo.Engine;
 using GameEngine = Tibo.Engine.Engine;
@@ -49,6 +50,74 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer
         }
     }
 
+    /// <summary>
+    /// Adds to the hash everything the canvases' drawing reads, item by item, so that two frames with the same hash
+    /// draw the same canvases.
+    /// </summary>
+    public void AddTo(ref HashCode hash, GameEngine engine, int screenHeight)
+    {
+        if (engine.FindSystem<CanvasSystem>() is not { } system)
+            return;
+        var screenToCanvas = SkiaMatrices.ScreenToCanvas(screenHeight);
+        var drawList = system.DrawList;
+        hash.Add(drawList.Count);
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            var item = drawList[i];
+            var graphic = item.Graphic;
+            if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !(item.Alpha > 0f) || !item.RootCanvas.IsAlive())
+                continue;
+            hash.Add(RuntimeHelpers.GetHashCode(graphic));
+            hash.Add(item.Alpha);
+            hash.Add(item.Clip);
+            hash.Add(SkiaMatrices.LocalToWorld(graphic.Transform)
+                .Then(SkiaMatrices.Of(item.RootCanvas.WorldToScreenMatrix))
+                .Then(screenToCanvas));
+            switch (graphic)
+            {
+                case Image image:
+                    AddImage(ref hash, image);
+                    break;
+                case UIText text:
+                    AddText(ref hash, text);
+                    break;
+            }
+        }
+    }
+
+    private static void AddImage(ref HashCode hash, Image image)
+    {
+        hash.Add(image.DrawColor);
+        hash.Add(image.DrawRect);
+        hash.Add(image.Type);
+        hash.Add(image.ActiveSprite is { } sprite ? RuntimeHelpers.GetHashCode(sprite) : 0);
+        if (image.Type != ImageType.Filled)
+            return;
+        hash.Add(image.FillAmount);
+        hash.Add(image.FillMethod);
+        hash.Add(image.FillMethod == FillMethod.Radial360 ? image.RadialFill : default);
+        hash.Add(image.FillMethod == FillMethod.Radial360 ? default : image.LinearFill.Area);
+    }
+
+    private static void AddText(ref HashCode hash, UIText text)
+    {
+        hash.Add(RuntimeHelpers.GetHashCode(text.GetLayout()));
+        hash.Add(text.DrawColor);
+        hash.Add(text.TintColor);
+        if (text.GetComponent<Outline>() is { IsActiveAndEnabled: true } outline)
+        {
+            hash.Add(outline.EffectColor);
+            hash.Add(outline.EffectDistance);
+        }
+        if (EditedField(text) is { } field)
+        {
+            hash.Add(field.CaretVisible);
+            hash.Add(field.CaretPosition);
+            hash.Add(field.SelectionStart);
+            hash.Add(field.SelectionEnd);
+        }
+    }
+
     private void DrawItem(SKCanvas canvas, UIDrawItem item, SKMatrix screenToCanvas)
     {
         if (item.Clip is { } clip)
@@ -95,7 +164,8 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer
             _ => SpriteMode.Stretched,
         };
         var referencePixelsPerUnit = image.GetComponentInParent<CanvasScaler>()?.ReferencePixelsPerUnit ?? DefaultReferencePixelsPerUnit;
-        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, _tint.For(colour));
+        var paint = _tint.For(colour);
+        sprites.Draw(canvas, sprite, rect, mode, referencePixelsPerUnit / sprite.PixelsPerUnit, paint, _tint.Baked);
     }
 
     /// <summary>Clips to the filled part; false when nothing of the image shows.</summary>

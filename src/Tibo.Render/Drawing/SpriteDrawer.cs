@@ -9,7 +9,8 @@ namespace Tibo.Render.Drawing;
 internal sealed class SpriteDrawer(SpriteCache cache)
 {
     /// <param name="unitsPerSpritePixel">Units of the rectangle's space per pixel of the sprite: its border and tile size.</param>
-    public void Draw(SKCanvas canvas, Sprite sprite, Rect rect, SpriteMode mode, float unitsPerSpritePixel, SKPaint paint)
+    /// <param name="baked">The paint's tint, for the cache to multiply into its image when it is worth it.</param>
+    public void Draw(SKCanvas canvas, Sprite sprite, Rect rect, SpriteMode mode, float unitsPerSpritePixel, SKPaint paint, BakedTint? baked = null)
     {
         if (!(rect.Width > 0) || !(rect.Height > 0))
             return;
@@ -21,15 +22,15 @@ internal sealed class SpriteDrawer(SpriteCache cache)
         if (sprite.IsMissing)
             cache.DrawPlaceholder(canvas, dest, paint);
         else if (mode == SpriteMode.Sliced && sprite.Border != default && sprite.Size.X > 0)
-            DrawSliced(canvas, sprite, dest, unitsPerSpritePixel, paint);
+            DrawSliced(canvas, sprite, dest, unitsPerSpritePixel, paint, baked);
         else if (mode == SpriteMode.Tiled && unitsPerSpritePixel > 0)
             cache.DrawTiled(canvas, sprite.Name, dest, new SKSize(sprite.Size.X * unitsPerSpritePixel, sprite.Size.Y * unitsPerSpritePixel), paint);
         else
-            cache.Draw(canvas, sprite.Name, dest, paint);
+            cache.Draw(canvas, sprite.Name, dest, paint, baked);
         canvas.Restore();
     }
 
-    private void DrawSliced(SKCanvas canvas, Sprite sprite, SKRect dest, float unitsPerSpritePixel, SKPaint paint)
+    private void DrawSliced(SKCanvas canvas, Sprite sprite, SKRect dest, float unitsPerSpritePixel, SKPaint paint, BakedTint? baked)
     {
         // The engine counts borders in the sprite's pixels, the cache in its SVG units; they differ only when the
         // file's declared size is not its drawing's size.
@@ -37,6 +38,6 @@ internal sealed class SpriteDrawer(SpriteCache cache)
         var svgPerPixel = natural.Width / sprite.Size.X;
         var border = sprite.Border; // left, bottom, right, top
         var insets = new SpriteInsets(border.X * svgPerPixel, border.W * svgPerPixel, border.Z * svgPerPixel, border.Y * svgPerPixel);
-        cache.DrawSliced(canvas, sprite.Name, dest, insets, unitsPerSpritePixel / svgPerPixel, paint);
+        cache.DrawSliced(canvas, sprite.Name, dest, insets, unitsPerSpritePixel / svgPerPixel, paint, baked);
     }
 }

@@ -1,18 +1,23 @@
 using SkiaSharp;
 using Tibo.Engine;
+using Tibo.Render.Sprites;
 
 namespace Tibo.Render.Drawing;
 
 /// <summary>
 /// The one paint a renderer draws its pictures with, tinted for each and, for world sprites, blended toward
 /// white by the material's whiteness: the same as <see cref="SkiaColors.CreateTintPaint"/> plus that blend,
-/// but its colour filter is made again only when the tint or the whiteness changes, not for every picture of
-/// every frame.
+/// but each tint's colour filter is made once and kept, so that sprites of different tints side by side make no
+/// filter (and no garbage) frame after frame.
 /// </summary>
 internal sealed class TintPaint : IDisposable
 {
-    private readonly SKPaint _paint = new() { IsAntialias = true };
-    private SKColorFilter? _filter;
+    /// <summary>Past this many kept filters (a tint tweened through its hues), they are all let go and made anew.</summary>
+    private const int MostFilters = 256;
+
+    private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
+    private readonly SKPaint _plain = new() { IsAntialias = true, Color = SKColors.White };
+    private readonly Dictionary<(Color Tint, float Whiteness), SKColorFilter?> _filters = new();
     private Color _tint = Color.White;
     private float _whiteness;
 
@@ -24,11 +29,31 @@ internal sealed class TintPaint : IDisposable
             return _paint;
         _tint = tint;
         _whiteness = whiteness;
-        _paint.ColorFilter = null;
-        _filter?.Dispose();
-        _filter = CreateFilter(tint, whiteness);
-        _paint.ColorFilter = _filter;
+        // The tint's alpha is the paint's: a fade needs no filter of its own, and a white fade none at all.
+        _paint.Color = SKColors.White.WithAlpha(tint.A8);
+        _plain.Color = _paint.Color;
+        var colour = tint with { A = 1f };
+        Baked = whiteness <= 0f && colour != Color.White ? new BakedTint(colour.ToSkColor(), _plain) : null;
+        if (!_filters.TryGetValue((colour, whiteness), out var filter))
+        {
+            if (_filters.Count >= MostFilters)
+                ForgetFilters();
+            filter = CreateFilter(colour, whiteness);
+            _filters[(colour, whiteness)] = filter;
+        }
+        _paint.ColorFilter = filter;
         return _paint;
+    }
+
+    /// <summary>The last tint as the sprite cache may bake it into its images, or null when it has no colour to bake.</summary>
+    public BakedTint? Baked { get; private set; }
+
+    private void ForgetFilters()
+    {
+        _paint.ColorFilter = null;
+        foreach (var filter in _filters.Values)
+            filter?.Dispose();
+        _filters.Clear();
     }
 
     // The tint multiplies first; the whiteness then moves each colour channel toward 1 by its share.
@@ -55,7 +80,8 @@ internal sealed class TintPaint : IDisposable
 
     public void Dispose()
     {
+        ForgetFilters();
         _paint.Dispose();
-        _filter?.Dispose();
+        _plain.Dispose();
     }
 }

@@ -2,44 +2,110 @@ using SkiaSharp;
 using Tibo.Engine;
 using GameEngine = Tibo.Engine.Engine;
 using Tibo.Engine.Rendering;
+using Tibo.Render.Sprites;
 using Tibo.Render.Text;
 
 namespace Tibo.Render.Drawing;
 
 /// <summary>
 /// Draws what a camera sees: every enabled renderer of the loaded scenes on the camera's layers, by sorting layer,
-/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix.
+/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix. The still back
+/// of the world comes from a <see cref="StaticWorldCache"/> while the camera holds still.
 /// </summary>
-internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer) : IDisposable
+internal sealed class WorldRenderer : IDisposable
 {
+    private readonly SpriteDrawer sprites;
+    private readonly TextDrawer textDrawer;
+
+    public WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
+    {
+        this.sprites = sprites;
+        this.textDrawer = textDrawer;
+        _drawOne = DrawOne;
+    }
+
     // Kept from frame to frame, so that drawing a frame makes no garbage of its own order.
     private readonly List<WorldDrawNode> _nodes = [];
     private readonly List<Renderer> _renderersOfObject = [];
     private readonly TintPaint _tint = new();
     private readonly OutlinePaint _outline = new();
+    private readonly SoftDot _dot = new();
+    private readonly StaticWorldCache _still = new();
+    private readonly List<Renderer> _order = [];
+    private readonly Action<SKCanvas, int> _drawOne;
+    private SKMatrix _worldToCanvas;
     private int _nodesInUse;
 
-    public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height)
+    /// <summary>The picture of the world's still back, for tests.</summary>
+    internal StaticWorldCache StillWorld => _still;
+
+    /// <param name="clear">The colour the canvas was cleared to, under the world.</param>
+    public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height, SKColor clear)
+    {
+        if (!Collect(engine, camera, width, height))
+            return;
+        try
+        {
+            _still.Draw(canvas, _order, _worldToCanvas, width, height, clear, _drawOne);
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>
+    /// Adds to the hash everything the world's drawing reads, renderer by renderer, so that two frames with the same
+    /// hash draw the same world. A renderer whose drawing moves by itself (live particles, a trail) never hashes the same.
+    /// </summary>
+    public void AddTo(ref HashCode hash, GameEngine engine, Camera camera, int width, int height)
+    {
+        if (!Collect(engine, camera, width, height))
+            return;
+        try
+        {
+            hash.Add(_worldToCanvas);
+            hash.Add(_order.Count);
+            foreach (var renderer in _order)
+                WorldDrawHash.Add(ref hash, renderer, _worldToCanvas);
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>The frame's renderers in drawing order, and the camera's matrix; false when the camera sees nothing.</summary>
+    private bool Collect(GameEngine engine, Camera camera, int width, int height)
     {
         var view = camera.ViewRect;
         if (!(view.Width > 0) || !(view.Height > 0))
-            return;
-        var worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
+            return false;
+        _worldToCanvas = SkiaMatrices.WorldToCanvas(view, width, height);
         try
         {
-            var root = Collect(engine, camera, view);
-            DrawMembers(canvas, root, worldToCanvas);
+            Flatten(Collect(engine, camera, view));
         }
         finally
         {
             ReleaseNodes();
         }
+        return true;
     }
+
+    private void Release() => _order.Clear();
+
+    /// <summary>Forgets the still world's picture, so that the next frame draws everything afresh.</summary>
+    public void ForgetStillWorld() => _still.Drop();
+
+    private void DrawOne(SKCanvas canvas, int index) => DrawRenderer(canvas, _order[index], _worldToCanvas);
 
     public void Dispose()
     {
         _tint.Dispose();
         _outline.Dispose();
+        _dot.Dispose();
+        _still.Dispose();
     }
 
     private WorldDrawNode Node(int layerOrder, int order, float depth, int sequence, Renderer? renderer)
@@ -56,12 +122,16 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
         _nodesInUse = 0;
     }
 
+    // Kept between frames, so that walking the scenes' roots allocates nothing.
+    private readonly List<GameObject> rootObjects = [];
+
     private WorldDrawNode Collect(GameEngine engine, Camera camera, Rect view)
     {
         var layers = engine.FindSystem<SortingLayerTable>();
         var root = Node(0, 0, 0, 0, null);
         var sequence = 0;
-        foreach (var go in engine.Scenes.AllRootObjects())
+        engine.Scenes.CopyRootObjects(rootObjects);
+        foreach (var go in rootObjects)
             Collect(go.Transform, root, layers, camera.CullingMask, view, ref sequence);
         Sort(root);
         return root;
@@ -106,14 +176,15 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
                 Sort(member);
     }
 
-    private void DrawMembers(SKCanvas canvas, WorldDrawNode group, SKMatrix worldToCanvas)
+    /// <summary>The frame's renderers in drawing order, each sorting group's members at the group's place.</summary>
+    private void Flatten(WorldDrawNode group)
     {
         foreach (var member in group.Members)
         {
             if (member.Renderer is { } renderer)
-                DrawRenderer(canvas, renderer, worldToCanvas);
+                _order.Add(renderer);
             else
-                DrawMembers(canvas, member, worldToCanvas);
+                Flatten(member);
         }
     }
 
@@ -176,10 +247,12 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
             foreach (var (x, y) in OutlineRing)
                 DrawSpriteAt(canvas, renderer, sprite, matrix.Then(SKMatrix.CreateTranslation(x * width, y * width)), fill, paint);
         }
-        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue)));
+        var tinted = _tint.For(renderer.Color, renderer.GetFloat(Renderer.WhitenessValue));
+        DrawSpriteAt(canvas, renderer, sprite, matrix, fill, tinted, _tint.Baked);
     }
 
-    private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint)
+    private void DrawSpriteAt(SKCanvas canvas, SpriteRenderer renderer, Sprite sprite, SKMatrix matrix, float fill, SKPaint paint,
+        BakedTint? baked = null)
     {
         canvas.Save();
         canvas.SetMatrix(matrix);
@@ -195,7 +268,7 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
             SpriteDrawMode.Tiled => SpriteMode.Tiled,
             _ => SpriteMode.Stretched,
         };
-        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint);
+        sprites.Draw(canvas, sprite, rect, mode, 1f / sprite.PixelsPerUnit, paint, baked);
         canvas.Restore();
     }
 
@@ -306,22 +379,15 @@ internal sealed class WorldRenderer(SpriteDrawer sprites, TextDrawer textDrawer)
         return (TextAnchor)(row * 3 + column);
     }
 
-    private static void DrawParticles(SKCanvas canvas, ParticleEffect effect, SKMatrix worldToCanvas)
+    private void DrawParticles(SKCanvas canvas, ParticleEffect effect, SKMatrix worldToCanvas)
     {
         canvas.SetMatrix(worldToCanvas);
-        using var paint = new SKPaint { IsAntialias = true };
         foreach (var particle in effect.Particles)
         {
             var radius = particle.Size / 2f;
             if (!(radius > 0) || particle.Color.A <= 0f)
                 continue;
-            var centre = new SKPoint(particle.Position.X, particle.Position.Y);
-            var colour = particle.Color.ToSkColor();
-            // A soft dot: solid in the middle, fading out to its rim.
-            using var shader = SKShader.CreateRadialGradient(centre, radius, [colour, colour, colour.WithAlpha(0)],
-                [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            canvas.DrawCircle(centre, radius, paint);
+            _dot.Draw(canvas, new SKPoint(particle.Position.X, particle.Position.Y), radius, particle.Color.ToSkColor());
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tibo.Render.Sprites;
@@ -6,6 +8,10 @@ namespace Tibo.Render.Sprites;
 /// Sprites by name from a folder of SVG files (NAME.svg), each drawn once per pixel size and kept.
 /// A missing or broken file draws as a magenta and black checker with a cross, and is logged once.
 /// Images are held least-recently-used within a byte budget, so that a sprite scaled by a tween does not fill memory.
+/// A sprite is drawn first at its exact size; a later size it has no image for is drawn from an image up to a step
+/// larger, and rasterised only on a coarse ladder of sizes, so that a scale animation settles on a few images the
+/// first time it plays and rasterises nothing when it plays again; a sprite that comes to rest at a size gets an
+/// image of exactly that size.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -16,11 +22,36 @@ public sealed class SpriteCache : IDisposable
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    // An image that meets the screen's pixels one to one is copied, not filtered.
+    private static readonly SKSamplingOptions Blit = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
+    /// <summary>Steps of the size ladder per doubling: an image drawn from the next step up shrinks by at most 19 %.</summary>
+    private const int LadderStepsPerDoubling = 4;
+
+    /// <summary>Times running a sprite is asked for the same size before it gets an image of exactly that size.</summary>
+    private const int TimesToSettle = 3;
+
+    /// <summary>Exact images for sprites come to rest that a frame may still make (no limit before the first frame).</summary>
+    private int _settlesLeft = int.MaxValue;
+
+    /// <summary>An image serves requests down to one step of the ladder below its size (less a pixel); smaller ones get an image of their own.</summary>
+    private static readonly float SmallestShare = MathF.Pow(2f, -1f / LadderStepsPerDoubling);
+
     private static readonly SvgSprite Placeholder = SvgSprite.Missing("a placeholder");
 
     private readonly Action<string> _log;
-    private readonly Dictionary<string, SvgSprite> _sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SvgSprite>> _sprites = new(StringComparer.Ordinal);
+    private readonly List<Task> _readers = [];
     private readonly Dictionary<ImageKey, LinkedListNode<CachedImage>> _images = new();
+    private readonly Dictionary<string, List<CachedImage>> _imagesByName = new(StringComparer.Ordinal);
+
+    // The last size each sprite was asked for and how many times running: a sprite that rests at a size it has no
+    // exact image for (after a pop-in) gets one, so that it meets the screen one to one from then on.
+    private readonly Dictionary<string, (ImageKey Key, int Times)> _lastAsked = new(StringComparer.Ordinal);
+
+    // Tinted copies asked for once: a tint met a second time is baked, so that a tint tweened through its colours
+    // (new every frame) is drawn with a filter and never fills the cache with copies.
+    private readonly HashSet<ImageKey> _tintsAskedOnce = [];
     private readonly LinkedList<CachedImage> _recentFirst = new();
     private long _bytes;
 
@@ -31,12 +62,37 @@ public sealed class SpriteCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
+    private static readonly Lazy<Task> WarmUp = new(() => Task.Run(SvgSprite.WarmUp));
+
+    /// <summary>
+    /// Pays the SVG reader's first-use cost on a worker thread, while the game builds its first scene; once a run.
+    /// </summary>
+    public static Task WarmUpInBackground() => WarmUp.Value;
+
     public string Folder { get; }
 
     public long BudgetBytes { get; }
 
     /// <summary>Bytes of pixels the cache holds now.</summary>
     public long CachedBytes => _bytes;
+
+    /// <summary>How many times an SVG was drawn into a new image since the cache was made.</summary>
+    public int Rasterisations { get; private set; }
+
+    /// <summary>How many tinted copies of images were made since the cache was made.</summary>
+    public int TintedCopies { get; private set; }
+
+    /// <summary>How many sprite files were read since the cache was made.</summary>
+    public int FilesRead => _filesRead;
+
+    /// <summary>Done when every read ahead asked for so far is done.</summary>
+    internal Task ReadingAhead => Task.WhenAll(_readers);
+
+    private int _filesRead;
+    private bool _stopReading;
+
+    /// <summary>Past this many tints asked for once, the cache forgets them.</summary>
+    private const int MostTintsAskedOnce = 4096;
 
     /// <summary>True when NAME.svg exists and reads as a picture.</summary>
     public bool Exists(string name) => Sprite(name).Picture is not null;
@@ -48,7 +104,7 @@ public sealed class SpriteCache : IDisposable
     /// The sprite drawn at exactly this many pixels. The cache owns the image: use it now, do not keep or dispose it.
     /// </summary>
     public SKImage GetImage(string name, int pixelWidth, int pixelHeight) =>
-        GetImage(Sprite(name), name, pixelWidth, pixelHeight);
+        GetImage(Sprite(name), name, pixelWidth, pixelHeight).Image;
 
     /// <summary>
     /// The placeholder stretched over <paramref name="dest"/>, for a sprite already known to be missing (whoever
@@ -59,40 +115,156 @@ public sealed class SpriteCache : IDisposable
         dest = dest.Standardized;
         if (dest.IsEmpty)
             return;
-        var (scaleX, scaleY) = DeviceScale(canvas);
-        var image = GetImage(Placeholder, "", PixelSide(dest.Width * scaleX), PixelSide(dest.Height * scaleY));
+        var (scaleX, scaleY) = DeviceScale(canvas.TotalMatrix);
+        var image = GetImage(Placeholder, "", PixelSide(dest.Width * scaleX), PixelSide(dest.Height * scaleY)).Image;
         canvas.DrawImage(image, dest, Sampling, paint);
     }
 
-    private SKImage GetImage(SvgSprite sprite, string name, int pixelWidth, int pixelHeight)
+    private CachedImage GetImage(SvgSprite sprite, string name, int pixelWidth, int pixelHeight)
     {
         pixelWidth = Math.Clamp(pixelWidth, 1, MaxPixelSide);
         pixelHeight = Math.Clamp(pixelHeight, 1, MaxPixelSide);
         // All broken sprites share one placeholder image per size.
         var key = new ImageKey(sprite.Picture is null ? null : name, pixelWidth, pixelHeight);
         if (_images.TryGetValue(key, out var node))
-        {
-            _recentFirst.Remove(node);
-            _recentFirst.AddFirst(node);
-            return node.Value.Image;
-        }
-        var image = sprite.Rasterise(pixelWidth, pixelHeight);
-        var entry = new CachedImage(key, image, 4L * pixelWidth * pixelHeight);
+            return Touch(node);
+        var image = RasterisedImage.Of(sprite.Rasterise(pixelWidth, pixelHeight));
+        Rasterisations++;
+        var entry = new CachedImage(key, image.Image, 4L * pixelWidth * pixelHeight, image.IsOpaque, image.HasHardEdge);
+        _images[key] = _recentFirst.AddFirst(entry);
+        ImagesNamed(key.Name).Add(entry);
+        _bytes += entry.Bytes;
+        EvictBeyondBudget();
+        return entry;
+    }
+
+    /// <summary>The image multiplied by the colour, made the second time it is asked for; null before.</summary>
+    private CachedImage? Tinted(CachedImage plain, SKColor colour)
+    {
+        var key = plain.Key with { Tint = (uint)colour.WithAlpha(255) };
+        if (_images.TryGetValue(key, out var node))
+            return Touch(node);
+        if (_tintsAskedOnce.Count >= MostTintsAskedOnce)
+            _tintsAskedOnce.Clear();
+        if (_tintsAskedOnce.Add(key))
+            return null;
+        _tintsAskedOnce.Remove(key);
+        var info = new SKImageInfo(plain.Width, plain.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null)
+            return null;
+        using (var filter = SKColorFilter.CreateBlendMode(colour.WithAlpha(255), SKBlendMode.Modulate))
+        using (var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src })
+            surface.Canvas.DrawImage(plain.Image, 0, 0, Blit, paint);
+        surface.Canvas.Flush();
+        var image = RasterisedImage.Of(surface.Snapshot());
+        TintedCopies++;
+        var entry = new CachedImage(key, image.Image, plain.Bytes, image.IsOpaque, image.HasHardEdge);
         _images[key] = _recentFirst.AddFirst(entry);
         _bytes += entry.Bytes;
         EvictBeyondBudget();
-        return image;
+        return entry;
+    }
+
+    private CachedImage Touch(LinkedListNode<CachedImage> node)
+    {
+        if (!ReferenceEquals(_recentFirst.First, node))
+        {
+            _recentFirst.Remove(node);
+            _recentFirst.AddFirst(node);
+        }
+        return node.Value;
+    }
+
+    private List<CachedImage> ImagesNamed(string? name)
+    {
+        name ??= "";
+        if (!_imagesByName.TryGetValue(name, out var list))
+            _imagesByName[name] = list = [];
+        return list;
+    }
+
+    /// <summary>
+    /// An image to draw the sprite at this many device pixels: the exact one when it is held; else the smallest held
+    /// image at least as large and at most a step of the ladder larger; else, for a sprite drawn before, a new one at the next step of
+    /// the ladder of sizes (a sprite's first image is exact, so that a still sprite meets the screen one to one).
+    /// </summary>
+    private CachedImage ImageFor(string name, float pixelWidth, float pixelHeight)
+    {
+        var sprite = Sprite(name);
+        var width = PixelSide(pixelWidth);
+        var height = PixelSide(pixelHeight);
+        var key = new ImageKey(sprite.Picture is null ? null : name, width, height);
+        if (_images.TryGetValue(key, out var exact))
+            return Touch(exact);
+        if (_imagesByName.TryGetValue(key.Name ?? "", out var held) && held.Count > 0)
+        {
+            CachedImage? best = null;
+            foreach (var candidate in held)
+            {
+                // Half a pixel short still serves: the image then meets the screen one to one.
+                var fits = candidate.Width >= pixelWidth - 0.5f && candidate.Height >= pixelHeight - 0.5f
+                    && candidate.Width * SmallestShare <= width + 1 && candidate.Height * SmallestShare <= height + 1;
+                if (fits && (best is null || candidate.Bytes < best.Bytes))
+                    best = candidate;
+            }
+            if (best is null)
+                return GetImage(sprite, name, LadderSide(pixelWidth), LadderSide(pixelHeight));
+            if (!Settled(key) || _settlesLeft <= 0)
+                return Touch(_images[best.Key]);
+            _settlesLeft--;
+            return GetImage(sprite, name, width, height);
+        }
+        return GetImage(sprite, name, width, height);
+    }
+
+    /// <summary>
+    /// A frame begins: it makes at most one exact image for a sprite come to rest, so that a screen whose sprites all
+    /// settle at once spreads that work over its next frames (the others meanwhile draw from a step larger).
+    /// </summary>
+    public void BeginFrame() => _settlesLeft = 1;
+
+    /// <summary>True once the sprite was asked for this size <see cref="TimesToSettle"/> times running.</summary>
+    private bool Settled(ImageKey key)
+    {
+        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(_lastAsked, key.Name ?? "", out _);
+        last = last.Key == key ? (key, last.Times + 1) : (key, 1);
+        return last.Times >= TimesToSettle;
     }
 
     /// <summary>The whole sprite stretched over <paramref name="dest"/>, in the canvas's current coordinates.</summary>
-    public void Draw(SKCanvas canvas, string name, SKRect dest, SKPaint? paint = null)
+    /// <param name="baked">The paint's tint, multiplied into a kept copy of the image once it was asked for twice.</param>
+    public void Draw(SKCanvas canvas, string name, SKRect dest, SKPaint? paint = null, BakedTint? baked = null)
     {
         dest = dest.Standardized;
         if (dest.IsEmpty)
             return;
-        var (scaleX, scaleY) = DeviceScale(canvas);
-        var image = GetImage(name, PixelSide(dest.Width * scaleX), PixelSide(dest.Height * scaleY));
-        canvas.DrawImage(image, dest, Sampling, paint);
+        var m = canvas.TotalMatrix;
+        var (scaleX, scaleY) = DeviceScale(m);
+        var entry = ImageFor(name, dest.Width * scaleX, dest.Height * scaleY);
+        if (baked is { } tint && Tinted(entry, tint.Colour) is { } tinted)
+            (entry, paint) = (tinted, tint.Paint);
+        if (IsUpright(m))
+        {
+            var device = m.MapRect(dest);
+            if (MathF.Abs(device.Width - entry.Width) <= 1f && MathF.Abs(device.Height - entry.Height) <= 1f)
+            {
+                canvas.Save();
+                canvas.ResetMatrix();
+                canvas.DrawImage(entry.Image, MathF.Round(device.Left), MathF.Round(device.Top), Blit, paint);
+                canvas.Restore();
+                return;
+            }
+        }
+        // A soft-edged sprite's own alpha smooths its outline: an antialiased rectangle would only cost.
+        if (paint is not null && paint.IsAntialias && !entry.HasHardEdge)
+        {
+            paint.IsAntialias = false;
+            canvas.DrawImage(entry.Image, dest, Sampling, paint);
+            paint.IsAntialias = true;
+            return;
+        }
+        canvas.DrawImage(entry.Image, dest, Sampling, paint);
     }
 
     /// <summary>
@@ -100,7 +272,7 @@ public sealed class SpriteCache : IDisposable
     /// the edges stretch one way and the centre both ways. Corners shrink together when the box is too small for them.
     /// </summary>
     public void DrawSliced(SKCanvas canvas, string name, SKRect dest, SpriteInsets border,
-        float unitsPerSpriteUnit = 1f, SKPaint? paint = null)
+        float unitsPerSpriteUnit = 1f, SKPaint? paint = null, BakedTint? baked = null)
     {
         dest = dest.Standardized;
         if (dest.IsEmpty)
@@ -108,24 +280,31 @@ public sealed class SpriteCache : IDisposable
         var natural = GetNaturalSize(name);
         if (border.IsEmpty || !(unitsPerSpriteUnit > 0))
         {
-            Draw(canvas, name, dest, paint);
+            Draw(canvas, name, dest, paint, baked);
             return;
         }
-        var (scaleX, scaleY) = DeviceScale(canvas);
+        var (scaleX, scaleY) = DeviceScale(canvas.TotalMatrix);
         // Draw in device-sized units so that the image's pixels meet the screen's one to one.
-        var pixelsX = unitsPerSpriteUnit * scaleX;
-        var pixelsY = unitsPerSpriteUnit * scaleY;
-        var image = GetImage(name, PixelSide(natural.Width * pixelsX), PixelSide(natural.Height * pixelsY));
-        var centre = CentreRect(image, natural, border);
+        var pixelsX = natural.Width * unitsPerSpriteUnit * scaleX;
+        var pixelsY = natural.Height * unitsPerSpriteUnit * scaleY;
+        var entry = ImageFor(name, pixelsX, pixelsY);
+        var centre = CentreRect(entry.Image, natural, border);
         if (centre is null)
         {
-            Draw(canvas, name, dest, paint);
+            Draw(canvas, name, dest, paint, baked);
             return;
         }
+        if (baked is { } tint && Tinted(entry, tint.Colour) is { } tinted)
+            (entry, paint) = (tinted, tint.Paint);
+        var image = entry.Image;
+        // An image a step larger than asked for is drawn shrunk to the asked size, corners and all.
+        var shareX = pixelsX / image.Width;
+        var shareY = pixelsY / image.Height;
         canvas.Save();
-        canvas.Scale(1f / scaleX, 1f / scaleY);
-        var deviceDest = new SKRect(dest.Left * scaleX, dest.Top * scaleY, dest.Right * scaleX, dest.Bottom * scaleY);
-        canvas.DrawImageNinePatch(image, centre.Value, deviceDest, SKFilterMode.Linear, paint);
+        canvas.Scale(shareX / scaleX, shareY / scaleY);
+        var toImage = new SKSize(scaleX / shareX, scaleY / shareY);
+        var imageDest = new SKRect(dest.Left * toImage.Width, dest.Top * toImage.Height, dest.Right * toImage.Width, dest.Bottom * toImage.Height);
+        canvas.DrawImageNinePatch(image, centre.Value, imageDest, SKFilterMode.Linear, paint);
         canvas.Restore();
     }
 
@@ -135,10 +314,10 @@ public sealed class SpriteCache : IDisposable
         dest = dest.Standardized;
         if (dest.IsEmpty || !(tileSize.Width > 0) || !(tileSize.Height > 0))
             return;
-        var (scaleX, scaleY) = DeviceScale(canvas);
-        var width = PixelSide(tileSize.Width * scaleX);
-        var height = PixelSide(tileSize.Height * scaleY);
-        var image = GetImage(name, width, height);
+        var (scaleX, scaleY) = DeviceScale(canvas.TotalMatrix);
+        var image = ImageFor(name, tileSize.Width * scaleX, tileSize.Height * scaleY).Image;
+        var width = image.Width;
+        var height = image.Height;
         var toLocal = SKMatrix.CreateScaleTranslation(tileSize.Width / width, tileSize.Height / height, dest.Left, dest.Top);
         using var tiled = paint?.Clone() ?? new SKPaint { IsAntialias = true };
         using var shader = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling, toLocal);
@@ -146,26 +325,61 @@ public sealed class SpriteCache : IDisposable
         canvas.DrawRect(dest, tiled);
     }
 
+    /// <summary>
+    /// Reads the files of these sprites on a worker, ahead of their first drawing (a screen's popups, built hidden
+    /// with it), so that the frame that first shows them does not wait for their files.
+    /// </summary>
+    public void ReadAhead(IEnumerable<string> names)
+    {
+        var unread = names.Where(name => !_sprites.ContainsKey(name)).Distinct(StringComparer.Ordinal).ToArray();
+        if (unread.Length == 0)
+            return;
+        _readers.RemoveAll(reader => reader.IsCompleted);
+        _readers.Add(Task.Run(() =>
+        {
+            foreach (var name in unread)
+            {
+                if (Volatile.Read(ref _stopReading))
+                    return;
+                Sprite(name);
+            }
+        }));
+    }
+
     public void Dispose()
     {
+        // A read ahead stops at its next file; only the file being read is waited for.
+        Volatile.Write(ref _stopReading, true);
+        Task.WaitAll(_readers);
+        _readers.Clear();
         foreach (var entry in _recentFirst)
             entry.Image.Dispose();
         _recentFirst.Clear();
         _images.Clear();
+        _imagesByName.Clear();
+        _tintsAskedOnce.Clear();
+        _lastAsked.Clear();
         _bytes = 0;
         foreach (var sprite in _sprites.Values)
-            sprite.Dispose();
+            if (sprite.IsValueCreated)
+                sprite.Value.Dispose();
         _sprites.Clear();
     }
 
     private SvgSprite Sprite(string name)
     {
-        if (_sprites.TryGetValue(name, out var sprite))
-            return sprite;
-        sprite = PathOf(name) is { } path ? SvgSprite.Load(path) : SvgSprite.Missing($"'{name}' is not a sprite name");
+        if (!_sprites.TryGetValue(name, out var sprite))
+            sprite = _sprites.GetOrAdd(name, static (key, cache) => new Lazy<SvgSprite>(() => cache.Read(key)), this);
+        return sprite.Value;
+    }
+
+    /// <summary>Reads a sprite's file once, on whichever thread asks first; a problem is logged then.</summary>
+    private SvgSprite Read(string name)
+    {
+        var sprite = PathOf(name) is { } path ? SvgSprite.Load(path) : SvgSprite.Missing($"'{name}' is not a sprite name");
+        Interlocked.Increment(ref _filesRead);
         if (sprite.Problem is not null)
             _log($"sprite '{name}': {sprite.Problem}; drawing a placeholder");
-        _sprites[name] = sprite;
         return sprite;
     }
 
@@ -186,6 +400,7 @@ public sealed class SpriteCache : IDisposable
             var oldest = _recentFirst.Last!;
             _recentFirst.RemoveLast();
             _images.Remove(oldest.Value.Key);
+            ImagesNamed(oldest.Value.Key.Name).Remove(oldest.Value);
             _bytes -= oldest.Value.Bytes;
             oldest.Value.Image.Dispose();
         }
@@ -204,9 +419,12 @@ public sealed class SpriteCache : IDisposable
         return new SKRectI(left, top, right, bottom);
     }
 
-    private static (float X, float Y) DeviceScale(SKCanvas canvas)
+    /// <summary>Neither turned, sheared, mirrored nor in perspective: a rectangle stays an upright rectangle.</summary>
+    private static bool IsUpright(SKMatrix m) =>
+        m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.Persp2 == 1;
+
+    private static (float X, float Y) DeviceScale(SKMatrix m)
     {
-        var m = canvas.TotalMatrix;
         var x = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         var y = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
         return (x > 0 && float.IsFinite(x) ? x : 1f, y > 0 && float.IsFinite(y) ? y : 1f);
@@ -215,7 +433,22 @@ public sealed class SpriteCache : IDisposable
     private static int PixelSide(float pixels) =>
         float.IsFinite(pixels) ? Math.Clamp((int)MathF.Ceiling(pixels - 0.01f), 1, MaxPixelSide) : 1;
 
-    private readonly record struct ImageKey(string? Name, int Width, int Height);
+    /// <summary>The ladder's step at or above this many pixels: 2 to the power of a whole number of quarter steps.</summary>
+    private static int LadderSide(float pixels)
+    {
+        if (!float.IsFinite(pixels) || pixels <= 1f)
+            return 1;
+        var step = MathF.Ceiling(MathF.Log2(pixels) * LadderStepsPerDoubling - 0.001f);
+        return PixelSide(MathF.Pow(2f, step / LadderStepsPerDoubling));
+    }
 
-    private sealed record CachedImage(ImageKey Key, SKImage Image, long Bytes);
+    /// <param name="Tint">The colour multiplied into the image, 0 for the sprite's own colours.</param>
+    private readonly record struct ImageKey(string? Name, int Width, int Height, uint Tint = 0);
+
+    private sealed record CachedImage(ImageKey Key, SKImage Image, long Bytes, bool IsOpaque, bool HasHardEdge)
+    {
+        public int Width => Key.Width;
+
+        public int Height => Key.Height;
+    }
 }

@@ -6,6 +6,10 @@ namespace Tibo.Render.Sprites;
 /// <summary>One SVG file, parsed once; a broken or missing file is a sprite without a picture.</summary>
 internal sealed class SvgSprite : IDisposable
 {
+    // Files are read one at a time, whichever thread reads them: the SVG reader is not known to be safe to run on
+    // two threads at once, and reading ahead on a worker must never cost a picture.
+    private static readonly object ReadGate = new();
+
     private readonly SKSvg? _svg;
 
     private SvgSprite(SKSvg? svg, SKPicture? picture, string? problem)
@@ -23,6 +27,12 @@ internal sealed class SvgSprite : IDisposable
     public SKRect Bounds => Picture?.CullRect ?? SKRect.Create(SpritePlaceholder.NaturalSize);
 
     public static SvgSprite Load(string path)
+    {
+        lock (ReadGate)
+            return Read(path);
+    }
+
+    private static SvgSprite Read(string path)
     {
         if (!File.Exists(path))
             return Broken($"no file {path}");
@@ -44,6 +54,29 @@ internal sealed class SvgSprite : IDisposable
     }
 
     public static SvgSprite Missing(string problem) => Broken(problem);
+
+    /// <summary>
+    /// Reads and draws a tiny picture, so that the SVG reader's first-use cost (its element tables, its code) is
+    /// paid here, on a worker while the game starts, and not by the first frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        lock (ReadGate)
+            ReadTinyPicture();
+    }
+
+    private static void ReadTinyPicture()
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\" style=\"fill:#fff\"/>" +
+            "<path d=\"M0 0L4 4\" stroke=\"#000\"/><circle cx=\"2\" cy=\"2\" r=\"1\" fill=\"url(#g)\"/>" +
+            "<defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#f00\"/></linearGradient></defs></svg>");
+        if (picture is null)
+            return;
+        using var surface = SKSurface.Create(new SKImageInfo(4, 4));
+        surface?.Canvas.DrawPicture(picture);
+    }
 
     private static SvgSprite Broken(string problem, SKSvg? svg = null)
     {

@@ -26,6 +26,29 @@ public class WavReaderTests
         Assert.Equal(3f / 8000f, clip.LengthSeconds);
     }
 
+    [Fact]
+    public void A_clip_read_for_playing_knows_its_length_at_once_and_reads_its_samples_only_when_asked()
+    {
+        byte[] data = [.. WavFile.U16(1000), .. WavFile.U16(2000), .. WavFile.U16(3000), .. WavFile.U16(4000)];
+        var file = WavFile.Pcm(2, 22050, 16, data);
+        var clip = WavReader.ReadWhenPlayed("Button", file);
+        Assert.Equal((2, 2f / 22050f), (clip.FrameCount, clip.LengthSeconds));
+
+        // Bytes changed after the read show in the samples: nothing was decoded until now.
+        file[^1] = 0;
+        file[^2] = 5;
+        Assert.Equal(new short[] { 1000, 2000, 3000, 5 }, clip.Samples);
+        Assert.Same(clip.Samples, clip.Samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_refused_at_once_when_read_for_playing(string reason, byte[] file)
+    {
+        var ex = Assert.Throws<WavFormatException>(() => WavReader.ReadWhenPlayed("bad", file));
+        Assert.Contains(reason, ex.Message);
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles()
     {
         var good = WavFile.Pcm(1, 8000, 16, WavFile.Silence16(1, 4));

@@ -230,4 +230,25 @@ public class FrameOrderTests
         });
         Assert.Equal([100, 50], results);
     }
+
+    private class TweenTaker : EngineSystem
+    {
+        public List<string> Journal { get; } = [];
+        protected internal override void Tween(float scaled, float unscaled) => Journal.Add("tweens");
+    }
+
+    private sealed class EndTaker : TweenTaker
+    {
+        protected internal override void EndOfFrame() => Journal.Add("end of frame");
+    }
+
+    [Fact]
+    public void A_system_takes_the_steps_it_overrides_and_those_its_base_classes_do()
+    {
+        using var t = new TestEngine();
+        var system = new EndTaker();
+        t.Engine.AddSystem(system);
+        t.Frame();
+        Assert.Equal(["tweens", "end of frame"], system.Journal);
+    }
 }

@@ -3,6 +3,23 @@ namespace Tibo.Engine.Tests.Core;
 public class SceneTests
 {
     [Fact]
+    public void The_roots_copied_into_a_list_are_the_active_scene_s_then_the_persistent_ones_and_replace_what_it_held()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register("A", _ => new GameObject("in A"));
+        t.Engine.Scenes.LoadNow("A");
+        var kept = new GameObject("manager");
+        EngineObject.DontDestroyOnLoad(kept);
+        var second = new GameObject("second in A");
+        var into = new List<GameObject> { kept, kept, kept };
+
+        t.Engine.Scenes.CopyRootObjects(into);
+
+        Assert.Equal(["in A", "second in A", "manager"], into.Select(go => go.Name));
+        Assert.Equal(t.Engine.Scenes.AllRootObjects(), into);
+    }
+
+    [Fact]
     public void A_load_happens_at_the_end_of_the_frame_and_keeps_only_persistent_objects()
     {
         using var t = new TestEngine();

@@ -53,8 +53,9 @@ public class SettingsDrawingTests
         Assert.True(Cream(picture.GetPixel(45, 170)), $"the board is {picture.GetPixel(45, 170)}");
         var dimmed = picture.GetPixel(6, 600);
         Assert.True(dimmed.Red < 120 && dimmed.Green < 120, $"the screen beside the board is {dimmed}");
-        // The green "on" pill of the effect switch, right of its label.
-        var pill = picture.GetPixel(228, 192);
+        // The green "on" pill of the effect switch, right of its label, below the gloss of its upper half (pictures
+        // are placed on whole pixels, so the gloss's lower edge may fall half a pixel either way).
+        var pill = picture.GetPixel(228, 196);
         Assert.True(pill.Green > 150 && pill.Red < 160 && pill.Blue < 150, $"the effect switch is {pill}");
         // The red reset button low on the board holds its icon and words.
         var reset = picture.GetPixel(80, 490);

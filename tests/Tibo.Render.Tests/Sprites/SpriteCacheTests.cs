@@ -178,6 +178,162 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Same(first, cache.GetImage("dot", 100, 100));
     }
 
+    [Fact]
+    public void A_scale_animation_played_again_rasterises_nothing_new()
+    {
+        using var pixels = new Pixels(300, 300, Background);
+        void Play()
+        {
+            // A pop-in: from nothing to a quarter past full size and back to rest, at uneven steps.
+            for (var scale = 0.02f; scale < 1.25f; scale += 0.037f) DrawScaled(scale);
+            for (var scale = 1.25f; scale > 1f; scale -= 0.011f) DrawScaled(scale);
+            DrawScaled(1f);
+        }
+        void DrawScaled(float scale)
+        {
+            pixels.Canvas.Save();
+            pixels.Canvas.Scale(scale);
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+            _cache.DrawSliced(pixels.Canvas, "frame", new SKRect(0, 0, 200, 60), new SpriteInsets(10, 10, 10, 10));
+            pixels.Canvas.Restore();
+        }
+
+        Play();
+        var afterFirst = _cache.Rasterisations;
+        var bytes = _cache.CachedBytes;
+        Play();
+        Play();
+
+        Assert.Equal(afterFirst, _cache.Rasterisations);
+        Assert.Equal(bytes, _cache.CachedBytes);
+        Assert.InRange(afterFirst, 2, 60);
+    }
+
+    [Fact]
+    public void A_sprite_that_rests_after_its_pop_in_gets_its_exact_size_and_the_next_pop_in_rasterises_nothing()
+    {
+        using var pixels = new Pixels(300, 300, Background);
+        void PopIn()
+        {
+            for (var scale = 0.05f; scale < 1f; scale += 0.05f) DrawAt(scale);
+            for (var frame = 0; frame < 10; frame++) DrawAt(1f);
+        }
+        void DrawAt(float scale)
+        {
+            pixels.Canvas.Save();
+            pixels.Canvas.Scale(scale);
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 137, 137));
+            pixels.Canvas.Restore();
+        }
+
+        PopIn();
+        var afterFirst = _cache.Rasterisations;
+        PopIn();
+
+        Assert.Equal(afterFirst, _cache.Rasterisations);
+        Assert.Same(_cache.GetImage("dot", 137, 137), _cache.GetImage("dot", 137, 137));
+        Assert.Equal(afterFirst, _cache.Rasterisations);
+    }
+
+    [Fact]
+    public void Sprites_that_come_to_rest_together_get_their_exact_images_one_frame_after_another()
+    {
+        using var pixels = new Pixels(300, 300, Background);
+        // Each drawn first a little larger, then resting a few pixels smaller: a step of the ladder serves both.
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 110, 110));
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(0, 0, 110, 110));
+        var counts = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            _cache.BeginFrame();
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+            _cache.Draw(pixels.Canvas, "halves", new SKRect(0, 0, 100, 100));
+            counts.Add(_cache.Rasterisations);
+        }
+
+        Assert.Equal([2, 2, 3, 4, 4], counts);
+    }
+
+    [Fact]
+    public void A_sprite_drawn_at_its_image_size_is_placed_on_whole_pixels_unfiltered()
+    {
+        using var pixels = new Pixels(40, 10, Background);
+        // Half a pixel off the grid, and a hair larger than the 10 pixels of the image drawn first.
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(0, 0, 10, 10));
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(20.4f, 0, 30.5f, 10));
+
+        Assert.Equal(1, _cache.Rasterisations);
+        // The red half ends exactly at the fifth pixel, with no blend into the green.
+        Assert.Equal(Red, pixels.At(24, 5));
+        Assert.Equal(Green, pixels.At(25, 5));
+        Assert.Equal(Background, pixels.At(19, 5));
+        Assert.Equal(Green, pixels.At(29, 5));
+        Assert.Equal(Background, pixels.At(30, 5));
+    }
+
+    [Fact]
+    public void A_smaller_request_is_drawn_from_an_image_at_most_a_step_larger()
+    {
+        using var pixels = new Pixels(200, 200, Background);
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 90, 90));
+        Assert.Equal(1, _cache.Rasterisations);
+
+        // Far smaller: an image of its own, on the ladder (a power of two's quarter steps), not of the exact size.
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 30, 30));
+        Assert.Equal(2, _cache.Rasterisations);
+        Assert.Equal(4L * (100 * 100 + 32 * 32), _cache.CachedBytes);
+    }
+
+    [Fact]
+    public void A_tint_met_again_is_baked_into_a_kept_copy_that_draws_as_the_filter_does()
+    {
+        var tint = new SKColor(255, 128, 0);
+        using var filtered = SkiaColors.CreateTintPaint(new Engine.Color(1f, 128 / 255f, 0f, 0.5f));
+        using var plain = new SKPaint { Color = SKColors.White.WithAlpha(128) };
+        using var first = new Pixels(100, 100, Background);
+        using var second = new Pixels(100, 100, Background);
+        using var later = new Pixels(100, 100, Background);
+
+        _cache.Draw(first.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+        Assert.Equal(0, _cache.TintedCopies);
+        _cache.Draw(second.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+        _cache.Draw(later.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+
+        Assert.Equal(1, _cache.TintedCopies);
+        foreach (var (x, y) in new[] { (50, 50), (50, 22), (5, 5), (79, 50) })
+            Assert.True(Pixels.Near(first.At(x, y), later.At(x, y)), $"({x}, {y}): {first.At(x, y)} filtered, {later.At(x, y)} baked");
+    }
+
+    [Fact]
+    public void A_tint_that_changes_every_frame_makes_no_copies()
+    {
+        using var pixels = new Pixels(100, 100, Background);
+        using var plain = new SKPaint();
+        for (var step = 0; step < 50; step++)
+        {
+            var tint = new SKColor(255, (byte)(step * 5), 0);
+            using var filtered = SkiaColors.CreateTintPaint(new Engine.Color(1f, step * 5 / 255f, 0f));
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
+        }
+
+        Assert.Equal(0, _cache.TintedCopies);
+        Assert.Equal(4L * 100 * 100, _cache.CachedBytes);
+    }
+
+    [Theory]
+    [InlineData("frame", true)]
+    [InlineData("halves", true)]
+    [InlineData("dot", false)]
+    public void An_opaque_sprite_makes_an_opaque_image(string name, bool opaque)
+    {
+        var image = _cache.GetImage(name, 30, 30);
+
+        Assert.Equal(opaque ? SKAlphaType.Opaque : SKAlphaType.Premul, image.AlphaType);
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(opaque ? (byte)255 : (byte)0, bitmap.GetPixel(0, 0).Alpha);
+    }
+
     public void Dispose()
     {
         _cache.Dispose();

@@ -85,19 +85,10 @@ internal static unsafe partial class BodyNative
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial void cpBodySetUserData(nint body, nint userData);
 
-    /// <summary>func(body, gravity, damping, dt) replaces the velocity integration of one body.</summary>
-    [LibraryImport(ChipmunkLibrary.Name)]
-    public static partial void cpBodySetVelocityUpdateFunc(
-        nint body, delegate* unmanaged<nint, CpVect, double, double, void> func);
-
-    /// <summary>Chipmunk's own velocity integration: v = v*damping + (gravity + f/m)*dt, then clears forces.</summary>
+    /// <summary>The force gathered for the next step, at the centre of gravity; the step clears it.</summary>
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
-    public static partial void cpBodyUpdateVelocity(nint body, CpVect gravity, double damping, double dt);
+    public static partial CpVect cpBodyGetForce(nint body);
 
-    /// <summary>The address of cpBodyUpdateVelocity, to put the default integration back.</summary>
-    public static delegate* unmanaged<nint, CpVect, double, double, void> DefaultVelocityUpdate =>
-        (delegate* unmanaged<nint, CpVect, double, double, void>)s_defaultVelocityUpdate;
-
-    private static readonly nint s_defaultVelocityUpdate =
-        NativeLibrary.GetExport(NativeLibrary.Load(ChipmunkLibrary.Name), "cpBodyUpdateVelocity");
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial void cpBodySetForce(nint body, CpVect force);
 }

@@ -70,6 +70,10 @@ internal static unsafe partial class ShapeNative
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial nint cpShapeGetUserData(nint shape);
 
+    /// <summary>Picks the handler of the shape's pairs (pointer-sized; 0 is the default).</summary>
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    public static partial void cpShapeSetCollisionType(nint shape, nuint type);
+
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial void cpShapeSetUserData(nint shape, nint userData);
 

@@ -73,6 +73,10 @@ internal static unsafe partial class SpaceNative
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial CpCollisionHandler* cpSpaceAddDefaultCollisionHandler(nint space);
 
+    /// <summary>The handler of pairs of these two collision types; it starts with Chipmunk's own callbacks, which accept every pair.</summary>
+    [LibraryImport(ChipmunkLibrary.Name)]
+    public static partial CpCollisionHandler* cpSpaceAddCollisionHandler(nint space, nuint typeA, nuint typeB);
+
     /// <summary>Calls func(shape, data) for every shape whose box touches bb, sensors included.</summary>
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpSpaceBBQuery(

@@ -30,6 +30,13 @@ public static class Encryption
         return Convert.ToBase64String(aes.EncryptEcb(strictUtf8.GetBytes(text), PaddingMode.PKCS7));
     }
 
+    /// <summary>The cipher text of a text already in UTF-8.</summary>
+    public static string EncryptData(ReadOnlySpan<byte> utf8, string keyText)
+    {
+        using var aes = CreateCipher(keyText);
+        return Convert.ToBase64String(aes.EncryptEcb(utf8, PaddingMode.PKCS7));
+    }
+
     /// <summary>Throws <see cref="FormatException"/> for bad Base64 and <see cref="CryptographicException"/> for bad padding.</summary>
     public static string DecryptData(string cipherText, string keyText)
     {

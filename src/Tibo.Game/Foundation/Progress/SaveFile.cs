@@ -29,8 +29,7 @@ internal static class SaveFile
             state.bSaveBlocked = true;
             return SaveLoadProblem.Unreadable;
         }
-        var failure = Read(text, key, state.userData, out var root);
-        state.jsonData = root;
+        var failure = Read(text, key, state.userData);
         if (failure is null)
         {
             state.lastGoodText = text;
@@ -41,7 +40,6 @@ internal static class SaveFile
         if (ReadBackup(path + BackupSuffix, key) is { } backup)
         {
             state.userData = backup.Record;
-            state.jsonData = backup.Root;
             state.lastGoodText = backup.Text;
             Log.Warning($"The last good save, {Path.GetFileName(path)}{BackupSuffix}, is loaded in its place.");
             return SaveLoadProblem.Restored;
@@ -50,14 +48,20 @@ internal static class SaveFile
         return SaveLoadProblem.Damaged;
     }
 
-    /// <summary>Writes the file through a temporary one; the last good save before it becomes the backup.</summary>
-    public static void Write(UserDatabaseState state, string path, string json)
+    /// <summary>The key to write with, or null (said in the log) when the settings have none.</summary>
+    public static string? WritingKey()
     {
-        if (Encryption.KeyText() is not { } key)
-        {
-            Log.Error($"The setting \"{Encryption.KeySetting}\" is missing or bad; progress is not written.");
-            return;
-        }
+        if (Encryption.KeyText() is { } key) return key;
+        Log.Error($"The setting \"{Encryption.KeySetting}\" is missing or bad; progress is not written.");
+        return null;
+    }
+
+    /// <summary>
+    /// Writes the file through a temporary one; the last good save before it becomes the backup. On the saving
+    /// thread or the save writer's, never on both: the state's last good text is this method's alone after the load.
+    /// </summary>
+    public static void Write(UserDatabaseState state, string path, byte[] json, string key)
+    {
         var text = Encryption.EncryptData(json, key);
         if (state.lastGoodText is { } previous) WriteBackup(path + BackupSuffix, previous);
         try
@@ -85,13 +89,11 @@ internal static class SaveFile
     }
 
     /// <returns>Null when the whole document was read into the record, else what stopped the read.</returns>
-    private static string? Read(string text, string key, UserData record, out JsonNode? root)
+    private static string? Read(string text, string key, UserData record)
     {
-        root = null;
         try
         {
-            root = JsonNode.Parse(Encryption.DecryptData(text, key));
-            UserDataReader.Read(root, record);
+            UserDataReader.Read(JsonNode.Parse(Encryption.DecryptData(text, key)), record);
             return null;
         }
         catch (Exception ex)
@@ -100,7 +102,7 @@ internal static class SaveFile
         }
     }
 
-    private static (UserData Record, JsonNode? Root, string Text)? ReadBackup(string path, string key)
+    private static (UserData Record, string Text)? ReadBackup(string path, string key)
     {
         if (!File.Exists(path)) return null;
         string text;
@@ -114,12 +116,12 @@ internal static class SaveFile
             return null;
         }
         var record = new UserData();
-        if (Read(text, key, record, out var root) is { } failure)
+        if (Read(text, key, record) is { } failure)
         {
             Log.Warning($"The backup {path} cannot be read either ({failure}).");
             return null;
         }
-        return (record, root, text);
+        return (record, text);
     }
 
     private static void WriteBackup(string path, string text)

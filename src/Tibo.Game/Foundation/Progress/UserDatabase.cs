@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
@@ -22,8 +23,6 @@ public static class UserDatabase
         get => State.userData;
         set => State.userData = value;
     }
-
-    internal static JsonNode? jsonData => State.jsonData;
 
     /// <summary>Whether the save file has been loaded in this run; nothing is saved before.</summary>
     public static bool IsLoaded => State.bLoaded;
@@ -59,14 +58,30 @@ public static class UserDatabase
                 "Progress is not saved in this run: the save file could not be read, and writing over it could lose it.");
             return;
         }
-        var document = SaveDocument.Build(state.userData, Clock.Now);
-        state.jsonData = document;
-        var json = SaveDocument.ToText(document);
-        SaveFile.Write(state, FilePath, json);
+        var json = SaveDocument.ToUtf8(state.userData, Clock.Now);
+        if (SaveFile.WritingKey() is { } key)
+        {
+            var path = FilePath;
+            if (state.writer is { } writer) writer.Write(() => SaveFile.Write(state, path, json, key));
+            else SaveFile.Write(state, path, json, key);
+        }
         if (!bSaveToCloud) return;
-        if (state.cloudSaver is { } saver) saver(json, callback);
-        else SocialManager.Instance.SaveToCloud(json, callback);
+        var text = Encoding.UTF8.GetString(json);
+        if (state.cloudSaver is { } saver) saver(text, callback);
+        else SocialManager.Instance.SaveToCloud(text, callback);
     }
+
+    /// <summary>
+    /// From now on saves are written off the frame, on a thread of their own, in the order they were made (the
+    /// window's game: a frame never waits for the disk). <see cref="FinishWriting"/> before the program ends.
+    /// </summary>
+    public static void WriteOffTheFrame() => State.writer ??= new SaveWriter(Tibo.Engine.Engine.Current);
+
+    /// <summary>Waits until every save made so far is on disk.</summary>
+    public static void FinishWriting() => State.writer?.Finish();
+
+    /// <summary>For tests: the writer of saves off the frame, once <see cref="WriteOffTheFrame"/> was called.</summary>
+    internal static SaveWriter? Writer => State.writer;
 
     /// <summary>
     /// Merges a cloud copy that was read: an empty one changes nothing; one with the device's coin and hint
@@ -130,6 +145,8 @@ public static class UserDatabase
     public static void LoadUserData()
     {
         var state = State;
+        // A save still being written belongs to what is loaded.
+        state.writer?.Finish();
         state.loadProblem = SaveFile.Load(state, FilePath);
         state.bLoaded = true;
         Skin.SetSkinOrder();

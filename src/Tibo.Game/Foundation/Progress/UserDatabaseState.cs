@@ -1,14 +1,9 @@
-using System.Text.Json.Nodes;
-
 namespace Tibo.Game.Foundation.Progress;
 
 /// <summary>What <see cref="UserDatabase"/> holds for one engine.</summary>
 internal sealed class UserDatabaseState(UserData userData)
 {
     public UserData userData = userData;
-
-    /// <summary>The last save document, as written by the last save or parsed by the last load.</summary>
-    public JsonNode? jsonData;
 
     public bool bLoaded;
 
@@ -21,4 +16,7 @@ internal sealed class UserDatabaseState(UserData userData)
     public string? lastGoodText;
 
     public Action<string, Action<bool>?>? cloudSaver;
+
+    /// <summary>Where saves are written off the frame; null writes each save before the save call returns.</summary>
+    public SaveWriter? writer;
 }

@@ -35,6 +35,7 @@ public static class TutorialTemplates
         ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
         ("TutorialDirection_Fan", "Tuto_Fan"),
         ("TutorialDirection_Pump", "Tuto_Pump"),
+        ("TutorialDirection_Cannon", "Tuto_Cannon"),
         ("TutorialDirection_Cut", "Tuto_Cut"),
         ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
         ("TutorialDirection_Belt", "Tuto_Belt"),
