@@ -48,6 +48,7 @@ public static class TutorialTemplates
         ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
         ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
         ("TutorialDirection_Compressor", "Tuto_Compressor"),
+        ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
