@@ -49,6 +49,9 @@ public static class TutorialTemplates
         ("TutorialDirection_Laser", "Tuto_Laser"),
         ("TutorialDirection_Mirror", "Tuto_Mirror"),
         ("TutorialDirection_Box", "Tuto_Box"),
+        ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
+        ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
+        ("TutorialDirection_Compressor", "Tuto_Compressor"),
         ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
     ];
 
