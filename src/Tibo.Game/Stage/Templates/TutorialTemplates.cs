@@ -45,6 +45,7 @@ public static class TutorialTemplates
         ("TutorialDirection_Clamp", "Tuto_Clamp"),
         ("TutorialDirection_Magnet", "Tuto_Magnet"),
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
+        ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
