@@ -7,6 +7,7 @@ namespace Tibo.Desktop.Tests;
 /// run.sh in a checkout of its own with a stand-in for dotnet that only writes down what it was asked, so that
 /// whether the script builds can be seen without building.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class RunScriptTests : IDisposable
 {

@@ -5,6 +5,7 @@ using Tibo.Game.Progression;
 
 namespace Tibo.Desktop.Tests.Hosting;
 
+[Collection(ChildProcessCollection.Name)]
 public sealed class ShotCommandTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -3,6 +3,7 @@ using Tibo.Desktop.Platform;
 
 namespace Tibo.Desktop.Tests.Platform;
 
+[Collection(ChildProcessCollection.Name)]
 public sealed class NoDisplayTests : IDisposable
 {
     private readonly TempFolder _data = new();

@@ -4,6 +4,7 @@ using Tibo.Engine.Platform;
 namespace Tibo.Desktop.Tests.Platform;
 
 /// <summary>The binding against a stand-in for the dialog program: a script that notes its arguments and answers as told.</summary>
+[Collection(ChildProcessCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class ZenityFileChooserTests : IDisposable
 {

@@ -45,6 +45,13 @@ public static class TutorialTemplates
         ("TutorialDirection_Clamp", "Tuto_Clamp"),
         ("TutorialDirection_Magnet", "Tuto_Magnet"),
         ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
+        ("TutorialDirection_Spike", "Tuto_Spike"),
+        ("TutorialDirection_Laser", "Tuto_Laser"),
+        ("TutorialDirection_Mirror", "Tuto_Mirror"),
+        ("TutorialDirection_Box", "Tuto_Box"),
+        ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
+        ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
+        ("TutorialDirection_Compressor", "Tuto_Compressor"),
         ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
     ];
 
