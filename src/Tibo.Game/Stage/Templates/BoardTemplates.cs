@@ -25,14 +25,10 @@ public static class BoardTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(BoardPrefix + e, () => BuildBoard(e));
-            engine.Templates.Register(SignBoardPrefix + e, () => BuildSignBoard(e));
-            engine.Templates.Register(RotateBoardPrefix + e, () => BuildRotateBoard(e));
-            engine.Templates.Register(CrossRotateBoardPrefix + e, () => BuildCrossRotateBoard(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, BoardPrefix, e => BuildBoard(e));
+        TemplateKit.RegisterPerEpisode(engine, SignBoardPrefix, e => BuildSignBoard(e));
+        TemplateKit.RegisterPerEpisode(engine, RotateBoardPrefix, e => BuildRotateBoard(e));
+        TemplateKit.RegisterPerEpisode(engine, CrossRotateBoardPrefix, e => BuildCrossRotateBoard(e));
     }
 
     private static string Art(int episode, string name) => $"Gadgets/Board{episode}/{name}";

@@ -30,11 +30,7 @@ public static class CannonTemplates
     public static void Register(Tibo.Engine.Engine engine)
     {
         var seed = engine.Templates.Register(CannonBallName, BuildCannonBall);
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(Prefix + e, () => Build(e, seed));
-        }
+        TemplateKit.RegisterPerEpisode(engine, Prefix, e => Build(e, seed));
     }
 
     private static GameObject Build(int episode, Template seed)

@@ -23,11 +23,7 @@ public static class ConveyorBeltTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(Prefix + e, () => Build(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, Prefix, e => Build(e));
     }
 
     private static GameObject Build(int episode)

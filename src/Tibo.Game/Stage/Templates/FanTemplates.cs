@@ -24,11 +24,7 @@ public static class FanTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(Prefix + e, () => Build(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, Prefix, e => Build(e));
     }
 
     private static string BladePath(int i) => $"Body/Blade{i}";

@@ -22,12 +22,8 @@ public static class HangedFrameTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(HangedFramePrefix + e, () => BuildHangedFrame(e));
-            engine.Templates.Register(FramePrefix + e, () => BuildLooseFrame(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, HangedFramePrefix, e => BuildHangedFrame(e));
+        TemplateKit.RegisterPerEpisode(engine, FramePrefix, e => BuildLooseFrame(e));
     }
 
     public static string Art(int episode, string part) => $"Gadgets/Frame{episode}/{part}";

@@ -26,12 +26,8 @@ public static class HazardTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(CompressorPrefix + e, () => BuildCompressor(e));
-            engine.Templates.Register(ElectricShockPrefix + e, () => BuildElectricShock(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, CompressorPrefix, e => BuildCompressor(e));
+        TemplateKit.RegisterPerEpisode(engine, ElectricShockPrefix, e => BuildElectricShock(e));
     }
 
     private static string Art(string kind, int episode, string part) => $"Gadgets/{kind}{episode}/{part}";

@@ -32,13 +32,9 @@ public static class LaserTemplates
     {
         var beam = engine.Templates.Register(BeamName, BuildBeam);
         var light = engine.Templates.Register(LightName, BuildLight);
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(LaserPrefix + e, () => BuildLaser(e, beam, light));
-            engine.Templates.Register(ReflectorPrefix + e, () => BuildReflector(e));
-            engine.Templates.Register(BoxPrefix + e, () => BuildBox(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, LaserPrefix, e => BuildLaser(e, beam, light));
+        TemplateKit.RegisterPerEpisode(engine, ReflectorPrefix, e => BuildReflector(e));
+        TemplateKit.RegisterPerEpisode(engine, BoxPrefix, e => BuildBox(e));
     }
 
     private static string Art(string kind, int episode, string part) => $"Gadgets/{kind}{episode}/{part}";

@@ -38,12 +38,8 @@ public static class PipeTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(PipePrefix + e, () => BuildPipe(e));
-            engine.Templates.Register(AngledPipePrefix + e, () => BuildAngledPipe(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, PipePrefix, e => BuildPipe(e));
+        TemplateKit.RegisterPerEpisode(engine, AngledPipePrefix, e => BuildAngledPipe(e));
     }
 
     private static string Art(int episode, string name) => $"Gadgets/Pipe{episode}/{name}";

@@ -21,11 +21,7 @@ public static class RailTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(UtilityOBJ.RailTemplatePrefix + e, () => Build(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, UtilityOBJ.RailTemplatePrefix, e => Build(e));
     }
 
     private static GameObject Build(int episode)

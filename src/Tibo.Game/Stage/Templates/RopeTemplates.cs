@@ -27,11 +27,7 @@ public static class RopeTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(HookPrefix + e, () => BuildHook(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, HookPrefix, e => BuildHook(e));
         engine.Templates.Register(RopeName, BuildRope);
     }
 

@@ -31,13 +31,9 @@ public static class SpikeTemplates
 
     public static void Register(Tibo.Engine.Engine engine)
     {
-        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
-        {
-            var e = episode;
-            engine.Templates.Register(SpikePrefix + e, () => BuildSpike(e));
-            engine.Templates.Register(AirSpikePrefix + e, () => BuildAirSpike(e));
-            engine.Templates.Register(SpikeBoardPrefix + e, () => BuildSpikeBoard(e));
-        }
+        TemplateKit.RegisterPerEpisode(engine, SpikePrefix, e => BuildSpike(e));
+        TemplateKit.RegisterPerEpisode(engine, AirSpikePrefix, e => BuildAirSpike(e));
+        TemplateKit.RegisterPerEpisode(engine, SpikeBoardPrefix, e => BuildSpikeBoard(e));
     }
 
     public static string ShardSprite(int episode) => Art(SpikePrefix, episode, "Shard");

@@ -10,6 +10,16 @@ namespace Tibo.Game.Stage.Templates;
 /// <summary>Small builders for map object templates: children, sprites, colliders and the editor's pick collider.</summary>
 public static class TemplateKit
 {
+    /// <summary>Registers one template per episode look, <paramref name="prefix"/> 1 to 6, each built for its episode.</summary>
+    public static void RegisterPerEpisode(Tibo.Engine.Engine engine, string prefix, Func<int, GameObject> build)
+    {
+        for (var episode = 1; episode <= RailTemplates.EpisodeCount; episode++)
+        {
+            var e = episode;
+            engine.Templates.Register(prefix + e, () => build(e));
+        }
+    }
+
     public const string PickName = "Pick";
 
     public static GameObject Child(Transform parent, string name, Vector3 localPosition = default)
