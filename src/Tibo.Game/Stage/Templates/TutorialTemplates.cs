@@ -53,6 +53,7 @@ public static class TutorialTemplates
         ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
         ("TutorialDirection_Compressor", "Tuto_Compressor"),
         ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
+        ("TutorialDirection_LooseFrame", "Tuto_LooseFrame"),
     ];
 
     public static void Register(Tibo.Engine.Engine engine)
