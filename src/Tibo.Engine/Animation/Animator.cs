@@ -40,6 +40,12 @@ public sealed class Animator : Behaviour
 
     public bool KeepStateOnDisable { get; set; }
 
+    /// <summary>
+    /// The object whose behaviours receive the clips' events; the animator's own when unset. A rig whose animated
+    /// parts hang below a moving mount animates from the mount but still calls its gadget.
+    /// </summary>
+    public GameObject? EventReceiver { get; set; }
+
     public int LayerCount => layers.Length;
 
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
@@ -195,8 +201,9 @@ public sealed class Animator : Behaviour
             var e = events[i];
             if (e.Time > hi) break;
             if (e.Time < lo || (e.Time == lo && !inclusive)) continue;
-            if (!AnimationEventDispatcher.Dispatch(GameObject, e, Engine.Logger))
-                Engine.Logger.WarningOnce($"animator-event:{GameObject.Name}:{e.FunctionName}", $"Animation event '{e.FunctionName}' of clip '{clip.Name}' has no receiver on '{GameObject.Name}'.");
+            var receiver = EventReceiver.IsAlive() ? EventReceiver! : GameObject;
+            if (!AnimationEventDispatcher.Dispatch(receiver, e, Engine.Logger))
+                Engine.Logger.WarningOnce($"animator-event:{receiver.Name}:{e.FunctionName}", $"Animation event '{e.FunctionName}' of clip '{clip.Name}' has no receiver on '{receiver.Name}'.");
             if (p.Version != version || !IsActiveAndEnabled) return false;
         }
         return true;

@@ -135,6 +135,32 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Events_go_to_the_event_receiver_when_one_is_set_and_to_the_animator_s_own_object_once_it_is_gone()
+    {
+        using var t = new TestEngine();
+        var gadget = new GameObject("gadget");
+        var gadgetJournal = gadget.AddComponent<EventJournal>();
+        var mount = new GameObject("mount", gadget.Transform);
+        var mountJournal = mount.AddComponent<EventJournal>();
+        var animator = mount.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddState("Loop", new AnimationClip("loop", 0.5f, loop: true).AddEvent(0.1f, "Tick"));
+        animator.Controller = c;
+        animator.EventReceiver = gadget;
+
+        t.Frames(20);
+        Assert.Single(gadgetJournal.Calls);
+        Assert.Empty(mountJournal.Calls);
+
+        var other = new GameObject("other");
+        animator.EventReceiver = other;
+        EngineObject.Destroy(other);
+        t.Frames(30);
+        Assert.Single(gadgetJournal.Calls);
+        Assert.Single(mountJournal.Calls);
+    }
+
+    [Fact]
     public void Unknown_parameter_names_are_ignored_and_logged_once()
     {
         using var t = new TestEngine();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
@@ -104,6 +105,25 @@ public class FanTests
         world.Frames(3);
 
         Assert.All(fan.airEffects, s => Assert.Equal(reach / BigFan.Reach, s.LocalScale.X, 0.01f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blowing_fan_spins_its_rotors_shows_its_streaks_and_hums_on_a_rail_as_off_it(bool onRail)
+    {
+        using var world = new StageWorld();
+        var fan = WindRig.Fan(world, Vector2.Zero);
+        fan.IsOnRail = onRail;
+        var blade = fan.obj.Find("Blade0")!;
+        var streak = fan.airEffects[0].Find("Streak")!.GameObject.GetComponent<SpriteRenderer>()!;
+
+        world.Seconds(1.0);
+
+        Assert.NotEqual(Quaternion.Identity, blade.LocalRotation);
+        Assert.True(streak.Color.A > 0.3f);
+        Assert.True(fan.audioSource.IsPlaying);
+        Assert.DoesNotContain(world.Game.Warnings, w => w.Message.Contains("nothing to animate"));
     }
 
     [Fact]

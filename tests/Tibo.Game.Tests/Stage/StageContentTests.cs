@@ -37,7 +37,7 @@ public class StageContentTests
     }
 
     [Fact]
-    public void Every_animation_event_of_a_template_or_the_stage_scene_names_a_method_of_its_object()
+    public void Every_animation_event_of_a_template_or_the_stage_scene_names_a_method_of_its_receiver()
     {
         using var game = new StageGame().Open();
         foreach (var name in game.Engine.Templates.Names) EngineObject.Instantiate(game.Engine.Templates.Find(name)!);
@@ -46,8 +46,8 @@ public class StageContentTests
         Assert.Contains(calls, c => c.FunctionName == nameof(Tibo.Game.Stage.Gadgets.Tibo.StartGame));
 
         var missing = calls
-            .Where(x => !Answers(x.Animator.GameObject, x.FunctionName))
-            .Select(x => $"{x.Animator.GameObject.Name}: {x.FunctionName}")
+            .Where(x => !Answers(x.Animator.EventReceiver ?? x.Animator.GameObject, x.FunctionName))
+            .Select(x => $"{(x.Animator.EventReceiver ?? x.Animator.GameObject).Name}: {x.FunctionName}")
             .Distinct()
             .ToList();
 

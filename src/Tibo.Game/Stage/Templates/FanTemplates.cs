@@ -27,9 +27,10 @@ public static class FanTemplates
         TemplateKit.RegisterPerEpisode(engine, Prefix, e => Build(e));
     }
 
-    private static string BladePath(int i) => $"Body/Blade{i}";
+    // Paths from the body, which carries the animator: on a rail the body hangs below the rail's anchor.
+    private static string BladePath(int i) => $"Blade{i}";
 
-    private static string StreakPath(int i) => $"Body/Wind{i}/Streak";
+    private static string StreakPath(int i) => $"Wind{i}/Streak";
 
     private static GameObject Build(int episode)
     {
@@ -58,8 +59,9 @@ public static class FanTemplates
         audio.Clip = AudioClip.Load(StageSounds.BigFan);
         audio.Loop = true;
         fan.audioSource = audio;
-        var animator = root.AddComponent<Animator>();
+        var animator = body.AddComponent<Animator>();
         animator.Controller = Animation();
+        animator.EventReceiver = root;
         fan.fanAnimator = animator;
         TemplateKit.Pick(root.Transform, BodySize);
         root.SetActive(true);
