@@ -89,6 +89,11 @@ public sealed class Engine : IDisposable
         uiVersion++;
     }
 
+    /// <summary>Moves on whenever a transform changes parent, so that what depends on tree depths knows to look again.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChange() => HierarchyVersion++;
+
     /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
     public Dictionary<Type, object> Singletons { get; } = [];
 
