@@ -265,10 +265,15 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private EngineSystem[] StepList(SystemSteps what)
+    private EngineSystem[] StepList(SystemSteps what) =>
+        stepLists[System.Numerics.BitOperations.TrailingZeroCount((uint)what)] ?? MakeStepList(what);
+
+    // Apart, so that the list's filter is made only when a list is.
+    private EngineSystem[] MakeStepList(SystemSteps what)
     {
-        var bit = System.Numerics.BitOperations.TrailingZeroCount((uint)what);
-        return stepLists[bit] ??= systems.Where(s => (s.Steps & what) != 0).ToArray();
+        var list = systems.Where(s => (s.Steps & what) != 0).ToArray();
+        stepLists[System.Numerics.BitOperations.TrailingZeroCount((uint)what)] = list;
+        return list;
     }
 
     private void ForEachSystemFrom(int start, Action<EngineSystem> step, SystemSteps what)
