@@ -142,7 +142,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return cpBodyGetVelocity(_handle).ToVector2();
+            return (NativeFields.Known ? NativeFields.Velocity(_handle) : cpBodyGetVelocity(_handle)).ToVector2();
         }
         set
         {
@@ -159,7 +159,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return PhysicsGuard.RadiansToDegrees(cpBodyGetAngularVelocity(_handle));
+            return PhysicsGuard.RadiansToDegrees(NativeFields.Known ? NativeFields.AngularVelocity(_handle) : cpBodyGetAngularVelocity(_handle));
         }
         set
         {
