@@ -1,10 +1,13 @@
 using BenchmarkDotNet.Running;
+using Tibo.Bench.Profile;
 using Tibo.Bench.Render;
 using Tibo.Bench.Stage;
 
 // Run by hand: dotnet run -c Release --project bench/Tibo.Bench -- --filter '*'
 // Where a stage frame allocates: dotnet run -c Release --project bench/Tibo.Bench -- alloc
 // Drawn frames one by one (slowest frames, bytes, memory over replays): dotnet run -c Release --project bench/Tibo.Bench -- draw [play|crowd|clear|replay ...]
-if (args is ["alloc"]) FrameAllocationProfile.Run();
+// Quick side-by-side ratios, or one case spun for a profiler: dotnet run -c Release --project bench/Tibo.Bench -- loop scale|scale16|component|physics [rounds [warm-up seconds] | spin Case seconds]
+if (args is ["loop", .. var loop]) LoopProfile.Run(loop);
+else if (args is ["alloc"]) FrameAllocationProfile.Run();
 else if (args is ["draw", .. var sections]) DrawFrameProfile.Run(sections);
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -146,6 +146,7 @@ public sealed class Animator : Behaviour
         {
             var state = p.State!;
             var before = p.Time;
+            var startWasPending = p.StartPending;
             // Stop exactly on an exit time (a frame short by a rounding error counts as there), so that the
             // events at that time fire before the state is left.
             var exit = NextExitTime(p, state);
@@ -154,8 +155,12 @@ public sealed class Animator : Behaviour
             PlayTo(p, state, to);
             if (p.Version != version || !IsActiveAndEnabled) return;
             remaining = Math.Max(0f, remaining - (to - before));
-            if (!TakeTransitions(p, layer) && remaining <= 0f) break;
+            var took = TakeTransitions(p, layer);
+            if (!took && remaining <= 0f) break;
             if (remaining <= 0f && !p.StartPending) break;
+            // What is left is below the time's precision: the time stood still, with no start pending and no
+            // way taken, so every further pass would be this one again.
+            if (!took && !startWasPending && p.Time == before) break;
         }
         ApplyPose(p);
     }
@@ -318,19 +323,29 @@ public sealed class Animator : Behaviour
 
     private void ApplyPose(LayerPlayback p)
     {
-        if (p.FadingFrom?.Clip is { } fromClip) ApplyClip(fromClip, p.FadingFromTime, 1f);
+        if (p.FadingFrom?.Clip is { } fromClip) ApplyClip(fromClip, TargetsOf(fromClip), p.FadingFromTime, 1f);
         if (p.State?.Clip is not { } clip) return;
         var weight = p.IsFading ? Math.Clamp(p.FadeElapsed / p.FadeDuration, 0f, 1f) : 1f;
-        ApplyClip(clip, p.Time, weight);
+        ApplyClip(clip, TargetsOf(clip, p), p.Time, weight);
     }
 
-    private void ApplyClip(AnimationClip clip, float time, float weight)
+    // The layer keeps the targets of the clip it plays at hand. They are the array the bindings hold for the
+    // clip: a clip that gained curves has a longer one made, which a layer's shorter one tells apart.
+    private object?[] TargetsOf(AnimationClip clip, LayerPlayback p)
+    {
+        if (p.BoundClip == clip && p.BoundTargets.Length == clip.Curves.Count) return p.BoundTargets;
+        var targets = TargetsOf(clip);
+        p.BoundClip = clip;
+        p.BoundTargets = targets;
+        return targets;
+    }
+
+    private void ApplyClip(AnimationClip clip, object?[] targets, float time, float weight)
     {
         var local = clip.Length <= 0f ? 0f : clip.Loop ? time % clip.Length : Math.Min(time, clip.Length);
         // A looping clip that has just come round shows its end once rather than jumping to its start.
         if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
         var curves = clip.Curves;
-        var targets = TargetsOf(clip);
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];

@@ -26,6 +26,10 @@ internal sealed class LayerPlayback
     public int CheckedVersion;
     public float RecheckAt;
 
+    // The clip whose curve targets were last applied by this layer, and those targets (the animator's own array).
+    public AnimationClip? BoundClip;
+    public object?[] BoundTargets = [];
+
     public bool IsFading => FadingFrom is not null;
 
     public void Enter(AnimatorState state, float fadeDuration, float startTime = 0f)

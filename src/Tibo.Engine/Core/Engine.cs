@@ -13,6 +13,9 @@ public sealed class Engine : IDisposable
     [ThreadStatic] private static Engine? current;
 
     private readonly List<EngineSystem> systems = [];
+    // For each step (by its bit), the systems that take it in frame order, as of systemsVersion.
+    private readonly EngineSystem[]?[] stepLists = new EngineSystem[]?[16];
+    private int systemsVersion;
     private readonly MainThreadQueue queue = new();
     private ITextMeasurer textMeasurer = new SimpleTextMeasurer();
     private int uiVersion;
@@ -89,6 +92,11 @@ public sealed class Engine : IDisposable
         uiVersion++;
     }
 
+    /// <summary>Moves on whenever a transform changes parent, so that what depends on tree depths knows to look again.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChange() => HierarchyVersion++;
+
     /// <summary>Instances of the game's long-lived managers, by type, for this engine only.</summary>
     public Dictionary<Type, object> Singletons { get; } = [];
 
@@ -132,6 +140,8 @@ public sealed class Engine : IDisposable
     {
         system.Engine = this;
         systems.Insert(SystemOrder.PlaceOf(systems, system), system);
+        systemsVersion++;
+        Array.Clear(stepLists);
     }
 
     /// <summary>One frame of the given real seconds, in the engine's fixed order.</summary>
@@ -207,9 +217,68 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // The systems with the step, in order, walked from a list made once; a system added on the way sends the
+    // rest of the walk to the live list, from the system it was at.
     private void ForEachSystem(Action<EngineSystem> step, SystemSteps what)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var list = StepList(what);
+        var version = systemsVersion;
+        for (var k = 0; k < list.Length; k++)
+        {
+            var system = list[k];
+            try
+            {
+                step(system);
+            }
+            catch (Exception ex)
+            {
+                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
+            }
+            if (systemsVersion != version)
+            {
+                ForEachSystemFrom(systems.IndexOf(system) + 1, step, what);
+                return;
+            }
+        }
+    }
+
+    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
+    {
+        var list = StepList(what);
+        var version = systemsVersion;
+        for (var k = 0; k < list.Length; k++)
+        {
+            var system = list[k];
+            try
+            {
+                step(system, a, b);
+            }
+            catch (Exception ex)
+            {
+                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
+            }
+            if (systemsVersion != version)
+            {
+                ForEachSystemFrom(systems.IndexOf(system) + 1, step, a, b, what);
+                return;
+            }
+        }
+    }
+
+    private EngineSystem[] StepList(SystemSteps what) =>
+        stepLists[System.Numerics.BitOperations.TrailingZeroCount((uint)what)] ?? MakeStepList(what);
+
+    // Apart, so that the list's filter is made only when a list is.
+    private EngineSystem[] MakeStepList(SystemSteps what)
+    {
+        var list = systems.Where(s => (s.Steps & what) != 0).ToArray();
+        stepLists[System.Numerics.BitOperations.TrailingZeroCount((uint)what)] = list;
+        return list;
+    }
+
+    private void ForEachSystemFrom(int start, Action<EngineSystem> step, SystemSteps what)
+    {
+        for (var i = start; i < systems.Count; i++)
         {
             var system = systems[i];
             if ((system.Steps & what) == 0) continue;
@@ -225,9 +294,9 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
+    private void ForEachSystemFrom(int start, Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
     {
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = start; i < systems.Count; i++)
         {
             var system = systems[i];
             if ((system.Steps & what) == 0) continue;

@@ -205,6 +205,7 @@ public class Transform : Component
         else GameObject.scene.RemoveRoot(GameObject);
 
         parent = newParent;
+        Engine.NoteHierarchyChange();
         if (parent is not null)
         {
             parent.children.Add(this);
@@ -276,6 +277,7 @@ public class Transform : Component
         localScale = old.localScale;
         physicsWatched = old.physicsWatched;
         parent = old.parent;
+        Engine.NoteHierarchyChange();
         if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
         foreach (var c in old.children)
         {
@@ -292,6 +294,7 @@ public class Transform : Component
         {
             parent.children.Remove(this);
             parent = null;
+            Engine.NoteHierarchyChange();
         }
     }
 

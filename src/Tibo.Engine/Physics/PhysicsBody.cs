@@ -25,6 +25,13 @@ internal sealed unsafe class PhysicsBody : IDisposable
     private bool _customVelocityUpdate;
     // A force or torque was applied since the last step was readied: only then is there one to read back.
     private bool _forced;
+    // The factors of PrepareVelocityStep for a step of _stepFactorsDt seconds (0: none made yet, or a value
+    // they come from changed since).
+    private double _stepFactorsDt;
+    private double _k;
+    private double _brake;
+    private double _lift;
+    private double _ka;
     private Vector2 _localCenterOfMass;
 
     internal PhysicsBody(PhysicsSpace space, PhysicsBodyType type, Vector2 position, float angle)
@@ -135,7 +142,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return cpBodyGetVelocity(_handle).ToVector2();
+            return (NativeFields.Known ? NativeFields.Velocity(_handle) : cpBodyGetVelocity(_handle)).ToVector2();
         }
         set
         {
@@ -152,7 +159,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return PhysicsGuard.RadiansToDegrees(cpBodyGetAngularVelocity(_handle));
+            return PhysicsGuard.RadiansToDegrees(NativeFields.Known ? NativeFields.AngularVelocity(_handle) : cpBodyGetAngularVelocity(_handle));
         }
         set
         {
@@ -172,6 +179,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
             EnsureMutable();
             PhysicsGuard.Positive(value, nameof(Mass));
             _mass = value;
+            _stepFactorsDt = 0;
             ApplyMassProperties();
         }
     }
@@ -212,7 +220,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
         {
             EnsureMutable();
             PhysicsGuard.Finite(value, nameof(GravityScale));
+            if (BitConverter.SingleToInt32Bits(_gravityScale) == BitConverter.SingleToInt32Bits(value))
+                return;
             _gravityScale = value;
+            _stepFactorsDt = 0;
             UpdateVelocityIntegration();
         }
     }
@@ -225,7 +236,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
         {
             EnsureMutable();
             PhysicsGuard.NonNegative(value, nameof(Drag));
+            if (BitConverter.SingleToInt32Bits(_drag) == BitConverter.SingleToInt32Bits(value))
+                return;
             _drag = value;
+            _stepFactorsDt = 0;
             UpdateVelocityIntegration();
         }
     }
@@ -238,7 +252,10 @@ internal sealed unsafe class PhysicsBody : IDisposable
         {
             EnsureMutable();
             PhysicsGuard.NonNegative(value, nameof(AngularDrag));
+            if (BitConverter.SingleToInt32Bits(_angularDrag) == BitConverter.SingleToInt32Bits(value))
+                return;
             _angularDrag = value;
+            _stepFactorsDt = 0;
             UpdateVelocityIntegration();
         }
     }
@@ -433,18 +450,34 @@ internal sealed unsafe class PhysicsBody : IDisposable
             return;
         var forced = _forced;
         _forced = false;
-        var k = 1.0 / (1.0 + dt * _drag);
-        var v = cpBodyGetVelocity(_handle);
-        var f = forced ? cpBodyGetForce(_handle) : default;
-        var brake = _mass * (k - 1.0) / dt;
-        var lift = _mass * (_gravityScale * k - 1.0);
-        cpBodySetForce(_handle, new CpVect(f.X * k + v.X * brake + gravity.X * lift, f.Y * k + v.Y * brake + gravity.Y * lift));
+        // Straight into the body's fields where this build's layout is known: the same values, without the
+        // setters' wake-up (see NativeFields).
+        var direct = NativeFields.Known;
+        if (_stepFactorsDt != dt)
+        {
+            _k = 1.0 / (1.0 + dt * _drag);
+            _brake = _mass * (_k - 1.0) / dt;
+            _lift = _mass * (_gravityScale * _k - 1.0);
+            _ka = 1.0 / (1.0 + dt * _angularDrag);
+            _stepFactorsDt = dt;
+        }
+        var k = _k;
+        var v = direct ? NativeFields.Velocity(_handle) : cpBodyGetVelocity(_handle);
+        var f = forced ? direct ? NativeFields.Force(_handle) : cpBodyGetForce(_handle) : default;
+        var brake = _brake;
+        var lift = _lift;
+        var newForce = new CpVect(f.X * k + v.X * brake + gravity.X * lift, f.Y * k + v.Y * brake + gravity.Y * lift);
+        if (direct) NativeFields.SetForce(_handle, newForce);
+        else cpBodySetForce(_handle, newForce);
         if (_angularDrag <= 0 || RotationFrozen)
             return;
-        var ka = 1.0 / (1.0 + dt * _angularDrag);
-        var w = cpBodyGetAngularVelocity(_handle);
-        var torque = forced ? cpBodyGetTorque(_handle) : 0.0;
-        cpBodySetTorque(_handle, torque * ka + w * cpBodyGetMoment(_handle) * (ka - 1.0) / dt);
+        var ka = _ka;
+        var w = direct ? NativeFields.AngularVelocity(_handle) : cpBodyGetAngularVelocity(_handle);
+        var torque = forced ? direct ? NativeFields.Torque(_handle) : cpBodyGetTorque(_handle) : 0.0;
+        var moment = direct ? NativeFields.Moment(_handle) : cpBodyGetMoment(_handle);
+        var newTorque = torque * ka + w * moment * (ka - 1.0) / dt;
+        if (direct) NativeFields.SetTorque(_handle, newTorque);
+        else cpBodySetTorque(_handle, newTorque);
     }
 
     private PhysicsShape Attach(PhysicsShape shape)

@@ -328,8 +328,9 @@ internal sealed class PhysicsShape : IDisposable
         cpShapeSetCollisionType(_handle, quiet ? PhysicsSpace.QuietCollisionType : 0);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static PhysicsShape FromHandle(nint handle) =>
-        (PhysicsShape)GCHandle.FromIntPtr(cpShapeGetUserData(handle)).Target!;
+        (PhysicsShape)GCHandle.FromIntPtr(NativeFields.Known ? NativeFields.ShapeUserData(handle) : cpShapeGetUserData(handle)).Target!;
 
     /// <summary>Adds the shape to the space or takes it out, as its own and its body's state want.</summary>
     internal void SyncWithSpace()

@@ -250,7 +250,9 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
             return;
         var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
         // The default handler never swaps a pair, so its bodies are its shapes' in the same order.
-        var relative = BodyNative.cpBodyGetVelocity(shapeB.Body.Handle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.Body.Handle).ToVector2();
+        var relative = NativeFields.Known
+            ? NativeFields.Velocity(shapeB.Body.Handle).ToVector2() - NativeFields.Velocity(shapeA.Body.Handle).ToVector2()
+            : BodyNative.cpBodyGetVelocity(shapeB.Body.Handle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.Body.Handle).ToVector2();
         _contacts.Add(new PhysicsContact(shapeA, shapeB, set, relative));
     }
 

@@ -151,7 +151,13 @@ public sealed partial class PhysicsWorld
     // would be moved a second time.
     private void PullAll()
     {
-        SortByDepth(bodies, pullOrder);
+        // The order changes only with the list of bodies or the tree.
+        if (pullOrderBodies != bodiesVersion || pullOrderHierarchy != Engine.HierarchyVersion)
+        {
+            SortByDepth(bodies, pullOrder);
+            pullOrderBodies = bodiesVersion;
+            pullOrderHierarchy = Engine.HierarchyVersion;
+        }
         foreach (var body in pullOrder)
         {
             var native = body.native;

@@ -62,6 +62,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     private int nextSerial;
     private int stepCount;
     private bool shutDown;
+    // The bodies' list and the tree as pullOrder was sorted for them.
+    private int bodiesVersion;
+    private int pullOrderBodies = -1;
+    private int pullOrderHierarchy = -1;
 
     public PhysicsWorld() => builder = new ShapeBuilder(this);
 
@@ -156,6 +160,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.slot = bodies.Count;
         body.joinedStep = stepCount;
         bodies.Add(body);
+        bodiesVersion++;
         body.TrackedTransform.physicsWatched = true;
         var native = Space.CreateBody(body.BodyType);
         native.Owner = body;
@@ -182,6 +187,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (body.slot < 0) return;
         RemoveAt(bodies, body.slot, static (b, i) => b.slot = i);
+        bodiesVersion++;
         body.slot = -1;
         if (body.moveQueued)
         {

@@ -112,7 +112,10 @@ public sealed class RigidBody : Component
         get => gravityScale;
         set
         {
-            gravityScale = ComponentGuard.Finite(value, nameof(GravityScale));
+            var scale = ComponentGuard.Finite(value, nameof(GravityScale));
+            // Game code sets it every frame; an unchanged value leaves the native body alone.
+            if (SameBits(scale, gravityScale) && native is not null) return;
+            gravityScale = scale;
             if (native is not null) native.GravityScale = value;
         }
     }
@@ -123,7 +126,9 @@ public sealed class RigidBody : Component
         get => drag;
         set
         {
-            drag = ComponentGuard.NonNegative(value, nameof(Drag));
+            var damping = ComponentGuard.NonNegative(value, nameof(Drag));
+            if (SameBits(damping, drag) && native is not null) return;
+            drag = damping;
             if (native is not null) native.Drag = value;
         }
     }
@@ -134,7 +139,9 @@ public sealed class RigidBody : Component
         get => angularDrag;
         set
         {
-            angularDrag = ComponentGuard.NonNegative(value, nameof(AngularDrag));
+            var damping = ComponentGuard.NonNegative(value, nameof(AngularDrag));
+            if (SameBits(damping, angularDrag) && native is not null) return;
+            angularDrag = damping;
             if (native is not null) native.AngularDrag = value;
         }
     }
@@ -264,6 +271,8 @@ public sealed class RigidBody : Component
 
     /// <summary>Bodies never sleep in our world; kept so that game code can say what it means.</summary>
     public void WakeUp() => native?.WakeUp();
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private void ShareContactRule()
     {

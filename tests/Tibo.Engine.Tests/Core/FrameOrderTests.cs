@@ -122,6 +122,39 @@ public class FrameOrderTests
         Assert.Equal(2, asker.Tweens);
     }
 
+    private sealed class Follower : EngineSystem
+    {
+        public int Frames;
+        protected internal override void BeginFrame() => Frames++;
+    }
+
+    private sealed class FollowerMaker : EngineSystem
+    {
+        public Follower? Made;
+        public int Frames;
+        protected internal override void BeginFrame()
+        {
+            Frames++;
+            if (Made is null) Engine.AddSystem(Made = new Follower());
+        }
+    }
+
+    [Fact]
+    public void A_system_added_during_a_step_behind_the_one_that_adds_it_runs_in_that_step_and_once_a_step_after()
+    {
+        using var t = new TestEngine();
+        var maker = new FollowerMaker();
+        t.Engine.AddSystem(maker);
+
+        t.Frame();
+        Assert.Equal(1, maker.Frames);
+        Assert.Equal(1, maker.Made!.Frames);
+
+        t.Frames(3);
+        Assert.Equal(4, maker.Frames);
+        Assert.Equal(4, maker.Made.Frames);
+    }
+
     [Theory]
     [InlineData(1.0f, 50)]
     [InlineData(0.5f, 25)]

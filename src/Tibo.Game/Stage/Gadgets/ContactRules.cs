@@ -53,8 +53,12 @@ public static class ContactRules
     /// <summary>The first row of the table for the tag, or none.</summary>
     public static ContactRule<TContact>? For<TContact>(IReadOnlyList<ContactRule<TContact>> table, string tag)
     {
-        foreach (var rule in table)
+        // By index: a foreach over the interface would put an enumerator on the heap at every contact.
+        for (var i = 0; i < table.Count; i++)
+        {
+            var rule = table[i];
             if (rule.Tag is null || rule.Tag == tag) return rule;
+        }
         return null;
     }
 

@@ -88,16 +88,27 @@ public class Tibo : RollingBody
     private void KeepFace()
     {
         var skin = CurrentSkin;
-        if (TurningFaceSkins.Contains(skin))
+        // The skin seldom changes: its face rule is looked up again only when it does.
+        if (!ReferenceEquals(skin, faceRuleSkin))
+        {
+            faceRule = TurningFaceSkins.Contains(skin) ? FaceRule.Turning : UprightFaceSkins.Contains(skin) ? FaceRule.Upright : FaceRule.Rolling;
+            faceRuleSkin = skin;
+        }
+        if (faceRule == FaceRule.Turning)
         {
             if (face.GameObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.FlipX = rigid2D.Velocity.X > 0f;
             face.Rotation = Quaternion.Identity;
         }
-        else if (UprightFaceSkins.Contains(skin))
+        else if (faceRule == FaceRule.Upright)
         {
             face.Rotation = Quaternion.Identity;
         }
     }
+
+    private enum FaceRule { Rolling, Upright, Turning }
+
+    private string? faceRuleSkin;
+    private FaceRule faceRule;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,0 +1,68 @@
+using Tibo.Engine.Physics.Native;
+using static Tibo.Engine.Physics.Native.BodyNative;
+using static Tibo.Engine.Physics.Native.ShapeNative;
+
+namespace Tibo.Engine.Tests.Physics.Native;
+
+/// <summary>The fields read and written straight in Chipmunk's structs against its own getters and setters.</summary>
+public unsafe class NativeFieldsTests
+{
+    [Fact]
+    public void Every_field_is_found_in_this_build()
+    {
+        Assert.True(NativeFields.Known);
+    }
+
+    [Fact]
+    public void Reads_give_what_chipmunks_getters_give()
+    {
+        var body = cpBodyNew(2, 3);
+        var shape = cpCircleShapeNew(body, 0.5, default);
+        try
+        {
+            cpBodySetVelocity(body, new CpVect(1.25, -2.5));
+            cpBodySetAngularVelocity(body, 0.75);
+            cpBodySetMoment(body, 4.5);
+            cpBodySetForce(body, new CpVect(-3, 7));
+            cpBodySetTorque(body, 11);
+            cpShapeSetUserData(shape, 0x1234);
+
+            Assert.Equal(cpBodyGetVelocity(body), NativeFields.Velocity(body));
+            Assert.Equal(cpBodyGetAngularVelocity(body), NativeFields.AngularVelocity(body));
+            Assert.Equal(cpBodyGetMoment(body), NativeFields.Moment(body));
+            Assert.Equal(cpBodyGetForce(body), NativeFields.Force(body));
+            Assert.Equal(cpBodyGetTorque(body), NativeFields.Torque(body));
+            Assert.Equal(cpShapeGetUserData(shape), NativeFields.ShapeUserData(shape));
+        }
+        finally
+        {
+            cpShapeFree(shape);
+            cpBodyFree(body);
+        }
+    }
+
+    [Fact]
+    public void Writes_are_what_chipmunks_getters_read_back_and_touch_nothing_else()
+    {
+        var body = cpBodyNew(2, 3);
+        try
+        {
+            cpBodySetVelocity(body, new CpVect(1, 2));
+            cpBodySetAngularVelocity(body, 3);
+
+            NativeFields.SetForce(body, new CpVect(0.5, -8));
+            NativeFields.SetTorque(body, -2.25);
+
+            Assert.Equal(new CpVect(0.5, -8), cpBodyGetForce(body));
+            Assert.Equal(-2.25, cpBodyGetTorque(body));
+            Assert.Equal(new CpVect(1, 2), cpBodyGetVelocity(body));
+            Assert.Equal(3, cpBodyGetAngularVelocity(body));
+            Assert.Equal(2, cpBodyGetMass(body));
+            Assert.Equal(3, cpBodyGetMoment(body));
+        }
+        finally
+        {
+            cpBodyFree(body);
+        }
+    }
+}
