@@ -189,6 +189,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         RemoveAt(bodies, body.slot, static (b, i) => b.slot = i);
         bodiesVersion++;
         body.slot = -1;
+        // Let go of it now: while time stands still (an intro, a pause) no sync comes to empty the queue, and a
+        // stage played again and again would keep every old one.
+        if (body.touched)
+        {
+            touchedBodies.Remove(body);
+            body.touched = false;
+        }
         if (body.moveQueued)
         {
             moves.Remove(body);
@@ -217,6 +224,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (collider.slot < 0) return;
         RemoveAt(colliders, collider.slot, static (c, i) => c.slot = i);
         collider.slot = -1;
+        if (collider.touched)
+        {
+            touchedColliders.Remove(collider);
+            collider.touched = false;
+        }
         if (collider is EdgeCollider edge) edges.Remove(edge);
         Detach(collider);
     }

@@ -94,6 +94,37 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void Objects_moved_and_destroyed_while_time_stands_still_are_not_kept_by_the_world()
+    {
+        using var scene = new PhysicsScene();
+        scene.Engine.TimeKeeper.TimeScale = 0;
+        var gone = new List<WeakReference>();
+        void MoveAndDestroy()
+        {
+            var ball = scene.Ball(new Vector2(0, 5));
+            var trigger = scene.Trigger(new Vector2(3, 5), Vector2.One);
+            scene.Steps();
+            ball.Transform.Position = new Vector3(1, 5, 0);
+            trigger.Transform.Position = new Vector3(4, 5, 0);
+            gone.Add(new WeakReference(ball.GameObject));
+            gone.Add(new WeakReference(trigger.GameObject));
+            EngineObject.Destroy(ball.GameObject);
+            EngineObject.Destroy(trigger.GameObject);
+        }
+        MoveAndDestroy();
+        scene.Steps(3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(gone, w => Assert.False(w.IsAlive));
+        scene.Engine.TimeKeeper.TimeScale = 1;
+        scene.Steps(3);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
     public void At_time_scale_0_no_step_runs()
     {
         using var scene = new PhysicsScene();
