@@ -128,6 +128,10 @@ public sealed class Animator : Behaviour
     private void AdvanceLayer(int index, float dt)
     {
         var p = layers[index];
+        // Settled in a state without a clip: its time shows nowhere, no event or pose is due, and no way out
+        // holds until a parameter changes, so the frame has nothing to do for the layer.
+        if (p.State is { Clip: null } && p.FadingFrom is null && !p.StartPending && p.Checked && p.CheckedParameters == parameterVersion
+            && p.CheckedVersion == p.Version && p.Time < p.RecheckAt) return;
         var layer = controller!.Layers[index];
         if (p.State is null)
         {

@@ -21,6 +21,17 @@ public sealed class Canvas : UIBehaviour
     internal bool layoutDirty = true;
     // What the last fit was made for: the screen, the scale, the canvas's own pose and the view it lies over.
     private (int Screen, float Scale, int Rect, int Camera, int CameraPose, float CameraSize) fitted;
+    // What the frame's fits last looked at: while none of it moved, the fit above holds, and the scaler is not
+    // asked nor the tree walked. A scaler's change opens it, for what the scaler says is not in it.
+    private bool fitOpen = true;
+    private int fitScreen;
+    private int fitHierarchy;
+    private int fitCanvases;
+    private int fitRect;
+    private Camera? fitCamera;
+    private int fitCameraPose;
+    private Vector3 fitCameraAt;
+    private float fitCameraSize;
 
     public CanvasRenderMode RenderMode { get => renderMode; set => SetUI(ref renderMode, value); }
 
@@ -40,7 +51,7 @@ public sealed class Canvas : UIBehaviour
         {
             if (!float.IsFinite(value) || value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "the scale factor must be positive");
             scaleFactor = value;
-            Fit();
+            FitAgain();
         }
     }
 
@@ -107,15 +118,53 @@ public sealed class Canvas : UIBehaviour
     {
         Canvases.Register(this);
         Engine.GetSystem<EventSystem>();
-        Fit();
+        FitAgain();
     }
 
     protected internal override void OnDisable() => Canvases.Unregister(this);
+
+    /// <summary>How many times the fit was worked out, for tests: a canvas nothing changed for is not looked at.</summary>
+    internal int FitsWorkedOut { get; private set; }
+
+    /// <summary>Fits now, and again at the frame's next fit whatever changed by then.</summary>
+    internal void FitAgain()
+    {
+        fitOpen = true;
+        Fit();
+    }
+
+    /// <summary>
+    /// The frame's fit: only when the screen, the tree, the set of canvases, the canvas's own pose or the view it
+    /// lies over changed since the last one, or a scaler's setting did.
+    /// </summary>
+    internal void FitIfChanged(int screen, int hierarchy, int canvasSet)
+    {
+        var camera = ViewCamera;
+        if (!fitOpen && fitScreen == screen && fitHierarchy == hierarchy && fitCanvases == canvasSet && fitRect == Transform.Version
+            && ReferenceEquals(fitCamera, camera) && (camera is null || CameraStill(camera))) return;
+        Fit();
+        fitOpen = false;
+        (fitScreen, fitHierarchy, fitCanvases, fitRect, fitCamera) = (screen, hierarchy, canvasSet, Transform.Version, camera);
+        if (camera is not null) (fitCameraPose, fitCameraAt, fitCameraSize) = (camera.Transform.Version, camera.Transform.Position, camera.OrthographicSize);
+    }
+
+    // A camera written to where it was (one that follows a still hero) leaves the view as it was.
+    private bool CameraStill(Camera camera)
+    {
+        if (fitCameraSize != camera.OrthographicSize) return false;
+        var pose = camera.Transform;
+        if (fitCameraPose == pose.Version) return true;
+        // A camera at the top of its tree is where its local position says, without working out its world matrix.
+        if (fitCameraAt != (pose.Parent is null ? pose.LocalPosition : pose.Position)) return false;
+        fitCameraPose = pose.Version;
+        return true;
+    }
 
     /// <summary>A root canvas covers the screen (or its camera's view) in canvas units.</summary>
     internal void Fit()
     {
         if (!IsActiveAndEnabled || !IsRootCanvas) return;
+        FitsWorkedOut++;
         var screen = Engine.Screen;
         var s = ScaleFactor;
         var rect = RectTransform;

@@ -70,6 +70,6 @@ public sealed class CanvasScaler : UIBehaviour
 
     private void Refit()
     {
-        if (GameObject.GetComponent<Canvas>() is { } canvas) canvas.Fit();
+        if (GameObject.GetComponent<Canvas>() is { } canvas) canvas.FitAgain();
     }
 }

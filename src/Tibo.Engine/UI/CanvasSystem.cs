@@ -6,8 +6,9 @@ namespace Tibo.Engine.UI;
 /// Keeps the canvases: fits them to the screen, runs their layout, orders their graphics for drawing and
 /// hit tests, moves colour fades on and keeps the selectables' looks up to date. It refreshes before the
 /// event system's pointer events and at the end of the frame, for the renderer, each time only when something
-/// the UI depends on changed since the last refresh (see <see cref="Engine.UIVersion"/>); the canvases are
-/// fitted to the screen and their cameras every time, since neither tells when it changes.
+/// the UI depends on changed since the last refresh (see <see cref="Engine.UIVersion"/>). A canvas is fitted
+/// to the screen and its camera there only when the screen, the tree, the set of canvases, its own pose, its
+/// camera's pose or size, or its scaler changed since its last fit.
 /// </summary>
 public sealed class CanvasSystem : EngineSystem
 {
@@ -24,6 +25,7 @@ public sealed class CanvasSystem : EngineSystem
     private readonly List<Canvas> laidOutRoots = [];
     private readonly List<Canvas> rootsScratch = [];
     private int pointerFrame = -1;
+    private int canvasSetVersion;
 
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
@@ -32,10 +34,16 @@ public sealed class CanvasSystem : EngineSystem
 
     internal void Register(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        canvasSetVersion++;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    // A canvas that comes or goes may make the canvases below it roots or nested ones.
+    internal void Unregister(Canvas canvas)
+    {
+        if (canvases.Remove(canvas)) canvasSetVersion++;
+    }
 
     internal void Register(Selectable selectable)
     {
@@ -100,10 +108,12 @@ public sealed class CanvasSystem : EngineSystem
     // Fitting moves rect transforms only; no canvas comes or goes on the way, so the list is walked as it is.
     private void FitAll()
     {
+        var screen = Engine.Screen.Version;
+        var hierarchy = Engine.HierarchyVersion;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.Fit();
+            if (canvas.IsAlive() && canvas.IsActiveAndEnabled) canvas.FitIfChanged(screen, hierarchy, canvasSetVersion);
         }
     }
 

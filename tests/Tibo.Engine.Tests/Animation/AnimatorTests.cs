@@ -54,6 +54,39 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_layer_waiting_in_a_state_without_a_clip_leaves_it_by_its_trigger_or_a_parameter_changed_after_a_long_wait()
+    {
+        using var t = new TestEngine();
+        var c = new AnimatorController("Waiting").AddTrigger("Go").AddInt("Level");
+        var waiting = c.AddState("Waiting");
+        var gone = c.AddState("Gone", new AnimationClip("gone", 0.5f).AddEvent(0f, "ShowTibo"));
+        var high = c.AddState("High");
+        waiting.AddTransition(gone).WhenTrigger("Go");
+        waiting.AddTransition(high).WhenInt("Level", AnimatorConditionMode.Greater, 2);
+        gone.AddTransition(waiting).AfterExitTime();
+        var go = new GameObject("Waiter");
+        var journal = go.AddComponent<EventJournal>();
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = c;
+
+        t.Frames(120);
+        Assert.Equal("Waiting", animator.GetCurrentStateName());
+        Assert.Equal(1f, animator.GetNormalizedTime());
+
+        animator.SetTrigger("Go");
+        t.Frame();
+        Assert.Equal("Gone", animator.GetCurrentStateName());
+        Assert.Single(journal.Calls);
+        t.Frames(60);
+        Assert.Equal("Waiting", animator.GetCurrentStateName());
+
+        t.Frames(30);
+        animator.SetInteger("Level", 3);
+        t.Frame();
+        Assert.Equal("High", animator.GetCurrentStateName());
+    }
+
+    [Fact]
     public void A_reset_trigger_is_not_taken()
     {
         using var t = new TestEngine();
