@@ -14,6 +14,9 @@ namespace Tibo.Engine.Physics.Native;
 /// </summary>
 internal static unsafe class NativeFields
 {
+    // A value no field of a fresh body holds by chance.
+    private const double Probe = 12345.678125;
+
     private static readonly int velocity = -1;
     private static readonly int angularVelocity = -1;
     private static readonly int moment = -1;
@@ -27,15 +30,15 @@ internal static unsafe class NativeFields
         var shape = cpCircleShapeNew(body, 1, default);
         try
         {
-            var u = FindPointer(shape, x => cpShapeSetUserData(shape, x));
+            var u = Find<nint>(shape, x => cpShapeSetUserData(shape, x), 0x5EED_0BAD, 0);
             if (u < 0) return;
-            var v = Find(body, x => cpBodySetVelocity(body, new CpVect(x, 0)));
-            var vy = Find(body, y => cpBodySetVelocity(body, new CpVect(0, y)));
-            var w = Find(body, x => cpBodySetAngularVelocity(body, x));
-            var i = Find(body, x => cpBodySetMoment(body, x), probe: 3.75e7, reset: 1);
-            var f = Find(body, x => cpBodySetForce(body, new CpVect(x, 0)));
-            var fy = Find(body, y => cpBodySetForce(body, new CpVect(0, y)));
-            var t = Find(body, x => cpBodySetTorque(body, x));
+            var v = Find(body, x => cpBodySetVelocity(body, new CpVect(x, 0)), Probe, 0.0);
+            var vy = Find(body, y => cpBodySetVelocity(body, new CpVect(0, y)), Probe, 0.0);
+            var w = Find(body, x => cpBodySetAngularVelocity(body, x), Probe, 0.0);
+            var i = Find(body, x => cpBodySetMoment(body, x), 3.75e7, 1);
+            var f = Find(body, x => cpBodySetForce(body, new CpVect(x, 0)), Probe, 0.0);
+            var fy = Find(body, y => cpBodySetForce(body, new CpVect(0, y)), Probe, 0.0);
+            var t = Find(body, x => cpBodySetTorque(body, x), Probe, 0.0);
             if (v < 0 || vy != v + 1 || w < 0 || i < 0 || f < 0 || fy != f + 1 || t < 0) return;
             if (new[] { v, w, i, f, t }.Distinct().Count() != 5) return;
             velocity = v;
@@ -74,42 +77,23 @@ internal static unsafe class NativeFields
     /// <summary>As cpBodySetTorque, without waking the body.</summary>
     public static void SetTorque(nint body, double value) => ((double*)body)[torque] = value;
 
-    // The index in doubles of the one place that takes the probe value when it is set and the reset value when
-    // that is set again; -1 when there is none or more than one. The values looked for lie well within the
-    // body's first 24 doubles.
-    private static int Find(nint body, Action<double> set, double probe = 12345.678125, double reset = 0)
+    // The index, in values of T from the struct's start, of the one place that takes the probe value when it is
+    // set and the reset value when that is set again; -1 when there is none or more than one. The values looked for
+    // lie well within the struct's first 24 such values.
+    private static int Find<T>(nint owner, Action<T> set, T probe, T reset) where T : unmanaged, IEquatable<T>
     {
         const int Span = 24;
-        var fields = (double*)body;
+        var fields = (T*)owner;
         set(probe);
         var found = -1;
         for (var i = 0; i < Span; i++)
         {
-            if (fields[i] != probe) continue;
+            if (!fields[i].Equals(probe)) continue;
             if (found >= 0) found = int.MinValue;
             else if (found == -1) found = i;
         }
         set(reset);
-        if (found < 0 || fields[found] != reset) return -1;
-        return found;
-    }
-
-    // As Find, for a pointer-sized value of a shape.
-    private static int FindPointer(nint shape, Action<nint> set)
-    {
-        const int Span = 24;
-        const int Probe = 0x5EED_0BAD;
-        var fields = (nint*)shape;
-        set((nint)Probe);
-        var found = -1;
-        for (var i = 0; i < Span; i++)
-        {
-            if (fields[i] != (nint)Probe) continue;
-            if (found >= 0) found = int.MinValue;
-            else if (found == -1) found = i;
-        }
-        set(0);
-        if (found < 0 || fields[found] != 0) return -1;
+        if (found < 0 || !fields[found].Equals(reset)) return -1;
         return found;
     }
 }
