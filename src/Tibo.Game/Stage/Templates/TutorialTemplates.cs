@@ -18,52 +18,23 @@ public static class TutorialTemplates
     public const string TutoTextName = "TutoText";
     public const float DragDistance = 0.8f;
 
+    /// <summary>What the tutorial texts speak of: "Pipe" is the template "TutorialDirection_Pipe" showing the text "Tuto_Pipe".</summary>
+    public static readonly IReadOnlyList<string> Topics =
+    [
+        "Roll", "Action", "Battery", "Drone", "Switch", "Ball", "Joystick", "Drag", "Sign", "Patrol", "Frame",
+        "LiveRope", "Fan", "Pump", "Cannon", "Cut", "Bouncer", "Belt", "Cross", "Pipe", "Portal", "Clamp", "Magnet",
+        "AngledPipe", "Spike", "Laser", "Mirror", "Box", "SpikeBoard", "AirSpike", "Compressor", "ElectricShock",
+        "LooseFrame",
+    ];
+
     /// <summary>The tutorial texts: template name and text key.</summary>
     public static readonly IReadOnlyList<(string Name, string Key)> Directions =
-    [
-        ("TutorialDirection_Roll", "Tuto_Roll"),
-        ("TutorialDirection_Action", "Tuto_Action"),
-        ("TutorialDirection_Battery", "Tuto_Battery"),
-        ("TutorialDirection_Drone", "Tuto_Drone"),
-        ("TutorialDirection_Switch", "Tuto_Switch"),
-        ("TutorialDirection_Ball", "Tuto_Ball"),
-        ("TutorialDirection_Joystick", "Tuto_Joystick"),
-        ("TutorialDirection_Drag", "Tuto_Drag"),
-        ("TutorialDirection_Sign", "Tuto_Sign"),
-        ("TutorialDirection_Patrol", "Tuto_Patrol"),
-        ("TutorialDirection_Frame", "Tuto_Frame"),
-        ("TutorialDirection_LiveRope", "Tuto_LiveRope"),
-        ("TutorialDirection_Fan", "Tuto_Fan"),
-        ("TutorialDirection_Pump", "Tuto_Pump"),
-        ("TutorialDirection_Cannon", "Tuto_Cannon"),
-        ("TutorialDirection_Cut", "Tuto_Cut"),
-        ("TutorialDirection_Bouncer", "Tuto_Bouncer"),
-        ("TutorialDirection_Belt", "Tuto_Belt"),
-        ("TutorialDirection_Cross", "Tuto_Cross"),
-        ("TutorialDirection_Pipe", "Tuto_Pipe"),
-        ("TutorialDirection_Portal", "Tuto_Portal"),
-        ("TutorialDirection_Clamp", "Tuto_Clamp"),
-        ("TutorialDirection_Magnet", "Tuto_Magnet"),
-        ("TutorialDirection_AngledPipe", "Tuto_AngledPipe"),
-        ("TutorialDirection_Spike", "Tuto_Spike"),
-        ("TutorialDirection_Laser", "Tuto_Laser"),
-        ("TutorialDirection_Mirror", "Tuto_Mirror"),
-        ("TutorialDirection_Box", "Tuto_Box"),
-        ("TutorialDirection_SpikeBoard", "Tuto_SpikeBoard"),
-        ("TutorialDirection_AirSpike", "Tuto_AirSpike"),
-        ("TutorialDirection_Compressor", "Tuto_Compressor"),
-        ("TutorialDirection_ElectricShock", "Tuto_ElectricShock"),
-        ("TutorialDirection_LooseFrame", "Tuto_LooseFrame"),
-    ];
+        [.. Topics.Select(topic => ($"TutorialDirection_{topic}", $"Tuto_{topic}"))];
 
     public static void Register(Tibo.Engine.Engine engine)
     {
         engine.Templates.Register(FingerName, BuildFinger);
-        foreach (var (name, key) in Directions)
-        {
-            var (n, k) = (name, key);
-            engine.Templates.Register(n, () => BuildDirection(n, k));
-        }
+        foreach (var (name, key) in Directions) engine.Templates.Register(name, () => BuildDirection(name, key));
         engine.Templates.Register(TutoTextName, BuildTutoText);
     }
 
