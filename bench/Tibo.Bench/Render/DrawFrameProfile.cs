@@ -96,6 +96,12 @@ internal static class DrawFrameProfile
             engine.Tick(1 / 60.0);
             renderer.Render(engine, surface);
         }
+        // Each round's renderer is new, and reads its sprite files again on a worker; a running game read them once, long
+        // before. That reading and the garbage of building the round are left behind here, not charged to the frames.
+        renderer.Sprites.ReadingAhead.Wait();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         DrawScenes.Clear(engine);
         var frames = new double[240];
         var draws = new double[frames.Length];
@@ -110,7 +116,8 @@ internal static class DrawFrameProfile
             draws[i] = end - drawn;
         }
         var over = frames.Count(f => f > FrameBudgetMs);
-        Console.WriteLine($"clear screen round {round}: frames {Summary(frames)}, {over} of {frames.Length} over {FrameBudgetMs:F1} ms; " +
+        var slowest = Array.IndexOf(frames, frames.Max());
+        Console.WriteLine($"clear screen round {round}: frames {Summary(frames)} (frame {slowest}), {over} of {frames.Length} over {FrameBudgetMs:F1} ms; " +
                           $"drawing alone {Summary(draws)}");
     }
 

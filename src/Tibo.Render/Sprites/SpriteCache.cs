@@ -62,10 +62,15 @@ public sealed class SpriteCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
-    private static readonly Lazy<Task> WarmUp = new(() => Task.Run(SvgSprite.WarmUp));
+    private static readonly Lazy<Task> WarmUp = new(() => Task.Run(() =>
+    {
+        SvgSprite.WarmUp();
+        TintPixels.WarmUp();
+    }));
 
     /// <summary>
-    /// Pays the SVG reader's first-use cost on a worker thread, while the game builds its first scene; once a run.
+    /// Pays the SVG reader's and the tint's first-use costs on a worker thread, while the game builds its first scene;
+    /// once a run.
     /// </summary>
     public static Task WarmUpInBackground() => WarmUp.Value;
 
@@ -93,6 +98,11 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>Past this many tints asked for once, the cache forgets them.</summary>
     private const int MostTintsAskedOnce = 4096;
+
+    /// <summary>The largest picture a tint met once is multiplied into a scratch copy for; a larger one is filtered.</summary>
+    private const int MostScratchPixels = 1024 * 1024;
+
+    private SKBitmap? _scratch;
 
     /// <summary>True when NAME.svg exists and reads as a picture.</summary>
     public bool Exists(string name) => Sprite(name).Picture is not null;
@@ -138,32 +148,69 @@ public sealed class SpriteCache : IDisposable
         return entry;
     }
 
-    /// <summary>The image multiplied by the colour, made the second time it is asked for; null before.</summary>
-    private CachedImage? Tinted(CachedImage plain, SKColor colour)
+    /// <summary>
+    /// The image multiplied by the colour: a kept copy from the second time the tint is asked for; the first time a
+    /// copy in a scratch buffer (<paramref name="scratch"/> is then true: dispose it once drawn, before the next call);
+    /// null when no copy can be made, and the caller draws with the filter.
+    /// </summary>
+    private SKImage? Tinted(CachedImage plain, SKColor colour, out bool scratch)
     {
+        scratch = false;
         var key = plain.Key with { Tint = (uint)colour.WithAlpha(255) };
         if (_images.TryGetValue(key, out var node))
-            return Touch(node);
+            return Touch(node).Image;
         if (_tintsAskedOnce.Count >= MostTintsAskedOnce)
             _tintsAskedOnce.Clear();
         if (_tintsAskedOnce.Add(key))
-            return null;
+        {
+            var copy = ScratchTinted(plain, colour);
+            scratch = copy is not null;
+            return copy;
+        }
         _tintsAskedOnce.Remove(key);
-        var info = new SKImageInfo(plain.Width, plain.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        if (surface is null)
+        return KeptTinted(plain, key, colour);
+    }
+
+    private SKImage? KeptTinted(CachedImage plain, ImageKey key, SKColor colour)
+    {
+        using var source = plain.Image.PeekPixels();
+        if (source is null)
             return null;
-        using (var filter = SKColorFilter.CreateBlendMode(colour.WithAlpha(255), SKBlendMode.Modulate))
-        using (var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src })
-            surface.Canvas.DrawImage(plain.Image, 0, 0, Blit, paint);
-        surface.Canvas.Flush();
-        var image = RasterisedImage.Of(surface.Snapshot());
+        var info = source.Info;
+        using var pixels = SKData.Create(info.BytesSize64);
+        if (pixels is null)
+            return null;
+        using (var target = new SKPixmap(info, pixels.Data, info.RowBytes))
+            TintPixels.Multiply(source, target, colour);
+        var image = SKImage.FromPixels(info, pixels, info.RowBytes);
+        if (image is null)
+            return null;
         TintedCopies++;
-        var entry = new CachedImage(key, image.Image, plain.Bytes, image.IsOpaque, image.HasHardEdge);
+        var entry = new CachedImage(key, image, plain.Bytes, plain.IsOpaque, plain.HasHardEdge);
         _images[key] = _recentFirst.AddFirst(entry);
         _bytes += entry.Bytes;
         EvictBeyondBudget();
-        return entry;
+        return image;
+    }
+
+    /// <summary>A tinted copy that lives only until it is drawn, in a buffer kept for the next one.</summary>
+    private SKImage? ScratchTinted(CachedImage plain, SKColor colour)
+    {
+        if ((long)plain.Width * plain.Height > MostScratchPixels)
+            return null;
+        using var source = plain.Image.PeekPixels();
+        if (source is null)
+            return null;
+        if (_scratch is null || _scratch.Width < plain.Width || _scratch.Height < plain.Height)
+        {
+            var width = Math.Max(plain.Width, _scratch?.Width ?? 0);
+            var height = Math.Max(plain.Height, _scratch?.Height ?? 0);
+            _scratch?.Dispose();
+            _scratch = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        }
+        using var target = new SKPixmap(source.Info, _scratch.GetPixels(), _scratch.RowBytes);
+        TintPixels.Multiply(source, target, colour);
+        return SKImage.FromPixels(target);
     }
 
     private CachedImage Touch(LinkedListNode<CachedImage> node)
@@ -242,8 +289,24 @@ public sealed class SpriteCache : IDisposable
         var m = canvas.TotalMatrix;
         var (scaleX, scaleY) = DeviceScale(m);
         var entry = ImageFor(name, dest.Width * scaleX, dest.Height * scaleY);
-        if (baked is { } tint && Tinted(entry, tint.Colour) is { } tinted)
-            (entry, paint) = (tinted, tint.Paint);
+        var image = entry.Image;
+        var scratch = false;
+        if (baked is { } tint && Tinted(entry, tint.Colour, out scratch) is { } tinted)
+            (image, paint) = (tinted, tint.Paint);
+        try
+        {
+            DrawEntry(canvas, entry, image, m, dest, paint);
+        }
+        finally
+        {
+            if (scratch)
+                image.Dispose();
+        }
+    }
+
+    /// <summary>Draws the entry's picture, or its tinted copy <paramref name="image"/>, over the rectangle.</summary>
+    private static void DrawEntry(SKCanvas canvas, CachedImage entry, SKImage image, SKMatrix m, SKRect dest, SKPaint? paint)
+    {
         if (IsUpright(m))
         {
             var device = m.MapRect(dest);
@@ -251,7 +314,7 @@ public sealed class SpriteCache : IDisposable
             {
                 canvas.Save();
                 canvas.ResetMatrix();
-                canvas.DrawImage(entry.Image, MathF.Round(device.Left), MathF.Round(device.Top), Blit, paint);
+                canvas.DrawImage(image, MathF.Round(device.Left), MathF.Round(device.Top), Blit, paint);
                 canvas.Restore();
                 return;
             }
@@ -260,11 +323,11 @@ public sealed class SpriteCache : IDisposable
         if (paint is not null && paint.IsAntialias && !entry.HasHardEdge)
         {
             paint.IsAntialias = false;
-            canvas.DrawImage(entry.Image, dest, Sampling, paint);
+            canvas.DrawImage(image, dest, Sampling, paint);
             paint.IsAntialias = true;
             return;
         }
-        canvas.DrawImage(entry.Image, dest, Sampling, paint);
+        canvas.DrawImage(image, dest, Sampling, paint);
     }
 
     /// <summary>
@@ -294,18 +357,27 @@ public sealed class SpriteCache : IDisposable
             Draw(canvas, name, dest, paint, baked);
             return;
         }
-        if (baked is { } tint && Tinted(entry, tint.Colour) is { } tinted)
-            (entry, paint) = (tinted, tint.Paint);
         var image = entry.Image;
-        // An image a step larger than asked for is drawn shrunk to the asked size, corners and all.
-        var shareX = pixelsX / image.Width;
-        var shareY = pixelsY / image.Height;
-        canvas.Save();
-        canvas.Scale(shareX / scaleX, shareY / scaleY);
-        var toImage = new SKSize(scaleX / shareX, scaleY / shareY);
-        var imageDest = new SKRect(dest.Left * toImage.Width, dest.Top * toImage.Height, dest.Right * toImage.Width, dest.Bottom * toImage.Height);
-        canvas.DrawImageNinePatch(image, centre.Value, imageDest, SKFilterMode.Linear, paint);
-        canvas.Restore();
+        var scratch = false;
+        if (baked is { } tint && Tinted(entry, tint.Colour, out scratch) is { } tinted)
+            (image, paint) = (tinted, tint.Paint);
+        try
+        {
+            // An image a step larger than asked for is drawn shrunk to the asked size, corners and all.
+            var shareX = pixelsX / image.Width;
+            var shareY = pixelsY / image.Height;
+            canvas.Save();
+            canvas.Scale(shareX / scaleX, shareY / scaleY);
+            var toImage = new SKSize(scaleX / shareX, scaleY / shareY);
+            var imageDest = new SKRect(dest.Left * toImage.Width, dest.Top * toImage.Height, dest.Right * toImage.Width, dest.Bottom * toImage.Height);
+            canvas.DrawImageNinePatch(image, centre.Value, imageDest, SKFilterMode.Linear, paint);
+            canvas.Restore();
+        }
+        finally
+        {
+            if (scratch)
+                image.Dispose();
+        }
     }
 
     /// <summary>The sprite repeated at <paramref name="tileSize"/> over <paramref name="dest"/>, from its top-left corner.</summary>
@@ -360,6 +432,8 @@ public sealed class SpriteCache : IDisposable
         _tintsAskedOnce.Clear();
         _lastAsked.Clear();
         _bytes = 0;
+        _scratch?.Dispose();
+        _scratch = null;
         foreach (var sprite in _sprites.Values)
             if (sprite.IsValueCreated)
                 sprite.Value.Dispose();

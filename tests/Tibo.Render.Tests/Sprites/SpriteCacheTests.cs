@@ -295,6 +295,9 @@ public sealed class SpriteCacheTests : IDisposable
         using var second = new Pixels(100, 100, Background);
         using var later = new Pixels(100, 100, Background);
 
+        using var reference = new Pixels(100, 100, Background);
+        reference.Canvas.DrawImage(_cache.GetImage("dot", 100, 100), 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), filtered);
+
         _cache.Draw(first.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
         Assert.Equal(0, _cache.TintedCopies);
         _cache.Draw(second.Canvas, "dot", new SKRect(0, 0, 100, 100), filtered, new BakedTint(tint, plain));
@@ -302,7 +305,11 @@ public sealed class SpriteCacheTests : IDisposable
 
         Assert.Equal(1, _cache.TintedCopies);
         foreach (var (x, y) in new[] { (50, 50), (50, 22), (5, 5), (79, 50) })
-            Assert.True(Pixels.Near(first.At(x, y), later.At(x, y)), $"({x}, {y}): {first.At(x, y)} filtered, {later.At(x, y)} baked");
+        {
+            var expected = reference.At(x, y);
+            Assert.True(Pixels.Near(first.At(x, y), expected), $"({x}, {y}): {expected} filtered, {first.At(x, y)} first tinted");
+            Assert.True(Pixels.Near(later.At(x, y), expected), $"({x}, {y}): {expected} filtered, {later.At(x, y)} baked");
+        }
     }
 
     [Fact]
