@@ -6,6 +6,8 @@ using Tibo.Bench.Stage;
 // Run by hand: dotnet run -c Release --project bench/Tibo.Bench -- --filter '*'
 // Where a stage frame allocates: dotnet run -c Release --project bench/Tibo.Bench -- alloc
 // Drawn frames one by one (slowest frames, bytes, memory over replays): dotnet run -c Release --project bench/Tibo.Bench -- draw [play|crowd|clear|replay ...]
+//   (as ./run.sh runs the game, compiled ahead: dotnet publish bench/Tibo.Bench -c Release -r linux-x64 -p:PublishReadyToRun=true -o OUT,
+//   ln -s "$PWD/content" OUT/content, dotnet OUT/Tibo.Bench.dll draw clear)
 // Quick side-by-side ratios, or one case spun for a profiler: dotnet run -c Release --project bench/Tibo.Bench -- loop scale|scale16|component|physics [rounds [warm-up seconds] | spin Case seconds]
 if (args is ["loop", .. var loop]) LoopProfile.Run(loop);
 else if (args is ["alloc"]) FrameAllocationProfile.Run();

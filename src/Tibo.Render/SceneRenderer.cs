@@ -45,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
     public static SKColor NoCameraColor => SKColors.Black;
 
     /// <summary>
+    /// Whether a screen's picture that grows or shrinks to a size it was never drawn at is drawn from a size it has
+    /// while the new one is rasterised on a worker (see <see cref="SpriteCache.StandIns"/>): on for a window, off for
+    /// pictures saved to files.
+    /// </summary>
+    public bool RasteriseInBackground { get; set; }
+
+    /// <summary>
     /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
     /// <see cref="SkiaTextMeasurer"/> installed on the engine so that its text layout measures what is drawn.
     /// </summary>
@@ -115,7 +122,16 @@ public sealed class SceneRenderer : IDisposable
         canvas.Clear(clear);
         if (camera is not null)
             _world.Draw(canvas, engine, camera, width, height, clear);
-        _canvases.Draw(canvas, engine, height);
+        // Only the screens' pictures take stand-ins: the world's still ones are kept in a picture of their own.
+        Sprites.StandIns = RasteriseInBackground;
+        try
+        {
+            _canvases.Draw(canvas, engine, height);
+        }
+        finally
+        {
+            Sprites.StandIns = false;
+        }
         canvas.Restore();
         ReadAheadIfDue(engine);
     }
@@ -136,9 +152,10 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool RenderIfChanged(GameEngine engine, FrameSurface target, out SKSurface surface)
     {
+        var arrived = Sprites.TakeFinished();
         var hash = FrameHash(engine);
         var sameTarget = ReferenceEquals(target, _lastTarget) && target.Width == engine.Screen.Width && target.Height == engine.Screen.Height;
-        if (sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
+        if (!arrived && sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
         {
             _keptFrames++;
             surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);

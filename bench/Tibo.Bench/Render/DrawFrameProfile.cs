@@ -77,19 +77,27 @@ internal static class DrawFrameProfile
     }
 
     /// <summary>
-    /// The first 240 frames of the clear screen, each ticked and drawn, as the window runs them: the stage was started
-    /// again and drawn in play before, so that only what the clear screen brings is new.
+    /// The first 240 frames of the clear screen, each ticked and drawn, as the window runs them (pictures that change
+    /// size made on workers): the stage was started again and drawn through its intro and in play before, so that only
+    /// what the clear screen brings is new.
     /// </summary>
     private static void ClearScreen(Tibo.Engine.Engine engine, int round)
     {
         using var renderer = SceneRenderer.Create(engine);
+        renderer.RasteriseInBackground = true;
         using var surface = new FrameSurface();
         // Started again, as the retry button does, so that the renderer sees the stage's scene built.
         using (engine.MakeCurrent())
         {
             engine.Scenes.Load(engine.Scenes.ActiveSceneName);
-            engine.Tick(1 / 60.0);
-            StageBenchmark.RunUntil(engine, () => EngineObject.FindObjectOfType<Ingame>() is { GameState: Ingame.E_GameState.Playing });
+            static bool Playing() => EngineObject.FindObjectOfType<Ingame>() is { GameState: Ingame.E_GameState.Playing };
+            for (var i = 0; i < 60 * 30 && !Playing(); i++)
+            {
+                engine.Tick(1 / 60.0);
+                renderer.Render(engine, surface);
+            }
+            if (!Playing())
+                throw new InvalidOperationException("stage play never started");
         }
         for (var i = 0; i < 30; i++)
         {

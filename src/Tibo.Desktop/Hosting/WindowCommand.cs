@@ -45,6 +45,7 @@ public static class WindowCommand
             engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
             OpenSound(engine);
             using var renderer = SceneRenderer.Create(engine);
+            renderer.RasteriseInBackground = true;
             using (engine.MakeCurrent())
                 UserDatabase.WriteOffTheFrame();
             try

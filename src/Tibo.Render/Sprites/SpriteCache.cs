@@ -104,6 +104,20 @@ public sealed class SpriteCache : IDisposable
 
     private SKBitmap? _scratch;
 
+    /// <summary>Images a frame may have rasterised on workers at once; past that, stand-ins wait for a later frame.</summary>
+    private const int MostRasterising = 4;
+
+    /// <summary>Rasterised on workers for <see cref="StandIns"/>, not yet taken into the cache.</summary>
+    private readonly Dictionary<ImageKey, Task<RasterisedImage>> _rasterising = new();
+
+    /// <summary>
+    /// While true, a sprite asked for at a size that none of its held images serves is drawn from the held image nearest
+    /// that size, stretched, and the new size is rasterised on a worker for a later frame (see <see cref="BeginFrame"/>);
+    /// a sprite's first image is still made at once. For a window's moving screens, where a frame must not wait for a
+    /// picture that grows in a tween; a picture saved to a file wants every image made for it.
+    /// </summary>
+    public bool StandIns { get; set; }
+
     /// <summary>True when NAME.svg exists and reads as a picture.</summary>
     public bool Exists(string name) => Sprite(name).Picture is not null;
 
@@ -138,15 +152,56 @@ public sealed class SpriteCache : IDisposable
         var key = new ImageKey(sprite.Picture is null ? null : name, pixelWidth, pixelHeight);
         if (_images.TryGetValue(key, out var node))
             return Touch(node);
-        var image = RasterisedImage.Of(sprite.Rasterise(pixelWidth, pixelHeight));
+        return Insert(key, RasterisedImage.Of(sprite.Rasterise(pixelWidth, pixelHeight)));
+    }
+
+    private CachedImage Insert(ImageKey key, RasterisedImage image)
+    {
         Rasterisations++;
-        var entry = new CachedImage(key, image.Image, 4L * pixelWidth * pixelHeight, image.IsOpaque, image.HasHardEdge);
+        var entry = new CachedImage(key, image.Image, 4L * key.Width * key.Height, image.IsOpaque, image.HasHardEdge);
         _images[key] = _recentFirst.AddFirst(entry);
         ImagesNamed(key.Name).Add(entry);
         _bytes += entry.Bytes;
         EvictBeyondBudget();
         return entry;
     }
+
+    /// <summary>Starts rasterising the sprite at the key's size on a worker, unless that is held or under way.</summary>
+    private void RasteriseLater(SvgSprite sprite, ImageKey key)
+    {
+        if (_images.ContainsKey(key) || _rasterising.ContainsKey(key) || _rasterising.Count >= MostRasterising)
+            return;
+        _rasterising[key] = Task.Run(() => RasterisedImage.Of(sprite.Rasterise(key.Width, key.Height)));
+    }
+
+    /// <summary>
+    /// Takes into the cache the images workers finished since the last call (a failure is thrown here, as a frame's own
+    /// rasterising would throw it). True when any came: a frame kept from before may show a stand-in.
+    /// </summary>
+    public bool TakeFinished()
+    {
+        if (_rasterising.Count == 0)
+            return false;
+        var took = false;
+        foreach (var (key, work) in _rasterising)
+        {
+            if (!work.IsCompleted)
+                continue;
+            _rasterising.Remove(key);
+            var image = work.GetAwaiter().GetResult();
+            if (_images.ContainsKey(key))
+            {
+                image.Image.Dispose();
+                continue;
+            }
+            Insert(key, image);
+            took = true;
+        }
+        return took;
+    }
+
+    /// <summary>Done when every image being rasterised on a worker now is done.</summary>
+    internal Task Rasterising => Task.WhenAll(_rasterising.Values);
 
     /// <summary>
     /// The image multiplied by the colour: a kept copy from the second time the tint is asked for; the first time a
@@ -234,7 +289,8 @@ public sealed class SpriteCache : IDisposable
     /// <summary>
     /// An image to draw the sprite at this many device pixels: the exact one when it is held; else the smallest held
     /// image at least as large and at most a step of the ladder larger; else, for a sprite drawn before, a new one at the next step of
-    /// the ladder of sizes (a sprite's first image is exact, so that a still sprite meets the screen one to one).
+    /// the ladder of sizes (a sprite's first image is exact, so that a still sprite meets the screen one to one). With
+    /// <see cref="StandIns"/>, a new image of a sprite drawn before is made on a worker, and a held one stands in.
     /// </summary>
     private CachedImage ImageFor(string name, float pixelWidth, float pixelHeight)
     {
@@ -256,20 +312,54 @@ public sealed class SpriteCache : IDisposable
                     best = candidate;
             }
             if (best is null)
-                return GetImage(sprite, name, LadderSide(pixelWidth), LadderSide(pixelHeight));
+            {
+                var ladder = key with { Width = LadderSide(pixelWidth), Height = LadderSide(pixelHeight) };
+                if (!StandIns || key.Name is null)
+                    return GetImage(sprite, name, ladder.Width, ladder.Height);
+                RasteriseLater(sprite, ladder);
+                return Touch(_images[Nearest(held, pixelWidth, pixelHeight).Key]);
+            }
             if (!Settled(key) || _settlesLeft <= 0)
                 return Touch(_images[best.Key]);
             _settlesLeft--;
-            return GetImage(sprite, name, width, height);
+            if (!StandIns)
+                return GetImage(sprite, name, width, height);
+            RasteriseLater(sprite, key);
+            return Touch(_images[best.Key]);
         }
         return GetImage(sprite, name, width, height);
     }
 
+    /// <summary>The held image whose size is nearest this one, by the larger of its two sides' ratios.</summary>
+    private static CachedImage Nearest(List<CachedImage> held, float pixelWidth, float pixelHeight)
+    {
+        var best = held[0];
+        var bestRatio = float.MaxValue;
+        foreach (var candidate in held)
+        {
+            var ratio = MathF.Max(Ratio(candidate.Width, pixelWidth), Ratio(candidate.Height, pixelHeight));
+            if (ratio < bestRatio)
+                (best, bestRatio) = (candidate, ratio);
+        }
+        return best;
+
+        static float Ratio(float side, float wanted)
+        {
+            wanted = MathF.Max(wanted, 1f);
+            return side > wanted ? side / wanted : wanted / side;
+        }
+    }
+
     /// <summary>
-    /// A frame begins: it makes at most one exact image for a sprite come to rest, so that a screen whose sprites all
-    /// settle at once spreads that work over its next frames (the others meanwhile draw from a step larger).
+    /// A frame begins: it takes in what workers rasterised, and makes at most one exact image for a sprite come to rest,
+    /// so that a screen whose sprites all settle at once spreads that work over its next frames (the others meanwhile
+    /// draw from a step larger).
     /// </summary>
-    public void BeginFrame() => _settlesLeft = 1;
+    public void BeginFrame()
+    {
+        _settlesLeft = 1;
+        TakeFinished();
+    }
 
     /// <summary>True once the sprite was asked for this size <see cref="TimesToSettle"/> times running.</summary>
     private bool Settled(ImageKey key)
@@ -424,6 +514,18 @@ public sealed class SpriteCache : IDisposable
         Volatile.Write(ref _stopReading, true);
         Task.WaitAll(_readers);
         _readers.Clear();
+        foreach (var work in _rasterising.Values)
+        {
+            try
+            {
+                work.Result.Image.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // A picture that failed to rasterise left nothing to free.
+            }
+        }
+        _rasterising.Clear();
         foreach (var entry in _recentFirst)
             entry.Image.Dispose();
         _recentFirst.Clear();

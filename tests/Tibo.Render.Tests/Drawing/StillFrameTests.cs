@@ -77,6 +77,28 @@ public sealed class StillFrameTests : IDisposable
         Assert.False(NextFrameDrawn(), $"{change}, then nothing");
     }
 
+    [Fact]
+    public async Task A_still_frame_is_drawn_again_when_a_picture_made_on_a_worker_arrives()
+    {
+        // A picture of its own: its first image is made at once.
+        _scene.WriteSprite("bar", RedSquare);
+        _scene.Renderer.RasteriseInBackground = true;
+        _image.Sprite = _scene.Engine.Sprites.Get("bar");
+        NextFrameDrawn();
+        Assert.False(NextFrameDrawn());
+
+        // Twice its size: drawn from the picture it has while the new one is made.
+        _image.RectTransform!.SetSizeAndPosition(new Vector2(160, 60), new Vector2(10, 10));
+        var made = _scene.Renderer.Sprites.Rasterisations;
+        Assert.True(NextFrameDrawn());
+        Assert.Equal(made, _scene.Renderer.Sprites.Rasterisations);
+        await _scene.Renderer.Sprites.Rasterising;
+
+        Assert.True(NextFrameDrawn());
+        Assert.Equal(made + 1, _scene.Renderer.Sprites.Rasterisations);
+        Assert.False(NextFrameDrawn());
+    }
+
     public void Dispose()
     {
         _target.Dispose();

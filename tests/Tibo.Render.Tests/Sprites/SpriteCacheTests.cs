@@ -286,6 +286,49 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task With_stand_ins_a_new_size_is_made_on_a_worker_and_the_nearest_held_image_draws_meanwhile()
+    {
+        using var pixels = new Pixels(200, 200, Background);
+        _cache.StandIns = true;
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        Assert.Equal(1, _cache.Rasterisations);
+
+        using var larger = new Pixels(200, 200, Background);
+        _cache.Draw(larger.Canvas, "dot", new SKRect(0, 0, 160, 160));
+
+        Assert.Equal(1, _cache.Rasterisations);
+        // The dot (a radius of 30 of 100) drawn from the small image, stretched to where the large one would put it.
+        var ink = larger.Ink(Background)!.Value;
+        Assert.True(Math.Abs(ink.Left - 32) <= 1 && Math.Abs(ink.Right - 128) <= 1, $"ink {ink}");
+        await _cache.Rasterising;
+        _cache.BeginFrame();
+        Assert.Equal(2, _cache.Rasterisations);
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 160, 160));
+        Assert.Equal(2, _cache.Rasterisations);
+    }
+
+    [Fact]
+    public async Task With_stand_ins_a_sprite_s_first_image_and_a_settled_size_are_still_made()
+    {
+        using var pixels = new Pixels(200, 200, Background);
+        _cache.StandIns = true;
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        Assert.Equal(1, _cache.Rasterisations);
+
+        // Resting a little smaller: the larger image serves until the exact one, made on a worker, arrives.
+        for (var frame = 0; frame < 4; frame++)
+        {
+            _cache.BeginFrame();
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 90, 90));
+        }
+        await _cache.Rasterising;
+        _cache.BeginFrame();
+
+        Assert.Equal(2, _cache.Rasterisations);
+        Assert.Equal(4L * (100 * 100 + 90 * 90), _cache.CachedBytes);
+    }
+
+    [Fact]
     public void A_tint_met_again_is_baked_into_a_kept_copy_that_draws_as_the_filter_does()
     {
         var tint = new SKColor(255, 128, 0);
