@@ -13,7 +13,6 @@ internal sealed class ContactTracker(Engine engine)
     private readonly List<ContactPair> exits = [];
     private readonly List<ContactPair> enters = [];
     private readonly List<ContactPair> stays = [];
-    private readonly List<Behaviour> receivers = [];
     private List<ContactPair> pendingExits = [];
     private List<ContactPair> exitsBeingTold = [];
     private long sequence;
@@ -165,16 +164,14 @@ internal sealed class ContactTracker(Engine engine)
 
     private void TellSide(ContactMethods wanted, ContactPair pair, Collider own)
     {
-        receivers.Clear();
-        Collect(own.GameObject, wanted);
-        var bodyObject = BodyObject(own, pair.BodyOf(own));
-        if (bodyObject is not null) Collect(bodyObject, wanted);
-
+        var receivers = (own == pair.A ? pair.ReceiversA : pair.ReceiversB).Of(own, pair.BodyOf(own));
         var other = pair.Other(own);
         Collision? collision = pair.IsTrigger ? null : pair.SeenFrom(own);
-        foreach (var receiver in receivers)
+        // A callback may create behaviours, which renews the list only when the side is told next.
+        for (var i = 0; i < receivers.Count; i++)
         {
-            if (!receiver.IsActiveAndEnabled) continue;
+            var receiver = receivers[i];
+            if (receiver.destroyed || (receiver.OverriddenContactMethods & wanted) == 0 || !receiver.IsActiveAndEnabled) continue;
             try
             {
                 Call(receiver, wanted, other, collision);
@@ -189,20 +186,6 @@ internal sealed class ContactTracker(Engine engine)
     // The callbacks the behaviours of one side override. Looked up again only after a behaviour was created
     // somewhere, so that the many pairs nobody listens to (a stack of crates) cost nothing to deliver.
     private static ContactMethods Listening(Collider own, RigidBody? body) => ContactMethodTable.ListenersOf(own, body);
-
-    private static GameObject? BodyObject(Collider own, RigidBody? body) =>
-        body is not null && body.GameObject != own.GameObject ? body.GameObject : null;
-
-    private void Collect(GameObject owner, ContactMethods wanted)
-    {
-        if (!owner.IsAlive()) return;
-        var components = owner.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { destroyed: false } behaviour && (behaviour.OverriddenContactMethods & wanted) != 0)
-                receivers.Add(behaviour);
-        }
-    }
 
     private static void Call(Behaviour receiver, ContactMethods method, Collider other, Collision? collision)
     {

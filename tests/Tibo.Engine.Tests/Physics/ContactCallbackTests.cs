@@ -264,6 +264,28 @@ public class ContactCallbackTests
         Assert.Equal(1, scene.World.ContactPairCount);
     }
 
+    [Fact]
+    public void A_listener_added_beside_one_already_told_hears_the_next_stay_and_a_destroyed_one_hears_no_more()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Ball(new Vector2(0, 0.5f));
+        var first = scene.Add<ContactJournal>(ball.GameObject, j => j.Label = "A");
+        scene.Seconds(0.5f);
+
+        var second = scene.Add<ContactJournal>(ball.GameObject, j => j.Label = "B");
+        scene.Steps();
+        Assert.Equal(["B.CollisionStay(Floor)"], second.Journal);
+
+        EngineObject.Destroy(first);
+        scene.Steps();
+        var heard = first.Journal.Count;
+        scene.Steps(2);
+
+        Assert.Equal(heard, first.Journal.Count);
+        Assert.Equal(["B.CollisionStay(Floor)", "B.CollisionStay(Floor)", "B.CollisionStay(Floor)", "B.CollisionStay(Floor)"], second.Journal);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
