@@ -12,7 +12,8 @@ namespace Tibo.Bench.Physics;
 /// rigid bodies and colliders, against one step of the same world through bare Chipmunk calls. The
 /// difference is the component layer: pose sync by transform versions, writing moved poses back, contact
 /// pairs, and the frame's own bookkeeping. Nobody listens to these contacts; the second world puts a
-/// behaviour with a stay callback on every ball, so that every pair is gathered and told each step.
+/// behaviour with a stay callback on every ball, so that every pair is gathered and told each step; the bare
+/// world that gathers the same pairs by bare means is its floor for that part.
 /// </summary>
 [MemoryDiagnoser]
 public class ComponentStepBenchmark
@@ -21,6 +22,7 @@ public class ComponentStepBenchmark
     private Tibo.Engine.Engine _listened = null!;
     private string _dataPath = null!;
     private RestingCircles _bare = null!;
+    private RestingCircles _bareGathering = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -31,11 +33,13 @@ public class ComponentStepBenchmark
         _listened = NewEngine();
         BuildComponentWorld(_listened, listened: true);
         _bare = BuildBare();
+        _bareGathering = BuildBare(gathering: true);
         for (var i = 0; i < 100; i++)
         {
             _engine.Tick(Step);
             _listened.Tick(Step);
             _bare.StepOnce();
+            _bareGathering.StepOnce();
         }
     }
 
@@ -45,11 +49,19 @@ public class ComponentStepBenchmark
         _engine.Dispose();
         _listened.Dispose();
         _bare.Dispose();
+        _bareGathering.Dispose();
         Directory.Delete(_dataPath, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
     public void BareChipmunk() => _bare.StepOnce();
+
+    [Benchmark]
+    public int BareChipmunkGathering()
+    {
+        _bareGathering.StepOnce();
+        return _bareGathering.Gathered;
+    }
 
     [Benchmark]
     public void ComponentLayer() => _engine.Tick(Step);

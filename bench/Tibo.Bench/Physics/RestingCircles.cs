@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Physics.Native;
 using static Tibo.Engine.Physics.Native.BodyNative;
@@ -10,8 +11,11 @@ namespace Tibo.Bench.Physics;
 /// <summary>
 /// The benchmarks' world: ten static shelves with twenty dynamic circles resting on each (200 in all), with
 /// friction 0.8. Built here through bare Chipmunk calls; the benchmarks build it again through their layer.
+/// Gathering, it also does by bare means what a layer must do for whoever listens to contacts: a pre-solve
+/// callback that keeps each touching pair's shapes and contact points for the step. With drag, Chipmunk's own
+/// damping slows every body as the layer's drag of the same value does.
 /// </summary>
-internal sealed class RestingCircles : IDisposable
+internal sealed unsafe partial class RestingCircles : IDisposable
 {
     public const float Step = 0.02f;
     public const int Shelves = 10;
@@ -21,12 +25,24 @@ internal sealed class RestingCircles : IDisposable
 
     private readonly List<nint> _bodies = [];
     private readonly List<nint> _shapes = [];
+    private readonly List<(nint A, nint B, CpContactPointSet Points)> _gathered = [];
+    private GCHandle _self;
 
-    private unsafe RestingCircles()
+    private RestingCircles(bool gathering, float drag)
     {
         Space = cpSpaceNew();
         cpSpaceSetGravity(Space, CpVect.From(PhysicsSpace.DefaultGravity));
         cpSpaceSetCollisionSlop(Space, PhysicsSpace.DefaultCollisionSlop);
+        if (gathering)
+        {
+            _self = GCHandle.Alloc(this);
+            var handler = cpSpaceAddDefaultCollisionHandler(Space);
+            handler->PreSolveFunc = (nint)(delegate* unmanaged<nint, nint, nint, byte>)&Gather;
+            handler->UserData = GCHandle.ToIntPtr(_self);
+        }
+        // The layer's drag d keeps 1 / (1 + dt d) of a body's speed each step; Chipmunk keeps damping^dt.
+        if (drag > 0)
+            cpSpaceSetDamping(Space, Math.Pow(1.0 / (1.0 + Step * drag), 1.0 / Step));
         var corners = stackalloc CpVect[4];
         for (var shelf = 0; shelf < Shelves; shelf++)
         {
@@ -53,7 +69,10 @@ internal sealed class RestingCircles : IDisposable
 
     public nint Space { get; }
 
-    public static RestingCircles BuildBare() => new();
+    public static RestingCircles BuildBare(bool gathering = false, float drag = 0) => new(gathering, drag);
+
+    /// <summary>The pairs gathered in the last step.</summary>
+    public int Gathered => _gathered.Count;
 
     public static (Vector2 Center, Vector2 Size) ShelfBox(int shelf) =>
         (new Vector2(0, shelf * 2f - 0.25f), new Vector2(CirclesPerShelf * 0.5f + 1, 0.5f));
@@ -61,14 +80,33 @@ internal sealed class RestingCircles : IDisposable
     public static Vector2 CirclePosition(int shelf, int index) =>
         new((index - CirclesPerShelf / 2f) * 0.5f, shelf * 2f + Radius);
 
-    public void StepOnce() => cpSpaceStep(Space, Step);
+    public void StepOnce()
+    {
+        _gathered.Clear();
+        cpSpaceStep(Space, Step);
+    }
 
     public void Dispose()
     {
         cpSpaceFree(Space);
         _shapes.ForEach(cpShapeFree);
         _bodies.ForEach(cpBodyFree);
+        if (_self.IsAllocated)
+            _self.Free();
     }
+
+    [UnmanagedCallersOnly]
+    private static byte Gather(nint arbiter, nint space, nint data)
+    {
+        var world = (RestingCircles)GCHandle.FromIntPtr(data).Target!;
+        nint a, b;
+        ArbiterNative.cpArbiterGetShapes(arbiter, &a, &b);
+        world._gathered.Add((a, b, ArbiterNative.cpArbiterGetContactPointSet(arbiter)));
+        return 1;
+    }
+
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
+    private static partial void cpSpaceSetDamping(nint space, double damping);
 
     private void AddShape(nint shape)
     {

@@ -53,13 +53,16 @@ internal static class LoopProfile
             {
                 var b = new ComponentStepBenchmark();
                 b.Setup();
-                return ([("BareChipmunk", b.BareChipmunk), ("ComponentLayer", b.ComponentLayer), ("ComponentLayerWithListeners", b.ComponentLayerWithListeners)], b.Cleanup);
+                return ([("BareChipmunk", b.BareChipmunk), ("BareChipmunkGathering", () => b.BareChipmunkGathering()),
+                    ("ComponentLayer", b.ComponentLayer), ("ComponentLayerWithListeners", b.ComponentLayerWithListeners)], b.Cleanup);
             }
             case "physics":
             {
                 var b = new PhysicsStepBenchmark();
                 b.Setup();
-                return ([("BareChipmunk", b.BareChipmunk), ("OurLayer", () => b.OurLayer()), ("OurLayerWithDrag", () => b.OurLayerWithDrag())], b.Cleanup);
+                return ([("BareChipmunk", b.BareChipmunk), ("BareChipmunkGathering", () => b.BareChipmunkGathering()),
+                    ("BareChipmunkGatheringWithDrag", () => b.BareChipmunkGatheringWithDrag()), ("OurLayer", () => b.OurLayer()),
+                    ("OurLayerWithDrag", () => b.OurLayerWithDrag())], b.Cleanup);
             }
             default:
                 throw new ArgumentException($"no such benchmark: {which}");
