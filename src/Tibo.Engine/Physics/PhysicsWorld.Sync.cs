@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
     {
         if (touchedBodies.Count > 0)
         {
-            touchedBodies.Sort(BySlot);
+            SortUnlessSorted(touchedBodies, BySlot);
             for (var i = 0; i < touchedBodies.Count; i++)
             {
                 var body = touchedBodies[i];
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
             touchedBodies.Clear();
         }
         if (touchedColliders.Count == 0) return;
-        touchedColliders.Sort(BySlotOfCollider);
+        SortUnlessSorted(touchedColliders, BySlotOfCollider);
         for (var i = 0; i < touchedColliders.Count; i++)
         {
             var collider = touchedColliders[i];
@@ -82,6 +82,18 @@ public sealed partial class PhysicsWorld
     }
 
     private static readonly Comparison<RigidBody> BySlot = static (a, b) => a.slot.CompareTo(b.slot);
+
+    // What a pull wrote back queues itself in the pull's order, which is mostly the lists' order already: a look
+    // costs far less than a sort.
+    private static void SortUnlessSorted<T>(List<T> queued, Comparison<T> order)
+    {
+        for (var i = 1; i < queued.Count; i++)
+        {
+            if (order(queued[i - 1], queued[i]) <= 0) continue;
+            queued.Sort(order);
+            return;
+        }
+    }
 
     private static readonly Comparison<Collider> BySlotOfCollider = static (a, b) => a.slot.CompareTo(b.slot);
 
