@@ -36,6 +36,8 @@ public abstract class Collider : Behaviour
     internal bool meetsEveryCollider;
     internal bool observed = true;
     internal bool touched;
+    // In step with its body while a pull writes the body's pose back: the move is the body's own, not news.
+    internal bool carriedByPull;
     private Transform? trackedTransform;
 
     /// <summary>The object's transform, kept at hand because the world reads it every step.</summary>

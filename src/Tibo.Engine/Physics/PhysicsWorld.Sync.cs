@@ -106,8 +106,14 @@ public sealed partial class PhysicsWorld
     {
         foreach (var component in go.Components)
         {
-            if (component is Collider collider) collider.Touch();
-            else if (component is RigidBody body) body.Touch();
+            if (component is Collider collider)
+            {
+                if (!collider.carriedByPull) collider.Touch();
+            }
+            else if (component is RigidBody body)
+            {
+                if (!body.pulling) body.Touch();
+            }
         }
     }
 
@@ -184,24 +190,35 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The colliders that were in step with their transforms stay so: the body moved them as one piece.
+    // The colliders that were in step with their transforms stay so: the body moved them as one piece. Neither
+    // the body nor they are queued for the next sync by this write, which would find them in step.
     private static void WriteTransform(RigidBody body, Vector2 position, float angle)
     {
         var attached = body.attachedColliders;
-        Span<bool> inStep = attached.Count <= 64 ? stackalloc bool[attached.Count] : new bool[attached.Count];
         for (var i = 0; i < attached.Count; i++)
-            inStep[i] = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
+            attached[i].carriedByPull = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
 
         var t = body.TrackedTransform;
-        t.SetWorldPose(new Vector3(position, body.positionZ), angle != body.syncedAngle ? Affine2D.TurnAboutZ(angle) * body.restRotation : null);
+        var written = false;
+        body.pulling = true;
+        try
+        {
+            t.SetWorldPose(new Vector3(position, body.positionZ), angle != body.syncedAngle ? Affine2D.TurnAboutZ(angle) * body.restRotation : null);
+            written = true;
+        }
+        finally
+        {
+            body.pulling = false;
+            for (var i = 0; i < attached.Count; i++)
+            {
+                if (!attached[i].carriedByPull) continue;
+                attached[i].carriedByPull = false;
+                if (written) attached[i].syncedVersion = attached[i].TrackedTransform.Version;
+            }
+        }
         body.syncedPosition = position;
         body.syncedAngle = angle;
         body.syncedVersion = t.Version;
-
-        for (var i = 0; i < attached.Count; i++)
-        {
-            if (inStep[i]) attached[i].syncedVersion = attached[i].TrackedTransform.Version;
-        }
     }
 
     private void SyncCollider(Collider collider)

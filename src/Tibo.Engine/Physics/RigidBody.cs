@@ -47,6 +47,8 @@ public sealed class RigidBody : Component
     internal float moveSavedAngularVelocity;
     internal int joinedStep;
     internal bool touched;
+    // Its pose is being written back from the space: the transform's change is no news for the next sync.
+    internal bool pulling;
     internal bool carryPending;
     internal Vector2 carryFromPosition;
     internal float carryFromAngle;

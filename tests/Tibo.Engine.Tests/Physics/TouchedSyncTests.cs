@@ -68,4 +68,23 @@ public class TouchedSyncTests
 
         Assert.True(ball.Position.Y < 0, $"the ball still rests at {ball.Position}");
     }
+
+    [Fact]
+    public void A_collider_carried_by_its_moving_body_still_brings_its_own_later_move_to_the_space()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor(width: 100);
+        var body = scene.Add<RigidBody>(scene.Object("Cart", new Vector2(0, 0.5f)), b => b.FreezeRotation = true);
+        var foot = scene.Object("Foot", new Vector2(0, 0.5f), body.Transform);
+        scene.Add<CircleCollider>(foot, c => c.Radius = 0.5f);
+        body.Velocity = new Vector2(2, 0);
+        scene.Steps(20);
+        Assert.Equal(0.5f, body.Position.Y, 0.05f);
+
+        // The step wrote the cart's pose back, moving the foot with it; the foot's own move comes after.
+        foot.Transform.LocalPosition = new Vector3(0, 1, 0);
+        scene.Steps(60);
+
+        Assert.Equal(-0.5f, body.Position.Y, 0.05f);
+    }
 }
