@@ -285,13 +285,20 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Equal(4L * (100 * 100 + 32 * 32), _cache.CachedBytes);
     }
 
-    [Fact]
-    public async Task With_stand_ins_a_new_size_is_made_on_a_worker_and_the_nearest_held_image_draws_meanwhile()
+    // With stand-ins on, the dot's first image is still made at once, at its exact size.
+    private Pixels DotDrawnWithStandIns()
     {
-        using var pixels = new Pixels(200, 200, Background);
+        var pixels = new Pixels(200, 200, Background);
         _cache.StandIns = true;
         _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
         Assert.Equal(1, _cache.Rasterisations);
+        return pixels;
+    }
+
+    [Fact]
+    public async Task With_stand_ins_a_new_size_is_made_on_a_worker_and_the_nearest_held_image_draws_meanwhile()
+    {
+        using var pixels = DotDrawnWithStandIns();
 
         using var larger = new Pixels(200, 200, Background);
         _cache.Draw(larger.Canvas, "dot", new SKRect(0, 0, 160, 160));
@@ -308,12 +315,9 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
-    public async Task With_stand_ins_a_sprite_s_first_image_and_a_settled_size_are_still_made()
+    public async Task With_stand_ins_a_settled_size_is_made_on_a_worker_while_the_larger_image_serves()
     {
-        using var pixels = new Pixels(200, 200, Background);
-        _cache.StandIns = true;
-        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
-        Assert.Equal(1, _cache.Rasterisations);
+        using var pixels = DotDrawnWithStandIns();
 
         // Resting a little smaller: the larger image serves until the exact one, made on a worker, arrives.
         for (var frame = 0; frame < 4; frame++)
