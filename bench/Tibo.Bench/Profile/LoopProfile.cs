@@ -38,17 +38,9 @@ internal static class LoopProfile
         switch (which)
         {
             case "scale":
-            {
-                var b = new StageScaleBenchmark { Bodies = 1 };
-                b.Setup();
-                return ([("EngineSpaceAlone", b.EngineSpaceAlone), ("StageFrame", b.StageFrame)], b.Cleanup);
-            }
+                return Scale(1);
             case "scale16":
-            {
-                var b = new StageScaleBenchmark { Bodies = 16 };
-                b.Setup();
-                return ([("EngineSpaceAlone", b.EngineSpaceAlone), ("StageFrame", b.StageFrame)], b.Cleanup);
-            }
+                return Scale(16);
             case "component":
             {
                 var b = new ComponentStepBenchmark();
@@ -67,6 +59,13 @@ internal static class LoopProfile
             default:
                 throw new ArgumentException($"no such benchmark: {which}");
         }
+    }
+
+    private static (List<(string Name, Action Call)>, Action) Scale(int bodies)
+    {
+        var b = new StageScaleBenchmark { Bodies = bodies };
+        b.Setup();
+        return ([("EngineSpaceAlone", b.EngineSpaceAlone), ("StageFrame", b.StageFrame)], b.Cleanup);
     }
 
     private static void Spin(Action call, double seconds)

@@ -156,10 +156,9 @@ public sealed class Engine : IDisposable
         ForEachSystem(static s => s.BeforeUpdate(), SystemSteps.BeforeUpdate);
         Behaviours.RunUpdate();
         Routines.ResumeAfterUpdate();
-        var scaled = TimeKeeper.DeltaTime;
-        var unscaled = TimeKeeper.UnscaledDeltaTime;
-        ForEachSystem(static (s, a, b) => s.Animate(a, b), scaled, unscaled, SystemSteps.Animate);
-        ForEachSystem(static (s, a, b) => s.Tween(a, b), scaled, unscaled, SystemSteps.Tween);
+        var times = (Scaled: TimeKeeper.DeltaTime, Unscaled: TimeKeeper.UnscaledDeltaTime);
+        ForEachSystem(static (s, t) => s.Animate(t.Scaled, t.Unscaled), times, SystemSteps.Animate);
+        ForEachSystem(static (s, t) => s.Tween(t.Scaled, t.Unscaled), times, SystemSteps.Tween);
         Behaviours.RunLateUpdate();
         Objects.FlushDestroys();
         Scenes.LoadPending();
@@ -174,8 +173,8 @@ public sealed class Engine : IDisposable
         {
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
-            ForEachSystem(static (s, a, _) => s.FixedTween(a), dt, 0f, SystemSteps.FixedTween);
-            ForEachSystem(static (s, a, _) => s.FixedStep(a), dt, 0f, SystemSteps.FixedStep);
+            ForEachSystem(static (s, step) => s.FixedTween(step), dt, SystemSteps.FixedTween);
+            ForEachSystem(static (s, step) => s.FixedStep(step), dt, SystemSteps.FixedStep);
             ForEachSystem(static s => s.AfterFixedStep(), SystemSteps.AfterFixedStep);
             Routines.ResumeAfterFixedStep();
         }
@@ -217,9 +216,12 @@ public sealed class Engine : IDisposable
         }
     }
 
+    private void ForEachSystem(Action<EngineSystem> step, SystemSteps what) =>
+        ForEachSystem(static (system, call) => call(system), step, what);
+
     // The systems with the step, in order, walked from a list made once; a system added on the way sends the
     // rest of the walk to the live list, from the system it was at.
-    private void ForEachSystem(Action<EngineSystem> step, SystemSteps what)
+    private void ForEachSystem<TArgs>(Action<EngineSystem, TArgs> step, TArgs args, SystemSteps what)
     {
         var list = StepList(what);
         var version = systemsVersion;
@@ -228,7 +230,7 @@ public sealed class Engine : IDisposable
             var system = list[k];
             try
             {
-                step(system);
+                step(system, args);
             }
             catch (Exception ex)
             {
@@ -236,30 +238,7 @@ public sealed class Engine : IDisposable
             }
             if (systemsVersion != version)
             {
-                ForEachSystemFrom(systems.IndexOf(system) + 1, step, what);
-                return;
-            }
-        }
-    }
-
-    private void ForEachSystem(Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
-    {
-        var list = StepList(what);
-        var version = systemsVersion;
-        for (var k = 0; k < list.Length; k++)
-        {
-            var system = list[k];
-            try
-            {
-                step(system, a, b);
-            }
-            catch (Exception ex)
-            {
-                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
-            }
-            if (systemsVersion != version)
-            {
-                ForEachSystemFrom(systems.IndexOf(system) + 1, step, a, b, what);
+                ForEachSystemFrom(systems.IndexOf(system) + 1, step, args, what);
                 return;
             }
         }
@@ -276,7 +255,7 @@ public sealed class Engine : IDisposable
         return list;
     }
 
-    private void ForEachSystemFrom(int start, Action<EngineSystem> step, SystemSteps what)
+    private void ForEachSystemFrom<TArgs>(int start, Action<EngineSystem, TArgs> step, TArgs args, SystemSteps what)
     {
         for (var i = start; i < systems.Count; i++)
         {
@@ -284,25 +263,7 @@ public sealed class Engine : IDisposable
             if ((system.Steps & what) == 0) continue;
             try
             {
-                step(system);
-            }
-            catch (Exception ex)
-            {
-                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
-            }
-            i = StillAt(system, i);
-        }
-    }
-
-    private void ForEachSystemFrom(int start, Action<EngineSystem, float, float> step, float a, float b, SystemSteps what)
-    {
-        for (var i = start; i < systems.Count; i++)
-        {
-            var system = systems[i];
-            if ((system.Steps & what) == 0) continue;
-            try
-            {
-                step(system, a, b);
+                step(system, args);
             }
             catch (Exception ex)
             {

@@ -220,7 +220,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         {
             EnsureMutable();
             PhysicsGuard.Finite(value, nameof(GravityScale));
-            if (BitConverter.SingleToInt32Bits(_gravityScale) == BitConverter.SingleToInt32Bits(value))
+            if (PhysicsGuard.SameBits(_gravityScale, value))
                 return;
             _gravityScale = value;
             _stepFactorsDt = 0;
@@ -236,7 +236,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         {
             EnsureMutable();
             PhysicsGuard.NonNegative(value, nameof(Drag));
-            if (BitConverter.SingleToInt32Bits(_drag) == BitConverter.SingleToInt32Bits(value))
+            if (PhysicsGuard.SameBits(_drag, value))
                 return;
             _drag = value;
             _stepFactorsDt = 0;
@@ -252,7 +252,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         {
             EnsureMutable();
             PhysicsGuard.NonNegative(value, nameof(AngularDrag));
-            if (BitConverter.SingleToInt32Bits(_angularDrag) == BitConverter.SingleToInt32Bits(value))
+            if (PhysicsGuard.SameBits(_angularDrag, value))
                 return;
             _angularDrag = value;
             _stepFactorsDt = 0;

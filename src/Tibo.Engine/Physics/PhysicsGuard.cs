@@ -9,6 +9,9 @@ namespace Tibo.Engine.Physics;
 /// </summary>
 internal static class PhysicsGuard
 {
+    /// <summary>The same value to the bit, so that setting it again may leave the native side alone.</summary>
+    public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     public static double Finite(float value, string name)
     {
         if (!float.IsFinite(value))

@@ -83,6 +83,8 @@ public sealed partial class PhysicsWorld
 
     private static readonly Comparison<RigidBody> BySlot = static (a, b) => a.slot.CompareTo(b.slot);
 
+    private static readonly Comparison<Collider> BySlotOfCollider = static (a, b) => a.slot.CompareTo(b.slot);
+
     // What a pull wrote back queues itself in the pull's order, which is mostly the lists' order already: a look
     // costs far less than a sort.
     private static void SortUnlessSorted<T>(List<T> queued, Comparison<T> order)
@@ -94,8 +96,6 @@ public sealed partial class PhysicsWorld
             return;
         }
     }
-
-    private static readonly Comparison<Collider> BySlotOfCollider = static (a, b) => a.slot.CompareTo(b.slot);
 
     internal void Queue(RigidBody body) => touchedBodies.Add(body);
 

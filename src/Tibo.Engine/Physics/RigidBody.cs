@@ -116,7 +116,7 @@ public sealed class RigidBody : Component
         {
             var scale = ComponentGuard.Finite(value, nameof(GravityScale));
             // Game code sets it every frame; an unchanged value leaves the native body alone.
-            if (SameBits(scale, gravityScale) && native is not null) return;
+            if (PhysicsGuard.SameBits(scale, gravityScale) && native is not null) return;
             gravityScale = scale;
             if (native is not null) native.GravityScale = value;
         }
@@ -129,7 +129,7 @@ public sealed class RigidBody : Component
         set
         {
             var damping = ComponentGuard.NonNegative(value, nameof(Drag));
-            if (SameBits(damping, drag) && native is not null) return;
+            if (PhysicsGuard.SameBits(damping, drag) && native is not null) return;
             drag = damping;
             if (native is not null) native.Drag = value;
         }
@@ -142,7 +142,7 @@ public sealed class RigidBody : Component
         set
         {
             var damping = ComponentGuard.NonNegative(value, nameof(AngularDrag));
-            if (SameBits(damping, angularDrag) && native is not null) return;
+            if (PhysicsGuard.SameBits(damping, angularDrag) && native is not null) return;
             angularDrag = damping;
             if (native is not null) native.AngularDrag = value;
         }
@@ -273,8 +273,6 @@ public sealed class RigidBody : Component
 
     /// <summary>Bodies never sleep in our world; kept so that game code can say what it means.</summary>
     public void WakeUp() => native?.WakeUp();
-
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private void ShareContactRule()
     {
