@@ -108,7 +108,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return cpBodyGetPosition(_handle).ToVector2();
+            return (NativeFields.Known ? NativeFields.Origin(_handle) : cpBodyGetPosition(_handle)).ToVector2();
         }
         set => SetPose(value, Angle);
     }
@@ -119,7 +119,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return PhysicsGuard.RadiansToDegrees(cpBodyGetAngle(_handle));
+            return PhysicsGuard.RadiansToDegrees(NativeFields.Known ? NativeFields.Angle(_handle) : cpBodyGetAngle(_handle));
         }
         set => SetPose(Position, value);
     }

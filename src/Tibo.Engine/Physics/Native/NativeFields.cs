@@ -4,8 +4,9 @@ using static Tibo.Engine.Physics.Native.ShapeNative;
 namespace Tibo.Engine.Physics.Native;
 
 /// <summary>
-/// Direct reads and writes of the values read or written for every body or contact of every step: a dynamic
-/// body's velocity, angular velocity, moment, force and torque, and a shape's user data. A call into the
+/// Direct reads and writes of the values read or written for every body or contact of every step: a body's
+/// pose (its transform's origin and its angle), a dynamic body's velocity, angular velocity, moment, force and
+/// torque, and a shape's user data. A call into the
 /// library costs more than the value, and Chipmunk's own setters of force and torque also wake the body and
 /// reset the idle clocks of what touches it, a walk over its contacts for nothing in our spaces (sleeping is
 /// off); writing the field is the setter without that walk. Where each value lives in this build's structs is
@@ -23,6 +24,8 @@ internal static unsafe class NativeFields
     private static readonly int force = -1;
     private static readonly int torque = -1;
     private static readonly int shapeUserData = -1;
+    private static readonly int origin = -1;
+    private static readonly int angle = -1;
 
     static NativeFields()
     {
@@ -40,7 +43,12 @@ internal static unsafe class NativeFields
             var fy = Find(body, y => cpBodySetForce(body, new CpVect(0, y)), Probe, 0.0);
             var t = Find(body, x => cpBodySetTorque(body, x), Probe, 0.0);
             if (v < 0 || vy != v + 1 || w < 0 || i < 0 || f < 0 || fy != f + 1 || t < 0) return;
-            if (new[] { v, w, i, f, t }.Distinct().Count() != 5) return;
+            var a = Find(body, x => cpBodySetAngle(body, x), Probe, 0.0);
+            var (o, oy) = FindOrigin(body);
+            if (a < 0 || o < 0 || oy != o + 1) return;
+            if (new[] { v, w, i, f, t, a, o }.Distinct().Count() != 7) return;
+            origin = o;
+            angle = a;
             velocity = v;
             angularVelocity = w;
             moment = i;
@@ -61,6 +69,12 @@ internal static unsafe class NativeFields
     /// <summary>As cpShapeGetUserData.</summary>
     public static nint ShapeUserData(nint shape) => ((nint*)shape)[shapeUserData];
 
+    /// <summary>As cpBodyGetPosition: the origin of the body's transform, not its centre of gravity.</summary>
+    public static CpVect Origin(nint body) => *(CpVect*)((double*)body + origin);
+
+    /// <summary>As cpBodyGetAngle, in radians.</summary>
+    public static double Angle(nint body) => ((double*)body)[angle];
+
     public static CpVect Velocity(nint body) => *(CpVect*)((double*)body + velocity);
 
     public static double AngularVelocity(nint body) => ((double*)body)[angularVelocity];
@@ -76,6 +90,23 @@ internal static unsafe class NativeFields
 
     /// <summary>As cpBodySetTorque, without waking the body.</summary>
     public static void SetTorque(nint body, double value) => ((double*)body)[torque] = value;
+
+    // Chipmunk keeps the centre of gravity and the transform apart; with the centre off the origin only the
+    // transform holds the position set, and the getter must agree with it.
+    private static (int X, int Y) FindOrigin(nint body)
+    {
+        cpBodySetCenterOfGravity(body, new CpVect(0.5, 0.5));
+        var x = Find(body, x => cpBodySetPosition(body, new CpVect(x, 0)), Probe, 0.0);
+        var y = Find(body, y => cpBodySetPosition(body, new CpVect(0, y)), Probe, 0.0);
+        if (x < 0 || y < 0) return (-1, -1);
+        cpBodySetPosition(body, new CpVect(Probe, -Probe));
+        var fields = (double*)body;
+        var got = cpBodyGetPosition(body);
+        var agrees = got.X == fields[x] && got.Y == fields[y];
+        cpBodySetPosition(body, default);
+        cpBodySetCenterOfGravity(body, default);
+        return agrees ? (x, y) : (-1, -1);
+    }
 
     // The index, in values of T from the struct's start, of the one place that takes the probe value when it is
     // set and the reset value when that is set again; -1 when there is none or more than one. The values looked for

@@ -26,6 +26,10 @@ public unsafe class NativeFieldsTests
             cpBodySetForce(body, new CpVect(-3, 7));
             cpBodySetTorque(body, 11);
             cpShapeSetUserData(shape, 0x1234);
+            // A centre of gravity off the origin and a turn, so that the origin is not the centre's position.
+            cpBodySetCenterOfGravity(body, new CpVect(0.3, -0.7));
+            cpBodySetAngle(body, 0.6);
+            cpBodySetPosition(body, new CpVect(-4.1, 2.9));
 
             Assert.Equal(cpBodyGetVelocity(body), NativeFields.Velocity(body));
             Assert.Equal(cpBodyGetAngularVelocity(body), NativeFields.AngularVelocity(body));
@@ -33,6 +37,8 @@ public unsafe class NativeFieldsTests
             Assert.Equal(cpBodyGetForce(body), NativeFields.Force(body));
             Assert.Equal(cpBodyGetTorque(body), NativeFields.Torque(body));
             Assert.Equal(cpShapeGetUserData(shape), NativeFields.ShapeUserData(shape));
+            Assert.Equal(cpBodyGetPosition(body), NativeFields.Origin(body));
+            Assert.Equal(cpBodyGetAngle(body), NativeFields.Angle(body));
         }
         finally
         {
