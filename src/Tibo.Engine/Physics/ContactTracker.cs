@@ -6,28 +6,40 @@ namespace Tibo.Engine.Physics;
 /// Turns the touching pairs of each step into enter, stay and exit callbacks, in the order that
 /// <see cref="PhysicsWorld"/> documents.
 /// </summary>
-internal sealed class ContactTracker(Engine engine)
+internal sealed class ContactTracker(Engine engine) : IContactSink
 {
     private readonly Dictionary<long, ContactPair> live = [];
     private readonly List<ContactPair> pairs = [];
     private readonly List<ContactPair> exits = [];
-    private readonly List<ContactPair> enters = [];
-    private readonly List<ContactPair> stays = [];
     private List<ContactPair> pendingExits = [];
     private List<ContactPair> exitsBeingTold = [];
     private long sequence;
     private long step;
+    private bool stepOpen;
+    // The enters and stays of the last step are the pairs left after it, until they are told.
+    private bool linedUp;
     private int epoch;
 
     public int LiveCount => live.Count;
 
-    /// <summary>Reads the pairs of a step that just ran and lines up its callbacks.</summary>
-    public void Gather(ReadOnlySpan<PhysicsContact> contacts)
+    /// <summary>
+    /// Opens a step, whose contacts come through <see cref="Record"/> while it runs. A step that failed before
+    /// <see cref="EndStep"/> is forgotten first: the pairs it began were never told and begin again when they
+    /// touch in this one.
+    /// </summary>
+    public void BeginStep()
     {
+        if (stepOpen) ForgetOpenStep();
         step++;
-        foreach (ref readonly var contact in contacts)
-            Record(contact);
-        // One pass sorts the pairs into the three groups and drops the ended ones, keeping their order.
+        stepOpen = true;
+    }
+
+    /// <summary>Closes the step and lines up its callbacks.</summary>
+    public void EndStep()
+    {
+        stepOpen = false;
+        linedUp = true;
+        // One pass lines up the exits and drops the ended pairs, keeping the others' order.
         var kept = 0;
         for (var i = 0; i < pairs.Count; i++)
         {
@@ -38,8 +50,8 @@ internal sealed class ContactTracker(Engine engine)
                 if (pair.EnterDelivered) exits.Add(pair);
             }
             if (pair.Ended) continue;
-            (pair.FirstStep == step ? enters : stays).Add(pair);
-            pairs[kept++] = pair;
+            if (kept != i) pairs[kept] = pair;
+            kept++;
         }
         pairs.RemoveRange(kept, pairs.Count - kept);
     }
@@ -56,7 +68,7 @@ internal sealed class ContactTracker(Engine engine)
         }
     }
 
-    /// <summary>Tells the callbacks lined up by <see cref="Gather"/> and the exits waiting since the last delivery.</summary>
+    /// <summary>Tells the callbacks lined up by <see cref="EndStep"/> and the exits waiting since the last delivery.</summary>
     public void Deliver()
     {
         epoch = ContactMethodTable.BehaviourEpoch;
@@ -65,23 +77,28 @@ internal sealed class ContactTracker(Engine engine)
             TellPendingExits();
             foreach (var pair in exits)
                 Tell(ContactEventKind.Exit, pair);
-            foreach (var pair in enters)
+            if (linedUp)
             {
-                if (pair.Ended) continue;
-                pair.EnterDelivered = true;
-                Tell(ContactEventKind.Enter, pair);
-            }
-            foreach (var pair in stays)
-            {
-                if (!pair.Ended) Tell(ContactEventKind.Stay, pair);
+                // Pairs are only added during a step, so the list holds still; a callback may end some.
+                for (var i = 0; i < pairs.Count; i++)
+                {
+                    var pair = pairs[i];
+                    if (pair.Ended || pair.FirstStep != step) continue;
+                    pair.EnterDelivered = true;
+                    Tell(ContactEventKind.Enter, pair);
+                }
+                for (var i = 0; i < pairs.Count; i++)
+                {
+                    var pair = pairs[i];
+                    if (!pair.Ended && pair.FirstStep != step) Tell(ContactEventKind.Stay, pair);
+                }
             }
             TellPendingExits();
         }
         finally
         {
             exits.Clear();
-            enters.Clear();
-            stays.Clear();
+            linedUp = false;
         }
     }
 
@@ -92,12 +109,11 @@ internal sealed class ContactTracker(Engine engine)
             End(pair);
         pairs.Clear();
         exits.Clear();
-        enters.Clear();
-        stays.Clear();
+        linedUp = false;
         pendingExits.Clear();
     }
 
-    private void Record(in PhysicsContact contact)
+    public void Record(in PhysicsContact contact)
     {
         if (contact.ShapeA.Owner is not Collider a || contact.ShapeB.Owner is not Collider b || a == b) return;
         if (!Reportable(a, b)) return;
@@ -106,6 +122,18 @@ internal sealed class ContactTracker(Engine engine)
         var pair = Find(a, b, contact.IsSensor);
         if (pair.LastStep == step) pair.Add(contact, swapped);
         else pair.Begin(step, contact, swapped);
+    }
+
+    private void ForgetOpenStep()
+    {
+        var kept = 0;
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            if (pair.FirstStep == step) End(pair);
+            else pairs[kept++] = pair;
+        }
+        pairs.RemoveRange(kept, pairs.Count - kept);
     }
 
     // Most colliders touch one other at a time, so the pair each side saw last is nearly always the one.

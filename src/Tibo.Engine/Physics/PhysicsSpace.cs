@@ -62,8 +62,14 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
 
     public IReadOnlyCollection<PhysicsBody> Bodies => _bodies;
 
-    /// <summary>The pairs that touched during the last step, in Chipmunk's order. Valid until the next step.</summary>
+    /// <summary>
+    /// The pairs that touched during the last step, in Chipmunk's order. Valid until the next step. Empty while a
+    /// <see cref="ContactSink"/> takes them.
+    /// </summary>
     public ReadOnlySpan<PhysicsContact> Contacts => CollectionsMarshal.AsSpan(_contacts);
+
+    /// <summary>Where the reported contacts go, in the same order, instead of into <see cref="Contacts"/>.</summary>
+    public IContactSink? ContactSink { get; set; }
 
     public Vector2 Gravity
     {
@@ -253,7 +259,9 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         var relative = NativeFields.Known
             ? NativeFields.Velocity(shapeB.Body.Handle).ToVector2() - NativeFields.Velocity(shapeA.Body.Handle).ToVector2()
             : BodyNative.cpBodyGetVelocity(shapeB.Body.Handle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.Body.Handle).ToVector2();
-        _contacts.Add(new PhysicsContact(shapeA, shapeB, set, relative));
+        var contact = new PhysicsContact(shapeA, shapeB, set, relative);
+        if (ContactSink is { } sink) sink.Record(contact);
+        else _contacts.Add(contact);
     }
 
     // A moving surface carries what touches it at its speed, as a belt carries a parcel, and a ball on it

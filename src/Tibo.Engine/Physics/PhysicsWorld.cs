@@ -96,7 +96,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Native bodies in the space (each static collider without a body has one of its own).</summary>
     internal int NativeBodyCount => space?.Bodies.Count ?? 0;
 
-    private PhysicsSpace Space => space ??= new PhysicsSpace { Gravity = gravity };
+    // The tracker takes each contact as Chipmunk finds it, while its shapes are fresh in the cache.
+    private PhysicsSpace Space => space ??= new PhysicsSpace { Gravity = gravity, ContactSink = Contacts };
 
     private ContactTracker Contacts => contacts ??= new ContactTracker(Engine);
 
@@ -131,6 +132,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         SyncAll();
         ApplyPointEffectors();
         BeginMoves(deltaTime);
+        Contacts.BeginStep();
         try
         {
             space.Step(deltaTime);
@@ -141,7 +143,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             stepCount++;
         }
         PullAll();
-        Contacts.Gather(space.Contacts);
+        Contacts.EndStep();
     }
 
     protected internal override void AfterFixedStep() => contacts?.Deliver();
