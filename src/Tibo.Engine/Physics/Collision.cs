@@ -9,49 +9,53 @@ namespace Tibo.Engine.Physics;
 /// </summary>
 public sealed class Collision
 {
+    private readonly ContactPair pair;
+    private readonly bool ofA;
     private readonly ContactPoint[] contacts = new ContactPoint[ContactPair.MaxPoints];
-    private int contactCount;
+    // The pair's points as of this stamp are in contacts, turned to this side; most callbacks never read them.
+    private long filledStamp = -1;
 
-    internal Collision(Collider own, Collider other)
+    internal Collision(ContactPair pair, bool ofA)
     {
-        OwnCollider = own;
-        Collider = other;
+        this.pair = pair;
+        this.ofA = ofA;
     }
 
     /// <summary>The collider that was touched.</summary>
-    public Collider Collider { get; }
+    public Collider Collider => ofA ? pair.B : pair.A;
 
     /// <summary>The receiver's collider.</summary>
-    public Collider OwnCollider { get; }
+    public Collider OwnCollider => ofA ? pair.A : pair.B;
 
     /// <summary>The touched collider's body; null for a collider without one (static).</summary>
-    public RigidBody? RigidBody { get; private set; }
+    public RigidBody? RigidBody => ofA ? pair.BodyB : pair.BodyA;
 
     public GameObject GameObject => Collider.GameObject;
 
     public Transform Transform => Collider.Transform;
 
     /// <summary>Unit normal from the touched collider into the receiver's.</summary>
-    public Vector2 Normal { get; private set; }
+    public Vector2 Normal => ofA ? pair.Normal * -1f : pair.Normal;
 
     /// <summary>The touched body's velocity minus the receiver's as they met, before the contact pushed them apart.</summary>
-    public Vector2 RelativeVelocity { get; private set; }
+    public Vector2 RelativeVelocity => ofA ? pair.RelativeVelocity : pair.RelativeVelocity * -1f;
 
-    public int ContactCount => contactCount;
+    public int ContactCount => pair.PointCount;
 
     /// <summary>The contact points (up to four), valid during the callback.</summary>
-    public ReadOnlySpan<ContactPoint> Contacts => contacts.AsSpan(0, contactCount);
+    public ReadOnlySpan<ContactPoint> Contacts => Filled().AsSpan(0, pair.PointCount);
 
     public ContactPoint GetContact(int index) =>
-        (uint)index < (uint)contactCount ? contacts[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"the collision has {contactCount} contacts");
+        (uint)index < (uint)pair.PointCount ? Filled()[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"the collision has {pair.PointCount} contacts");
 
-    internal void Fill(RigidBody? otherBody, Vector2 normal, Vector2 relativeVelocity)
+    private ContactPoint[] Filled()
     {
-        RigidBody = otherBody;
-        Normal = normal;
-        RelativeVelocity = relativeVelocity;
-        contactCount = 0;
+        if (filledStamp == pair.Stamp) return contacts;
+        var sign = ofA ? -1f : 1f;
+        var points = pair.Points;
+        for (var i = 0; i < points.Length; i++)
+            contacts[i] = points[i] with { Normal = points[i].Normal * sign };
+        filledStamp = pair.Stamp;
+        return contacts;
     }
-
-    internal void AddContact(in ContactPoint contact) => contacts[contactCount++] = contact;
 }

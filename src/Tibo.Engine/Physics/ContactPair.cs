@@ -10,7 +10,7 @@ internal sealed class ContactPair
 {
     public const int MaxPoints = 4;
 
-    private Points points;
+    private PointArray points;
     private Collision? collisionOfA;
     private Collision? collisionOfB;
     private ContactReceivers? receiversA;
@@ -61,6 +61,12 @@ internal sealed class ContactPair
 
     public int PointCount { get; private set; }
 
+    /// <summary>Changes whenever the points do.</summary>
+    public long Stamp { get; private set; }
+
+    /// <summary>The points as A sees them (normals from A towards B).</summary>
+    public ReadOnlySpan<ContactPoint> Points => ((ReadOnlySpan<ContactPoint>)points)[..PointCount];
+
     /// <summary>The callbacks each side listens to, as of <see cref="ListenersEpoch"/>.</summary>
     public ContactMethods ListenersA { get; set; }
 
@@ -89,6 +95,7 @@ internal sealed class ContactPair
     public void Add(in PhysicsContact contact, bool swapped)
     {
         var normal = swapped ? -contact.Normal : contact.Normal;
+        Stamp++;
         for (var i = 0; i < contact.PointCount && PointCount < MaxPoints; i++)
         {
             var p = contact.GetPoint(i);
@@ -101,21 +108,12 @@ internal sealed class ContactPair
     public RigidBody? BodyOf(Collider own) => own == A ? BodyA : BodyB;
 
     /// <summary>The contact as the side of <paramref name="own"/> sees it: normals point into own.</summary>
-    /// <remarks>Each side keeps one collision object, filled anew for each callback of the pair.</remarks>
-    public Collision SeenFrom(Collider own)
-    {
-        var fromA = own == A;
-        var sign = fromA ? -1f : 1f;
-        var collision = fromA ? collisionOfA ??= new Collision(A, B) : collisionOfB ??= new Collision(B, A);
-        collision.Fill(fromA ? BodyB : BodyA, Normal * sign, RelativeVelocity * -sign);
-        ReadOnlySpan<ContactPoint> points = this.points;
-        for (var i = 0; i < PointCount; i++)
-            collision.AddContact(points[i] with { Normal = points[i].Normal * sign });
-        return collision;
-    }
+    /// <remarks>Each side keeps one collision object, a view of the pair as it stands at each callback.</remarks>
+    public Collision SeenFrom(Collider own) =>
+        own == A ? collisionOfA ??= new Collision(this, ofA: true) : collisionOfB ??= new Collision(this, ofA: false);
 
     [System.Runtime.CompilerServices.InlineArray(MaxPoints)]
-    private struct Points
+    private struct PointArray
     {
         private ContactPoint first;
     }
