@@ -192,15 +192,21 @@ public sealed partial class PhysicsWorld
 
     // The colliders that were in step with their transforms stay so: the body moved them as one piece. Neither
     // the body nor they are queued for the next sync by this write, which would find them in step.
+    // When nothing on the body's own object needs queueing, its transform does not even look.
     private static void WriteTransform(RigidBody body, Vector2 position, float angle)
     {
         var attached = body.attachedColliders;
-        for (var i = 0; i < attached.Count; i++)
-            attached[i].carriedByPull = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
-
         var t = body.TrackedTransform;
+        var ownObjectQuiet = true;
+        for (var i = 0; i < attached.Count; i++)
+        {
+            var carried = attached[i].carriedByPull = attached[i].syncedVersion == attached[i].TrackedTransform.Version;
+            if (!carried && attached[i].TrackedTransform == t) ownObjectQuiet = false;
+        }
+
         var written = false;
         body.pulling = true;
+        if (ownObjectQuiet) t.physicsWatched = false;
         try
         {
             t.SetWorldPose(new Vector3(position, body.positionZ), angle != body.syncedAngle ? Affine2D.TurnAboutZ(angle) * body.restRotation : null);
@@ -208,6 +214,7 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
+            t.physicsWatched = true;
             body.pulling = false;
             for (var i = 0; i < attached.Count; i++)
             {
