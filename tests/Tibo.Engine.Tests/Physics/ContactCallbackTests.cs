@@ -210,6 +210,25 @@ public class ContactCallbackTests
     }
 
     [Fact]
+    public void A_world_stopped_while_a_pair_touches_tells_it_nothing_until_it_runs_again()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Ball(new Vector2(0, 0.5f));
+        var journal = scene.Add<ContactJournal>(ball.GameObject, j => j.Label = "B");
+        scene.Steps(3);
+
+        scene.World.Simulates = false;
+        journal.Journal.Clear();
+        scene.Steps(3);
+        Assert.Empty(journal.Journal);
+
+        scene.World.Simulates = true;
+        scene.Steps(2);
+        Assert.Equal(["B.CollisionStay(Floor)", "B.CollisionStay(Floor)"], journal.Journal);
+    }
+
+    [Fact]
     public void Behaviours_on_the_body_object_hear_a_child_collider_once_and_after_those_on_the_collider_object()
     {
         using var scene = new PhysicsScene();
