@@ -13,8 +13,10 @@ internal sealed class ContactPair
     private PointArray points;
     private Collision? collisionOfA;
     private Collision? collisionOfB;
-    private ContactReceivers? receiversA;
-    private ContactReceivers? receiversB;
+    /// <summary>The behaviours of side A (and below, B) that take contact callbacks; found when first told.</summary>
+    public ContactReceivers ReceiversA;
+
+    public ContactReceivers ReceiversB;
 
     public ContactPair(Collider a, Collider b, long key, long sequence, long step, bool isTrigger)
     {
@@ -73,11 +75,6 @@ internal sealed class ContactPair
     public ContactMethods ListenersB { get; set; }
 
     public int ListenersEpoch { get; set; } = -1;
-
-    /// <summary>The behaviours of side A (and below, B) that take contact callbacks; made when first told.</summary>
-    public ContactReceivers ReceiversA => receiversA ??= new ContactReceivers();
-
-    public ContactReceivers ReceiversB => receiversB ??= new ContactReceivers();
 
     /// <summary>The first native contact of this pair in a step; swapped when its shape A belongs to collider B.</summary>
     public void Begin(long step, in PhysicsContact contact, bool swapped)

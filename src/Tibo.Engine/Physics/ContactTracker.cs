@@ -11,12 +11,13 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
     private readonly Dictionary<long, ContactPair> live = [];
     private readonly List<ContactPair> pairs = [];
     private readonly List<ContactPair> exits = [];
+    private readonly List<ContactPair> enters = [];
     private List<ContactPair> pendingExits = [];
     private List<ContactPair> exitsBeingTold = [];
     private long sequence;
     private long step;
     private bool stepOpen;
-    // The enters and stays of the last step are the pairs left after it, until they are told.
+    // The stays of the last step are the pairs left after it that are not its enters, until they are told.
     private bool linedUp;
     private int epoch;
 
@@ -39,7 +40,7 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
     {
         stepOpen = false;
         linedUp = true;
-        // One pass lines up the exits and drops the ended pairs, keeping the others' order.
+        // One pass lines up the exits and enters and drops the ended pairs, keeping the others' order.
         var kept = 0;
         for (var i = 0; i < pairs.Count; i++)
         {
@@ -50,6 +51,7 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
                 if (pair.EnterDelivered) exits.Add(pair);
             }
             if (pair.Ended) continue;
+            if (pair.FirstStep == step) enters.Add(pair);
             if (kept != i) pairs[kept] = pair;
             kept++;
         }
@@ -77,16 +79,15 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
             TellPendingExits();
             foreach (var pair in exits)
                 Tell(ContactEventKind.Exit, pair);
+            foreach (var pair in enters)
+            {
+                if (pair.Ended) continue;
+                pair.EnterDelivered = true;
+                Tell(ContactEventKind.Enter, pair);
+            }
             if (linedUp)
             {
                 // Pairs are only added during a step, so the list holds still; a callback may end some.
-                for (var i = 0; i < pairs.Count; i++)
-                {
-                    var pair = pairs[i];
-                    if (pair.Ended || pair.FirstStep != step) continue;
-                    pair.EnterDelivered = true;
-                    Tell(ContactEventKind.Enter, pair);
-                }
                 for (var i = 0; i < pairs.Count; i++)
                 {
                     var pair = pairs[i];
@@ -98,6 +99,7 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
         finally
         {
             exits.Clear();
+            enters.Clear();
             linedUp = false;
         }
     }
@@ -109,6 +111,7 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
             End(pair);
         pairs.Clear();
         exits.Clear();
+        enters.Clear();
         linedUp = false;
         pendingExits.Clear();
     }
@@ -186,19 +189,16 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
             pair.ListenersB = Listening(pair.B, pair.BodyB);
             pair.ListenersEpoch = epoch;
         }
-        if ((pair.ListenersA & wanted) != 0) TellSide(wanted, pair, pair.A);
-        if ((pair.ListenersB & wanted) != 0) TellSide(wanted, pair, pair.B);
+        if ((pair.ListenersA & wanted) != 0) TellSide(wanted, pair, pair.A, pair.ReceiversA.Of(pair.A, pair.BodyA));
+        if ((pair.ListenersB & wanted) != 0) TellSide(wanted, pair, pair.B, pair.ReceiversB.Of(pair.B, pair.BodyB));
     }
 
-    private void TellSide(ContactMethods wanted, ContactPair pair, Collider own)
+    private void TellSide(ContactMethods wanted, ContactPair pair, Collider own, ReadOnlySpan<Behaviour> receivers)
     {
-        var receivers = (own == pair.A ? pair.ReceiversA : pair.ReceiversB).Of(own, pair.BodyOf(own));
         var other = pair.Other(own);
         Collision? collision = pair.IsTrigger ? null : pair.SeenFrom(own);
-        // A callback may create behaviours, which renews the list only when the side is told next.
-        for (var i = 0; i < receivers.Count; i++)
+        foreach (var receiver in receivers)
         {
-            var receiver = receivers[i];
             if (receiver.destroyed || (receiver.OverriddenContactMethods & wanted) == 0 || !receiver.IsActiveAndEnabled) continue;
             try
             {
