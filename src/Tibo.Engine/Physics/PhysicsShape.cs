@@ -32,6 +32,7 @@ internal sealed class PhysicsShape : IDisposable
     private PhysicsShape(PhysicsBody body, PhysicsShapeKind kind, nint handle)
     {
         Body = body;
+        BodyHandle = body.Handle;
         Kind = kind;
         Id = body.Space.NextId();
         _handle = handle;
@@ -40,6 +41,9 @@ internal sealed class PhysicsShape : IDisposable
     }
 
     public PhysicsBody Body { get; }
+
+    /// <summary>The body's native handle, kept here for the contact callback, which reads it for every pair.</summary>
+    internal nint BodyHandle { get; }
 
     public PhysicsShapeKind Kind { get; }
 

@@ -257,8 +257,8 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
         // The default handler never swaps a pair, so its bodies are its shapes' in the same order.
         var relative = NativeFields.Known
-            ? NativeFields.Velocity(shapeB.Body.Handle).ToVector2() - NativeFields.Velocity(shapeA.Body.Handle).ToVector2()
-            : BodyNative.cpBodyGetVelocity(shapeB.Body.Handle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.Body.Handle).ToVector2();
+            ? NativeFields.Velocity(shapeB.BodyHandle).ToVector2() - NativeFields.Velocity(shapeA.BodyHandle).ToVector2()
+            : BodyNative.cpBodyGetVelocity(shapeB.BodyHandle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.BodyHandle).ToVector2();
         var contact = new PhysicsContact(shapeA, shapeB, set, relative);
         if (ContactSink is { } sink) sink.Record(contact);
         else _contacts.Add(contact);
