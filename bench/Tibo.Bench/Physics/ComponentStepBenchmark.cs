@@ -12,17 +12,24 @@ namespace Tibo.Bench.Physics;
 /// rigid bodies and colliders, against one step of the same world through bare Chipmunk calls. The
 /// difference is the component layer: pose sync by transform versions, writing moved poses back, contact
 /// pairs, and the frame's own bookkeeping. Nobody listens to these contacts; the second world puts a
-/// behaviour with a stay callback on every ball, so that every pair is gathered and told each step; the bare
-/// world that gathers the same pairs by bare means is its floor for that part.
+/// behaviour with a stay callback on every ball, so that every pair is gathered and told each step, and the
+/// third gives every ball drag as well. Their floor is a game on bare Chipmunk doing the same work: it gathers
+/// the pairs, tells each ball's own object of them after the step and gives each object its body's pose
+/// (with drag, through Chipmunk's damping).
 /// </summary>
 [MemoryDiagnoser]
 public class ComponentStepBenchmark
 {
     private Tibo.Engine.Engine _engine = null!;
     private Tibo.Engine.Engine _listened = null!;
+    private Tibo.Engine.Engine _listenedWithDrag = null!;
     private string _dataPath = null!;
     private RestingCircles _bare = null!;
     private RestingCircles _bareGathering = null!;
+    private RestingCircles _bareTelling = null!;
+    private RestingCircles _bareTellingWithDrag = null!;
+
+    private const float Drag = 0.5f;
 
     [GlobalSetup]
     public void Setup()
@@ -32,14 +39,21 @@ public class ComponentStepBenchmark
         BuildComponentWorld(_engine, listened: false);
         _listened = NewEngine();
         BuildComponentWorld(_listened, listened: true);
+        _listenedWithDrag = NewEngine();
+        BuildComponentWorld(_listenedWithDrag, listened: true, drag: Drag);
         _bare = BuildBare();
         _bareGathering = BuildBare(gathering: true);
+        _bareTelling = BuildBare(telling: true);
+        _bareTellingWithDrag = BuildBare(telling: true, drag: Drag);
         for (var i = 0; i < 100; i++)
         {
             _engine.Tick(Step);
             _listened.Tick(Step);
+            _listenedWithDrag.Tick(Step);
             _bare.StepOnce();
             _bareGathering.StepOnce();
+            _bareTelling.StepOnce();
+            _bareTellingWithDrag.StepOnce();
         }
     }
 
@@ -48,8 +62,11 @@ public class ComponentStepBenchmark
     {
         _engine.Dispose();
         _listened.Dispose();
+        _listenedWithDrag.Dispose();
         _bare.Dispose();
         _bareGathering.Dispose();
+        _bareTelling.Dispose();
+        _bareTellingWithDrag.Dispose();
         Directory.Delete(_dataPath, recursive: true);
     }
 
@@ -64,10 +81,27 @@ public class ComponentStepBenchmark
     }
 
     [Benchmark]
+    public int BareChipmunkTelling()
+    {
+        _bareTelling.StepOnce();
+        return _bareTelling.Gathered;
+    }
+
+    [Benchmark]
+    public int BareChipmunkTellingWithDrag()
+    {
+        _bareTellingWithDrag.StepOnce();
+        return _bareTellingWithDrag.Gathered;
+    }
+
+    [Benchmark]
     public void ComponentLayer() => _engine.Tick(Step);
 
     [Benchmark]
     public void ComponentLayerWithListeners() => _listened.Tick(Step);
+
+    [Benchmark]
+    public void ComponentLayerWithListenersAndDrag() => _listenedWithDrag.Tick(Step);
 
     private Tibo.Engine.Engine NewEngine() => new(new EngineOptions
     {
@@ -77,7 +111,7 @@ public class ComponentStepBenchmark
         LogToFile = false,
     });
 
-    private static void BuildComponentWorld(Tibo.Engine.Engine engine, bool listened)
+    private static void BuildComponentWorld(Tibo.Engine.Engine engine, bool listened, float drag = 0)
     {
         using var current = engine.MakeCurrent();
         var material = new PhysicsMaterial(Friction, 0);
@@ -93,7 +127,8 @@ public class ComponentStepBenchmark
             {
                 var ball = new GameObject($"Ball{shelf}.{i}");
                 ball.Transform.Position = new Vector3(CirclePosition(shelf, i), 0);
-                ball.AddComponent<RigidBody>();
+                var body = ball.AddComponent<RigidBody>();
+                body.Drag = body.AngularDrag = drag;
                 var circle = ball.AddComponent<CircleCollider>();
                 circle.Radius = Radius;
                 circle.Material = material;

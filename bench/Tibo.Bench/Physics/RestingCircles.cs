@@ -12,8 +12,9 @@ namespace Tibo.Bench.Physics;
 /// The benchmarks' world: ten static shelves with twenty dynamic circles resting on each (200 in all), with
 /// friction 0.8. Built here through bare Chipmunk calls; the benchmarks build it again through their layer.
 /// Gathering, it also does by bare means what a layer must do for whoever listens to contacts: a pre-solve
-/// callback that keeps each touching pair's shapes and contact points for the step. With drag, Chipmunk's own
-/// damping slows every body as the layer's drag of the same value does.
+/// callback that keeps each touching pair's shapes and contact points for the step. Telling, it is a bare game
+/// with an object of its own for each ball: after the step each ball hears of its contacts, and takes its pose
+/// from its body. With drag, Chipmunk's own damping slows every body as the layer's drag of the same value does.
 /// </summary>
 internal sealed unsafe partial class RestingCircles : IDisposable
 {
@@ -26,10 +27,15 @@ internal sealed unsafe partial class RestingCircles : IDisposable
     private readonly List<nint> _bodies = [];
     private readonly List<nint> _shapes = [];
     private readonly List<(nint A, nint B, CpContactPointSet Points)> _gathered = [];
+    private readonly List<(nint Body, BareBall Ball)> _balls = [];
+    private readonly List<GCHandle> _ballHandles = [];
+    private readonly bool _telling;
     private GCHandle _self;
 
-    private RestingCircles(bool gathering, float drag)
+    private RestingCircles(bool gathering, float drag, bool telling)
     {
+        _telling = telling;
+        gathering |= telling;
         Space = cpSpaceNew();
         cpSpaceSetGravity(Space, CpVect.From(PhysicsSpace.DefaultGravity));
         cpSpaceSetCollisionSlop(Space, PhysicsSpace.DefaultCollisionSlop);
@@ -62,17 +68,22 @@ internal sealed unsafe partial class RestingCircles : IDisposable
                 cpBodySetPosition(body, CpVect.From(CirclePosition(shelf, i)));
                 cpSpaceAddBody(Space, body);
                 _bodies.Add(body);
-                AddShape(cpCircleShapeNew(body, Radius, default));
+                var circle = cpCircleShapeNew(body, Radius, default);
+                AddShape(circle);
+                if (telling) AddBall(body, circle);
             }
         }
     }
 
     public nint Space { get; }
 
-    public static RestingCircles BuildBare(bool gathering = false, float drag = 0) => new(gathering, drag);
+    public static RestingCircles BuildBare(bool gathering = false, float drag = 0, bool telling = false) => new(gathering, drag, telling);
 
     /// <summary>The pairs gathered in the last step.</summary>
     public int Gathered => _gathered.Count;
+
+    /// <summary>How often the balls heard of a contact, all steps together.</summary>
+    public int Told => _balls.Sum(b => b.Ball.Contacts);
 
     public static (Vector2 Center, Vector2 Size) ShelfBox(int shelf) =>
         (new Vector2(0, shelf * 2f - 0.25f), new Vector2(CirclesPerShelf * 0.5f + 1, 0.5f));
@@ -84,6 +95,33 @@ internal sealed unsafe partial class RestingCircles : IDisposable
     {
         _gathered.Clear();
         cpSpaceStep(Space, Step);
+        if (_telling) TellAndPose();
+    }
+
+    // What a game on bare Chipmunk does after a step: each pair's balls hear of it, each ball takes its pose.
+    private void TellAndPose()
+    {
+        foreach (var (a, b, points) in _gathered)
+        {
+            var ballA = cpShapeGetUserData(a);
+            if (ballA != 0) ((BareBall)GCHandle.FromIntPtr(ballA).Target!).Touched(b, points);
+            var ballB = cpShapeGetUserData(b);
+            if (ballB != 0) ((BareBall)GCHandle.FromIntPtr(ballB).Target!).Touched(a, points);
+        }
+        foreach (var (body, ball) in _balls)
+        {
+            ball.Position = BodyNative.cpBodyGetPosition(body).ToVector2();
+            ball.Angle = (float)BodyNative.cpBodyGetAngle(body);
+        }
+    }
+
+    private void AddBall(nint body, nint shape)
+    {
+        var ball = new BareBall();
+        var handle = GCHandle.Alloc(ball);
+        _ballHandles.Add(handle);
+        _balls.Add((body, ball));
+        cpShapeSetUserData(shape, GCHandle.ToIntPtr(handle));
     }
 
     public void Dispose()
@@ -93,6 +131,7 @@ internal sealed unsafe partial class RestingCircles : IDisposable
         _bodies.ForEach(cpBodyFree);
         if (_self.IsAllocated)
             _self.Free();
+        _ballHandles.ForEach(h => h.Free());
     }
 
     [UnmanagedCallersOnly]
@@ -114,5 +153,22 @@ internal sealed unsafe partial class RestingCircles : IDisposable
         cpShapeSetFriction(shape, Math.Sqrt(Friction));
         cpSpaceAddShape(Space, shape);
         _shapes.Add(shape);
+    }
+
+    /// <summary>A bare game's ball: its pose, and what touched it last.</summary>
+    private sealed class BareBall
+    {
+        public Vector2 Position;
+        public float Angle;
+        public int Contacts;
+        public nint LastTouched;
+        public Vector2 LastNormal;
+
+        public void Touched(nint other, in CpContactPointSet points)
+        {
+            Contacts++;
+            LastTouched = other;
+            LastNormal = points.Normal.ToVector2();
+        }
     }
 }

@@ -46,7 +46,9 @@ internal static class LoopProfile
                 var b = new ComponentStepBenchmark();
                 b.Setup();
                 return ([("BareChipmunk", b.BareChipmunk), ("BareChipmunkGathering", () => b.BareChipmunkGathering()),
-                    ("ComponentLayer", b.ComponentLayer), ("ComponentLayerWithListeners", b.ComponentLayerWithListeners)], b.Cleanup);
+                    ("BareChipmunkTelling", () => b.BareChipmunkTelling()), ("BareChipmunkTellingWithDrag", () => b.BareChipmunkTellingWithDrag()),
+                    ("ComponentLayer", b.ComponentLayer), ("ComponentLayerWithListeners", b.ComponentLayerWithListeners),
+                    ("ComponentLayerWithListenersAndDrag", b.ComponentLayerWithListenersAndDrag)], b.Cleanup);
             }
             case "physics":
             {
