@@ -4,8 +4,8 @@ namespace Tibo.Engine.Physics;
 
 /// <summary>
 /// A contact between two solid colliders, seen from the one whose behaviours receive it: <see cref="Collider"/>
-/// is the other collider, <see cref="OwnCollider"/> the receiver's. The world fills the same object again for
-/// each callback of the pair, so read it inside the callback (copy what must be kept).
+/// is the other collider, <see cref="OwnCollider"/> the receiver's. The same object serves every callback of
+/// the pair and shows the pair as it stands, so read it inside the callback (copy what must be kept).
 /// </summary>
 public sealed class Collision
 {
