@@ -6,7 +6,7 @@ namespace Tibo.Bench.Profile;
 
 /// <summary>
 /// A quick side-by-side of a benchmark's cases without BenchmarkDotNet: the cases take turns in short runs,
-/// and the median of each case's runs is shown with its ratio to the first. With "spin" the case named runs
+/// timed by the thread's CPU time, and the median of each case's runs is shown with its ratio to the first. With "spin" the case named runs
 /// alone for the seconds given, for a sampling profiler to watch.
 ///   dotnet run -c Release --project bench/Tibo.Bench -- loop scale|component|physics [rounds [warm-up seconds per case]]
 ///   dotnet run -c Release --project bench/Tibo.Bench -- loop scale spin StageFrame 20
@@ -93,9 +93,9 @@ internal static class LoopProfile
             for (var c = 0; c < cases.Count; c++)
             {
                 var call = cases[c].Call;
-                var start = Stopwatch.GetTimestamp();
+                var start = ThreadClock.Microseconds();
                 for (var i = 0; i < perRun; i++) call();
-                times[c].Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds / perRun);
+                times[c].Add((ThreadClock.Microseconds() - start) / perRun);
             }
         }
         var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToList();

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Tibo.Bench.Profile;
 using Tibo.Bench.Stage;
 using Tibo.Engine;
 using Tibo.Game.Stage;
@@ -194,21 +194,5 @@ internal static class DrawFrameProfile
         return $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[sorted.Length * 9 / 10]:F2} ms, max {sorted[^1]:F2} ms";
     }
 
-    private static double ThreadMs()
-    {
-        clock_gettime(ThreadCpuClock, out var t);
-        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
-    }
-
-    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int clock_gettime(int clock, out TimeSpec time);
+    private static double ThreadMs() => ThreadClock.Microseconds() / 1000.0;
 }
