@@ -74,25 +74,13 @@ public class ComponentStepBenchmark
     public void BareChipmunk() => _bare.StepOnce();
 
     [Benchmark]
-    public int BareChipmunkGathering()
-    {
-        _bareGathering.StepOnce();
-        return _bareGathering.Gathered;
-    }
+    public int BareChipmunkGathering() => _bareGathering.StepOnce();
 
     [Benchmark]
-    public int BareChipmunkTelling()
-    {
-        _bareTelling.StepOnce();
-        return _bareTelling.Gathered;
-    }
+    public int BareChipmunkTelling() => _bareTelling.StepOnce();
 
     [Benchmark]
-    public int BareChipmunkTellingWithDrag()
-    {
-        _bareTellingWithDrag.StepOnce();
-        return _bareTellingWithDrag.Gathered;
-    }
+    public int BareChipmunkTellingWithDrag() => _bareTellingWithDrag.StepOnce();
 
     [Benchmark]
     public void ComponentLayer() => _engine.Tick(Step);

@@ -54,18 +54,10 @@ public class PhysicsStepBenchmark
     public void BareChipmunk() => _bare.StepOnce();
 
     [Benchmark]
-    public int BareChipmunkGathering()
-    {
-        _bareGathering.StepOnce();
-        return _bareGathering.Gathered;
-    }
+    public int BareChipmunkGathering() => _bareGathering.StepOnce();
 
     [Benchmark]
-    public int BareChipmunkGatheringWithDrag()
-    {
-        _bareGatheringWithDrag.StepOnce();
-        return _bareGatheringWithDrag.Gathered;
-    }
+    public int BareChipmunkGatheringWithDrag() => _bareGatheringWithDrag.StepOnce();
 
     [Benchmark]
     public int OurLayer()

@@ -79,11 +79,6 @@ internal sealed unsafe partial class RestingCircles : IDisposable
 
     public static RestingCircles BuildBare(bool gathering = false, float drag = 0, bool telling = false) => new(gathering, drag, telling);
 
-    /// <summary>The pairs gathered in the last step.</summary>
-    public int Gathered => _gathered.Count;
-
-    /// <summary>How often the balls heard of a contact, all steps together.</summary>
-    public int Told => _balls.Sum(b => b.Ball.Contacts);
 
     public static (Vector2 Center, Vector2 Size) ShelfBox(int shelf) =>
         (new Vector2(0, shelf * 2f - 0.25f), new Vector2(CirclesPerShelf * 0.5f + 1, 0.5f));
@@ -91,11 +86,13 @@ internal sealed unsafe partial class RestingCircles : IDisposable
     public static Vector2 CirclePosition(int shelf, int index) =>
         new((index - CirclesPerShelf / 2f) * 0.5f, shelf * 2f + Radius);
 
-    public void StepOnce()
+    /// <summary>One step; the pairs it gathered (none unless gathering).</summary>
+    public int StepOnce()
     {
         _gathered.Clear();
         cpSpaceStep(Space, Step);
         if (_telling) TellAndPose();
+        return _gathered.Count;
     }
 
     // What a game on bare Chipmunk does after a step: each pair's balls hear of it, each ball takes its pose.

@@ -35,10 +35,10 @@ public sealed class Collision
     public Transform Transform => Collider.Transform;
 
     /// <summary>Unit normal from the touched collider into the receiver's.</summary>
-    public Vector2 Normal => ofA ? pair.Normal * -1f : pair.Normal;
+    public Vector2 Normal => ofA ? -pair.Normal : pair.Normal;
 
     /// <summary>The touched body's velocity minus the receiver's as they met, before the contact pushed them apart.</summary>
-    public Vector2 RelativeVelocity => ofA ? pair.RelativeVelocity : pair.RelativeVelocity * -1f;
+    public Vector2 RelativeVelocity => ofA ? pair.RelativeVelocity : -pair.RelativeVelocity;
 
     public int ContactCount => pair.PointCount;
 

@@ -102,8 +102,6 @@ internal sealed class ContactPair
 
     public Collider Other(Collider own) => own == A ? B : A;
 
-    public RigidBody? BodyOf(Collider own) => own == A ? BodyA : BodyB;
-
     /// <summary>The contact as the side of <paramref name="own"/> sees it: normals point into own.</summary>
     /// <remarks>Each side keeps one collision object, a view of the pair as it stands at each callback.</remarks>
     public Collision SeenFrom(Collider own) =>

@@ -199,7 +199,7 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
         Collision? collision = pair.IsTrigger ? null : pair.SeenFrom(own);
         foreach (var receiver in receivers)
         {
-            if (receiver.destroyed || (receiver.OverriddenContactMethods & wanted) == 0 || !receiver.IsActiveAndEnabled) continue;
+            if ((receiver.OverriddenContactMethods & wanted) == 0 || !receiver.IsActiveAndEnabled) continue;
             try
             {
                 Call(receiver, wanted, other, collision);

@@ -6,12 +6,12 @@ namespace Tibo.Engine.Physics.Native;
 /// <summary>
 /// Direct reads and writes of the values read or written for every body or contact of every step: a body's
 /// pose (its transform's origin and its angle), a dynamic body's velocity, angular velocity, moment, force and
-/// torque, and a shape's user data. A call into the
-/// library costs more than the value, and Chipmunk's own setters of force and torque also wake the body and
-/// reset the idle clocks of what touches it, a walk over its contacts for nothing in our spaces (sleeping is
-/// off); writing the field is the setter without that walk. Where each value lives in this build's structs is
-/// found once by setting it through Chipmunk's functions on a probe body and shape and looking for it; when
-/// any value is not found exactly once, <see cref="Known"/> is false and callers go through the functions.
+/// torque, and a shape's user data. A call into the library costs more than the value, and Chipmunk's own
+/// setters of force and torque also wake the body and reset the idle clocks of what touches it, a walk over its
+/// contacts for nothing in our spaces (sleeping is off); writing the field is the setter without that walk.
+/// Where each value lives in this build's structs is found once by setting it through Chipmunk's functions on a
+/// probe body and shape and looking for it; when any value is not found exactly once, <see cref="Known"/> is
+/// false and callers go through the functions.
 /// </summary>
 internal static unsafe class NativeFields
 {
