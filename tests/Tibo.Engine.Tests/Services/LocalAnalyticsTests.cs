@@ -50,14 +50,21 @@ public class LocalAnalyticsTests
     {
         using var t = new TestEngine();
         var checkThreads = new List<int>();
+        using var logged = new ManualResetEventSlim();
         t.Engine.Logger.Written += e =>
         {
-            if (e.Message.Contains(LocalAnalytics.FileName)) lock (checkThreads) checkThreads.Add(Environment.CurrentManagedThreadId);
+            if (!e.Message.Contains(LocalAnalytics.FileName)) return;
+            lock (checkThreads) checkThreads.Add(Environment.CurrentManagedThreadId);
+            logged.Set();
         };
         var analytics = new LocalAnalytics(t.DataPath, new ManualClock(Time), t.Engine.Logger);
         var testThread = Environment.CurrentManagedThreadId;
 
-        var status = await analytics.CheckDependenciesAsync();
+        // The test thread holds on until the check has logged: handed back to the pool by an await, it could be
+        // the very thread the pool then runs the check on.
+        var check = analytics.CheckDependenciesAsync();
+        Assert.True(logged.Wait(TimeSpan.FromSeconds(10)));
+        var status = await check;
 
         Assert.Equal(AnalyticsStatus.Available, status);
         Assert.NotEqual(testThread, Assert.Single(checkThreads));
