@@ -30,8 +30,13 @@ public sealed class AnimationClip
 
     public IReadOnlyList<ClipCurve> Curves => curves;
 
+    // The list itself, for the frame's pose: no interface call per curve.
+    internal List<ClipCurve> CurveList => curves;
+
     /// <summary>The events in time order.</summary>
     public IReadOnlyList<ClipEvent> Events => events;
+
+    internal bool HasEvents => events.Count > 0;
 
     public AnimationClip AnimatePosition(string path, KeyInterpolation interpolation, params (float Time, Vector3 Value)[] keys) =>
         Add(new Vector3Curve(path, ClipProperty.LocalPosition, interpolation, keys));

@@ -128,11 +128,21 @@ public sealed class Animator : Behaviour
     private void AdvanceLayer(int index, float dt)
     {
         var p = layers[index];
-        // Settled in a state without a clip: its time shows nowhere, no event or pose is due, and no way out
-        // holds until a parameter changes, so the frame has nothing to do for the layer.
-        if (p.State is { Clip: null } && p.FadingFrom is null && !p.StartPending && p.Checked && p.CheckedParameters == parameterVersion
-            && p.CheckedVersion == p.Version && p.Time < p.RecheckAt) return;
-        var layer = controller!.Layers[index];
+        if (p.State is { } settled && IsSettled(p))
+        {
+            // Settled in a state without a clip: its time shows nowhere, no event or pose is due, and no way
+            // out holds until a parameter changes, so the frame has nothing to do for the layer.
+            if (settled.Clip is not { } clip)
+            {
+                if (p.Time < p.RecheckAt) return;
+            }
+            else if (!clip.HasEvents && PlaySettled(p, dt * settled.Speed))
+            {
+                ApplyClip(clip, TargetsOf(clip, p), p.Time, 1f);
+                return;
+            }
+        }
+        var layer = controller!.LayerAt(index);
         if (p.State is null)
         {
             if (layer.DefaultState is null) return;
@@ -169,6 +179,31 @@ public sealed class Animator : Behaviour
         ApplyPose(p);
     }
 
+    // No fade, no start due, and the ways out found not to hold since the last change of parameter or state.
+    private bool IsSettled(LayerPlayback p) =>
+        p.FadingFrom is null && !p.StartPending && p.Checked && p.CheckedParameters == parameterVersion && p.CheckedVersion == p.Version;
+
+    /// <summary>
+    /// The frame of a settled layer whose clip fires nothing, when it ends clear of every exit time ahead: then
+    /// no way out comes due and no exit time stops the time, and the full pass comes down to moving the time
+    /// on, in the same steps. False, with nothing changed, when the frame reaches an exit time.
+    /// </summary>
+    private static bool PlaySettled(LayerPlayback p, float remaining)
+    {
+        var time = p.Time;
+        for (var guard = 0; guard < MaxTransitionsPerFrame; guard++)
+        {
+            var before = time;
+            var to = before + remaining;
+            if (!(to + TimeEpsilon < p.RecheckAt)) return false;
+            time = Math.Max(before, to);
+            remaining = Math.Max(0f, remaining - (to - before));
+            if (remaining <= 0f || time == before) break;
+        }
+        p.Time = time;
+        return true;
+    }
+
     /// <summary>Moves the state's time on and fires the events passed on the way.</summary>
     private void PlayTo(LayerPlayback p, AnimatorState state, float to)
     {
@@ -176,7 +211,7 @@ public sealed class Animator : Behaviour
         var includeStart = p.StartPending;
         p.StartPending = false;
         p.Time = Math.Max(from, to);
-        if (state.Clip is { Events.Count: > 0 } clip) FireEvents(p, clip, from, p.Time, includeStart);
+        if (state.Clip is { HasEvents: true } clip) FireEvents(p, clip, from, p.Time, includeStart);
     }
 
     private void FireEvents(LayerPlayback p, AnimationClip clip, float from, float to, bool includeStart)
@@ -337,7 +372,7 @@ public sealed class Animator : Behaviour
     // clip: a clip that gained curves has a longer one made, which a layer's shorter one tells apart.
     private object?[] TargetsOf(AnimationClip clip, LayerPlayback p)
     {
-        if (p.BoundClip == clip && p.BoundTargets.Length == clip.Curves.Count) return p.BoundTargets;
+        if (p.BoundClip == clip && p.BoundTargets.Length == clip.CurveList.Count) return p.BoundTargets;
         var targets = TargetsOf(clip);
         p.BoundClip = clip;
         p.BoundTargets = targets;
@@ -349,7 +384,7 @@ public sealed class Animator : Behaviour
         var local = clip.Length <= 0f ? 0f : clip.Loop ? time % clip.Length : Math.Min(time, clip.Length);
         // A looping clip that has just come round shows its end once rather than jumping to its start.
         if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
-        var curves = clip.Curves;
+        var curves = clip.CurveList;
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
@@ -425,8 +460,8 @@ public sealed class Animator : Behaviour
 
     private void EnsurePlayback()
     {
-        if (controller is null || layers.Length == controller.Layers.Count) return;
-        var grown = new LayerPlayback[controller.Layers.Count];
+        if (controller is null || layers.Length == controller.LayerCount) return;
+        var grown = new LayerPlayback[controller.LayerCount];
         for (var i = 0; i < grown.Length; i++) grown[i] = i < layers.Length ? layers[i] : new LayerPlayback();
         layers = grown;
     }

@@ -20,6 +20,10 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorLayer> Layers => layers;
 
+    internal int LayerCount => layers.Count;
+
+    internal AnimatorLayer LayerAt(int index) => layers[index];
+
     /// <summary>The first layer, made with the controller.</summary>
     public AnimatorLayer BaseLayer => layers[0];
 
