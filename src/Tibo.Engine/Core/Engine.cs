@@ -151,19 +151,19 @@ public sealed class Engine : IDisposable
         using var scope = MakeCurrent();
         TimeKeeper.BeginFrame(realSeconds);
         queue.RunAll(Logger);
-        ForEachSystem(static s => s.BeginFrame(), SystemSteps.BeginFrame);
+        ForEachSystem(SystemSteps.BeginFrame);
         while (TimeKeeper.TakeFixedStep()) RunFixedStep();
-        ForEachSystem(static s => s.BeforeUpdate(), SystemSteps.BeforeUpdate);
+        ForEachSystem(SystemSteps.BeforeUpdate);
         Behaviours.RunUpdate();
         Routines.ResumeAfterUpdate();
-        var times = (Scaled: TimeKeeper.DeltaTime, Unscaled: TimeKeeper.UnscaledDeltaTime);
-        ForEachSystem(static (s, t) => s.Animate(t.Scaled, t.Unscaled), times, SystemSteps.Animate);
-        ForEachSystem(static (s, t) => s.Tween(t.Scaled, t.Unscaled), times, SystemSteps.Tween);
+        var (scaled, unscaled) = (TimeKeeper.DeltaTime, TimeKeeper.UnscaledDeltaTime);
+        ForEachSystem(SystemSteps.Animate, scaled, unscaled);
+        ForEachSystem(SystemSteps.Tween, scaled, unscaled);
         Behaviours.RunLateUpdate();
         Objects.FlushDestroys();
         Scenes.LoadPending();
         Prefs.SaveIfDirty();
-        ForEachSystem(static s => s.EndOfFrame(), SystemSteps.EndOfFrame);
+        ForEachSystem(SystemSteps.EndOfFrame);
     }
 
     private void RunFixedStep()
@@ -173,9 +173,9 @@ public sealed class Engine : IDisposable
         {
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
-            ForEachSystem(static (s, step) => s.FixedTween(step), dt, SystemSteps.FixedTween);
-            ForEachSystem(static (s, step) => s.FixedStep(step), dt, SystemSteps.FixedStep);
-            ForEachSystem(static s => s.AfterFixedStep(), SystemSteps.AfterFixedStep);
+            ForEachSystem(SystemSteps.FixedTween, dt);
+            ForEachSystem(SystemSteps.FixedStep, dt);
+            ForEachSystem(SystemSteps.AfterFixedStep);
             Routines.ResumeAfterFixedStep();
         }
         finally
@@ -201,7 +201,7 @@ public sealed class Engine : IDisposable
         Prefs.SaveIfDirty();
     }
 
-    internal void NotifySceneUnloaded() => ForEachSystem(static s => s.SceneUnloaded(), SystemSteps.SceneUnloaded);
+    internal void NotifySceneUnloaded() => ForEachSystem(SystemSteps.SceneUnloaded);
 
     /// <summary>Runs one callback of a component; an exception is logged and the frame goes on.</summary>
     internal void Run<T>(T target, Action<T> step, string stepName) where T : Component
@@ -216,29 +216,19 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem> step, SystemSteps what) =>
-        ForEachSystem(static (system, call) => call(system), step, what);
-
     // The systems with the step, in order, walked from a list made once; a system added on the way sends the
     // rest of the walk to the live list, from the system it was at.
-    private void ForEachSystem<TArgs>(Action<EngineSystem, TArgs> step, TArgs args, SystemSteps what)
+    private void ForEachSystem(SystemSteps what, float time = 0f, float unscaledTime = 0f)
     {
         var list = StepList(what);
         var version = systemsVersion;
         for (var k = 0; k < list.Length; k++)
         {
             var system = list[k];
-            try
-            {
-                step(system, args);
-            }
-            catch (Exception ex)
-            {
-                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
-            }
+            RunStep(system, what, time, unscaledTime);
             if (systemsVersion != version)
             {
-                ForEachSystemFrom(systems.IndexOf(system) + 1, step, args, what);
+                ForEachSystemFrom(systems.IndexOf(system) + 1, what, time, unscaledTime);
                 return;
             }
         }
@@ -255,21 +245,40 @@ public sealed class Engine : IDisposable
         return list;
     }
 
-    private void ForEachSystemFrom<TArgs>(int start, Action<EngineSystem, TArgs> step, TArgs args, SystemSteps what)
+    private void ForEachSystemFrom(int start, SystemSteps what, float time, float unscaledTime)
     {
         for (var i = start; i < systems.Count; i++)
         {
             var system = systems[i];
             if ((system.Steps & what) == 0) continue;
-            try
-            {
-                step(system, args);
-            }
-            catch (Exception ex)
-            {
-                Logger.Exception(ex, $"{what} of {system.GetType().Name}");
-            }
+            RunStep(system, what, time, unscaledTime);
             i = StillAt(system, i);
+        }
+    }
+
+    // One system's step, called straight (no delegate in between); the fixed steps take the step's time, the
+    // animation and tween steps the frame's scaled and real time.
+    private void RunStep(EngineSystem system, SystemSteps what, float time, float unscaledTime)
+    {
+        try
+        {
+            switch (what)
+            {
+                case SystemSteps.BeginFrame: system.BeginFrame(); break;
+                case SystemSteps.FixedTween: system.FixedTween(time); break;
+                case SystemSteps.FixedStep: system.FixedStep(time); break;
+                case SystemSteps.AfterFixedStep: system.AfterFixedStep(); break;
+                case SystemSteps.BeforeUpdate: system.BeforeUpdate(); break;
+                case SystemSteps.Animate: system.Animate(time, unscaledTime); break;
+                case SystemSteps.Tween: system.Tween(time, unscaledTime); break;
+                case SystemSteps.EndOfFrame: system.EndOfFrame(); break;
+                case SystemSteps.SceneUnloaded: system.SceneUnloaded(); break;
+                case SystemSteps.Shutdown: system.Shutdown(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Logger.Exception(ex, $"{what} of {system.GetType().Name}");
         }
     }
 
@@ -284,7 +293,7 @@ public sealed class Engine : IDisposable
         using (MakeCurrent())
         {
             Prefs.SaveIfDirty();
-            ForEachSystem(static s => s.Shutdown(), SystemSteps.Shutdown);
+            ForEachSystem(SystemSteps.Shutdown);
         }
         disposed = true;
         Logger.Dispose();
