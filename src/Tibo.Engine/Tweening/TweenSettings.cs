@@ -50,6 +50,7 @@ public static class TweenSettings
     public static T SetOnPhysicsStep<T>(this T tween, bool onPhysicsStep = true) where T : Tween
     {
         tween.onPhysicsStep = onPhysicsStep;
+        if (onPhysicsStep) tween.system.NotePhysicsStepTween();
         return tween;
     }
 

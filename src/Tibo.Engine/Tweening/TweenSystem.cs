@@ -11,6 +11,9 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> running = new(64);
     private readonly List<Tween> joining = [];
     private bool updating;
+    // Whether a tween may move with the physics steps: set when one is told to, cleared by a pass that finds
+    // none left, so that the physics steps of a game without any pay nothing for them.
+    private bool physicsStepTweens;
 
     /// <summary>Tweens that have not ended (running, paused or waiting out a delay), sequences' own items not counted.</summary>
     public int ActiveCount
@@ -24,19 +27,29 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    internal void Add(Tween tween) => (updating ? joining : running).Add(tween);
+    internal void Add(Tween tween)
+    {
+        (updating ? joining : running).Add(tween);
+        physicsStepTweens |= tween.onPhysicsStep;
+    }
+
+    internal void NotePhysicsStepTween() => physicsStepTweens = true;
 
     protected internal override void Tween(float scaledDeltaTime, float unscaledDeltaTime) =>
         Advance(onPhysicsStep: false, scaledDeltaTime, unscaledDeltaTime);
 
     /// <summary>The tweens that move with the physics steps, by the step's time, just before the step.</summary>
-    protected internal override void FixedTween(float deltaTime) => Advance(onPhysicsStep: true, deltaTime, deltaTime);
+    protected internal override void FixedTween(float deltaTime)
+    {
+        if (physicsStepTweens) Advance(onPhysicsStep: true, deltaTime, deltaTime);
+    }
 
     private void Advance(bool onPhysicsStep, float scaledDeltaTime, float unscaledDeltaTime)
     {
         if (running.Count == 0 && joining.Count == 0) return;
         updating = true;
         var kept = 0;
+        var onSteps = false;
         try
         {
             for (var i = 0; i < running.Count; i++)
@@ -44,15 +57,19 @@ public sealed class TweenSystem : EngineSystem
                 var tween = running[i];
                 if (tween.IsRoot && tween.IsActive && tween.onPhysicsStep == onPhysicsStep)
                     Step(tween, tween.IsUnscaled && !onPhysicsStep ? unscaledDeltaTime : scaledDeltaTime);
-                if (tween.IsRoot && tween.IsActive) running[kept++] = tween;
+                if (!tween.IsRoot || !tween.IsActive) continue;
+                running[kept++] = tween;
+                onSteps |= tween.onPhysicsStep;
             }
         }
         finally
         {
             running.RemoveRange(kept, running.Count - kept);
             updating = false;
-            running.AddRange(joining);
+            foreach (var tween in joining) onSteps |= tween.onPhysicsStep;
+            if (joining.Count > 0) running.AddRange(joining);
             joining.Clear();
+            physicsStepTweens = onSteps;
         }
     }
 

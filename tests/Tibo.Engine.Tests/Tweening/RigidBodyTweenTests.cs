@@ -98,6 +98,34 @@ public class RigidBodyTweenTests
         Assert.Equal(0.1f, value, 1e-4f);
     }
 
+    [Fact]
+    public void A_tween_put_on_the_physics_steps_after_the_last_such_tween_ended_or_once_running_moves_with_them()
+    {
+        using var scene = new PhysicsScene();
+        float first = 0f, later = 0f, switched = 0f;
+        using (scene.Engine.MakeCurrent()) Tween.To(() => first, v => first = v, 1f, 0.1f).SetEase(Ease.Linear).SetOnPhysicsStep();
+        for (var i = 0; i < 12; i++) scene.Engine.Tick(1.0 / 60.0);
+        Assert.Equal(1f, first);
+
+        Tween running;
+        using (scene.Engine.MakeCurrent())
+        {
+            Tween.To(() => later, v => later = v, 1f, 1f).SetEase(Ease.Linear).SetOnPhysicsStep();
+            running = Tween.To(() => switched, v => switched = v, 1f, 1f).SetEase(Ease.Linear);
+        }
+        scene.Engine.Tick(1.0 / 60.0);
+        var atSwitch = switched;
+        using (scene.Engine.MakeCurrent()) running.SetOnPhysicsStep();
+        for (var i = 0; i < 6; i++) scene.Engine.Tick(1.0 / 60.0);
+        using (scene.Engine.MakeCurrent()) Time.TimeScale = 0f;
+        for (var i = 0; i < 30; i++) scene.Engine.Tick(1.0 / 60.0);
+
+        // Both moved by whole physics steps (of 0.02 s) and stood still with the steps at time scale 0.
+        Assert.Equal(0.1f, later, 1e-4f);
+        Assert.Equal(0f, MathF.IEEERemainder(switched - atSwitch, 0.02f), 1e-4f);
+        Assert.InRange(switched - atSwitch, 0.079f, 0.121f);
+    }
+
     public static TheoryData<float, float, float> Turns => new()
     {
         // from, to, the signed sweep
