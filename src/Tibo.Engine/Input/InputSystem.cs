@@ -22,6 +22,8 @@ public sealed class InputSystem : EngineSystem
     private Vector2 mousePosition;
     private Vector2 mouseAtFrameStart;
     private Vector2 scroll;
+    // Whether an event was applied since the frame's flags were last cleared: a frame without input has none to clear.
+    private bool flagsRaised;
 
     public Vector2 MousePosition => mousePosition;
 
@@ -122,13 +124,18 @@ public sealed class InputSystem : EngineSystem
 
     private void ClearFrameFlags()
     {
-        Array.Clear(buttonDown);
-        Array.Clear(buttonUp);
-        keysDown.Clear();
-        keysUp.Clear();
-        scroll = Vector2.Zero;
-        typed.Clear();
         mouseAtFrameStart = mousePosition;
+        if (flagsRaised)
+        {
+            Array.Clear(buttonDown);
+            Array.Clear(buttonUp);
+            keysDown.Clear();
+            keysUp.Clear();
+            scroll = Vector2.Zero;
+            typed.Clear();
+            flagsRaised = false;
+        }
+        if (touches.Count == 0) return;
         touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < touches.Count; i++)
             touches[i] = touches[i] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
@@ -148,6 +155,7 @@ public sealed class InputSystem : EngineSystem
 
     private void Apply(InputEvent e)
     {
+        flagsRaised = true;
         switch (e.Kind)
         {
             case InputEventKind.MouseMove:

@@ -16,6 +16,8 @@ public sealed class EventSystem : EngineSystem
     private readonly List<IWorldRaycaster> worldRaycasters = [];
     private readonly HashSet<int> fingersSeen = [];
     private readonly List<PointerEventData> fingersLost = [];
+    // How many of the pointers are fingers (the mouse's buttons are the others).
+    private int fingerPointers;
     private GameObject? selected;
     private bool selecting;
 
@@ -119,15 +121,18 @@ public sealed class EventSystem : EngineSystem
     protected internal override void SceneUnloaded()
     {
         pointers.Clear();
+        fingerPointers = 0;
         selected = null;
     }
 
     private void ProcessTouches(IReadOnlyList<UIDrawItem> drawList)
     {
         var input = InputState;
+        var touches = input.Touches;
+        // No finger on the screen and none held from before: nothing to press, drag or let go.
+        if (touches.Count == 0 && fingerPointers == 0) return;
         var seen = fingersSeen;
         seen.Clear();
-        var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
@@ -238,11 +243,15 @@ public sealed class EventSystem : EngineSystem
         {
             data = new PointerEventData(this) { PointerId = id };
             pointers[id] = data;
+            if (id >= 0) fingerPointers++;
         }
         return data;
     }
 
-    private void Forget(PointerEventData data) => pointers.Remove(data.PointerId);
+    private void Forget(PointerEventData data)
+    {
+        if (pointers.Remove(data.PointerId) && data.PointerId >= 0) fingerPointers--;
+    }
 
     private void Press(PointerEventData data)
     {
