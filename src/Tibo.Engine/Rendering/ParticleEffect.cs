@@ -94,7 +94,13 @@ public sealed class ParticleEffect : Renderer
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void Update() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected internal override void Update()
+    {
+        // Nothing alive, nothing to emit and nothing to stop: the frame's time moves nothing.
+        if (count == 0 && !emitting && !(playing && !Loop)) return;
+        var time = Engine.TimeKeeper;
+        Simulate(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+    }
 
     /// <summary>Moves the effect on by the given seconds.</summary>
     public void Simulate(float deltaTime)
