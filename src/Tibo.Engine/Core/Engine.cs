@@ -15,6 +15,8 @@ public sealed class Engine : IDisposable
     private readonly List<EngineSystem> systems = [];
     // For each step (by its bit), the systems that take it in frame order, as of systemsVersion.
     private readonly EngineSystem[]?[] stepLists = new EngineSystem[]?[16];
+    private Input.InputSystem? inputSystem;
+    private UI.EventSystem? eventSystem;
     private int systemsVersion;
     private readonly MainThreadQueue queue = new();
     private ITextMeasurer textMeasurer = new SimpleTextMeasurer();
@@ -117,6 +119,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>Runs an action on the game's thread at the start of the next frame; callable from any thread.</summary>
     public void Post(Action action) => queue.Post(action);
+
+    // The systems the statics of input and UI reach many times a frame, kept at hand once found: a system,
+    // once added, stays for the engine's life.
+    internal Input.InputSystem InputSystem => inputSystem ??= GetSystem<Input.InputSystem>();
+
+    internal UI.EventSystem EventSystem => eventSystem ??= GetSystem<UI.EventSystem>();
 
     /// <summary>The system of type T, added on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()

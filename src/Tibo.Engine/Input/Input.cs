@@ -5,7 +5,7 @@ namespace Tibo.Engine.Input;
 /// <summary>The current engine's input state (see <see cref="InputSystem"/>).</summary>
 public static class Input
 {
-    private static InputSystem System => Engine.Current.GetSystem<InputSystem>();
+    private static InputSystem System => Engine.Current.InputSystem;
 
     public static Vector2 MousePosition => System.MousePosition;
 

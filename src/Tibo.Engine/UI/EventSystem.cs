@@ -22,7 +22,7 @@ public sealed class EventSystem : EngineSystem
     private bool selecting;
 
     /// <summary>The current engine's event system.</summary>
-    public static EventSystem Current => Engine.Current.GetSystem<EventSystem>();
+    public static EventSystem Current => Engine.Current.EventSystem;
 
     /// <summary>Screen pixels a pressed pointer must move before a drag begins.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -47,7 +47,7 @@ public sealed class EventSystem : EngineSystem
 
     private CanvasSystem Canvases => Engine.GetSystem<CanvasSystem>();
 
-    private InputSystem InputState => Engine.GetSystem<InputSystem>();
+    private InputSystem InputState => Engine.InputSystem;
 
     public void AddRaycaster(IWorldRaycaster raycaster)
     {
