@@ -12,6 +12,8 @@ internal sealed class MainThreadQueue
     /// <summary>Runs what was posted before this call; actions posted meanwhile wait for the next frame.</summary>
     public void RunAll(Logger log)
     {
+        // Asking whether it is empty is cheaper than counting it, and most frames have nothing posted.
+        if (actions.IsEmpty) return;
         var count = actions.Count;
         for (var i = 0; i < count && actions.TryDequeue(out var action); i++)
         {
