@@ -381,7 +381,7 @@ public sealed class Animator : Behaviour
 
     private void ApplyClip(AnimationClip clip, object?[] targets, float time, float weight)
     {
-        var local = clip.Length <= 0f ? 0f : clip.Loop ? time % clip.Length : Math.Min(time, clip.Length);
+        var local = clip.Length <= 0f ? 0f : clip.Loop ? Maths.Remainder(time, clip.Length) : Math.Min(time, clip.Length);
         // A looping clip that has just come round shows its end once rather than jumping to its start.
         if (clip.Loop && local == 0f && time > 0f) local = clip.Length;
         var curves = clip.CurveList;
