@@ -390,15 +390,20 @@ public sealed class Animator : Behaviour
             var curve = curves[i];
             var target = targets[i];
             if (target is EngineObject o && !o.IsAlive()) target = targets[i] = Bind(curve);
-            if (target is null) continue;
-            try
-            {
-                curve.Apply(target, local, weight);
-            }
-            catch (Exception ex)
-            {
-                Engine.Logger.Exception(ex, $"curve '{curve.Path}' of clip '{clip.Name}' on '{Name}'");
-            }
+            if (target is not null) ApplyCurve(clip, curve, target, local, weight);
+        }
+    }
+
+    // Apart from the loop over the curves, which then keeps its counters in registers.
+    private void ApplyCurve(AnimationClip clip, ClipCurve curve, object target, float time, float weight)
+    {
+        try
+        {
+            curve.Apply(target, time, weight);
+        }
+        catch (Exception ex)
+        {
+            Engine.Logger.Exception(ex, $"curve '{curve.Path}' of clip '{clip.Name}' on '{Name}'");
         }
     }
 

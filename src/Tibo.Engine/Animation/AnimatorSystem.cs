@@ -39,15 +39,7 @@ public sealed class AnimatorSystem : EngineSystem
             for (var i = 0; i < animators.Count; i++)
             {
                 var a = animators[i];
-                if (a is null || !a.IsActiveAndEnabled) continue;
-                try
-                {
-                    a.Advance(a.UpdateMode == AnimatorUpdateMode.Unscaled ? unscaledDeltaTime : scaledDeltaTime);
-                }
-                catch (Exception ex)
-                {
-                    Engine.Logger.Exception(ex, $"the animator of {a.Name}");
-                }
+                if (a is not null && a.IsActiveAndEnabled) Advance(a, a.UpdateMode == AnimatorUpdateMode.Unscaled ? unscaledDeltaTime : scaledDeltaTime);
             }
         }
         finally
@@ -58,6 +50,19 @@ public sealed class AnimatorSystem : EngineSystem
                 animators.RemoveAll(a => a is null);
                 hasGaps = false;
             }
+        }
+    }
+
+    // Apart from the walk, so that the walk holds no handler and the animator's own step is not inlined into one.
+    private void Advance(Animator a, float deltaTime)
+    {
+        try
+        {
+            a.Advance(deltaTime);
+        }
+        catch (Exception ex)
+        {
+            Engine.Logger.Exception(ex, $"the animator of {a.Name}");
         }
     }
 
