@@ -190,6 +190,8 @@ public sealed class Animator : Behaviour
     /// </summary>
     private static bool PlaySettled(LayerPlayback p, float remaining)
     {
+        // A state played backwards (or not at all, by a broken speed) is left to the full pass.
+        if (!(remaining >= 0f)) return false;
         var time = p.Time;
         for (var guard = 0; guard < MaxTransitionsPerFrame; guard++)
         {
