@@ -13,15 +13,12 @@ internal sealed class IcuLineBreaks : IDisposable
     // The root locale's line rules are the strict ones.
     private const string Locale = "root@lb=strict";
 
-    private static readonly Lazy<Exception?> Loading = new(Load);
-    private readonly RuleBasedBreakIterator _iterator;
+    // ICU takes about a tenth of a second to start. It starts on a worker when the first of these is made, so
+    // that the program's start goes on meanwhile; the first text to break waits for whatever is left of it.
+    private static readonly Lazy<Task<Exception?>> Loading = new(() => Task.Run(Load));
+    private RuleBasedBreakIterator? _iterator;
 
-    public IcuLineBreaks()
-    {
-        if (Loading.Value is { } failure)
-            throw new InvalidOperationException("ICU (libicu72) could not be loaded: run scripts/setup", failure);
-        _iterator = new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(Locale));
-    }
+    public IcuLineBreaks() => _ = Loading.Value;
 
     /// <summary>One flag per character of the text, and one past its end: may a line start here.</summary>
     public bool[] Of(string text)
@@ -29,8 +26,9 @@ internal sealed class IcuLineBreaks : IDisposable
         var starts = new bool[text.Length + 1];
         if (text.Length == 0)
             return starts;
-        _iterator.SetText(text);
-        foreach (var boundary in _iterator.Boundaries)
+        var iterator = _iterator ??= LineIterator();
+        iterator.SetText(text);
+        foreach (var boundary in iterator.Boundaries)
         {
             if (boundary > 0 && boundary < text.Length && !(IsHangul(text[boundary - 1]) && IsHangul(text[boundary])))
                 starts[boundary] = true;
@@ -38,7 +36,14 @@ internal sealed class IcuLineBreaks : IDisposable
         return starts;
     }
 
-    public void Dispose() => _iterator.Dispose();
+    public void Dispose() => _iterator?.Dispose();
+
+    private static RuleBasedBreakIterator LineIterator()
+    {
+        if (Loading.Value.Result is { } failure)
+            throw new InvalidOperationException("ICU (libicu72) could not be loaded: run scripts/setup", failure);
+        return new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(Locale));
+    }
 
     private static bool IsHangul(char c) =>
         c is >= '\uAC00' and <= '\uD7A3' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F' or >= '\uA960' and <= '\uA97F' or >= '\uD7B0' and <= '\uD7FF';
