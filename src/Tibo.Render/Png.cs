@@ -5,9 +5,16 @@ namespace Tibo.Render;
 /// <summary>Writes pictures as PNG.</summary>
 public static class Png
 {
+    // One filter for every row and light compression: the same pixels in a file somewhat larger, written in a
+    // fraction of the time the encoder's thorough defaults take (a picture is saved at the end of a run, while
+    // the caller waits).
+    private static readonly SKPngEncoderOptions Quick = new(SKPngEncoderFilterFlags.Sub, zLibLevel: 3);
+
     public static byte[] Encode(SKImage image)
     {
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100)
+        // A picture whose pixels are not at hand (none of ours) takes the encoder's own way.
+        using var pixels = image.PeekPixels();
+        using var data = (pixels is null ? image.Encode(SKEncodedImageFormat.Png, 100) : pixels.Encode(Quick))
             ?? throw new InvalidOperationException("Skia could not encode the picture as PNG");
         return data.ToArray();
     }
