@@ -73,14 +73,19 @@ public sealed class SceneRenderer : IDisposable
     private bool _readAheadDue;
 
     /// <summary>
-    /// After the first frame of a scene just built, the files of its other sprites (those of hidden popups) are read
-    /// on a worker, so that the frame that first shows a popup does not wait for them. Not before that frame: its own
-    /// sprites come first.
+    /// As soon as a scene is built, the files of the sprites it shows are read on a worker, while its first frames are
+    /// played, so that its first drawing finds them read or under way. After that drawing, the files of its other
+    /// sprites (those of hidden popups) are read, so that the frame that first shows a popup does not wait for them;
+    /// not before, so that they never hold up the sprites the first frame shows.
     /// </summary>
     private void ReadAheadOnEachLoad(GameEngine engine)
     {
         _loadingEngine = engine;
-        _onLoad = _ => _readAheadDue = true;
+        _onLoad = _ =>
+        {
+            Sprites.ReadAhead(SpriteNames(engine, includeHidden: false));
+            _readAheadDue = true;
+        };
         engine.Scenes.SceneLoaded.AddListener(_onLoad);
     }
 
@@ -89,19 +94,19 @@ public sealed class SceneRenderer : IDisposable
         if (!_readAheadDue || !ReferenceEquals(engine, _loadingEngine))
             return;
         _readAheadDue = false;
-        Sprites.ReadAhead(SpriteNames(engine));
+        Sprites.ReadAhead(SpriteNames(engine, includeHidden: true));
     }
 
-    private static HashSet<string> SpriteNames(GameEngine engine)
+    private static HashSet<string> SpriteNames(GameEngine engine, bool includeHidden)
     {
         using var current = engine.MakeCurrent();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var root in engine.Scenes.AllRootObjects())
         {
-            foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeHidden))
                 if (renderer.Sprite is { IsMissing: false } sprite)
                     names.Add(sprite.Name);
-            foreach (var image in root.GetComponentsInChildren<Tibo.Engine.UI.Image>(includeInactive: true))
+            foreach (var image in root.GetComponentsInChildren<Tibo.Engine.UI.Image>(includeHidden))
                 if (image.ActiveSprite is { IsMissing: false } sprite)
                     names.Add(sprite.Name);
         }

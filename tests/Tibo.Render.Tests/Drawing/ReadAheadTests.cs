@@ -36,5 +36,28 @@ public sealed class ReadAheadTests : IDisposable
         Assert.Equal(2, _scene.Renderer.Sprites.FilesRead);
     }
 
+    [Fact]
+    public async Task A_scene_just_built_has_the_sprites_it_shows_read_before_its_first_frame_and_those_it_hides_only_after()
+    {
+        _scene.WriteSprite("shown", RedSquare);
+        _scene.WriteSprite("hidden", RedSquare);
+        _scene.Engine.Scenes.Register("Popups", _ =>
+        {
+            _scene.AddSprite("Shown", Vector3.Zero, "shown");
+            _scene.AddSprite("Popup", Vector3.One, "hidden").GameObject.SetActive(false);
+        });
+
+        using (_scene.Engine.MakeCurrent())
+            _scene.Engine.Scenes.LoadNow("Popups");
+        await _scene.Renderer.Sprites.ReadingAhead;
+        var readBeforeTheFrame = _scene.Renderer.Sprites.FilesRead;
+        _scene.Shoot().Dispose();
+        await _scene.Renderer.Sprites.ReadingAhead;
+
+        Assert.Equal(1, readBeforeTheFrame);
+        // The frame found the shown one read; the hidden one was read after it, each once.
+        Assert.Equal(2, _scene.Renderer.Sprites.FilesRead);
+    }
+
     public void Dispose() => _scene.Dispose();
 }
