@@ -11,8 +11,8 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> running = new(64);
     private readonly List<Tween> joining = [];
     private bool updating;
-    // Whether a tween may move with the physics steps: set when one is told to, cleared by a pass that finds
-    // none left, so that the physics steps of a game without any pay nothing for them.
+    // Whether a tween may move with the physics steps: set when one is told to, and found again at the end of
+    // each pass, so that the physics steps of a game without any pay nothing for them.
     private bool physicsStepTweens;
 
     /// <summary>Tweens that have not ended (running, paused or waiting out a delay), sequences' own items not counted.</summary>
@@ -27,11 +27,7 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    internal void Add(Tween tween)
-    {
-        (updating ? joining : running).Add(tween);
-        physicsStepTweens |= tween.onPhysicsStep;
-    }
+    internal void Add(Tween tween) => (updating ? joining : running).Add(tween);
 
     internal void NotePhysicsStepTween() => physicsStepTweens = true;
 
@@ -49,7 +45,6 @@ public sealed class TweenSystem : EngineSystem
         if (running.Count == 0 && joining.Count == 0) return;
         updating = true;
         var kept = 0;
-        var onSteps = false;
         try
         {
             for (var i = 0; i < running.Count; i++)
@@ -57,20 +52,25 @@ public sealed class TweenSystem : EngineSystem
                 var tween = running[i];
                 if (tween.IsRoot && tween.IsActive && tween.onPhysicsStep == onPhysicsStep)
                     Step(tween, tween.IsUnscaled && !onPhysicsStep ? unscaledDeltaTime : scaledDeltaTime);
-                if (!tween.IsRoot || !tween.IsActive) continue;
-                running[kept++] = tween;
-                onSteps |= tween.onPhysicsStep;
+                if (tween.IsRoot && tween.IsActive) running[kept++] = tween;
             }
         }
         finally
         {
             running.RemoveRange(kept, running.Count - kept);
             updating = false;
-            foreach (var tween in joining) onSteps |= tween.onPhysicsStep;
-            if (joining.Count > 0) running.AddRange(joining);
+            running.AddRange(joining);
             joining.Clear();
-            physicsStepTweens = onSteps;
+            // Read once the pass is over, so that a tween a callback put on the steps, before or after it, counts.
+            physicsStepTweens = AnyOnPhysicsStep();
         }
+    }
+
+    private bool AnyOnPhysicsStep()
+    {
+        foreach (var tween in running)
+            if (tween.onPhysicsStep) return true;
+        return false;
     }
 
     private void Step(Tween tween, float deltaTime)

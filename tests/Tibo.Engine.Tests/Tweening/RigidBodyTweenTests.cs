@@ -126,6 +126,25 @@ public class RigidBodyTweenTests
         Assert.InRange(switched - atSwitch, 0.079f, 0.121f);
     }
 
+    [Fact]
+    public void A_tween_put_on_the_physics_steps_by_a_later_tween_s_callback_moves_with_the_next_steps()
+    {
+        using var scene = new PhysicsScene();
+        float first = 0f, second = 0f;
+        Tween earlier;
+        using (scene.Engine.MakeCurrent())
+        {
+            earlier = Tween.To(() => first, v => first = v, 1f, 1f).SetEase(Ease.Linear);
+            Tween.To(() => second, v => second = v, 1f, 1f).SetEase(Ease.Linear).OnUpdate(() => earlier.SetOnPhysicsStep());
+        }
+        scene.Engine.Tick(1.0 / 60.0);
+        var atSwitch = first;
+        for (var i = 0; i < 6; i++) scene.Engine.Tick(1.0 / 60.0);
+
+        // Six frames of 1/60 s hold five physics steps of 0.02 s; the frames alone would not move it any more.
+        Assert.Equal(0.1f, first - atSwitch, 1e-4f);
+    }
+
     public static TheoryData<float, float, float> Turns => new()
     {
         // from, to, the signed sweep
