@@ -13,20 +13,24 @@ public static class CommandLine
           (none)            play the game
           editor            open the map editor
           shot              run headless and write a picture:
-                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--size WxH] [--hint] --out FILE.png
+                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--fps N] [--size WxH] [--hint]
+                                      --out FILE.png
                             it exits with 1 when the scene or its stage could not be built
 
         Options:
           --scene NAME      start on the scene NAME (after the game's start-up)
           --stage E-SS      set the episode and stage first, counted from 1 (1-01 to 6-50)
           --frames N        frames of 1/60 s a shot runs before its picture (60)
+          --fps N           a shot's frames come at a steady N frames a second (1 to 1000) instead,
+                            or with --fps uneven:SEED at uneven lengths from 1/30 to 1/144 s drawn
+                            from the whole number SEED (the same seed gives the same frames)
           --size WxH        a shot's picture size in pixels (720x1280); the game's portrait frame
                             is laid out in it as the window does, with bars on the free sides
           --out FILE.png    where a shot writes its picture
           --hint            a shot of the scene Ingame takes the stage's hint (nothing is spent) and
                             follows it as a player would, tapping each time the guide finger waits;
                             it says whether the hint cleared the stage and exits with 1 when it did not;
-                            it runs 3600 frames (a minute) unless --frames says otherwise
+                            it runs a minute of frames (3600 at 60 a second) unless --frames says otherwise
           --record-hint     play the stage of --stage as its designer and record its hint: each run is
                             recorded from the start of play (the record button on the stage starts
                             again), and a clear writes the track into the data folder's copy of the

@@ -1,3 +1,5 @@
+using Tibo.Engine;
+
 namespace Tibo.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -26,4 +28,7 @@ public sealed record LaunchOptions
 
     /// <summary>A shot of the stage with its hint taken, followed as a player would.</summary>
     public bool Hint { get; init; }
+
+    /// <summary>The pace of a shot's frames: a steady rate or uneven frames; null for 1/60 s.</summary>
+    public FramePace? Pace { get; init; }
 }

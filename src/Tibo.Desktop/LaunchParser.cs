@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tibo.Engine;
 using Tibo.Game.Foundation.Screens;
 
 namespace Tibo.Desktop;
@@ -9,8 +10,11 @@ public static class LaunchParser
     public const int Episodes = 6;
     public const int StagesPerEpisode = 50;
 
-    /// <summary>Frames a hint shot runs when not told: a minute of play, time for most stages' hints.</summary>
-    public const int HintShotFrames = 60 * 60;
+    /// <summary>Seconds of play a hint shot runs when not told: time for most stages' hints.</summary>
+    public const int HintShotSeconds = 60;
+
+    /// <summary>Frames a hint shot runs at 1/60 s when not told: a minute of play.</summary>
+    public const int HintShotFrames = HintShotSeconds * 60;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -74,11 +78,12 @@ public static class LaunchParser
             else if (options.Output is null) error = "shot needs --out FILE.png";
             else if (options.RecordHint) error = "--record-hint belongs to play in the window, not to a shot";
             else if (options.Hint && options.Scene != SceneNames.Ingame) error = $"--hint belongs to a shot of the scene {SceneNames.Ingame}";
-            else if (options.Hint && !framesGiven) options = options with { Frames = HintShotFrames };
+            else if (options.Hint && !framesGiven)
+                options = options with { Frames = HintShotSeconds * (options.Pace?.MostFramesPerSecond ?? 60) };
         }
-        else if (options.Output is not null || framesGiven)
+        else if (options.Output is not null || framesGiven || options.Pace is not null)
         {
-            error = "--out and --frames belong to the shot command";
+            error = "--out, --frames and --fps belong to the shot command";
         }
         else if (options.Hint)
         {
@@ -93,7 +98,7 @@ public static class LaunchParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir";
+        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps";
 
     private static LaunchOptions Apply(LaunchOptions options, string arg, string value, ref string? error)
     {
@@ -109,6 +114,11 @@ public static class LaunchParser
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
                     return options with { Frames = frames };
                 error = $"--frames wants a whole number of frames from 1 up, not '{value}'";
+                return options;
+            case "--fps":
+                if (FramePace.TryParse(value, out var pace)) return options with { Pace = pace };
+                error = $"--fps wants a steady rate of {FramePace.LowestRate} to {FramePace.HighestRate} frames a second, such as 50, "
+                    + $"or uneven:SEED for uneven frames, such as uneven:7, not '{value}'";
                 return options;
             case "--size":
                 if (ParseSize(value) is { } size)

@@ -41,6 +41,20 @@ public class LaunchParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--fps", "30", "--out", "a.png" }, 30 * LaunchParser.HintShotSeconds, "30 Hz")]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--fps", "240", "--out", "a.png" }, 240 * LaunchParser.HintShotSeconds, "240 Hz")]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--fps", "uneven:7", "--out", "a.png" }, 144 * LaunchParser.HintShotSeconds, "uneven frames (seed 7)")]
+    [InlineData(new[] { "shot", "--scene", "Title", "--fps", "50", "--frames", "9", "--out", "a.png" }, 9, "50 Hz")]
+    public void A_shot_s_frames_come_at_the_pace_of_fps_and_a_hint_shot_runs_a_minute_of_them(string[] args, int frames, string pace)
+    {
+        var o = LaunchParser.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(pace, o.Pace?.ToString());
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Theory]
     [InlineData(new string[0], LaunchMode.Play, null)]
     [InlineData(new[] { "editor" }, LaunchMode.Play, "MapEditor")]
     [InlineData(new[] { "--scene", "Title" }, LaunchMode.Play, "Title")]
@@ -72,6 +86,12 @@ public class LaunchParserTests
     [InlineData("editor", "--record-hint")]
     [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--record-hint")]
     [InlineData("shot", "--scene", "Title", "--out", "a.png", "--hint")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "0")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "1001")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "59.94")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "uneven")]
+    [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "uneven:-3")]
+    [InlineData("--fps", "50")]
     public void Wrong_command_lines_say_what_is_wrong(params string[] args)
     {
         LaunchParser.Parse(args, out var error);

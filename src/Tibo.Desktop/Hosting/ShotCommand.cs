@@ -8,7 +8,7 @@ namespace Tibo.Desktop.Hosting;
 
 /// <summary>
 /// <c>tibo shot</c>: the game headless and silent, its start-up and then the scene, the asked number of frames
-/// at 1/60 s, and the last frame written as a PNG of the asked size, laid out as the window lays it out (the
+/// at 1/60 s (or at the pace of <c>--fps</c>), and the last frame written as a PNG of the asked size, laid out as the window lays it out (the
 /// game's portrait frame as large as fits, with bars). Progress, preferences and analytics go to a fresh
 /// temporary data folder, removed afterwards, unless <c>--data-dir</c> names one. The exit code is 1 when the
 /// scene or its stage could not be built, even though the picture is written. With <c>--hint</c> the stage's hint
@@ -50,6 +50,7 @@ public static class ShotCommand
         }
         GameStartup.Start(engine);
         var host = new HeadlessHost(engine);
+        if (options.Pace is { } pace) host.FrameLength = pace.NewSource();
         var follower = options.Hint ? new HintFollower(new InputDriver(host)) : null;
         if (follower is not null) follower.Frames(options.Frames);
         else host.Frames(options.Frames);
@@ -64,12 +65,12 @@ public static class ShotCommand
         }
         output.WriteLine(file);
         foreach (var failure in engine.Scenes.BuildFailures) error.WriteLine($"tibo: {failure}");
-        var cleared = follower is null || ReportHint(follower, options.Frames, output);
+        var cleared = follower is null || ReportHint(follower, options.Frames, options.Pace ?? FramePace.Sixty, output);
         return engine.Scenes.BuildFailures.Count > 0 || !cleared ? 1 : 0;
     }
 
     /// <summary>Says how far the hint took the stage; true when it was cleared.</summary>
-    private static bool ReportHint(HintFollower follower, int frames, TextWriter output)
+    private static bool ReportHint(HintFollower follower, int frames, FramePace pace, TextWriter output)
     {
         var ingame = EngineObject.FindObjectOfType<Ingame>();
         var stage = ingame?.mapFileName is { Length: > 0 } name ? name : "the stage";
@@ -81,8 +82,8 @@ public static class ShotCommand
         var cleared = ingame.GameState == Ingame.E_GameState.Success;
         var taps = follower.Taps == 1 ? "1 guided tap" : $"{follower.Taps} guided taps";
         output.WriteLine(cleared
-            ? $"{stage}: cleared by its hint with {ingame.ScoreCount} of 3 batteries, after {taps}"
-            : $"{stage}: not cleared by its hint: {ingame.GameState} after {frames} frames and {taps}");
+            ? $"{stage}: cleared by its hint with {ingame.ScoreCount} of 3 batteries, after {taps}, at {pace}"
+            : $"{stage}: not cleared by its hint: {ingame.GameState} after {frames} frames and {taps}, at {pace}");
         return cleared;
     }
 

@@ -37,14 +37,15 @@ public sealed class ShotCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2400", 0, "1-04: cleared by its hint with 3 of 3 batteries, after 1 guided tap")]
-    [InlineData("120", 1, "1-04: the hint was never taken: the stage did not reach play in 120 frames")]
-    public void A_hint_shot_reads_the_stage_s_dialogue_on_takes_its_hint_follows_it_and_says_how_far_it_took_the_stage(string frames, int exit, string says)
+    [InlineData("2400", "60", 0, "1-04: cleared by its hint with 3 of 3 batteries, after 1 guided tap, at 60 Hz")]
+    [InlineData("2000", "50", 0, "1-04: cleared by its hint with 3 of 3 batteries, after 1 guided tap, at 50 Hz")]
+    [InlineData("120", "60", 1, "1-04: the hint was never taken: the stage did not reach play in 120 frames")]
+    public void A_hint_shot_reads_the_stage_s_dialogue_on_takes_its_hint_follows_it_and_says_how_far_it_took_the_stage(string frames, string fps, int exit, string says)
     {
         var file = _folder.File("hint.png");
         var data = _folder.File("data");
 
-        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--stage", "1-04", "--hint", "--frames", frames, "--out", file, "--data-dir", data);
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--stage", "1-04", "--hint", "--frames", frames, "--fps", fps, "--out", file, "--data-dir", data);
 
         Assert.True(code == exit, error + output);
         Assert.Equal([file, says], output.Trim().Split('\n'));
