@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.Platform;
+using Tibo.Engine.UI;
+
+namespace Tibo.Game.Stage.RandomPlay;
+
+/// <summary>Something on the stage that a player can touch, and how a random touch of it goes.</summary>
+public abstract class PlayTarget
+{
+    /// <summary>How often it is picked, against 1 for a button.</summary>
+    public virtual float Weight => 1f;
+
+    /// <summary>A touch of it drawn from the random source, or null when it cannot be reached now (off the screen, under the display).</summary>
+    public abstract Gesture? Aim(Random random);
+
+    /// <summary>The screen point of a world point, when the point is on the screen and free of the head-up display.</summary>
+    protected static Vector2? FreeScreenPoint(Vector2 world)
+    {
+        if (Camera.Main is not { } camera) return null;
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return IsFree(screen) ? screen : null;
+    }
+
+    protected static bool IsFree(Vector2 screen) =>
+        screen.X >= 0 && screen.Y >= 0 && screen.X < Screen.Width && screen.Y < Screen.Height
+        && EventSystem.Current.RaycastUI(screen).Count == 0;
+
+    /// <summary>A point inside the collider drawn at random, its box's centre when a few draws miss it.</summary>
+    protected static Vector2 PointIn(Tibo.Engine.Physics.Collider collider, Random random)
+    {
+        var box = collider.Bounds;
+        for (var i = 0; i < 8; i++)
+        {
+            var p = new Vector2(box.X + box.Width * random.NextSingle(), box.Y + box.Height * random.NextSingle());
+            if (collider.OverlapPoint(p)) return p;
+        }
+        return box.Center;
+    }
+}
