@@ -7,4 +7,6 @@ public sealed class ButtonTarget(Collider area) : PlayTarget
 {
     public override Gesture? Aim(Random random) =>
         FreeScreenPoint(PointIn(area, random)) is { } at ? Gesture.Tap(at) : null;
+
+    public override string ToString() => $"the button of {OwnerOf(area)}";
 }

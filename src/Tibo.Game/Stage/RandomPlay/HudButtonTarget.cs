@@ -7,4 +7,6 @@ namespace Tibo.Game.Stage.RandomPlay;
 public sealed class HudButtonTarget(RectTransform button) : PlayTarget
 {
     public override Gesture? Aim(Random random) => Gesture.Tap(button.ScreenRect().Center);
+
+    public override string ToString() => "the action button";
 }

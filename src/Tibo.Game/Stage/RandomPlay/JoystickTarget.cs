@@ -15,4 +15,6 @@ public sealed class JoystickTarget(JoyStick joyStick) : PlayTarget
         var at = rect.Center + (random.Next(2) == 0 ? 0.3f : -0.3f) * axis;
         return new Gesture(at, at, ShortestSeconds + (LongestSeconds - ShortestSeconds) * random.NextSingle());
     }
+
+    public override string ToString() => "the joystick";
 }

@@ -15,6 +15,10 @@ public abstract class PlayTarget
     /// <summary>A touch of it drawn from the random source, or null when it cannot be reached now (off the screen, under the display).</summary>
     public abstract Gesture? Aim(Random random);
 
+    /// <summary>The map object a collider belongs to, by its template's name ("Pump2"), for telling targets apart.</summary>
+    protected static string OwnerOf(Tibo.Engine.Physics.Collider collider) =>
+        (collider.GetComponentInParent<Gadgets.OBJ>()?.GameObject.Name ?? collider.GameObject.Name).Replace("(Clone)", "", StringComparison.Ordinal);
+
     /// <summary>The screen point of a world point, when the point is on the screen and free of the head-up display.</summary>
     protected static Vector2? FreeScreenPoint(Vector2 world)
     {

@@ -30,7 +30,11 @@ public sealed class RandomPlayer(InputDriver input, int seed)
 
     private readonly Random random = new(seed);
     private int touches;
+    private float playStart;
     private int framesSinceDialogueTap;
+
+    /// <summary>Each touch as it begins: the seconds of play so far, what is touched and how.</summary>
+    public event Action<float, PlayTarget, Gesture>? Touched;
 
     /// <summary>The seed of one run of a stage, the same on every machine for the same base seed, stage and run.</summary>
     public static int RunSeed(int baseSeed, string stage, int run)
@@ -51,6 +55,7 @@ public sealed class RandomPlayer(InputDriver input, int seed)
         if (ReachPlay() is not { } ingame) return new RandomPlayOutcome(false, false, 0, 0f, 0);
         var start = ingame.PlayTime;
         var next = start + Gap();
+        playStart = start;
         while (ingame.GameState == Ingame.E_GameState.Playing && ingame.PlayTime - start < seconds && !IsQuitting)
         {
             if (ReadDialogue(ingame)) continue;
@@ -120,8 +125,13 @@ public sealed class RandomPlayer(InputDriver input, int seed)
             chosen = target;
             break;
         }
-        if (chosen.Aim(random) is { } gesture) Perform(gesture);
-        else input.Frame();
+        if (chosen.Aim(random) is not { } gesture)
+        {
+            input.Frame();
+            return;
+        }
+        Touched?.Invoke(ingame.PlayTime - playStart, chosen, gesture);
+        Perform(gesture);
     }
 
     private void Perform(Gesture gesture)

@@ -24,4 +24,6 @@ public sealed class RopeTarget(Collider rope) : PlayTarget
         if (FreeScreenPoint(through + side * reach * across) is not { } to) return null;
         return new Gesture(from, to, ShortestSeconds + (LongestSeconds - ShortestSeconds) * random.NextSingle());
     }
+
+    public override string ToString() => $"the rope of {OwnerOf(rope)}";
 }

@@ -22,4 +22,6 @@ public sealed class SliderTarget(RailSlider slider, Collider area) : PlayTarget
         var speed = SlowestSpeed + (FastestSpeed - SlowestSpeed) * random.NextSingle();
         return new Gesture(from, to, MathF.Max(ShortestSeconds, Vector2.Distance(knob, world) / speed));
     }
+
+    public override string ToString() => $"the knob of {OwnerOf(area)}'s rail";
 }

@@ -44,6 +44,21 @@ public class RandomPlayerTests
         Assert.Equal(Run(), Run());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_a_minute_it_touches_every_kind_of_thing_the_stage_offers(int seed)
+    {
+        using var game = Playing("rails.xml");
+        var player = new RandomPlayer(game.Input, seed);
+        var touched = new HashSet<string>();
+        player.Touched += (_, target, _) => touched.Add(target.GetType().Name);
+
+        player.Play();
+
+        Assert.Equal(["ButtonTarget", "HudButtonTarget", "JoystickTarget", "SliderTarget"], touched.Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void Its_swipes_cut_ropes_through_the_pointer_path()
     {
