@@ -31,13 +31,39 @@ public abstract class PlayTarget
         screen.X >= 0 && screen.Y >= 0 && screen.X < Screen.Width && screen.Y < Screen.Height
         && EventSystem.Current.RaycastUI(screen).Count == 0;
 
-    /// <summary>A point inside the collider drawn at random, its box's centre when a few draws miss it.</summary>
+    /// <summary>
+    /// A point inside the collider drawn at random from the middle half of its box, where a finger aims at a
+    /// thing, even one on the move; the box's centre when a few draws miss it.
+    /// </summary>
     protected static Vector2 PointIn(Tibo.Engine.Physics.Collider collider, Random random)
     {
         var box = collider.Bounds;
         for (var i = 0; i < 8; i++)
         {
-            var p = new Vector2(box.X + box.Width * random.NextSingle(), box.Y + box.Height * random.NextSingle());
+            var p = box.Center + new Vector2(box.Width * (random.NextSingle() - 0.5f), box.Height * (random.NextSingle() - 0.5f)) / 2f;
+            if (collider.OverlapPoint(p)) return p;
+        }
+        return box.Center;
+    }
+
+    /// <summary>
+    /// A point of a long thin collider (a rope) drawn at random along it: along whichever of its box's middle
+    /// lines and diagonals lies on it; the box's centre when none does.
+    /// </summary>
+    protected static Vector2 PointAlong(Tibo.Engine.Physics.Collider collider, Random random)
+    {
+        var box = collider.Bounds;
+        var t = 0.15f + 0.7f * random.NextSingle();
+        ReadOnlySpan<(Vector2 From, Vector2 To)> lines =
+        [
+            (new(box.XMin, box.Center.Y), new(box.XMax, box.Center.Y)),
+            (new(box.Center.X, box.YMin), new(box.Center.X, box.YMax)),
+            (box.Min, box.Max),
+            (new(box.XMin, box.YMax), new(box.XMax, box.YMin)),
+        ];
+        foreach (var (from, to) in lines)
+        {
+            var p = Vector2.Lerp(from, to, t);
             if (collider.OverlapPoint(p)) return p;
         }
         return box.Center;

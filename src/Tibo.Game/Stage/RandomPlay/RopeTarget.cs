@@ -16,7 +16,7 @@ public sealed class RopeTarget(Collider rope) : PlayTarget
     public override Gesture? Aim(Random random)
     {
         var box = rope.Bounds;
-        var through = PointIn(rope, random);
+        var through = PointAlong(rope, random);
         var across = box.Width >= box.Height ? Vector2.UnitY : Vector2.UnitX;
         var reach = (box.Width >= box.Height ? box.Height : box.Width) / 2f + Overshoot;
         var side = random.Next(2) == 0 ? 1f : -1f;
