@@ -45,11 +45,15 @@ public sealed class SceneRenderer : IDisposable
     public static SKColor NoCameraColor => SKColors.Black;
 
     /// <summary>
-    /// Whether a screen's picture that grows or shrinks to a size it was never drawn at is drawn from a size it has
-    /// while the new one is rasterised on a worker (see <see cref="SpriteCache.StandIns"/>): on for a window, off for
-    /// pictures saved to files.
+    /// Whether a frame never waits for a picture: a screen's picture that grows or shrinks to a size it was never drawn
+    /// at is drawn from a size it has while the new one is rasterised on a worker (see <see cref="SpriteCache.StandIns"/>),
+    /// and a sprite whose file or first image is not ready is left out until it is, made on workers meanwhile (see
+    /// <see cref="SpriteCache.DrawsOnlyWhatIsReady"/>): on for a window, off for pictures saved to files.
     /// </summary>
     public bool RasteriseInBackground { get; set; }
+
+    /// <summary>Whether the last frame drawn had a picture that was not ready: the next one is drawn whatever it shows.</summary>
+    private bool _lastMissed;
 
     /// <summary>
     /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
@@ -125,18 +129,20 @@ public sealed class SceneRenderer : IDisposable
         var camera = Camera.Main;
         var clear = camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor();
         canvas.Clear(clear);
-        if (camera is not null)
-            _world.Draw(canvas, engine, camera, width, height, clear);
-        // Only the screens' pictures take stand-ins: the world's still ones are kept in a picture of their own.
+        Sprites.DrawsOnlyWhatIsReady = RasteriseInBackground;
         Sprites.StandIns = RasteriseInBackground;
         try
         {
+            if (camera is not null)
+                _world.Draw(canvas, engine, camera, width, height, clear);
             _canvases.Draw(canvas, engine, height);
         }
         finally
         {
             Sprites.StandIns = false;
+            Sprites.DrawsOnlyWhatIsReady = false;
         }
+        _lastMissed = Sprites.NotReady > 0;
         canvas.Restore();
         ReadAheadIfDue(engine);
     }
@@ -160,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
         var arrived = Sprites.TakeFinished();
         var hash = FrameHash(engine);
         var sameTarget = ReferenceEquals(target, _lastTarget) && target.Width == engine.Screen.Width && target.Height == engine.Screen.Height;
-        if (!arrived && sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
+        if (!arrived && !_lastMissed && sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
         {
             _keptFrames++;
             surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);

@@ -92,10 +92,22 @@ internal static class RoadProfile
             }
             from = visit[^1].Scene;
         }
+        var late = frames.Where(f => f.Ms > FrameBudgetMs).ToList();
+        if (late.Count > 0)
+            Console.WriteLine("frames over: " + string.Join(", ", late.Take(40).Select(f =>
+                $"{f.Screen} {f.Index - FirstOfVisit(frames, f)} ({f.TickMs:F1} + {f.DrawMs:F1})")));
         var worst = frames.MaxBy(f => f.Ms);
         var count = frames.Count(f => f.Ms > FrameBudgetMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"road: {count} frames over {FrameBudgetMs:F1} ms, slowest {worst.Ms:F1} ms ({worst.Screen}, frame {worst.Index} of {frames.Count})"));
+    }
+
+    /// <summary>The index of the first frame of the visit a frame belongs to.</summary>
+    private static int FirstOfVisit(IReadOnlyList<DrawnFrames.Frame> frames, DrawnFrames.Frame frame)
+    {
+        var i = frame.Index;
+        while (i > 0 && !frames[i].Loaded && frames[i - 1].Screen == frame.Screen) i--;
+        return i;
     }
 
     /// <summary>Runs of frames on one screen: a scene, or a panel over it.</summary>

@@ -10,7 +10,7 @@ namespace Tibo.Render.Drawing;
 /// picture overlaps it, so that drawing the picture first changes no pixel; the picture is kept while its sprites
 /// stay as they were and nothing outside it comes to overlap them, and made again otherwise.
 /// </summary>
-internal sealed class StaticWorldCache : IDisposable
+internal sealed class StaticWorldCache(Func<int> notReady) : IDisposable
 {
     /// <summary>Room left round a moving thing when the picture is made, so that it can move a little before it meets the picture.</summary>
     private const float MoverMargin = 48f;
@@ -152,10 +152,17 @@ internal sealed class StaticWorldCache : IDisposable
         }
         canvas.ResetMatrix();
         canvas.Clear(pose.Clear);
+        var notReadyBefore = notReady();
         for (var i = 0; i < _cached.Count; i++)
             if (_cached[i].InPicture)
                 drawOne(canvas, i);
         canvas.Flush();
+        // A sprite whose picture was not ready yet must not stay out of the picture, or stood in, for good.
+        if (notReady() != notReadyBefore)
+        {
+            _cached.Clear();
+            return;
+        }
         _image = _surface!.Snapshot();
         _pose = pose;
         Count = count;

@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
         this.sprites = sprites;
         this.textDrawer = textDrawer;
         _drawOne = DrawOne;
+        _still = new StaticWorldCache(() => sprites.Cache.NotReady);
     }
 
     // Kept from frame to frame, so that drawing a frame makes no garbage of its own order.
@@ -30,7 +31,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TintPaint _tint = new();
     private readonly OutlinePaint _outline = new();
     private readonly SoftDot _dot = new();
-    private readonly StaticWorldCache _still = new();
+    private readonly StaticWorldCache _still;
     private readonly List<Renderer> _order = [];
     private readonly Action<SKCanvas, int> _drawOne;
     private SKMatrix _worldToCanvas;
