@@ -6,8 +6,8 @@ namespace Tibo.Bench.Render;
 
 /// <summary>
 /// The frame lengths a headless host asks for, each handed out after the frame before it was drawn as the window
-/// draws it (only when it changed, then copied out as the window uploads it): so that every frame of a scripted
-/// road, taps included, is ticked, drawn and timed, by the main thread's own processor time.
+/// draws it (only where it changed, then those pixels copied out as the window shows them): so that every frame of a
+/// scripted road, taps included, is ticked, drawn and timed, by the main thread's own processor time.
 /// </summary>
 internal sealed class DrawnFrames : IDisposable
 {
@@ -57,13 +57,23 @@ internal sealed class DrawnFrames : IDisposable
         _frames.Add(new Frame(_frames.Count, scene, Panel, loaded, ticked - _tickStarted, drawn - ticked, drew));
     }
 
-    /// <summary>The window copies a drawn frame's pixels into its texture: the same copy, into memory kept.</summary>
+    /// <summary>The window copies what a frame drew into its own pixels: the same copy, into memory kept.</summary>
     private void Upload(SkiaSharp.SKSurface picture)
     {
         using var pixmap = picture.PeekPixels();
         var bytes = pixmap.GetPixelSpan();
         if (_upload.Length != bytes.Length) _upload = new byte[bytes.Length];
-        bytes.CopyTo(_upload);
+        if (_renderer.ChangedRegion is not { } region)
+        {
+            bytes.CopyTo(_upload);
+            return;
+        }
+        foreach (var rect in region)
+            for (var y = rect.Top; y < rect.Bottom; y++)
+            {
+                var start = y * pixmap.RowBytes + rect.Left * 4;
+                bytes.Slice(start, rect.Width * 4).CopyTo(_upload.AsSpan(start));
+            }
     }
 
     public void Dispose() => _surface.Dispose();
