@@ -6,7 +6,8 @@ namespace Tibo.Game.Stage.MapFile;
 
 /// <summary>
 /// Reads a level map file. The walk stops at the first failure and reports it; everything before it has been
-/// visited (or is in the result). A file beyond <see cref="MapLimits"/> is refused before anything is visited.
+/// visited (or is in the result). A file beyond <see cref="MapLimits"/>, or crowded beyond <see cref="MapCrowding"/>,
+/// is refused before anything is visited.
 /// Nothing throws for a bad file: failures come back as <see cref="MapReadException"/>.
 /// </summary>
 public static class MapReader
@@ -31,6 +32,7 @@ public static class MapReader
         // Text taken from a file without decoding may still start with the byte-order mark.
         var body = text.StartsWith('\uFEFF') ? text[1..] : text;
         return MapLimits.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()))
+            ?? MapCrowding.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()))
             ?? Walk(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), visitor);
     }
 
@@ -49,6 +51,7 @@ public static class MapReader
         if (bytes is null)
             return TooLarge(maxBytes);
         return MapLimits.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()))
+            ?? MapCrowding.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()))
             ?? Walk(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), visitor);
     }
 

@@ -9,10 +9,10 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public static class MapWriter
 {
-    /// <exception cref="ArgumentException">The map is beyond <see cref="MapLimits"/>: no reader would take it.</exception>
+    /// <exception cref="ArgumentException">The map is beyond <see cref="MapLimits"/> or <see cref="MapCrowding"/>: no reader would take it.</exception>
     public static string Write(MapDocument document)
     {
-        if (MapLimits.Check(document) is { } problem)
+        if ((MapLimits.Check(document) ?? MapCrowding.Check(document)) is { } problem)
             throw new ArgumentException(problem, nameof(document));
         return MapXml.Save(ToXml(document));
     }
