@@ -96,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
         _loadingEngine = engine;
         _onLoad = _ =>
         {
+            Sprites.NewScene();
             Sprites.ReadAhead(SpriteNames(engine, includeHidden: false));
             _readAheadDue = true;
         };
@@ -108,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         _readAheadDue = false;
         Sprites.ReadAhead(SpriteNames(engine, includeHidden: true));
+        NativeHeap.TrimInBackground();
     }
 
     private static HashSet<string> SpriteNames(GameEngine engine, bool includeHidden)

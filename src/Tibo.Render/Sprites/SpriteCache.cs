@@ -154,10 +154,10 @@ public sealed class SpriteCache : IDisposable
     }
 
     /// <summary>True when NAME.svg exists and reads as a picture.</summary>
-    public bool Exists(string name) => Sprite(name).Picture is not null;
+    public bool Exists(string name) => Used(name).Picture is not null;
 
     /// <summary>The sprite's own size in its SVG units (the placeholder's for a missing sprite).</summary>
-    public SKSize GetNaturalSize(string name) => Sprite(name).Bounds.Size;
+    public SKSize GetNaturalSize(string name) => Used(name).Bounds.Size;
 
     /// <summary>
     /// The sprite's own size, as <see cref="GetNaturalSize"/>; false, and the drawing is to be left out, while its file
@@ -206,7 +206,7 @@ public sealed class SpriteCache : IDisposable
     private CachedImage Insert(ImageKey key, RasterisedImage image)
     {
         Rasterisations++;
-        var entry = new CachedImage(key, image.Image, 4L * key.Width * key.Height, image.IsOpaque, image.HasHardEdge);
+        var entry = new CachedImage(key, image.Image, 4L * key.Width * key.Height, image.IsOpaque, image.HasHardEdge) { LastScene = _scene };
         _images[key] = _recentFirst.AddFirst(entry);
         ImagesNamed(key.Name).Add(entry);
         _bytes += entry.Bytes;
@@ -303,7 +303,7 @@ public sealed class SpriteCache : IDisposable
         if (image is null)
             return null;
         TintedCopies++;
-        var entry = new CachedImage(key, image, plain.Bytes, plain.IsOpaque, plain.HasHardEdge);
+        var entry = new CachedImage(key, image, plain.Bytes, plain.IsOpaque, plain.HasHardEdge) { LastScene = _scene };
         _images[key] = _recentFirst.AddFirst(entry);
         _bytes += entry.Bytes;
         EvictBeyondBudget();
@@ -332,6 +332,7 @@ public sealed class SpriteCache : IDisposable
 
     private CachedImage Touch(LinkedListNode<CachedImage> node)
     {
+        node.Value.LastScene = _scene;
         if (!ReferenceEquals(_recentFirst.First, node))
         {
             _recentFirst.Remove(node);
@@ -358,7 +359,7 @@ public sealed class SpriteCache : IDisposable
     {
         if (NotReadYet(name))
             return null;
-        var sprite = Sprite(name);
+        var sprite = Used(name);
         var width = PixelSide(pixelWidth);
         var height = PixelSide(pixelHeight);
         var key = new ImageKey(sprite.Picture is null ? null : name, width, height);
@@ -644,18 +645,81 @@ public sealed class SpriteCache : IDisposable
         return path.StartsWith(Folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
     }
 
+    /// <summary>Images not drawn in this many scenes running are let go when the next begins.</summary>
+    public const int ScenesKept = 3;
+
+    private int _scene;
+
+    /// <summary>
+    /// A scene begins: the images that none of the last <see cref="ScenesKept"/> scenes drew are let go, so that a long
+    /// run holds the pictures of the screens it goes between and not those of every stage it ever played.
+    /// </summary>
+    public void NewScene()
+    {
+        _scene++;
+        var node = _recentFirst.Last;
+        while (node is not null)
+        {
+            var older = node.Previous;
+            if (_scene - node.Value.LastScene > ScenesKept)
+                Evict(node);
+            node = older;
+        }
+        ForgetUnusedSprites();
+    }
+
+    // The scene in which each sprite was last drawn or measured, on the frame's thread.
+    private readonly Dictionary<string, int> _spriteScene = new(StringComparer.Ordinal);
+
+    /// <summary>The sprite, marked as used in this scene.</summary>
+    private SvgSprite Used(string name)
+    {
+        _spriteScene[name] = _scene;
+        return Sprite(name);
+    }
+
+    /// <summary>
+    /// Parsed pictures that none of the last scenes used, with no image held or being made, are let go: read again
+    /// if a later scene wants them.
+    /// </summary>
+    private void ForgetUnusedSprites()
+    {
+        foreach (var (name, lazy) in _sprites)
+        {
+            if (!lazy.IsValueCreated || _scene - _spriteScene.GetValueOrDefault(name, _scene) <= ScenesKept)
+                continue;
+            if (_imagesByName.TryGetValue(name, out var held) && held.Count > 0 || _firstImages.Contains(name) || IsRasterising(name))
+                continue;
+            if (_sprites.TryRemove(name, out var gone))
+            {
+                _spriteScene.Remove(name);
+                gone.Value.Dispose();
+            }
+        }
+    }
+
+    private bool IsRasterising(string name)
+    {
+        foreach (var key in _rasterising.Keys)
+            if (key.Name == name)
+                return true;
+        return false;
+    }
+
+    private void Evict(LinkedListNode<CachedImage> node)
+    {
+        _recentFirst.Remove(node);
+        _images.Remove(node.Value.Key);
+        ImagesNamed(node.Value.Key.Name).Remove(node.Value);
+        _bytes -= node.Value.Bytes;
+        node.Value.Image.Dispose();
+    }
+
     private void EvictBeyondBudget()
     {
         // The newest image always stays, even when it alone is over the budget.
         while (_bytes > BudgetBytes && _recentFirst.Count > 1)
-        {
-            var oldest = _recentFirst.Last!;
-            _recentFirst.RemoveLast();
-            _images.Remove(oldest.Value.Key);
-            ImagesNamed(oldest.Value.Key.Name).Remove(oldest.Value);
-            _bytes -= oldest.Value.Bytes;
-            oldest.Value.Image.Dispose();
-        }
+            Evict(_recentFirst.Last!);
     }
 
     private static SKRectI? CentreRect(SKImage image, SKSize natural, SpriteInsets border)
@@ -699,6 +763,9 @@ public sealed class SpriteCache : IDisposable
 
     private sealed record CachedImage(ImageKey Key, SKImage Image, long Bytes, bool IsOpaque, bool HasHardEdge)
     {
+        /// <summary>The scene in which the image was last drawn (see <see cref="SpriteCache.NewScene"/>).</summary>
+        public int LastScene { get; set; }
+
         public int Width => Key.Width;
 
         public int Height => Key.Height;
