@@ -131,6 +131,19 @@ public partial class MapEditor
         if (placed == tibo) tibo = null;
         if (placed == goal) goal = null;
         if (placed.GetComponent<Score>() is not null) scores.Remove(placed);
+        if (placed.GetComponent<Rope>() is { } rope) FreeHooks(rope);
+    }
+
+    /// <summary>The hooks of a rope that goes hold nothing: no rope, no id naming it, no pole of its current.</summary>
+    private static void FreeHooks(Rope rope)
+    {
+        foreach (var hook in rope.hooks)
+        {
+            if (!hook.IsAlive() || hook.rope != rope) continue;
+            hook.rope = null;
+            hook.RopeID = Hook.NoRope;
+            hook.IsRopeObstacle = false;
+        }
     }
 
     /// <summary>Turns the selection about its own axes, and the blueprint with it; a chosen template stays turned for its next blueprint.</summary>

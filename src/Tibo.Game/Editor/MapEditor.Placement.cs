@@ -115,7 +115,11 @@ public partial class MapEditor
         return true;
     }
 
-    /// <summary>Strings the rope blueprint from its first hook to this one; without a hook the rope is abandoned. Either way the selection goes.</summary>
+    /// <summary>
+    /// Strings the rope blueprint from its first hook to this one; without a hook the rope is abandoned, and the
+    /// first hook keeps the id the rope gave it. Either way the selection goes. A hook that held another rope
+    /// takes the new one: the old rope lets go of it, so that the hook names one rope, as the map file holds it.
+    /// </summary>
     public void CreateRope(Hook? hook)
     {
         if (hook.IsAlive() && selectionBluePrint.IsAlive() && selectionBluePrint.GetComponent<Rope>() is { } blueprint && blueprint.hooks[0] is { } first && first.IsAlive()
@@ -124,27 +128,40 @@ public partial class MapEditor
             var rope = template.Instantiate(Objects).GetComponent<Rope>();
             if (rope is not null)
             {
+                LetGoOf(hook);
                 rope.InstanceID = blueprint.InstanceID;
                 rope.hooks = [first, hook];
                 rope.SetRope();
                 first.rope = rope;
                 hook.rope = rope;
                 hook.RopeID = rope.InstanceID;
+                // The hooks show the new rope's poles, not those of a rope they held before.
+                rope.IsObstacle = rope.IsObstacle;
             }
         }
         SelectionOBJ = null;
     }
 
-    /// <summary>The first hook under the pointer that is free to take the rope blueprint's second end, or none.</summary>
+    /// <summary>The first hook under the pointer other than the rope blueprint's first one, or none; one that holds a rope is taken too.</summary>
     public Hook? PickingHook()
     {
         var first = selectionBluePrint.IsAlive() ? selectionBluePrint.GetComponent<Rope>()?.hooks[0] : null;
         var point = PointerWorld();
         foreach (var hit in Tibo.Engine.Physics.Physics.RaycastAll(new Vector2(point.X, point.Y), Vector2.Zero, float.PositiveInfinity, PickingMask))
         {
-            if (hit.Collider is { } collider && PickedObject(collider) is Hook hook && hook != first && !hook.rope.IsAlive()) return hook;
+            if (hit.Collider is { } collider && PickedObject(collider) is Hook hook && hook != first) return hook;
         }
         return null;
+    }
+
+    /// <summary>The rope the hook held, if any, lets go of that end.</summary>
+    private static void LetGoOf(Hook hook)
+    {
+        if (!hook.rope.IsAlive()) return;
+        var old = hook.rope;
+        for (var i = 0; i < old.hooks.Length; i++)
+            if (old.hooks[i] == hook) old.hooks[i] = null;
+        hook.rope = null;
     }
 
     private Tibo.Engine.Transform Tiles => map.GetChild(0);
@@ -178,18 +195,10 @@ public partial class MapEditor
         return blueprint;
     }
 
-    /// <summary>Removes the blueprint; a rope left unstrung gives its first hook back its empty id.</summary>
+    /// <summary>Removes the blueprint; a rope left unstrung leaves its first hook with the id it gave it.</summary>
     private void DestroyBluePrint()
     {
-        if (!selectionBluePrint.IsAlive())
-        {
-            selectionBluePrint = null;
-            return;
-        }
-        if (selectionBluePrint.GetComponent<Rope>() is { } rope && rope.hooks[0] is { } first && first.IsAlive()
-            && !first.rope.IsAlive() && first.RopeID == rope.InstanceID)
-            first.RopeID = Hook.NoRope;
-        Destroy(selectionBluePrint);
+        if (selectionBluePrint.IsAlive()) Destroy(selectionBluePrint);
         selectionBluePrint = null;
     }
 
