@@ -90,7 +90,7 @@ public partial class MapEditor
             {
                 FailLoad(ofn, $"the map's edges ({MapValues.FormatFloat(document.Property.MapSizeX)}, {MapValues.FormatFloat(document.Property.MapSizeY)}) "
                     + $"do not make a map of {GridRenderer.standardTileSizeX} to {GridRenderer.MaxTileCount} tiles across and "
-                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(gridRenderer.TileUnitSize)}");
+                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(gridRenderer.MapTileSize)}");
                 return;
             }
         }

@@ -128,10 +128,11 @@ public partial class MapEditor : UIAutoAdjust
     /// Where an object goes for a pointer at a world point: the point itself, or with <paramref name="snap"/>
     /// the cell's lower-left corner plus half the object's size and the contact margin, so that objects of one
     /// size in neighbouring cells lie exactly one cell apart. The hero counts as 0.779 square, whatever its collider.
+    /// While the grid is off nothing snaps.
     /// </summary>
     public Vector3 PlacePoint(OBJ obj, Vector3 world, bool snap)
     {
-        if (!snap) return new Vector3(world.X, world.Y, 0f);
+        if (!snap || !gridRenderer.IsOn) return new Vector3(world.X, world.Y, 0f);
         var corner = gridRenderer.GetSnapPos(world);
         var size = SnapSize(obj);
         return corner + new Vector3((size.X + ContactOffsetCorrection) * 0.5f, (size.Y + ContactOffsetCorrection) * 0.5f, 0f);
