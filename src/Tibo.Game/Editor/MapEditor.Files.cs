@@ -28,19 +28,19 @@ public partial class MapEditor
     public string? mapFilePath;
 
     /// <summary>
-    /// Key 4 and the Save button: a complete map (one hero, one goal, three batteries, at most one goal switch,
-    /// portals in pairs, within the map limits) is written to the file named in the save dialog, after asking
+    /// Key 4 and the Save button: a complete map (one hero, one goal, at least three batteries, at most one goal
+    /// switch, portals in pairs, within the map limits) is written to the file named in the save dialog, after asking
     /// when that file exists. The text is complete before the disk is touched, and it replaces the file through
     /// a temporary one. A map that is not complete, or a write that fails, says why.
     /// </summary>
     public void SaveMap()
     {
-        var written = EditorMapDocument.WrittenObjects(map);
-        if (MapChecks.Check(written) is { } incomplete)
+        if (MapChecks.Check(map) is { } incomplete)
         {
             ShowMessage(incomplete);
             return;
         }
+        var written = EditorMapDocument.WrittenObjects(map);
         string text;
         try
         {

@@ -33,6 +33,13 @@ public class MapFilesTests
         editor.Editor.LoadMap();
     }
 
+    private static void CloseMessage(EditorGame editor)
+    {
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+        editor.Frames(30);
+    }
+
     private static string Message(EditorGame editor) =>
         editor.Editor.confirmPopup.GameObject.ActiveSelf ? editor.Editor.confirmPopup.label.Value : "";
 
@@ -76,9 +83,10 @@ public class MapFilesTests
     }
 
     [Theory]
-    [InlineData(1, 1, 2, 0, MapChecks.NotEnoughObjects)]
-    [InlineData(0, 1, 3, 0, MapChecks.NotEnoughObjects)]
-    [InlineData(1, 0, 3, 0, MapChecks.NotEnoughObjects)]
+    [InlineData(1, 1, 2, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks 1 battery.</Color>")]
+    [InlineData(0, 1, 3, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks a hero.</Color>")]
+    [InlineData(1, 0, 3, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks a goal.</Color>")]
+    [InlineData(0, 0, 1, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks a hero, a goal and 2 batteries.</Color>")]
     [InlineData(1, 1, 3, 2, MapChecks.TooManyGoalSwitches)]
     [InlineData(1, 1, 3, 1, "")]
     public void An_incomplete_map_says_what_it_lacks_and_asks_for_no_file(int heroes, int goals, int batteries, int switches, string message)
@@ -97,22 +105,56 @@ public class MapFilesTests
         Assert.Equal(message.Length == 0, File.Exists(folder.File("level.xml")));
     }
 
+    private const string Battery = """<Score PosX="{0}" PosY="3" Rotation="(0,0,0,1)" IsTimer="False" Time="0" Patrol="False" Length="1" IsHorizontal="True" StartValue="0.5" IsLeft="False" />""";
+
+    // A map read from a file may hold what the editor would never let a designer place.
+    [Theory]
+    [InlineData(2, 1, 3, "A map has one hero: this one has 2.")]
+    [InlineData(1, 2, 3, "A map has one goal: this one has 2.")]
+    [InlineData(1, 1, 4, "")]
+    [InlineData(1, 1, 6, "")]
+    public void A_loaded_map_with_more_than_one_hero_or_goal_is_told_so_while_more_batteries_save(int heroes, int goals, int batteries, string message)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var objects = string.Concat(Enumerable.Range(0, heroes).Select(i => $"""<Tibo PosX="{i - 3}" PosY="0" Rotation="(0,0,0,1)" State="0" />"""))
+            + string.Concat(Enumerable.Range(0, goals).Select(i => $"""<Goal PosX="{i + 2}" PosY="0" Rotation="(0,0,0,1)" />"""))
+            + string.Concat(Enumerable.Range(0, batteries).Select(i => string.Format(Battery, i - 2)));
+        Load(editor, folder.Write("read.xml", $"""<map><property theme="0" mapSizeX="4" mapSizeY="5.2" /><tile /><utility>{objects}</utility><hint /></map>"""));
+        Assert.Equal("", Message(editor));
+
+        Save(editor, folder.File("saved.xml"));
+
+        Assert.Equal(message, Message(editor));
+        Assert.Equal(message.Length == 0, File.Exists(folder.File("saved.xml")));
+    }
+
     [Fact]
-    public void Only_the_objects_that_are_written_count_a_switched_off_battery_is_missing_and_a_second_switched_off_goal_switch_is_not()
+    public void A_switched_off_battery_is_not_written_and_is_missing_while_a_switched_off_goal_switch_or_portal_still_counts()
     {
         using var editor = new EditorGame();
         using var folder = new TempFolder();
         PlaceCompleteMap(editor);
         editor.Place("GoalSwitch", new Vector2(-1f, -3f));
-        editor.Place("GoalSwitch", new Vector2(1f, -3f)).SetActive(false);
+        var second = editor.Place("GoalSwitch", new Vector2(1f, -3f));
+        second.SetActive(false);
 
         Save(editor, folder.File("level.xml"));
-        Assert.Equal("", Message(editor));
-        Assert.Single(MapReader.ReadFile(folder.File("level.xml")).Document.Utilities, u => u.Name == "GoalSwitch");
+        Assert.Equal(MapChecks.TooManyGoalSwitches, Message(editor));
+        Assert.False(File.Exists(folder.File("level.xml")));
 
+        EngineObject.DestroyImmediate(second);
+        CloseMessage(editor);
+        editor.Place("Portal1", new Vector2(3f, -3f)).SetActive(false);
+        Save(editor, folder.File("level.xml"));
+        Assert.Equal(MapChecks.UnpairedPortals, Message(editor));
+
+        CloseMessage(editor);
+        editor.Place("Portal1", new Vector2(3f, 3f));
         editor.Objects.Children.First(c => c.GameObject.GetComponent<Score>() is not null).GameObject.SetActive(false);
         Save(editor, folder.File("other.xml"));
-        Assert.Equal(MapChecks.NotEnoughObjects, Message(editor));
+        Assert.StartsWith(MapChecks.NotEnoughObjects, Message(editor));
+        Assert.Contains("lacks 1 battery", Message(editor));
         Assert.False(File.Exists(folder.File("other.xml")));
     }
 
@@ -136,7 +178,9 @@ public class MapFilesTests
         Assert.Equal(MapChecks.UnpairedPortals, Message(editor));
         Assert.Empty(editor.Files.Requests.Skip(1));
 
-        editor.Objects.GetComponentsInChildren<Portal>().Last(p => p.Index == 3).GameObject.SetActive(false);
+        CloseMessage(editor);
+        editor.Editor.SelectionOBJ = editor.Objects.GetComponentsInChildren<Portal>().Last(p => p.Index == 3).GameObject;
+        editor.Press(Tibo.Engine.Input.Key.Delete);
         Save(editor, folder.File("portals.xml"));
         Assert.True(File.Exists(folder.File("portals.xml")));
         Assert.Equal(8, MapReader.ReadFile(folder.File("portals.xml")).Document.Utilities.Count(u => u.Name == "Portal1"));
