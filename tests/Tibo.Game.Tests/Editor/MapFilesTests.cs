@@ -226,6 +226,26 @@ public class MapFilesTests
     }
 
     [Fact]
+    public void Saving_over_a_map_leaves_every_other_file_of_its_folder_as_it_was()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var beside = folder.Write("level.xml.tmp", "the designer's own notes");
+        var hidden = folder.Write(".level.xml.tmp", "another file");
+        PlaceCompleteMap(editor);
+
+        Save(editor, folder.File("level.xml"));
+        Save(editor, folder.File("level.xml"));
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+
+        Assert.True(MapReader.ReadFile(folder.File("level.xml")).Succeeded);
+        Assert.Equal("the designer's own notes", File.ReadAllText(beside));
+        Assert.Equal("another file", File.ReadAllText(hidden));
+        Assert.Equal([".level.xml.tmp", "level.xml", "level.xml.tmp"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_write_that_fails_says_so_and_leaves_nothing_behind()
     {
         using var editor = new EditorGame();

@@ -59,19 +59,42 @@ internal static class MapXml
         new XAttribute(PosYName, MapValues.FormatFloat(record.position.Y)),
         new XAttribute(StateName, MapValues.FormatInt((int)record.state)));
 
-    /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map.</summary>
+    /// <summary>
+    /// Writes beside the file under a name of its own and moves over it, so a failed write never leaves half a
+    /// map, and no other file of the folder is ever written or removed.
+    /// </summary>
     public static void WriteFileReplacing(string path, string text)
     {
-        var temporary = path + ".tmp";
+        var (temporary, stream) = CreateTemporary(path);
         try
         {
-            File.WriteAllText(temporary, text, Utf8);
+            using (stream) stream.Write(Utf8.GetBytes(text));
             File.Move(temporary, path, overwrite: true);
         }
-        finally
+        catch
         {
-            if (File.Exists(temporary))
-                File.Delete(temporary);
+            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    private const int TemporaryAttempts = 8;
+
+    /// <summary>A new hidden file beside the target, made only where no file is, with a random part in its name.</summary>
+    private static (string File, FileStream Stream) CreateTemporary(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        var name = Path.GetFileName(path);
+        for (var attempt = 1; ; attempt++)
+        {
+            var temporary = Path.Combine(folder, $".{name}.{Path.GetRandomFileName()}.tmp");
+            try
+            {
+                return (temporary, new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+            }
+            catch (IOException) when (attempt < TemporaryAttempts && File.Exists(temporary))
+            {
+            }
         }
     }
 }
