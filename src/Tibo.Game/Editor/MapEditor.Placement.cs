@@ -5,6 +5,7 @@ using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
 using Hero = Tibo.Game.Stage.Gadgets.Tibo;
 
 namespace Tibo.Game.Editor;
@@ -17,6 +18,8 @@ public partial class MapEditor
     public const string TiboExists = "Tibo is already exist.";
     public const string GoalExists = "Goal is already exist.";
     public const string TooManyScores = "The number of scores exceeds the maximum number.";
+    public const string TooManyTiles = "The map holds {0} tiles, as many as a map may hold.";
+    public const string TooManyObjects = "The map holds {0} objects besides its tiles, as many as a map may hold.";
 
     /// <summary>The blueprint follows the pointer (snapped while Left Shift is held); a rope's free end follows it instead.</summary>
     public void CursorBluePrint()
@@ -62,11 +65,19 @@ public partial class MapEditor
         return false;
     }
 
-    /// <summary>Places one copy of the chosen template at the pointer, within the limits of one hero, one goal and three batteries.</summary>
+    /// <summary>
+    /// Places one copy of the chosen template at the pointer, within the limits of one hero, one goal and three
+    /// batteries, and within what a map file may hold: past that a message says so and nothing is placed.
+    /// </summary>
     public void CreateObject()
     {
         if (SelectionOBJ is not { } selected || !selectionBluePrint.IsAlive() || selectionBluePrint.GetComponent<OBJ>() is not { } blueprint) return;
         if (Resources.LoadTemplate(TemplateName(selected)) is not { } template) return;
+        if (blueprint is not Rope && MapIsFull(blueprint is TileOBJ) is { } full)
+        {
+            ShowMessage(full);
+            return;
+        }
         var snap = Input.GetKey(Key.LeftShift);
         var at = PlacePoint(blueprint, PointerWorld(), snap);
         var turned = selectionBluePrint.Transform.Rotation;
@@ -125,6 +136,12 @@ public partial class MapEditor
         if (hook.IsAlive() && selectionBluePrint.IsAlive() && selectionBluePrint.GetComponent<Rope>() is { } blueprint && blueprint.hooks[0] is { } first && first.IsAlive()
             && SelectionOBJ is { } selected && Resources.LoadTemplate(TemplateName(selected)) is { } template)
         {
+            if (MapIsFull(tile: false) is { } full)
+            {
+                ShowMessage(full);
+                SelectionOBJ = null;
+                return;
+            }
             var rope = template.Instantiate(Objects).GetComponent<Rope>();
             if (rope is not null)
             {
@@ -162,6 +179,15 @@ public partial class MapEditor
         for (var i = 0; i < old.hooks.Length; i++)
             if (old.hooks[i] == hook) old.hooks[i] = null;
         hook.rope = null;
+    }
+
+    /// <summary>Why one more tile (or object besides tiles) would pass what a map file may hold; null while there is room.</summary>
+    private string? MapIsFull(bool tile)
+    {
+        var layer = tile ? Tiles : Objects;
+        var count = layer.Children.Count(c => c.GameObject.ActiveSelf);
+        if (tile) return count >= MapLimits.MaxTiles ? string.Format(TooManyTiles, count) : null;
+        return count >= MapLimits.MaxUtilities ? string.Format(TooManyObjects, count) : null;
     }
 
     private Tibo.Engine.Transform Tiles => map.GetChild(0);
