@@ -18,6 +18,7 @@ public partial class MapEditor
 
     public const string ReplaceQuestion = "{0} already exists.\nDo you want to replace it?";
     public const string SaveFailed = "The map could not be saved.\n<Color=red>{0}</Color>";
+    public const string FileRefused = "This file cannot be used.\n<Color=red>{0}.</Color>";
     public const string LoadFailed = "The map could not be loaded; the map in the editor is as it was.\n<Color=red>{0}</Color>";
 
     /// <summary>The map name's colour: red while the map carries a hint track, yellow without one.</summary>
@@ -129,8 +130,11 @@ public partial class MapEditor
         defExt = MapExtension,
     };
 
-    /// <summary>A dialog this desktop cannot show ends the operation quietly, as a cancelled one does; the log says why.</summary>
-    private static bool ShowDialog(Func<OpenFileName, bool> dialog, OpenFileName ofn)
+    /// <summary>
+    /// A dialog this desktop cannot show ends the operation quietly, as a cancelled one does, and the log says
+    /// why; a file whose name or path is too long for the record ends it with a message.
+    /// </summary>
+    private bool ShowDialog(Func<OpenFileName, bool> dialog, OpenFileName ofn)
     {
         try
         {
@@ -139,6 +143,12 @@ public partial class MapEditor
         catch (NotSupportedException e)
         {
             Log.Warning($"No file dialog: {e.Message}");
+            return false;
+        }
+        catch (PathTooLongException e)
+        {
+            Log.Warning($"The chosen file is refused: {e.Message}");
+            ShowMessage(string.Format(FileRefused, e.Message));
             return false;
         }
     }

@@ -51,11 +51,11 @@ public class DllTests
 
     // The record holds a path of 255 characters and a name of 63, each with its terminator.
     [Theory]
-    [InlineData(255, 20, true)]
-    [InlineData(256, 20, false)]
-    [InlineData(100, 63, true)]
-    [InlineData(100, 64, false)]
-    public void A_path_or_a_name_longer_than_the_record_holds_is_refused(int pathLength, int nameLength, bool taken)
+    [InlineData(255, 20, null)]
+    [InlineData(256, 20, "the path of 'nnnnnnnnnnnnnnnn.xml' has 256 characters; a map's path may have at most 255")]
+    [InlineData(100, 63, null)]
+    [InlineData(100, 64, "the name 'nnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnn\u2026' has 64 characters; a map's name may have at most 63")]
+    public void A_path_or_a_name_longer_than_the_record_holds_is_refused_and_says_which(int pathLength, int nameLength, string? refusal)
     {
         using var game = new TestGame();
         var name = new string('n', nameLength - 4) + ".xml";
@@ -63,10 +63,11 @@ public class DllTests
         game.Engine.App.FileChooser = new FakeFileChooser().Answer(path);
         var ofn = Record(MapEditor.SaveTitle);
 
-        Assert.Equal(taken, Dll.GetSaveFileName(ofn));
+        if (refusal is null) Assert.True(Dll.GetSaveFileName(ofn));
+        else Assert.Equal(refusal, Assert.Throws<PathTooLongException>(() => Dll.GetSaveFileName(ofn)).Message);
 
-        Assert.Equal(taken ? path : "", ofn.file);
-        Assert.Equal(taken ? name : "", ofn.fileTitle);
+        Assert.Equal(refusal is null ? path : "", ofn.file);
+        Assert.Equal(refusal is null ? name : "", ofn.fileTitle);
     }
 
     [Fact]

@@ -245,6 +245,27 @@ public class MapFilesTests
         Assert.Equal([".level.xml.tmp", "level.xml", "level.xml.tmp"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_whose_name_is_too_long_is_refused_with_a_message_and_nothing_is_written_or_read(bool saving)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+        var placed = editor.Placed.ToList();
+        var path = folder.File(new string('m', 70) + ".xml");
+
+        if (saving) Save(editor, path);
+        else Load(editor, path);
+
+        Assert.StartsWith("This file cannot be used.", Message(editor));
+        Assert.Contains("has 74 characters; a map's name may have at most 63", Message(editor));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+        Assert.Equal(placed, editor.Placed);
+        Assert.Equal("Untitled map", editor.Editor.mapNameText.Value);
+    }
+
     [Fact]
     public void A_write_that_fails_says_so_and_leaves_nothing_behind()
     {
