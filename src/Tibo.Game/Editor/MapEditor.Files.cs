@@ -16,6 +16,7 @@ public partial class MapEditor
     public const int MaxFile = 256;
     public const int MaxFileTitle = 64;
 
+    public const string LoadQuestion = "Do you really want to Load another map?\n<Color=red>Unsaved data will be deleted.</Color>";
     public const string ReplaceQuestion = "{0} already exists.\nDo you want to replace it?";
     public const string SaveFailed = "The map could not be saved.\n<Color=red>{0}</Color>";
     public const string FileRefused = "This file cannot be used.\n<Color=red>{0}.</Color>";
@@ -67,11 +68,41 @@ public partial class MapEditor
     }
 
     /// <summary>
-    /// Key 5 and the Load button: the file named in the open dialog is read whole and built beside the edited
-    /// map; only when all of it builds does it take the edited map's place, with its theme, its size and, when
-    /// the file has one, its hint track. A file that cannot be read or built says why and changes nothing.
+    /// Key 5 and the Load button: asks first when the edited map holds work that no file holds; then the file
+    /// named in the open dialog is read whole and built beside the edited map; only when all of it builds does it
+    /// take the edited map's place, with its theme, its size and, when the file has one, its hint track. A file
+    /// that cannot be read or built says why and changes nothing.
     /// </summary>
     public void LoadMap()
+    {
+        if (!HasUnsavedWork())
+        {
+            ChooseAndLoad();
+            return;
+        }
+        AskFirst(LoadQuestion, () =>
+        {
+            confirmPopup.Off();
+            ChooseAndLoad();
+        });
+    }
+
+    /// <summary>Objects or a hint track that the file last saved or read does not hold as they stand.</summary>
+    public bool HasUnsavedWork()
+    {
+        var written = EditorMapDocument.WrittenObjects(map);
+        if (written.Count == 0 && inputDataList.Count == 0) return false;
+        try
+        {
+            return FileHolding(MapWriter.Write(EditorMapDocument.From(this, written))) is null;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            return true;
+        }
+    }
+
+    private void ChooseAndLoad()
     {
         var ofn = DialogRecord(LoadTitle);
         if (!ShowDialog(Dll.GetOpenFileName, ofn)) return;

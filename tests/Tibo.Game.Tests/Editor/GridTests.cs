@@ -186,6 +186,9 @@ public class GridTests
         editor.Editor.SaveMap();
         grid.TileSizeY = 26;
         editor.Editor.LoadMap();
+        editor.Frames(30);
+        Assert.Equal(MapEditor.LoadQuestion, editor.Editor.confirmPopup.label.Value);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
 
         Assert.Contains("mapSizeY=\"10.8\"", File.ReadAllText(folder.File("off.xml")));
         Assert.Equal((20, 40), (grid.TileSizeX, grid.TileSizeY));

@@ -27,10 +27,14 @@ public class MapFilesTests
         editor.Editor.SaveMap();
     }
 
-    private static void Load(EditorGame editor, string path)
+    /// <summary>Loads the file, saying yes when the editor first asks about unsaved work.</summary>
+    private static void Load(EditorGame editor, string? path)
     {
         editor.Files.Answer(path);
         editor.Editor.LoadMap();
+        if (Message(editor) != MapEditor.LoadQuestion) return;
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
     }
 
     private static void CloseMessage(EditorGame editor)
@@ -289,7 +293,7 @@ public class MapFilesTests
         var placed = editor.Placed.ToList();
 
         editor.Editor.SaveMap();
-        editor.Editor.LoadMap();
+        Load(editor, null);
 
         Assert.Equal("", Message(editor));
         Assert.Equal(placed, editor.Placed);
@@ -490,8 +494,7 @@ public class MapFilesTests
 
         editor.Files.Answer(null);
         m.SaveMap();
-        editor.Files.Answer(null);
-        m.LoadMap();
+        Load(editor, null);
 
         Assert.Equal(placed, editor.Placed);
         Assert.Equal("Untitled map", m.mapNameText.Value);
@@ -504,14 +507,52 @@ public class MapFilesTests
     public void The_keys_4_and_5_and_the_two_buttons_save_and_load()
     {
         using var editor = new EditorGame();
+        using var folder = new TempFolder();
         var m = editor.Editor;
         PlaceCompleteMap(editor);
+        Save(editor, folder.File("keys.xml"));
 
         editor.Press(Tibo.Engine.Input.Key.Digit4);
         editor.Press(Tibo.Engine.Input.Key.Digit5);
         editor.Tap(m.saveButton.RectTransform);
         editor.Tap(m.loadButton.RectTransform);
 
-        Assert.Equal(["Save Map", "Load Map", "Save Map", "Load Map"], editor.Files.Requests.Select(r => r.Title));
+        Assert.Equal(["Save Map", "Save Map", "Load Map", "Save Map", "Load Map"], editor.Files.Requests.Select(r => r.Title));
+    }
+
+    [Fact]
+    public void Load_asks_first_when_the_map_holds_work_that_no_file_holds_and_a_no_keeps_it()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var m = editor.Editor;
+        PlaceCompleteMap(editor);
+        Save(editor, folder.File("first.xml"));
+        editor.Place("Ball", new Vector2(3f, -3f));
+        var placed = editor.Placed.ToList();
+
+        editor.Files.Answer(folder.File("first.xml"));
+        editor.Press(Tibo.Engine.Input.Key.Digit5);
+        editor.Frames(30);
+        Assert.Equal(MapEditor.LoadQuestion, Message(editor));
+        Assert.Single(editor.Files.Requests);
+        editor.Tap(m.confirmPopup.cancelButton.RectTransform);
+        editor.Frames(30);
+        Assert.Equal(placed, editor.Placed);
+        Assert.Single(editor.Files.Requests);
+
+        editor.Press(Tibo.Engine.Input.Key.Digit5);
+        editor.Frames(30);
+        editor.Tap(m.confirmPopup.confirmButton.RectTransform);
+        Assert.Equal("Load Map", editor.Files.Requests[^1].Title);
+        Assert.Equal("first.xml", m.mapNameText.Value);
+        Assert.All(placed, p => Assert.False(p.GameObject.IsAlive()));
+        Assert.Equal(placed.Count - 1, editor.Placed.Count);
+
+        // Just read, the map is what its file holds: the next load asks nothing.
+        editor.Files.Answer(MapFixtures.PathOf("wide.xml"));
+        m.LoadMap();
+        Assert.Equal("", Message(editor));
+        Assert.Equal(3, editor.Files.Requests.Count);
     }
 }
