@@ -31,8 +31,9 @@ public partial class MapEditor
                 break;
             case PanelNumber number:
                 valueInput.Setting(number.Title, number.Get(gadget), number.Max, number.Min,
-                    text => { if (StillSelected(gadget) is { } g) number.TakeText(g, text); },
+                    text => { if (StillSelected(gadget) is { } g) valueInput.ShowTaken(number.TakeText(g, text)); },
                     value => { if (StillSelected(gadget) is { } g) number.TakeSlider(g, value); });
+                valueInput.ShowRange(RangeOf(number));
                 valueInput.Open();
                 break;
             case PanelChoice choice:
@@ -51,6 +52,13 @@ public partial class MapEditor
                 BeginRope(hook);
                 break;
         }
+    }
+
+    /// <summary>What a number option's field takes: "1 to 3, whole numbers", "0 to 5".</summary>
+    public static string RangeOf(PanelNumber number)
+    {
+        var bounds = $"{ValueInput.Format(number.Min)} to {ValueInput.Format(number.Max)}";
+        return number.Text == PanelValueKind.Decimal ? bounds : bounds + ", whole numbers";
     }
 
     private UtilityOBJ? StillSelected(UtilityOBJ gadget) =>
