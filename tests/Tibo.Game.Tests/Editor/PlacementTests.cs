@@ -84,6 +84,38 @@ public class PlacementTests
     }
 
     [Theory]
+    [InlineData(1.6f)]
+    [InlineData(4f)]
+    public void A_clamp_is_picked_by_its_head_and_neck_as_by_its_mount_and_takes_the_hero_into_its_head(float neck)
+    {
+        using var editor = new EditorGame();
+        var clamp = editor.Place("Clamp1", new Vector2(0f, 4f)).GetComponent<Clamp>()!;
+        clamp.ClampNeckLength = neck;
+        editor.Editor.SelectionOBJ = null;
+
+        foreach (var y in new[] { 4f, 4f - neck / 2f, 4f - neck, 4f - neck - 0.1f })
+        {
+            editor.RightClick(new Vector2(0.3f, y));
+            editor.Frames(20);
+            Assert.Same(clamp.GameObject, editor.Editor.SelectionOBJ);
+            Assert.Contains("Neck Length", editor.PanelLabels);
+            editor.Press(Tibo.Engine.Input.Key.Escape);
+            editor.Press(Tibo.Engine.Input.Key.Escape);
+        }
+        editor.RightClick(new Vector2(0f, 4f - neck - 0.4f));
+        Assert.Null(editor.Editor.SelectionOBJ);
+
+        editor.Place("Tibo", new Vector2(0f, 4f - neck));
+        editor.Place("Ball", new Vector2(-3f, 3f));
+        editor.Editor.SelectionOBJ = null;
+        editor.Drag(new Vector2(-3f, 3f), new Vector2(0.1f, 4f - neck / 2f));
+        Assert.Equal(0.1f, editor.Objects.Children.Single(c => c.Name == "Ball(Clone)").Position.X, 1e-3f);
+        editor.Choose("Drone");
+        editor.PlaceAt(new Vector2(0f, 4f - neck / 2f));
+        Assert.DoesNotContain(editor.Placed, c => c.Name == "Drone(Clone)");
+    }
+
+    [Theory]
     [InlineData("Tibo", "Tibo is already exist.")]
     [InlineData("Goal", "Goal is already exist.")]
     public void A_second_hero_or_goal_is_refused_with_a_message(string name, string message)
