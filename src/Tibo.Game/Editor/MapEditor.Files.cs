@@ -198,17 +198,25 @@ public partial class MapEditor
         ShowMapFile(ofn.file, ofn.fileTitle);
     }
 
+    /// <summary>The most of a reason that a message shows, its start and its end; the log keeps it whole.</summary>
+    public const int ShownReasonLength = 300;
+    private const int ShownReasonEnd = 100;
+
     private void FailSave(string reason)
     {
         Log.Error($"The map was not saved: {reason}");
-        ShowMessage(string.Format(SaveFailed, reason));
+        ShowMessage(string.Format(SaveFailed, Shown(reason)));
     }
 
     private void FailLoad(OpenFileName ofn, string reason)
     {
         Log.Error($"The map '{ofn.file}' was not loaded: {reason}");
-        ShowMessage(string.Format(LoadFailed, reason));
+        ShowMessage(string.Format(LoadFailed, Shown(reason)));
     }
+
+    private static string Shown(string reason) => reason.Length <= ShownReasonLength
+        ? reason
+        : reason[..(ShownReasonLength - ShownReasonEnd - 1)] + "\u2026" + reason[^ShownReasonEnd..];
 
     /// <summary>The map's name is its file's, coloured by whether the map carries a hint track.</summary>
     private void ShowMapFile(string path, string title)

@@ -420,6 +420,34 @@ public class MapFilesTests
         Assert.Equal("Untitled map", m.mapNameText.Value);
     }
 
+    public static TheoryData<string, string> LongFailures => new()
+    {
+        { "long-name", $"""<map><utility><{new string('G', 60)} PosX="0" PosY="0" Rotation="(0,0,0,1)" /></utility></map>""" },
+        { "long-value", $"""<map><property theme="1" mapSizeX="4" mapSizeY="5.2" /><tile><Tile0_Square PosX="0" PosY="0" Rotation="(0,0,0,{new string('9', 400)}x)" /></tile></map>""" },
+        { "deep", "<map>" + string.Concat(Enumerable.Repeat("<a>", 20)) + string.Concat(Enumerable.Repeat("</a>", 20)) + "</map>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    [MemberData(nameof(LongFailures))]
+    public void The_message_of_a_file_that_cannot_be_loaded_fits_its_popup_whole(string name, string text)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+
+        Load(editor, folder.Write(name + new string('x', 40) + ".xml", text));
+        editor.Frames(30);
+
+        var label = editor.Editor.confirmPopup.label;
+        Assert.StartsWith("The map could not be loaded", label.Value);
+        Assert.True(label.Value.Length < 500, label.Value);
+        var layout = label.GetLayout();
+        var rect = label.RectTransform.Rect;
+        Assert.True(layout.Size.Y <= rect.Height + 0.5f, $"{layout.Size.Y} high in {rect.Height}: {label.Value}");
+        Assert.All(layout.Lines, line => Assert.True(line.Width <= rect.Width + 0.5f, $"{line.Width} wide in {rect.Width}"));
+        Assert.Equal(label.PlainText.Replace("\n", "").Replace(" ", ""), string.Concat(layout.Lines.SelectMany(l => l.Runs).Select(r => r.Text)).Replace(" ", ""));
+    }
+
     [Fact]
     public void A_loaded_map_takes_the_edited_one_s_place_with_its_theme_size_and_objects_and_nothing_of_the_old_one_stays_selected()
     {

@@ -18,6 +18,7 @@ public static class MapEditorScene
     public const string IconFolder = "Editor/Icons";
     public static readonly Color BackgroundColor = Color.FromHex("12151B");
     public static readonly Color SelectionColor = Color.FromHex("4AA8FF");
+    public const int MessageMinSize = 12;
 
     public static void Build(Scene scene)
     {
@@ -44,8 +45,9 @@ public static class MapEditorScene
         editor.valueDropDown = ValueDropDownBuilder.Build(canvas);
         editor.colorPicker = ColorPickerBoardBuilder.Build(canvas);
         editor.confirmPopup = ConfirmPopupBuilder.Build(canvas);
-        // The game's message board, a size down for the editor's smaller type.
+        // The game's message board, a size down for the editor's smaller type; a long reason shrinks to fit it whole.
         editor.confirmPopup.endValue = 0.8f;
+        editor.confirmPopup.label.ResizeTextMinSize = MessageMinSize;
         editor.listItemPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.CatalogueEntryName)!;
         editor.selectionListPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.SelectionListName);
         editor.spriteAtlas = SpriteAtlas.Load(IconFolder);
