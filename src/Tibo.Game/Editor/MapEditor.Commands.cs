@@ -72,7 +72,8 @@ public partial class MapEditor
     /// <summary>
     /// Asks first; confirmed, the stage scene plays the map as it stands, as a test play with the designer's
     /// tools. A file that holds exactly this map (saved, or just loaded) goes with it, so that a hint track
-    /// recorded in the test play can be written into it.
+    /// recorded in the test play can be written into it. Every way out of the test play comes back here, to
+    /// this map as it was.
     /// </summary>
     public void PlayGame() => AskFirst(PlayQuestion, () =>
     {
@@ -87,7 +88,7 @@ public partial class MapEditor
             ShowMessage(string.Format(PlayFailed, e.Message));
             return;
         }
-        TestPlay.Start(Engine, new TestPlay(Engine.App.EnsureDataPath(), mapNameText.Value, text, FileHolding(text)));
+        TestPlay.Start(Engine, new TestPlay(Engine.App.EnsureDataPath(), mapNameText.Value, text, FileHolding(text)) { ReturnScene = SceneName });
         Engine.Scenes.Load(SceneNames.Ingame);
     });
 

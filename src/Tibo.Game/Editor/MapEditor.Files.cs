@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Engine.Platform;
+using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 
@@ -106,12 +107,21 @@ public partial class MapEditor
     {
         var ofn = DialogRecord(LoadTitle);
         if (!ShowDialog(Dll.GetOpenFileName, ofn)) return;
-        var read = MapReader.ReadFile(ofn.file);
-        if (read.Error is { } error)
+        if (ReplaceMap(MapReader.ReadFile(ofn.file)) is { } failure)
         {
-            FailLoad(ofn, error.Message);
+            FailLoad(ofn, failure);
             return;
         }
+        ShowMapFile(ofn.file, ofn.fileTitle);
+    }
+
+    /// <summary>
+    /// A read map takes the edited map's place, with its theme, its size and, when it has one, its hint track,
+    /// once all of it has built beside the edited map. Returns why it did not; the edited map is then as it was.
+    /// </summary>
+    private string? ReplaceMap(MapReadResult read)
+    {
+        if (read.Error is { } error) return error.Message;
         var document = read.Document;
         int? sizeX = gridRenderer.TileSizeX, sizeY = gridRenderer.TileSizeY;
         if (read.HasProperty)
@@ -119,12 +129,9 @@ public partial class MapEditor
             sizeX = gridRenderer.TileCountX(document.Property.MapSizeX);
             sizeY = gridRenderer.TileCountY(document.Property.MapSizeY);
             if (sizeX is not { } x || sizeY is not { } y || !GridRenderer.Holds(x, y))
-            {
-                FailLoad(ofn, $"the map's edges ({MapValues.FormatFloat(document.Property.MapSizeX)}, {MapValues.FormatFloat(document.Property.MapSizeY)}) "
+                return $"the map's edges ({MapValues.FormatFloat(document.Property.MapSizeX)}, {MapValues.FormatFloat(document.Property.MapSizeY)}) "
                     + $"do not make a map of {GridRenderer.standardTileSizeX} to {GridRenderer.MaxTileCount} tiles across and "
-                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(gridRenderer.MapTileSize)}");
-                return;
-            }
+                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(gridRenderer.MapTileSize)}";
         }
         EditorMapBuild build;
         try
@@ -133,8 +140,7 @@ public partial class MapEditor
         }
         catch (Exception e)
         {
-            FailLoad(ofn, e.Message);
-            return;
+            return e.Message;
         }
         LetGoOfTheMap();
         build.Replace();
@@ -147,7 +153,22 @@ public partial class MapEditor
             gridRenderer.TileSizeY = sizeY!.Value;
         }
         if (read.HasHint) inputDataList = document.Hint;
-        ShowMapFile(ofn.file, ofn.fileTitle);
+        return null;
+    }
+
+    /// <summary>
+    /// Back from a test play: the map as it was when play began (with a hint track recorded since), under its
+    /// name and file. A map that no longer builds (a template gone since) leaves the editor empty and says why.
+    /// </summary>
+    private void TakeBack(TestPlay play)
+    {
+        if (ReplaceMap(MapReader.Read(play.EditedMapText)) is { } failure)
+        {
+            Log.Error($"The map of the test play was not taken back: {failure}");
+            ShowMessage(string.Format(LoadFailed, Shown(failure)));
+            return;
+        }
+        ShowMapFile(play.EditedMapFile, play.EditedMapTitle);
     }
 
     /// <summary>A fresh dialog record: the title, the one map filter, the data folder to start in, room for the answer.</summary>
@@ -219,7 +240,7 @@ public partial class MapEditor
         : reason[..(ShownReasonLength - ShownReasonEnd - 1)] + "\u2026" + reason[^ShownReasonEnd..];
 
     /// <summary>The map's name is its file's, coloured by whether the map carries a hint track.</summary>
-    private void ShowMapFile(string path, string title)
+    private void ShowMapFile(string? path, string title)
     {
         mapFilePath = path;
         mapNameText.Value = title;

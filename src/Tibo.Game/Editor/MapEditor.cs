@@ -7,6 +7,7 @@ using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 using Tibo.Game.Stage.Templates;
@@ -156,6 +157,7 @@ public partial class MapEditor : UIAutoAdjust
         InitCameraTransform();
         SetUIEvent();
         if (Prefs.HasKey(ThemeIndexKey)) ThemeIndex = Prefs.GetInt(ThemeIndexKey);
+        if (TestPlay.TakeReturned(Engine) is { } play) TakeBack(play);
     }
 
     // The editor places the game's own objects, and nothing of them may move or touch while it is open.

@@ -50,6 +50,7 @@ public partial class Ingame
             return;
         }
         Translation();
+        if (WaitInTestPause()) return;
         Intro.FadeInAfterLoad();
     }
 
