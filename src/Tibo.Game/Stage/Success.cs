@@ -92,7 +92,8 @@ public class Success : Behaviour
     public void SetSuccess()
     {
         Sound.PlaySFX(StageSounds.StageClear, false);
-        if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
+        // A test play pays nothing into the player's coins.
+        if (ingame.TestPlay is not null || !AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
         ingame.ShowTutorialTexts(false);
         GameObject.SetActive(true);
         Translation();

@@ -248,17 +248,20 @@ public class TestPlayTests
 
     [Theory]
     [MemberData(nameof(ClearScreenWays))]
-    public void The_clear_screen_of_a_test_play_names_the_map_and_leads_back_to_the_test_play_or_the_editor(string way, string scene)
+    public void The_clear_screen_of_a_test_play_names_the_map_pays_no_coins_and_leads_back_to_the_test_play_or_the_editor(string way, string scene)
     {
         var (stage, editor) = PlayFromEditor(MapFixtures.PathOf("drop.xml"));
         using var _ = stage;
         using var __ = editor;
         var read = MapReader.ReadFile(MapFixtures.PathOf("drop.xml")).Document;
+        // A video is ready, and still the clear of a test play offers no coins for it.
+        stage.Video.IsLoaded = true;
         stage.Play();
         Assert.True(stage.RunUntil(() => stage.Ingame.success.GameObject.ActiveSelf, 10));
         var success = stage.Ingame.success;
         stage.Seconds(4);
         Assert.Equal("drop.xml Clear!", success.clearText.Value);
+        Assert.False(success.adButton.Interactable);
 
         switch (way)
         {
