@@ -7,12 +7,12 @@ public class DllTests
 {
     private static OpenFileName Record(string title) => new()
     {
-        filter = MapEditor.MapFilter,
-        maxFile = MapEditor.MaxFile,
-        maxFileTitle = MapEditor.MaxFileTitle,
+        filter = EditorFiles.MapFilter,
+        maxFile = EditorFiles.MaxFile,
+        maxFileTitle = EditorFiles.MaxFileTitle,
         initialDir = "/data/tibo",
         title = title,
-        defExt = MapEditor.MapExtension,
+        defExt = EditorFiles.MapExtension,
         file = "left over",
         fileTitle = "left over",
     };
@@ -22,8 +22,8 @@ public class DllTests
     {
         using var game = new TestGame();
         game.Engine.App.FileChooser = new FakeFileChooser().Answer(null).Answer(null);
-        var save = Record(MapEditor.SaveTitle);
-        var open = Record(MapEditor.LoadTitle);
+        var save = Record(EditorFiles.SaveTitle);
+        var open = Record(EditorFiles.LoadTitle);
 
         Assert.False(Dll.GetSaveFileName(save));
         Assert.False(Dll.GetOpenFileName(open));
@@ -37,7 +37,7 @@ public class DllTests
         using var game = new TestGame();
         var chooser = new FakeFileChooser().Answer("/data/tibo/maps/2-07.xml");
         game.Engine.App.FileChooser = chooser;
-        var ofn = Record(MapEditor.LoadTitle);
+        var ofn = Record(EditorFiles.LoadTitle);
 
         Assert.True(Dll.GetOpenFileName(ofn));
 
@@ -61,7 +61,7 @@ public class DllTests
         var name = new string('n', nameLength - 4) + ".xml";
         var path = "/" + new string('d', pathLength - name.Length - 2) + "/" + name;
         game.Engine.App.FileChooser = new FakeFileChooser().Answer(path);
-        var ofn = Record(MapEditor.SaveTitle);
+        var ofn = Record(EditorFiles.SaveTitle);
 
         if (refusal is null) Assert.True(Dll.GetSaveFileName(ofn));
         else Assert.Equal(refusal, Assert.Throws<PathTooLongException>(() => Dll.GetSaveFileName(ofn)).Message);
@@ -75,7 +75,7 @@ public class DllTests
     {
         using var game = new TestGame();
 
-        Assert.Throws<NotSupportedException>(() => Dll.GetOpenFileName(Record(MapEditor.LoadTitle)));
+        Assert.Throws<NotSupportedException>(() => Dll.GetOpenFileName(Record(EditorFiles.LoadTitle)));
     }
 
     [Theory]

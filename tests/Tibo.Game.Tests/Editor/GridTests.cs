@@ -187,7 +187,7 @@ public class GridTests
         grid.TileSizeY = 26;
         editor.Editor.LoadMap();
         editor.Frames(30);
-        Assert.Equal(MapEditor.LoadQuestion, editor.Editor.confirmPopup.label.Value);
+        Assert.Equal(EditorFiles.LoadQuestion, editor.Editor.confirmPopup.label.Value);
         editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
 
         Assert.Contains("mapSizeY=\"10.8\"", File.ReadAllText(folder.File("off.xml")));

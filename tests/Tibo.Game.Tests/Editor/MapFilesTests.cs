@@ -32,7 +32,7 @@ public class MapFilesTests
     {
         editor.Files.Answer(path);
         editor.Editor.LoadMap();
-        if (Message(editor) != MapEditor.LoadQuestion) return;
+        if (Message(editor) != EditorFiles.LoadQuestion) return;
         editor.Frames(30);
         editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
     }
@@ -66,7 +66,7 @@ public class MapFilesTests
         Assert.StartsWith("<map>", File.ReadAllText(folder.File("level.xml")));
         Assert.Equal(["level.xml"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
         Assert.Equal("level.xml", editor.Editor.mapNameText.Value);
-        Assert.Equal(MapEditor.WithHintColor, editor.Editor.mapNameText.Color);
+        Assert.Equal(EditorFiles.WithHintColor, editor.Editor.mapNameText.Color);
         Assert.Equal("", Message(editor));
         var request = Assert.Single(editor.Files.Requests);
         Assert.Equal(("Save Map", editor.Game.DataPath, "xml"), (request.Title, request.StartFolder, request.DefaultExtension));
@@ -200,7 +200,7 @@ public class MapFilesTests
 
         Save(editor, file);
         editor.Frames(30);
-        Assert.Equal(string.Format(MapEditor.ReplaceQuestion, "level.xml"), Message(editor));
+        Assert.Equal(string.Format(EditorFiles.ReplaceQuestion, "level.xml"), Message(editor));
         editor.Tap(editor.Editor.confirmPopup.cancelButton.RectTransform);
         editor.Frames(30);
         Assert.Equal("an older map", File.ReadAllText(file));
@@ -453,7 +453,7 @@ public class MapFilesTests
         Assert.Same(m.tibo, editor.Objects.Children.Single(c => c.GameObject.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>() is not null).GameObject);
         Assert.Equal(3, m.scores.Count);
         Assert.Equal("wide.xml", m.mapNameText.Value);
-        Assert.Equal(read.Hint.Count > 0 ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
+        Assert.Equal(read.Hint.Count > 0 ? EditorFiles.WithHintColor : EditorFiles.WithoutHintColor, m.mapNameText.Color);
     }
 
     [Fact]
@@ -489,7 +489,7 @@ public class MapFilesTests
         Load(editor, folder.Write("map.xml", $"""<map><property theme="2" mapSizeX="4" mapSizeY="5.2" />{hint}</map>"""));
 
         Assert.Equal(kept ? 1 : 0, m.inputDataList.Count);
-        Assert.Equal(kept ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
+        Assert.Equal(kept ? EditorFiles.WithHintColor : EditorFiles.WithoutHintColor, m.mapNameText.Color);
         Save(editor, folder.File("saved.xml"));
     }
 
@@ -544,7 +544,7 @@ public class MapFilesTests
         editor.Files.Answer(folder.File("first.xml"));
         editor.Press(Tibo.Engine.Input.Key.Digit5);
         editor.Frames(30);
-        Assert.Equal(MapEditor.LoadQuestion, Message(editor));
+        Assert.Equal(EditorFiles.LoadQuestion, Message(editor));
         Assert.Single(editor.Files.Requests);
         editor.Tap(m.confirmPopup.cancelButton.RectTransform);
         editor.Frames(30);

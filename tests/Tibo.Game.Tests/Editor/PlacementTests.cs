@@ -146,7 +146,7 @@ public class PlacementTests
 
         Assert.Equal(3, editor.Editor.scores.Count);
         Assert.Equal(3, editor.Placed.Count);
-        Assert.Equal(MapEditor.TooManyScores, editor.Editor.confirmPopup.label.Value);
+        Assert.Equal(EditorPlacement.TooManyScores, editor.Editor.confirmPopup.label.Value);
     }
 
     // Filled to the limit by the test, then painted with the pointer: the next one is refused at once.

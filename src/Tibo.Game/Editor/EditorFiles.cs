@@ -1,12 +1,17 @@
+using System.Text;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Stage;
-using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 
 namespace Tibo.Game.Editor;
 
-public partial class MapEditor
+/// <summary>
+/// The edited map as a file: its name and file, its hint track, and saving and loading through the desktop's
+/// dialogs. A save checks the map first and writes a text complete before the disk is touched; a load reads a
+/// file whole and replaces the map only when all of it builds; whatever fails says why and changes nothing.
+/// </summary>
+public sealed class EditorFiles(FileParts parts, EditorPlacement placement, EditorTheme theme, EditorMessages messages, Action letGoOfTheMap)
 {
     public const string SaveTitle = "Save Map";
     public const string LoadTitle = "Load Map";
@@ -23,6 +28,10 @@ public partial class MapEditor
     public const string FileRefused = "This file cannot be used.\n<Color=red>{0}.</Color>";
     public const string LoadFailed = "The map could not be loaded; the map in the editor is as it was.\n<Color=red>{0}</Color>";
 
+    /// <summary>The most of a reason that a message shows, its start and its end; the log keeps it whole.</summary>
+    public const int ShownReasonLength = 300;
+    private const int ShownReasonEnd = 100;
+
     /// <summary>The map name's colour: red while the map carries a hint track, yellow without one.</summary>
     public static readonly Color WithHintColor = new(1f, 0f, 0f, 1f);
     public static readonly Color WithoutHintColor = new(1f, 235f / 255f, 4f / 255f, 1f);
@@ -30,24 +39,28 @@ public partial class MapEditor
     /// <summary>The file the edited map was last saved to or read from; null for a map that has none yet.</summary>
     public string? mapFilePath;
 
+    /// <summary>The hint track of the edited map: a load replaces it only when the file has one, a clear keeps it, a save writes it.</summary>
+    public List<InputData> inputDataList = [];
+
+    public FileParts Parts => parts;
+
     /// <summary>
-    /// Key 4 and the Save button: a complete map (one hero, one goal, at least three batteries, at most one goal
-    /// switch, portals in pairs, within the map limits) is written to the file named in the save dialog, after asking
-    /// when that file exists. The text is complete before the disk is touched, and it replaces the file through
-    /// a temporary one. A map that is not complete, or a write that fails, says why.
+    /// A complete map (one hero, one goal, at least three batteries, at most one goal switch, portals in pairs,
+    /// within the map limits) is written to the file named in the save dialog, after asking when that file
+    /// exists. The text is complete before the disk is touched, and it replaces the file through a temporary one.
+    /// A map that is not complete, or a write that fails, says why.
     /// </summary>
     public void SaveMap()
     {
-        if (MapChecks.Check(map) is { } incomplete)
+        if (MapChecks.Check(placement.Map) is { } incomplete)
         {
-            ShowMessage(incomplete);
+            messages.Show(incomplete);
             return;
         }
-        var written = EditorMapDocument.WrittenObjects(map);
         string text;
         try
         {
-            text = MapWriter.Write(EditorMapDocument.From(this, written));
+            text = WriteMap();
         }
         catch (Exception e) when (e is ArgumentException or InvalidDataException)
         {
@@ -58,21 +71,21 @@ public partial class MapEditor
         if (!ShowDialog(Dll.GetSaveFileName, ofn)) return;
         if (File.Exists(ofn.file))
         {
-            AskFirst(string.Format(ReplaceQuestion, ofn.fileTitle), () =>
+            messages.AskFirst(string.Format(ReplaceQuestion, ofn.fileTitle), () =>
             {
-                confirmPopup.Off();
-                WriteMap(text, ofn);
+                messages.Popup.Off();
+                WriteFile(text, ofn);
             });
             return;
         }
-        WriteMap(text, ofn);
+        WriteFile(text, ofn);
     }
 
     /// <summary>
-    /// Key 5 and the Load button: asks first when the edited map holds work that no file holds; then the file
-    /// named in the open dialog is read whole and built beside the edited map; only when all of it builds does it
-    /// take the edited map's place, with its theme, its size and, when the file has one, its hint track. A file
-    /// that cannot be read or built says why and changes nothing.
+    /// Asks first when the edited map holds work that no file holds; then the file named in the open dialog is
+    /// read whole and built beside the edited map; only when all of it builds does it take the edited map's
+    /// place, with its theme, its size and, when the file has one, its hint track. A file that cannot be read or
+    /// built says why and changes nothing.
     /// </summary>
     public void LoadMap()
     {
@@ -81,9 +94,9 @@ public partial class MapEditor
             ChooseAndLoad();
             return;
         }
-        AskFirst(LoadQuestion, () =>
+        messages.AskFirst(LoadQuestion, () =>
         {
-            confirmPopup.Off();
+            messages.Popup.Off();
             ChooseAndLoad();
         });
     }
@@ -91,16 +104,50 @@ public partial class MapEditor
     /// <summary>Objects or a hint track that the file last saved or read does not hold as they stand.</summary>
     public bool HasUnsavedWork()
     {
-        var written = EditorMapDocument.WrittenObjects(map);
-        if (written.Count == 0 && inputDataList.Count == 0) return false;
+        if (EditorMapDocument.WrittenObjects(placement.Map).Count == 0 && inputDataList.Count == 0) return false;
         try
         {
-            return FileHolding(MapWriter.Write(EditorMapDocument.From(this, written))) is null;
+            return FileHolding(WriteMap()) is null;
         }
         catch (Exception e) when (e is ArgumentException or InvalidDataException)
         {
             return true;
         }
+    }
+
+    /// <summary>The edited map in the map file's form, as a save would write it.</summary>
+    /// <exception cref="InvalidDataException">A placed object is neither a tile nor a placeable map object.</exception>
+    /// <exception cref="ArgumentException">The map cannot be written: beyond the map limits, or a setting that cannot be.</exception>
+    public string WriteMap() =>
+        MapWriter.Write(EditorMapDocument.From(theme.ThemeIndex, placement.Grid, inputDataList, EditorMapDocument.WrittenObjects(placement.Map)));
+
+    /// <summary>The file the map was last saved to or read from, when it still holds exactly this text.</summary>
+    public string? FileHolding(string text)
+    {
+        try
+        {
+            return mapFilePath is { } path && File.Exists(path) && new FileInfo(path).Length == Encoding.UTF8.GetByteCount(text)
+                && File.ReadAllText(path, Encoding.UTF8) == text ? path : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Back from a test play: the map as it was when play began (with a hint track recorded since), under its
+    /// name and file. A map that no longer builds (a template gone since) leaves the editor empty and says why.
+    /// </summary>
+    public void TakeBack(TestPlay play)
+    {
+        if (ReplaceMap(MapReader.Read(play.EditedMapText)) is { } failure)
+        {
+            Log.Error($"The map of the test play was not taken back: {failure}");
+            messages.Show(string.Format(LoadFailed, Shown(failure)));
+            return;
+        }
+        ShowMapFile(play.EditedMapFile, play.EditedMapTitle);
     }
 
     private void ChooseAndLoad()
@@ -123,52 +170,37 @@ public partial class MapEditor
     {
         if (read.Error is { } error) return error.Message;
         var document = read.Document;
-        int? sizeX = gridRenderer.TileSizeX, sizeY = gridRenderer.TileSizeY;
+        var grid = placement.Grid;
+        int? sizeX = grid.TileSizeX, sizeY = grid.TileSizeY;
         if (read.HasProperty)
         {
-            sizeX = gridRenderer.TileCountX(document.Property.MapSizeX);
-            sizeY = gridRenderer.TileCountY(document.Property.MapSizeY);
+            sizeX = grid.TileCountX(document.Property.MapSizeX);
+            sizeY = grid.TileCountY(document.Property.MapSizeY);
             if (sizeX is not { } x || sizeY is not { } y || !GridRenderer.Holds(x, y))
                 return $"the map's edges ({MapValues.FormatFloat(document.Property.MapSizeX)}, {MapValues.FormatFloat(document.Property.MapSizeY)}) "
                     + $"do not make a map of {GridRenderer.standardTileSizeX} to {GridRenderer.MaxTileCount} tiles across and "
-                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(gridRenderer.MapTileSize)}";
+                    + $"{GridRenderer.minTileSizeY} to {GridRenderer.MaxTileCount} up, wider or taller but not both, with tiles of {MapValues.FormatFloat(grid.MapTileSize)}";
         }
         EditorMapBuild build;
         try
         {
-            build = EditorMapBuild.Build(map, document);
+            build = EditorMapBuild.Build(placement.Map, document);
         }
         catch (Exception e)
         {
             return e.Message;
         }
-        LetGoOfTheMap();
+        letGoOfTheMap();
         build.Replace();
-        (tibo, goal) = (build.HeroObject, build.GoalObject);
-        scores = build.Scores;
+        placement.Count(build);
         if (read.HasProperty)
         {
-            ThemeIndex = document.Property.Theme;
-            gridRenderer.TileSizeX = sizeX!.Value;
-            gridRenderer.TileSizeY = sizeY!.Value;
+            theme.ThemeIndex = document.Property.Theme;
+            grid.TileSizeX = sizeX!.Value;
+            grid.TileSizeY = sizeY!.Value;
         }
         if (read.HasHint) inputDataList = document.Hint;
         return null;
-    }
-
-    /// <summary>
-    /// Back from a test play: the map as it was when play began (with a hint track recorded since), under its
-    /// name and file. A map that no longer builds (a template gone since) leaves the editor empty and says why.
-    /// </summary>
-    private void TakeBack(TestPlay play)
-    {
-        if (ReplaceMap(MapReader.Read(play.EditedMapText)) is { } failure)
-        {
-            Log.Error($"The map of the test play was not taken back: {failure}");
-            ShowMessage(string.Format(LoadFailed, Shown(failure)));
-            return;
-        }
-        ShowMapFile(play.EditedMapFile, play.EditedMapTitle);
     }
 
     /// <summary>A fresh dialog record: the title, the one map filter, the data folder to start in, room for the answer.</summary>
@@ -177,7 +209,7 @@ public partial class MapEditor
         filter = MapFilter,
         maxFile = MaxFile,
         maxFileTitle = MaxFileTitle,
-        initialDir = Engine.App.EnsureDataPath(),
+        initialDir = parts.DataFolder(),
         title = title,
         defExt = MapExtension,
     };
@@ -200,12 +232,12 @@ public partial class MapEditor
         catch (PathTooLongException e)
         {
             Log.Warning($"The chosen file is refused: {e.Message}");
-            ShowMessage(string.Format(FileRefused, e.Message));
+            messages.Show(string.Format(FileRefused, e.Message));
             return false;
         }
     }
 
-    private void WriteMap(string text, OpenFileName ofn)
+    private void WriteFile(string text, OpenFileName ofn)
     {
         try
         {
@@ -219,20 +251,16 @@ public partial class MapEditor
         ShowMapFile(ofn.file, ofn.fileTitle);
     }
 
-    /// <summary>The most of a reason that a message shows, its start and its end; the log keeps it whole.</summary>
-    public const int ShownReasonLength = 300;
-    private const int ShownReasonEnd = 100;
-
     private void FailSave(string reason)
     {
         Log.Error($"The map was not saved: {reason}");
-        ShowMessage(string.Format(SaveFailed, Shown(reason)));
+        messages.Show(string.Format(SaveFailed, Shown(reason)));
     }
 
     private void FailLoad(OpenFileName ofn, string reason)
     {
         Log.Error($"The map '{ofn.file}' was not loaded: {reason}");
-        ShowMessage(string.Format(LoadFailed, Shown(reason)));
+        messages.Show(string.Format(LoadFailed, Shown(reason)));
     }
 
     private static string Shown(string reason) => reason.Length <= ShownReasonLength
@@ -243,17 +271,7 @@ public partial class MapEditor
     private void ShowMapFile(string? path, string title)
     {
         mapFilePath = path;
-        mapNameText.Value = title;
-        mapNameText.Color = inputDataList.Count > 0 ? WithHintColor : WithoutHintColor;
-    }
-
-    /// <summary>Nothing of the map being replaced stays selected, drawn or open in a panel.</summary>
-    private void LetGoOfTheMap()
-    {
-        if (SelectionOBJ is { } selected && (IsPlaced(selected) || selectionBluePrint?.GetComponent<Rope>() is not null))
-            SelectionOBJ = null;
-        RemoveSelectionList();
-        CloseValueEditors();
-        TriggerArea = null;
+        parts.MapNameText.Value = title;
+        parts.MapNameText.Color = inputDataList.Count > 0 ? WithHintColor : WithoutHintColor;
     }
 }
