@@ -90,6 +90,8 @@ public sealed class EditorPlacement(Transform map, GridRenderer grid)
     {
         if (blueprint is Rope) return null;
         if (MapIsFull(blueprint is TileOBJ) is { } full) return full;
+        // A battery removed by other means than Delete leaves its place, as the hero and the goal do.
+        scores.RemoveAll(score => !score.IsAlive());
         switch (blueprint)
         {
             case TileOBJ:

@@ -46,13 +46,14 @@ public sealed class EditorRopes(EditorSelection selection, EditorPlacement place
 
     /// <summary>
     /// Strings the rope blueprint from its first hook to this one; without a hook the rope is abandoned, and the
-    /// first hook keeps the id the rope gave it. Either way the selection goes. A hook that held another rope
+    /// first hook keeps the id the rope gave it, and so it is with its own first hook: a rope needs two. Either
+    /// way the selection goes. A hook that held another rope
     /// takes the new one: the old rope lets go of it, so that the hook names one rope, as the map file holds it.
     /// A map that holds all the objects a map file may refuses the rope with a message.
     /// </summary>
     public void CreateRope(Hook? hook)
     {
-        if (hook.IsAlive() && BluePrint is { } blueprint && blueprint.hooks[0] is { } first && first.IsAlive()
+        if (hook.IsAlive() && BluePrint is { } blueprint && blueprint.hooks[0] is { } first && first.IsAlive() && hook != first
             && selection.Selected is { } selected && Resources.LoadTemplate(EditorSelection.TemplateName(selected)) is { } template)
         {
             if (placement.MapIsFull(tile: false) is { } full)

@@ -8,6 +8,24 @@ namespace Tibo.Game.Tests.Editor;
 /// <summary>The placement built alone: in the scene every object goes through Delete or Clear, which hides how the counts and limits read a map changed otherwise.</summary>
 public class EditorPlacementTests
 {
+    [Theory]
+    [InlineData("Tibo")]
+    [InlineData("Goal")]
+    [InlineData("Score")]
+    public void A_hero_goal_or_battery_that_went_without_the_editor_frees_its_place(string name)
+    {
+        using var parts = new EditorParts();
+        using var _ = parts.Current();
+        var copies = Enumerable.Range(0, name == "Score" ? EditorPlacement.MaxScores : 1).Select(i => parts.Place(name, new Vector2(i, 0f)).Placed!).ToList();
+        Assert.NotNull(parts.Place(name, new Vector2(-3f, 0f)).Refused);
+
+        EngineObject.DestroyImmediate(copies[0]);
+
+        var (placed, refused) = parts.Place(name, new Vector2(-3f, 0f));
+        Assert.Null(refused);
+        Assert.NotNull(placed);
+    }
+
     [Fact]
     public void Only_the_objects_a_save_would_write_count_toward_what_a_map_file_holds()
     {
