@@ -1,4 +1,3 @@
-using Tibo.Engine;
 using Tibo.Engine.Platform;
 
 namespace Tibo.Game.Editor;

@@ -1,6 +1,5 @@
 using System.Text;
 using Tibo.Engine;
-using Tibo.Engine.Platform;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.MapFile;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
-using Tibo.Engine.UI;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Editor;

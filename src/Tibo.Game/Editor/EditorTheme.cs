@@ -1,4 +1,3 @@
-using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tibo.Engine;
 using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 

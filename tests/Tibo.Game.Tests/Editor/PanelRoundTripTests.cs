@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tibo.Engine;
-using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Input;
-using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
 

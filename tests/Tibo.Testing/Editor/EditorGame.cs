@@ -4,7 +4,6 @@ using Tibo.Engine.Input;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Editor;
-using Tibo.Game.Stage.Gadgets;
 using Tibo.Testing.Services;
 
 namespace Tibo.Testing.Editor;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tibo.Engine;
-using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation.Templates;
 
