@@ -352,6 +352,13 @@ public class TestPlayTests
         Assert.Equal(-3f, tap.position.X, 0.01f);
         Assert.Equal(tap, Assert.Single(stage.Ingame.inputDataList));
         Assert.StartsWith("1 inputs saved into drop.xml", stage.Ingame.LastRecording);
+
+        // Back in the editor, the map carries the track, and its file holds it as it stands.
+        stage.Ingame.LoadStageList();
+        BackInTheEditor(stage, editor);
+        Assert.Equal(tap, Assert.Single(editor.Editor.inputDataList));
+        Assert.Equal(EditorFiles.WithHintColor, editor.Editor.mapNameText.Color);
+        Assert.False(editor.Editor.HasUnsavedWork());
     }
 
     [Fact]
