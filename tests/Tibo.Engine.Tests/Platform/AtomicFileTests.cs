@@ -67,6 +67,8 @@ public partial class AtomicFileTests
         Assert.Equal(PathKind.Other, PathKinds.Of("/dev/null"));
         Assert.Equal(PathKind.Missing, PathKinds.Of(temp.File("nothing")));
         Assert.Equal(PathKind.Missing, PathKinds.Of(temp.File("file.txt/below")));
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(temp.File("link"), followLinks: true));
+        Assert.Equal(PathKind.Missing, PathKinds.Of(temp.File("dangling"), followLinks: true));
     }
 
     private static void MakeFifo(string path) => Assert.Equal(0, mkfifo(path, 0b110_000_000));
