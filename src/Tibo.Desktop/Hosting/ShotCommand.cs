@@ -74,6 +74,11 @@ public static class ShotCommand
     {
         var ingame = EngineObject.FindObjectOfType<Ingame>();
         var stage = ingame?.mapFileName is { Length: > 0 } name ? name : "the stage";
+        if (ingame is { LoadFailure: null } && !ingame.HasHintSteps)
+        {
+            output.WriteLine($"{stage}: there is no hint to follow: the stage's track holds no step");
+            return false;
+        }
         if (ingame is null || !follower.HintTaken)
         {
             output.WriteLine($"{stage}: the hint was never taken: the stage did not reach play in {frames} frames");
