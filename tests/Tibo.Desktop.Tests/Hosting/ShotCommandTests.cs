@@ -7,7 +7,7 @@ using Tibo.Game.Progression;
 namespace Tibo.Desktop.Tests.Hosting;
 
 [Collection(ChildProcessCollection.Name)]
-public sealed partial class ShotCommandTests : IDisposable
+public sealed class ShotCommandTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
@@ -186,8 +186,8 @@ public sealed partial class ShotCommandTests : IDisposable
         Assert.Equal((90, 160), (picture.Width, picture.Height));
     }
 
-    [System.Runtime.InteropServices.LibraryImport("libc", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
-    private static partial int mkfifo(string path, uint mode);
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(string path, uint mode);
 
     [Fact]
     public void A_landscape_shot_shows_the_portrait_frame_with_bars_as_the_window_does()
