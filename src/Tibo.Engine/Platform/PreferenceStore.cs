@@ -158,7 +158,7 @@ public sealed class PreferenceStore
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the document is not an object");
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var section = reader.GetString();
+            var section = ReadString(ref reader) as string;
             reader.Read();
             if (reader.TokenType == JsonTokenType.StartObject && Sections.TryGetValue(section ?? "", out var read))
             {

@@ -170,8 +170,9 @@ internal static class SaveFile
         }
     }
 
+    /// <summary>Deciphers a save file's text and reads it into the record, as a load does; never throws.</summary>
     /// <returns>Null when the whole document was read into the record, else what stopped the read.</returns>
-    private static string? Read(string text, string key, UserData record)
+    internal static string? Read(string text, string key, UserData record)
     {
         try
         {

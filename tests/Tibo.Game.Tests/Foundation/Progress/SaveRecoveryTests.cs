@@ -201,6 +201,24 @@ public class SaveRecoveryTests
     }
 
     [Theory]
+    [InlineData("""{"coin":3,"skinData":{"\ud800":true}}""")]
+    [InlineData("""{"coin":3,"curSkin":"\udfff"}""")]
+    public void A_name_that_is_no_text_never_reaches_a_save(string json)
+    {
+        using var first = new TestGame();
+        SaveFixtures.WriteDocument(first, json);
+        UserDatabase.LoadUserData();
+        UserDatabase.userData.coin = 4;
+        UserDatabase.SaveUserData(false);
+
+        using var second = first.Relaunch();
+        UserDatabase.LoadUserData();
+
+        Assert.Equal(SaveLoadProblem.None, UserDatabase.LoadProblem);
+        Assert.Equal(4, UserDatabase.userData.coin);
+    }
+
+    [Theory]
     [InlineData(-1, 0)]
     [InlineData(int.MinValue, 0)]
     [InlineData(7, 3)]
