@@ -143,22 +143,51 @@ public static class MapReader
         switch (xml.Name)
         {
             case MapXml.Property:
-                visitor.VisitProperty(ReadProperty(xml));
+                var property = ReadProperty(xml);
+                Visit(xml, () => visitor.VisitProperty(property));
                 xml.Skip();
                 break;
             case MapXml.Tile:
-                ForEachChildElement(xml, () => visitor.VisitTile(new MapObjectEntry(ReadAttributes(xml), area)));
+                ForEachChildElement(xml, () =>
+                {
+                    var tile = new MapObjectEntry(ReadAttributes(xml), area);
+                    Visit(xml, () => visitor.VisitTile(tile));
+                });
                 break;
             case MapXml.Utility:
-                ForEachChildElement(xml, () => visitor.VisitUtility(new MapObjectEntry(ReadAttributes(xml), area)));
+                ForEachChildElement(xml, () =>
+                {
+                    var utility = new MapObjectEntry(ReadAttributes(xml), area);
+                    Visit(xml, () => visitor.VisitUtility(utility));
+                });
                 break;
             case MapXml.Hint:
                 var track = new List<InputData>();
-                ForEachChildElement(xml, () => track.Add(ReadInputData(xml, area)), () => visitor.VisitHint(track));
+                var (line, position) = Place(xml);
+                ForEachChildElement(xml, () => track.Add(ReadInputData(xml, area)), () => Visit(MapXml.Hint, line, position, () => visitor.VisitHint(track)));
                 break;
             default:
                 xml.Skip();
                 break;
+        }
+    }
+
+    /// <summary>Hands the element the reader stands on to the visitor; whatever fails in the visitor is told at the element.</summary>
+    private static void Visit(XmlReader xml, Action visit)
+    {
+        var (line, position) = Place(xml);
+        Visit(xml.Name, line, position, visit);
+    }
+
+    private static void Visit(string element, int line, int position, Action visit)
+    {
+        try
+        {
+            visit();
+        }
+        catch (Exception ex) when (ex is not MapReadException)
+        {
+            throw new MapReadException($"it could not be built ({ex.GetType().Name}: {ex.Message})", element, null, line, position, ex);
         }
     }
 
