@@ -57,12 +57,10 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
 
     public void VisitUtility(MapObjectEntry entry)
     {
+        // What fails in here the reader tells at the entry's place.
         var utility = MapPlacement.Utility(entry, Layer(ObjectLayer));
-        MapPlacement.Placed(entry, () =>
-        {
-            if (utility.railPos is not null) MapRailBlock.ReadFrom(entry).ApplyTo(utility);
-            if (MapKinds.Find(utility.GameObject) is var (kind, gadget)) kind.Load(gadget, entry, this);
-        });
+        if (utility.railPos is not null) MapRailBlock.ReadFrom(entry).ApplyTo(utility);
+        if (MapKinds.Find(utility.GameObject) is var (kind, gadget)) kind.Load(gadget, entry, this);
     }
 
     public void VisitHint(List<InputData> track) => ingame.inputDataList = track;
