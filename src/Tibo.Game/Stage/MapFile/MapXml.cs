@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Tibo.Engine.Platform;
 
 namespace Tibo.Game.Stage.MapFile;
 
@@ -60,15 +61,23 @@ internal static class MapXml
         new XAttribute(StateName, MapValues.FormatInt((int)record.state)));
 
     /// <summary>
-    /// Writes beside the file under a name of its own and moves over it, so a failed write never leaves half a
-    /// map, and no other file of the folder is ever written or removed.
+    /// Writes beside the file under a name of its own and moves over it, then puts the folder's entries on disk:
+    /// a failed write never leaves half a map, a power cut after it keeps the new map under its name, and no other
+    /// file of the folder is ever written or removed (a designer's "X.xml.tmp" included). A folder that is not
+    /// there is not made.
     /// </summary>
     public static void WriteFileReplacing(string path, string text)
     {
-        var (temporary, stream) = CreateTemporary(path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"there is no folder {folder}");
+        var (temporary, stream) = CreateTemporary(folder, Path.GetFileName(path));
         try
         {
-            using (stream) stream.Write(Utf8.GetBytes(text));
+            using (stream)
+            {
+                stream.Write(Utf8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temporary, path, overwrite: true);
         }
         catch
@@ -76,15 +85,17 @@ internal static class MapXml
             try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
+        AtomicFile.FlushFolder(folder);
     }
 
     private const int TemporaryAttempts = 8;
 
-    /// <summary>A new hidden file beside the target, made only where no file is, with a random part in its name.</summary>
-    private static (string File, FileStream Stream) CreateTemporary(string path)
+    /// <summary>
+    /// A new hidden file beside the target, with a random part in its name, made only where nothing is (so never
+    /// through a link left there).
+    /// </summary>
+    private static (string File, FileStream Stream) CreateTemporary(string folder, string name)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        var name = Path.GetFileName(path);
         for (var attempt = 1; ; attempt++)
         {
             var temporary = Path.Combine(folder, $".{name}.{Path.GetRandomFileName()}.tmp");
@@ -92,7 +103,7 @@ internal static class MapXml
             {
                 return (temporary, new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None));
             }
-            catch (IOException) when (attempt < TemporaryAttempts && File.Exists(temporary))
+            catch (IOException) when (attempt < TemporaryAttempts && Path.Exists(temporary))
             {
             }
         }
