@@ -66,46 +66,6 @@ internal static class MapXml
     /// file of the folder is ever written or removed (a designer's "X.xml.tmp" included). A folder that is not
     /// there is not made.
     /// </summary>
-    public static void WriteFileReplacing(string path, string text)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"there is no folder {folder}");
-        var (temporary, stream) = CreateTemporary(folder, Path.GetFileName(path));
-        try
-        {
-            using (stream)
-            {
-                stream.Write(Utf8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
-        AtomicFile.FlushFolder(folder);
-    }
-
-    private const int TemporaryAttempts = 8;
-
-    /// <summary>
-    /// A new hidden file beside the target, with a random part in its name, made only where nothing is (so never
-    /// through a link left there).
-    /// </summary>
-    private static (string File, FileStream Stream) CreateTemporary(string folder, string name)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            var temporary = Path.Combine(folder, $".{name}.{Path.GetRandomFileName()}.tmp");
-            try
-            {
-                return (temporary, new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None));
-            }
-            catch (IOException) when (attempt < TemporaryAttempts && Path.Exists(temporary))
-            {
-            }
-        }
-    }
+    public static void WriteFileReplacing(string path, string text) =>
+        AtomicFile.WriteAllText(path, text, durable: true, AtomicFile.Placement.AmongOwnFiles);
 }
