@@ -71,22 +71,23 @@ internal sealed class RoadScript(HeadlessHost host, DrawnFrames frames)
         Until(() => Scene == SceneNames.Main, 3, "the episode screen");
         var main = Find<Main>();
         Seconds(2);
-        Tap(main.skinButton);
-        frames.Panel = "Skins";
-        Seconds(3);
-        Tap(main.skin!.backButton);
-        frames.Panel = "";
-        Seconds(1);
-        Tap(main.shopButton);
-        frames.Panel = "Shop";
-        Seconds(3);
-        Tap(main.shop!.closeButton);
-        frames.Panel = "";
-        Seconds(1);
+        LookAt("Skins", main.skinButton, main.skin!.backButton);
+        LookAt("Shop", main.shopButton, main.shop!.closeButton);
         _input.Click(Camera.Main!.WorldToScreenPoint(main.episodeList[Episode].touchArea.Transform.Position));
         Until(() => main.bottomUI.GameObject.ActiveInHierarchy && !main.bottomUI.IsTweening, 3, "the episode's panel");
         Seconds(1);
         Tap(main.bottomUI.startButton);
+    }
+
+    /// <summary>Opens a panel over the screen, looks at it for three seconds and closes it again.</summary>
+    private void LookAt(string panel, Component open, Component close)
+    {
+        Tap(open);
+        frames.Panel = panel;
+        Seconds(3);
+        Tap(close);
+        frames.Panel = "";
+        Seconds(1);
     }
 
     private void StageListToStage()
