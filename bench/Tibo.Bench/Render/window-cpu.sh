@@ -4,6 +4,8 @@
 #   bench/Tibo.Bench/Render/window-cpu.sh SECONDS -- [tibo arguments...]
 # e.g. window-cpu.sh 60 -- --scene Stage       (the stage list of a first run, its finger blinking)
 #      PREFS='{"ints":{"InStageTuto":0}}' window-cpu.sh 60 -- --scene Stage   (its second visit: nothing moves)
+#      AUDIO=dummy ...   plays its sound into SDL's silent device (a virtual display has no sound card: without it
+#                        the game plays without sound, as it says in its log)
 # Needs scripts/setup --window-checks (Xvfb). Builds through ./run.sh; a fresh data folder each run, holding
 # $PREFS as its preferences when given.
 set -euo pipefail
@@ -19,7 +21,7 @@ xvfb=$!
 trap 'kill "$game" 2>/dev/null || true; kill "$xvfb" 2>/dev/null || true; rm -rf "$data"' EXIT
 sleep 1
 ./run.sh true >/dev/null 2>&1 || true   # build first, so that the build is not counted
-DISPLAY=$display SDL_AUDIODRIVER=dummy dotnet src/Tibo.Desktop/bin/Release/publish/tibo.dll --data-dir "$data" "$@" >/dev/null 2>&1 &
+env DISPLAY="$display" ${AUDIO:+SDL_AUDIODRIVER=$AUDIO} dotnet src/Tibo.Desktop/bin/Release/publish/tibo.dll --data-dir "$data" "$@" >/dev/null 2>&1 &
 game=$!
 sleep "$settle"
 ticks() { awk '{print $14 + $15}' "/proc/$game/stat"; }
