@@ -66,6 +66,9 @@ public sealed class Engine : IDisposable
     public TemplateLibrary Templates { get; }
     public SpriteLibrary Sprites { get; }
 
+    /// <summary>Where the local services' work runs; a test sets one that follows its own clock.</summary>
+    public IWorker Worker { get; set; } = new ThreadPoolWorker();
+
     /// <summary>Measures text for layout; the renderer puts real fonts behind it.</summary>
     public ITextMeasurer TextMeasurer
     {
