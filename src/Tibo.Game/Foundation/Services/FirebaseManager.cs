@@ -17,7 +17,7 @@ public class FirebaseManager : Singleton<FirebaseManager>
     }
 
     /// <summary>The package's application handle, absent until the check succeeds; kept per engine.</summary>
-    public static IAnalytics? firebaseApp => AnalyticsHandle.Of(Tibo.Engine.Engine.Current).App;
+    public static IAnalytics? firebaseApp => AnalyticsHandle.Of(Tibo.Engine.Engine.CurrentFor(nameof(FirebaseManager))).App;
 
     public bool IsValidated => AnalyticsHandle.Of(Engine).App is not null;
 

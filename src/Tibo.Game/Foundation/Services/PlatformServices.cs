@@ -25,7 +25,7 @@ public sealed class PlatformServices
     }
 
     /// <summary>The services of the current engine.</summary>
-    public static PlatformServices Current => Of(Tibo.Engine.Engine.Current);
+    public static PlatformServices Current => Of(Tibo.Engine.Engine.CurrentFor(nameof(PlatformServices)));
 
     public static PlatformServices Of(Tibo.Engine.Engine engine)
     {
