@@ -22,8 +22,6 @@ public sealed class PreferenceStore
         this.log = log;
     }
 
-    public string FilePath => path;
-
     public bool IsDirty => dirty;
 
     public int GetInt(string key, int defaultValue = 0) => Get(key) is int v ? v : defaultValue;

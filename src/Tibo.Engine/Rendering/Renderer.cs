@@ -24,10 +24,6 @@ public abstract class Renderer : Behaviour
     /// <summary>The world rectangle the drawing covers.</summary>
     public abstract Rect Bounds { get; }
 
-    /// <summary>Material values of this instance, by property name.</summary>
-    public IReadOnlyDictionary<string, float> MaterialFloats =>
-        materialFloats ?? (IReadOnlyDictionary<string, float>)EmptyFloats.Instance;
-
     public void SetFloat(string name, float value) => (materialFloats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
 
     /// <summary>The value set under the name, else the fallback.</summary>

@@ -30,8 +30,6 @@ public sealed class CanvasSystem : EngineSystem
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
     internal void Register(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;
