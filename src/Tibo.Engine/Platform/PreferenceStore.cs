@@ -52,13 +52,6 @@ public sealed class PreferenceStore
         if (values.Remove(key)) dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        Load();
-        values.Clear();
-        dirty = true;
-    }
-
     /// <summary>Writes the store now; a failed write is logged and retried at the next change.</summary>
     public void Save()
     {

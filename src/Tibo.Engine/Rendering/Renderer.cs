@@ -36,9 +36,4 @@ public abstract class Renderer : Behaviour
     public void SetInt(string name, int value) => SetFloat(name, value);
 
     public int GetInt(string name, int fallback = 0) => (int)MathF.Round(GetFloat(name, fallback));
-
-    private static class EmptyFloats
-    {
-        public static readonly Dictionary<string, float> Instance = new();
-    }
 }

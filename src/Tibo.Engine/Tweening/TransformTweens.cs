@@ -81,9 +81,6 @@ public static class TransformTweens
     public static Tween ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         OffsetPathTween.Shake(t, TransformChannel.LocalPosition, strength, duration, vibrato, randomness, fadeOut, t.Engine.Random);
 
-    public static Tween ShakeRotation(this Transform t, float duration, Vector3 strengthDegrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        OffsetPathTween.Shake(t, TransformChannel.LocalRotation, strengthDegrees, duration, vibrato, randomness, fadeOut, t.Engine.Random);
-
     private static ValueTween<Vector3> WorldEuler(Transform t, Vector3 end, float duration, Func<Vector3, Vector3, Vector3>? adjust) =>
         new ValueTween<Vector3>(t.Engine, () => t.EulerAnglesDegrees, v => t.Rotation = EulerAngles.ToQuaternion(v), end, duration, Vector3Math.Instance, adjust)
             .SetTarget(t);

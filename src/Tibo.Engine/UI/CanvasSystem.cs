@@ -57,9 +57,6 @@ public sealed class CanvasSystem : EngineSystem
         if (!fading.Contains(graphic)) fading.Add(graphic);
     }
 
-    /// <summary>Fits, lays out and orders every canvas now.</summary>
-    public void Refresh() => Refresh(everyRoot: true);
-
     // Only the root canvases that something under them marked are laid out again, unless a change reaches
     // every one (the text metric, a scene move) or the set of roots changed.
     private void Refresh(bool everyRoot)
