@@ -42,6 +42,7 @@ public partial class Ingame
             ShowLoadFailure();
             return;
         }
+        OfferHint();
         InitialPosCamera();
         TrapCamera();
         if (UseHint != 0)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Tibo.Engine.Platform;
 
 namespace Tibo.Game.Stage.MapFile;
 
@@ -59,19 +60,11 @@ internal static class MapXml
         new XAttribute(PosYName, MapValues.FormatFloat(record.position.Y)),
         new XAttribute(StateName, MapValues.FormatInt((int)record.state)));
 
-    /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map.</summary>
+    /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map; a folder that is not there is not made.</summary>
     public static void WriteFileReplacing(string path, string text)
     {
-        var temporary = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, text, Utf8);
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary))
-                File.Delete(temporary);
-        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"there is no folder {folder}");
+        AtomicFile.WriteAllText(path, text);
     }
 }
