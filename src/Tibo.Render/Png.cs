@@ -36,7 +36,8 @@ public static class Png
     public static void Save(SKSurface surface, string path)
     {
         var bytes = Encode(surface);
-        // A picture is not worth the wait of putting it on disk before the rename.
-        AtomicFile.Write(path, stream => stream.Write(bytes), durable: false);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // A picture is not worth the wait of putting it on disk before the rename; it lies among the person's own files.
+        AtomicFile.Write(path, stream => stream.Write(bytes), durable: false, AtomicFile.Placement.AmongOwnFiles);
     }
 }

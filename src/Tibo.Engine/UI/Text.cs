@@ -65,6 +65,9 @@ public sealed class Text : Graphic, ITextTarget
 
     public bool SupportRichText { get => supportRichText; set => SetUI(ref supportRichText, value); }
 
+    /// <summary>The visible characters, markup removed.</summary>
+    public string PlainText => SupportRichText ? RichText.StripTags(value) : value;
+
     /// <summary>The colour a run is drawn in (before tint and group alpha): its tag's, else the text's.</summary>
     public Color ColorOf(TextRun run) => run.ColorOn(Color);
 

@@ -51,6 +51,7 @@ public partial class Ingame
             return;
         }
         Translation();
+        if (WaitInTestPause()) return;
         Intro.FadeInAfterLoad();
     }
 

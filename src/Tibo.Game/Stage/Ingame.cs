@@ -316,9 +316,10 @@ public partial class Ingame : UIScreen
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
     }
 
-    /// <summary>Back to the stage list, at the time scale of the screens.</summary>
+    /// <summary>Back to the stage list, at the time scale of the screens; a test play from the editor goes back to the editor.</summary>
     internal void LoadStageList()
     {
+        if (ReturnFromTestPlay()) return;
         Time.TimeScale = 1f;
         Engine.Scenes.Load(SceneNames.Stage);
     }

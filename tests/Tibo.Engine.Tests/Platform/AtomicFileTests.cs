@@ -6,6 +6,25 @@ namespace Tibo.Engine.Tests.Platform;
 public partial class AtomicFileTests
 {
     [Fact]
+    public void Among_a_person_s_own_files_no_other_file_is_written_or_removed_and_no_folder_is_made()
+    {
+        using var temp = new TempFolder("tibo-atomic-");
+        var path = temp.File("picture.png");
+        temp.Write("picture.png.tmp", "the person's own");
+        temp.Write(".picture.png.tmp", "another of theirs");
+
+        AtomicFile.WriteAllText(path, "new", placement: AtomicFile.Placement.AmongOwnFiles);
+        AtomicFile.WriteAllText(path, "newer", placement: AtomicFile.Placement.AmongOwnFiles);
+
+        Assert.Equal("newer", File.ReadAllText(path));
+        Assert.Equal([".picture.png.tmp", "picture.png", "picture.png.tmp"],
+            Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("the person's own", File.ReadAllText(temp.File("picture.png.tmp")));
+        Assert.Throws<DirectoryNotFoundException>(() =>
+            AtomicFile.WriteAllText(temp.File("missing/picture.png"), "x", placement: AtomicFile.Placement.AmongOwnFiles));
+    }
+
+    [Fact]
     public void A_write_that_fails_midway_leaves_the_old_file_whole()
     {
         using var temp = new TempFolder("tibo-atomic-");

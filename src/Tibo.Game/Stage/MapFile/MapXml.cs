@@ -60,11 +60,12 @@ internal static class MapXml
         new XAttribute(PosYName, MapValues.FormatFloat(record.position.Y)),
         new XAttribute(StateName, MapValues.FormatInt((int)record.state)));
 
-    /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map; a folder that is not there is not made.</summary>
-    public static void WriteFileReplacing(string path, string text)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"there is no folder {folder}");
-        AtomicFile.WriteAllText(path, text);
-    }
+    /// <summary>
+    /// Writes beside the file under a name of its own and moves over it, then puts the folder's entries on disk:
+    /// a failed write never leaves half a map, a power cut after it keeps the new map under its name, and no other
+    /// file of the folder is ever written or removed (a designer's "X.xml.tmp" included). A folder that is not
+    /// there is not made.
+    /// </summary>
+    public static void WriteFileReplacing(string path, string text) =>
+        AtomicFile.WriteAllText(path, text, durable: true, AtomicFile.Placement.AmongOwnFiles);
 }
