@@ -62,6 +62,8 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
 
     public IReadOnlyCollection<PhysicsBody> Bodies => _bodies;
 
+    public IReadOnlyCollection<PhysicsPivotJoint> Joints => _joints;
+
     /// <summary>
     /// The pairs that touched during the last step, in Chipmunk's order. Valid until the next step. Empty while a
     /// <see cref="ContactSink"/> takes them.

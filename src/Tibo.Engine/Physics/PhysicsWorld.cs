@@ -96,6 +96,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Native bodies in the space (each static collider without a body has one of its own).</summary>
     internal int NativeBodyCount => space?.Bodies.Count ?? 0;
 
+    /// <summary>The space once anything has been put into it, for a benchmark's copy of it.</summary>
+    internal PhysicsSpace? NativeSpace => space;
+
+    /// <summary>The physics steps taken so far.</summary>
+    internal int StepCount => stepCount;
+
     // The tracker takes each contact as Chipmunk finds it, while its shapes are fresh in the cache.
     private PhysicsSpace Space => space ??= new PhysicsSpace { Gravity = gravity, ContactSink = Contacts };
 
