@@ -70,9 +70,9 @@ internal sealed unsafe class BareWorldCopy : IDisposable
         foreach (var (body, copy) in _bodies)
         {
             var (a, b) = (body.Handle, copy.Handle);
-            if (!cpBodyGetPosition(a).Equals(cpBodyGetPosition(b)) || cpBodyGetAngle(a) != cpBodyGetAngle(b)
-                || !cpBodyGetVelocity(a).Equals(cpBodyGetVelocity(b)) || cpBodyGetAngularVelocity(a) != cpBodyGetAngularVelocity(b)
-                || !cpBodyGetForce(a).Equals(cpBodyGetForce(b)) || cpBodyGetTorque(a) != cpBodyGetTorque(b))
+            if (!Same(cpBodyGetPosition(a), cpBodyGetPosition(b)) || cpBodyGetAngle(a) != cpBodyGetAngle(b)
+                || !Same(cpBodyGetVelocity(a), cpBodyGetVelocity(b)) || cpBodyGetAngularVelocity(a) != cpBodyGetAngularVelocity(b)
+                || !Same(cpBodyGetForce(a), cpBodyGetForce(b)) || cpBodyGetTorque(a) != cpBodyGetTorque(b))
                 return $"body {body.Id} ({body.Type}) is not where its source is";
         }
         return null;
@@ -121,7 +121,7 @@ internal sealed unsafe class BareWorldCopy : IDisposable
             if (moment != copy.Moment) cpBodySetMoment(target, copy.Moment = moment);
         }
         var center = cpBodyGetCenterOfGravity(source);
-        if (!center.Equals(copy.Center)) cpBodySetCenterOfGravity(target, copy.Center = center);
+        if (!Same(center, copy.Center)) cpBodySetCenterOfGravity(target, copy.Center = center);
         var moved = CopyPose(source, target);
         if (type != CpBodyType.Static)
         {
@@ -145,7 +145,7 @@ internal sealed unsafe class BareWorldCopy : IDisposable
     {
         var angle = cpBodyGetAngle(source);
         var position = cpBodyGetPosition(source);
-        if (angle == cpBodyGetAngle(target) && position.Equals(cpBodyGetPosition(target))) return false;
+        if (angle == cpBodyGetAngle(target) && Same(position, cpBodyGetPosition(target))) return false;
         cpBodySetAngle(target, angle);
         cpBodySetPosition(target, position);
         return true;
@@ -176,8 +176,11 @@ internal sealed unsafe class BareWorldCopy : IDisposable
         var elasticity = cpShapeGetElasticity(source);
         if (elasticity != copy.Elasticity) cpShapeSetElasticity(target, copy.Elasticity = elasticity);
         var surface = cpShapeGetSurfaceVelocity(source);
-        if (!surface.Equals(copy.SurfaceVelocity)) cpShapeSetSurfaceVelocity(target, copy.SurfaceVelocity = surface);
+        if (!Same(surface, copy.SurfaceVelocity)) cpShapeSetSurfaceVelocity(target, copy.SurfaceVelocity = surface);
     }
+
+    // Compared field by field: the struct's own Equals boxes, and the garbage would be collected inside the ticks timed.
+    private static bool Same(CpVect a, CpVect b) => a.X == b.X && a.Y == b.Y;
 
     private static nint NewShape(PhysicsShape shape, nint body)
     {
