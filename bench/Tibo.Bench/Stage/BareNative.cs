@@ -31,12 +31,6 @@ internal static class BareNative
     public static extern void cpSpaceSetIdleSpeedThreshold(nint space, double threshold);
 
     [DllImport(ChipmunkLibrary.Name)]
-    public static extern double cpSpaceGetSleepTimeThreshold(nint space);
-
-    [DllImport(ChipmunkLibrary.Name)]
-    public static extern void cpSpaceSetSleepTimeThreshold(nint space, double threshold);
-
-    [DllImport(ChipmunkLibrary.Name)]
     public static extern uint cpSpaceGetCollisionPersistence(nint space);
 
     [DllImport(ChipmunkLibrary.Name)]

@@ -341,7 +341,7 @@ internal sealed class PhysicsShape : IDisposable
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static PhysicsShape FromHandle(nint handle) =>
-        (PhysicsShape)GCHandle.FromIntPtr(NativeFields.Known ? NativeFields.ShapeUserData(handle) : cpShapeGetUserData(handle)).Target!;
+        (PhysicsShape)GCHandle.FromIntPtr(NativeFields.Direct ? NativeFields.ShapeUserData(handle) : cpShapeGetUserData(handle)).Target!;
 
     /// <summary>Adds the shape to the space or takes it out, as its own and its body's state want.</summary>
     internal void SyncWithSpace()

@@ -69,6 +69,13 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public PhysicsWorld() => builder = new ShapeBuilder(this);
 
+    /// <summary>
+    /// Why the physics library on this machine will not do (not installed, another major version than 7, or a
+    /// build of single precision), in words for the player; null when it will. Looked at once; a host asks at
+    /// start-up, and the first physics space made refuses to start with the same words.
+    /// </summary>
+    public static string? LibraryProblem => Native.ChipmunkCheck.Problem;
+
     public Vector2 Gravity
     {
         get => gravity;
