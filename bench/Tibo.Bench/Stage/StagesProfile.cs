@@ -13,7 +13,7 @@ namespace Tibo.Bench.Stage;
 /// physics step, the median step of the bare copy of its world, their ratio and the excess (the tick minus the
 /// step), the median tick without a step, and the share of its ticks that allocate. Then the distribution over
 /// the stages, and one line of the figures. Times are the thread's CPU time, less what reading that clock costs.
-/// The stages are played once unmeasured first (<see cref="WarmUp"/>).
+/// Before any is measured, the stages are played over unmeasured for at least 20 s, every one at least once (<see cref="WarmUp"/>).
 /// </summary>
 internal static class StagesProfile
 {
