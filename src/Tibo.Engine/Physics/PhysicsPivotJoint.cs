@@ -162,6 +162,10 @@ internal sealed class PhysicsPivotJoint : IDisposable
         }
     }
 
+    public float LowerAngle => _lowerAngle;
+
+    public float UpperAngle => _upperAngle;
+
     /// <summary>Body's present turn relative to the connected body, in degrees.</summary>
     public float JointAngle => Body.Angle - (ConnectedBody?.Angle ?? 0);
 

@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld
     private bool PrepareQuery()
     {
         if (space is null || shutDown) return false;
-        SyncAll();
+        SyncShapes();
         return true;
     }
 
