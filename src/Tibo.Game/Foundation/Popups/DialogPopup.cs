@@ -44,6 +44,12 @@ public class DialogPopup : Popup
         }
     }
 
+    /// <summary>
+    /// Whether a dialogue is shown in the loaded scenes. A screen's back key waits until it has been read to
+    /// its end: a first visit's help would otherwise go with the panel beneath it, never to show again.
+    /// </summary>
+    public static bool IsAnyShown => EngineObject.FindObjectOfType<DialogPopup>() is not null;
+
     public void AddDialog(Dialog dialog) => dialogList.Add(dialog);
 
     protected override void OnEnable()
