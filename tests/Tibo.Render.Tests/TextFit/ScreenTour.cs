@@ -1,0 +1,203 @@
+using Tibo.Engine;
+using Tibo.Engine.Platform;
+using Tibo.Engine.UI;
+using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Frontend;
+using Tibo.Game.Progression;
+using Tibo.Game.Progression.Quests;
+using Tibo.Game.Stage;
+
+namespace Tibo.Render.Tests.TextFit;
+
+/// <summary>
+/// The screens of the game and the panels and popups over them, each brought up as a player brings it up, with
+/// progress that fills its texts (quests met and claimable, a reward robot resting, coins to spend).
+/// </summary>
+public static class ScreenTour
+{
+    public static readonly IReadOnlyDictionary<string, Action<TourGame>> Views = new Dictionary<string, Action<TourGame>>
+    {
+        ["Title.FirstVisit"] = game => game.Open<Title>(SceneNames.Title),
+        ["Title.Guest"] = game =>
+        {
+            Prefs.SetInt(Title.AutoLoginKey, 0);
+            game.Open<Title>(SceneNames.Title);
+        },
+        ["Title.SignInFailed"] = game =>
+        {
+            Prefs.SetInt(Title.AutoLoginKey, 1);
+            var title = game.Open<Title>(SceneNames.Title, 0.6);
+            title.CompleteLoading(false);
+            game.Seconds(1.2);
+        },
+        ["Title.CloudChoice"] = game =>
+        {
+            game.HelpsSeen();
+            var title = game.Open<Title>(SceneNames.Title);
+            OfferCloudCopy(title.dataCompare, game);
+        },
+        ["Main.Overview"] = game =>
+        {
+            game.HelpsSeen();
+            var main = game.Open<Main>(SceneNames.Main);
+            main.BackKey();
+            game.Seconds(0.6);
+        },
+        ["Main.FirstVisit"] = game => game.Open<Main>(SceneNames.Main, 2.5),
+        ["Main.Episode"] = game => Room(game, 0),
+        ["Main.EpisodeFirstStart"] = game =>
+        {
+            game.HelpsSeen();
+            Prefs.DeleteKey(BottomUI.GameStartTutoKey);
+            Room(game, 0);
+        },
+        ["Main.LockedEpisode"] = game =>
+        {
+            var main = Room(game, 1);
+            main.bottomUI.StartButtonEvent();
+            game.Seconds(0.8);
+        },
+        ["Main.ComingEpisode"] = game =>
+        {
+            var main = Room(game, 5, cleared: 5);
+            main.bottomUI.StartButtonEvent();
+            game.Seconds(0.8);
+        },
+        ["Main.Settings"] = game => Settings(game),
+        ["Main.Languages"] = game =>
+        {
+            Settings(game).option.LanguageButtonEvent();
+            game.Seconds(0.5);
+        },
+        ["Main.Reset"] = game =>
+        {
+            Settings(game).option.ResetButtonEvent();
+            game.Seconds(0.5);
+        },
+        ["Main.Achievements"] = game =>
+        {
+            SocialManager.Instance.AuthenticateUser();
+            game.Seconds(0.1);
+            Settings(game).option.AchievementButtonEvent();
+            game.Seconds(0.5);
+        },
+        ["Main.Quests"] = game =>
+        {
+            var main = Room(game, 0);
+            main.bottomUI.QuestButtonEvent();
+            game.Seconds(1);
+        },
+        ["Main.QuestReward"] = game =>
+        {
+            var main = Room(game, 0);
+            main.bottomUI.QuestButtonEvent();
+            game.Seconds(1);
+            var popup = main.questPopup!;
+            game.Tap(popup.questList.First(row => row.button.Interactable).button);
+            game.Seconds(1.2);
+        },
+        ["Main.QuestHelp"] = game =>
+        {
+            game.HelpsSeen();
+            Prefs.DeleteKey(QuestPopup.QuestTutoKey);
+            var main = Room(game, 0);
+            main.bottomUI.QuestButtonEvent();
+            game.Seconds(2.5);
+        },
+        ["Main.TimeRewards"] = game =>
+        {
+            var main = Room(game, 0);
+            main.OpenTimeReward();
+            game.Seconds(1);
+        },
+        ["Main.Skins"] = game =>
+        {
+            var main = Room(game, 0);
+            main.SkinButtonEvent();
+            game.Seconds(0.8);
+        },
+        ["Main.SkinHelp"] = game =>
+        {
+            game.HelpsSeen();
+            Prefs.DeleteKey(Skin.SkinTutoKey);
+            var main = Room(game, 0);
+            main.SkinButtonEvent();
+            game.Seconds(2.5);
+        },
+        ["Main.Shop"] = game =>
+        {
+            var main = Room(game, 0);
+            main.ShopButtonEvent();
+            game.Seconds(0.8);
+        },
+        ["Main.ShopConfirm"] = game =>
+        {
+            var main = Room(game, 0);
+            main.ShopButtonEvent();
+            game.Seconds(0.8);
+            game.Tap(main.shop!.infestedButton);
+            game.Seconds(0.8);
+        },
+        ["Main.HintConfirm"] = game =>
+        {
+            var main = Room(game, 0);
+            main.ShopButtonEvent();
+            game.Seconds(0.8);
+            game.Tap(main.shop!.hintButton);
+            game.Seconds(0.8);
+        },
+        ["Main.CloudChoice"] = game =>
+        {
+            var main = Room(game, 0);
+            OfferCloudCopy(main.dataCompare, game);
+        },
+    };
+
+    /// <summary>The episode screen zoomed into a room, its panel up, with its help seen and some progress made.</summary>
+    private static Main Room(TourGame game, int episode, int cleared = 0)
+    {
+        game.HelpsSeen();
+        Progress(game, cleared);
+        Prefs.SetInt(Main.CurEpKey, episode);
+        return game.Open<Main>(SceneNames.Main, 2);
+    }
+
+    /// <summary>
+    /// The first episodes cleared, and in the next one twelve stages: its first quests met, coins to spend and a
+    /// reward robot resting.
+    /// </summary>
+    private static void Progress(TourGame game, int clearedEpisodes)
+    {
+        var record = game.Progress;
+        for (var e = 0; e < clearedEpisodes; e++)
+        {
+            record.episodeData[e].bClear = true;
+            foreach (var stage in record.episodeData[e].mapData) (stage.bClear, stage.score) = (true, 3);
+        }
+        if (clearedEpisodes < UserData.EpisodeCount)
+            for (var s = 0; s < 12; s++) (record.episodeData[clearedEpisodes].mapData[s].bClear, record.episodeData[clearedEpisodes].mapData[s].score) = (true, 2);
+        (record.coin, record.hint) = (1250, 7);
+        record.questData[0][6] = true;
+        record.rewardCoolTime[0] = TestGame.StartUtc.AddHours(5);
+    }
+
+    private static OptionPopup Settings(TourGame game)
+    {
+        var main = Room(game, 0);
+        main.OptionButtonEvent();
+        game.Seconds(0.6);
+        return main.optionPopup;
+    }
+
+    private static void OfferCloudCopy(DataCompare popup, TourGame game)
+    {
+        var cloud = new UserData(TestGame.StartUtc.AddDays(-3)) { coin = 98765, hint = 321 };
+        for (var s = 0; s < 37; s++) cloud.episodeData[0].mapData[s].bClear = true;
+        popup.SetData(cloud);
+        popup.Open();
+        game.Seconds(1);
+    }
+}

@@ -1,0 +1,35 @@
+using Tibo.Game.Foundation.Texts;
+
+namespace Tibo.Render.Tests.TextFit;
+
+/// <summary>
+/// Brings a view of the tour up in a language and asks that no text run out of its widget. With the variable
+/// TIBO_TOUR_PICTURES naming a folder, each view is also drawn there as VIEW-LANGUAGE.png, to be looked at.
+/// </summary>
+public static class TourCheck
+{
+    public const string PicturesVariable = "TIBO_TOUR_PICTURES";
+
+    public static TheoryData<string, LanguageCode> InEveryLanguage(string prefix)
+    {
+        var data = new TheoryData<string, LanguageCode>();
+        foreach (var view in ScreenTour.Views.Keys.Where(name => name.StartsWith(prefix, StringComparison.Ordinal)))
+            foreach (var language in Enum.GetValues<LanguageCode>())
+                data.Add(view, language);
+        return data;
+    }
+
+    public static void Run(string view, LanguageCode language)
+    {
+        using var game = new TourGame(language);
+        ScreenTour.Views[view](game);
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            game.SavePicture(Path.Combine(folder, $"{view}-{language}.png"));
+        }
+        var overruns = TextFit.Overruns();
+        Assert.True(overruns.Count == 0, $"{view} in {language}:\n{string.Join("\n", overruns)}");
+        Assert.Empty(game.Game.Errors);
+    }
+}
