@@ -154,7 +154,97 @@ public static class ScreenTour
             var main = Room(game, 0);
             OfferCloudCopy(main.dataCompare, game);
         },
+        ["Main.QuestsOfEpisode3"] = game =>
+        {
+            var main = Room(game, 2, cleared: 2);
+            main.bottomUI.QuestButtonEvent();
+            game.Seconds(1);
+        },
+        ["Main.QuestsOfEpisode5"] = game =>
+        {
+            var main = Room(game, 4, cleared: 4);
+            main.bottomUI.QuestButtonEvent();
+            game.Seconds(1);
+        },
+        ["StageList.Beginner"] = game => StageList(game, 0, cleared: 0),
+        ["StageList.Episode4"] = game => StageList(game, 3, cleared: 3),
+        ["Map.Episode1"] = game => Map(game, 0),
+        ["Map.Episode2"] = game => Map(game, 1),
+        ["Map.Episode3"] = game => Map(game, 2),
+        ["Map.Episode4"] = game => Map(game, 3),
+        ["Map.Episode5"] = game => Map(game, 4),
+        ["Ingame.Intro"] = game => Stage(game, 0, 0, play: false, seconds: 2),
+        ["Ingame.Tutorial"] = game => Stage(game, 0, 1),
+        ["Ingame.Dialogue"] = game =>
+        {
+            Stage(game, 0, 3, play: false, seconds: 6);
+            game.Seconds(1.5);
+        },
+        ["Ingame.Pause"] = game =>
+        {
+            Stage(game, 1, 4).PauseButtonEvent();
+            game.Seconds(1);
+        },
+        ["Ingame.Hint"] = game =>
+        {
+            Stage(game, 1, 4).HintButtonEvent();
+            game.Seconds(1);
+        },
+        ["Ingame.Clear"] = game =>
+        {
+            var ingame = Stage(game, 1, 4);
+            ingame.GameState = Ingame.E_GameState.Success;
+            game.Seconds(6);
+        },
+        ["Ingame.Fail"] = game =>
+        {
+            var ingame = Stage(game, 2, 4);
+            ingame.playerObject!.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>()!.SetFail();
+            game.Seconds(4);
+        },
+        ["Ingame.Skins"] = game =>
+        {
+            Stage(game, 1, 4).SkinButtonEvent();
+            game.Seconds(0.8);
+        },
+        ["Story.Intro"] = game => game.Open<Tibo.Game.Frontend.Intro>(SceneNames.Intro, 6),
+        ["Story.CutScene"] = game => game.Open<Tibo.Game.Frontend.Story.StoryScene>("CutScene1", 4),
+        ["Story.ComicStrip"] = game => game.Open<Tibo.Game.Frontend.Story.CutToon>("CutToon1", 2),
+        ["Story.Ending"] = game => game.Open<Tibo.Game.Frontend.Story.Ending>(SceneNames.Ending, 3),
     };
+
+    /// <summary>The stage list of an episode, the episodes before it cleared and some of its own stages.</summary>
+    private static void StageList(TourGame game, int episode, int cleared)
+    {
+        game.HelpsSeen();
+        Progress(game, cleared);
+        GameManager.Instance.EpisodeNum = episode;
+        game.Open<Tibo.Game.Frontend.Stage>(SceneNames.Stage);
+    }
+
+    private static void Map(TourGame game, int episode)
+    {
+        GameManager.Instance.EpisodeNum = episode;
+        game.Open<Tibo.Game.Frontend.Map>(SceneNames.Map, 1.5);
+    }
+
+    /// <summary>A stage of the game, its intro played through to play, reading on through a story dialogue unless asked not to.</summary>
+    private static Ingame Stage(TourGame game, int episode, int stage, bool play = true, double seconds = 0.5)
+    {
+        game.HelpsSeen();
+        Progress(game, episode);
+        GameManager.Instance.EpisodeNum = episode;
+        GameManager.Instance.StageNum = stage;
+        var ingame = game.Open<Ingame>(SceneNames.Ingame, seconds);
+        for (var frame = 0; play && frame < 60 * 30 && ingame.GameState != Ingame.E_GameState.Playing; frame++)
+        {
+            var dialog = ingame.dialogPopup;
+            if (dialog.GameObject.ActiveSelf && dialog.maskButton.Interactable && frame % 20 == 0) game.Tap(dialog.maskButton);
+            else game.Game.Frame();
+        }
+        if (play) game.Seconds(0.5);
+        return ingame;
+    }
 
     /// <summary>The episode screen zoomed into a room, its panel up, with its help seen and some progress made.</summary>
     private static Main Room(TourGame game, int episode, int cleared = 0)

@@ -10,8 +10,8 @@ namespace Tibo.Render.Tests.TextFit;
 /// <summary>
 /// Whether the texts a screen shows stay inside the widgets that hold them. Every shown text is laid out whole
 /// by the renderer's text layout, at the size it is drawn at, and the box its lines take is held against its
-/// own rectangle, against the button it labels (as the button's picture is drawn), and against the icons
-/// beside it, none of which may take a part of it.
+/// own rectangle, against the picture it is drawn on (the button it labels, the badge or the board, as drawn),
+/// and against the icons beside it, none of which may take a part of it.
 /// </summary>
 public static class TextFit
 {
@@ -44,10 +44,11 @@ public static class TextFit
         if (Extent(text) is not { } box) return problems;
         var rect = text.RectTransform.Rect;
         if (Overrun(box, rect) is { } own) problems.Add($"runs out {own} of its {Size(rect)} at size {Format(text.GetWholeLayout().FontSize)}");
-        if (HoldingButton(text) is { } button)
+        if (HoldingPicture(text) is { } holder)
         {
-            var drawn = button.DrawRect;
-            if (Overrun(Into(box, text.Transform, button.Transform), drawn) is { } past) problems.Add($"runs out {past} of its button's {Size(drawn)}");
+            var drawn = holder.DrawRect;
+            if (Overrun(Into(box, text.Transform, holder.Transform), drawn) is { } past)
+                problems.Add($"runs out {past} of {holder.GameObject.Name}'s {Size(drawn)}");
         }
         foreach (var picture in Beside(text))
         {
@@ -89,11 +90,14 @@ public static class TextFit
         return sides.Count == 0 ? null : string.Join(", ", sides);
     }
 
-    /// <summary>The picture of the button the text labels: the text sits on the button's object or a child of it.</summary>
-    private static Image? HoldingButton(UiText text)
+    /// <summary>
+    /// The widget the text is drawn on: the nearest picture among its parents, as drawn: the button it labels, the
+    /// badge it counts on, the board it is written on.
+    /// </summary>
+    private static Image? HoldingPicture(UiText text)
     {
-        for (var t = text.Transform.Parent; t is not null && t != text.Transform.Parent?.Parent?.Parent; t = t.Parent)
-            if (t.GameObject.GetComponent<Button>() is { TargetGraphic: Image picture }) return picture;
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Image>() is { Enabled: true, ActiveSprite: not null } picture && picture.DrawColor.A >= Faint) return picture;
         return null;
     }
 

@@ -21,3 +21,47 @@ public class EpisodeScreenTextFitTests
     [MemberData(nameof(Views))]
     public void No_text_of_the_episode_screen_or_its_panels_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
 }
+
+public class StageListAndMapTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => Join(TourCheck.InEveryLanguage("StageList."), TourCheck.InEveryLanguage("Map."));
+
+    private static TheoryData<string, LanguageCode> Join(params TheoryData<string, LanguageCode>[] parts)
+    {
+        var all = new TheoryData<string, LanguageCode>();
+        foreach (var part in parts)
+            foreach (var row in part) all.Add((string)row[0], (LanguageCode)row[1]);
+        return all;
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_the_stage_list_or_the_world_map_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class StageTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Ingame.");
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_a_stage_or_its_result_screens_and_popups_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class StoryTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Story.");
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_the_story_s_scenes_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class TextSweepTests
+{
+    public static TheoryData<string, LanguageCode> Sweeps => TourCheck.SweepsInEveryLanguage();
+
+    [Theory]
+    [MemberData(nameof(Sweeps))]
+    public void Every_text_a_widget_shows_in_turn_fits_it(string sweep, LanguageCode language) => TourCheck.Sweep(sweep, language);
+}

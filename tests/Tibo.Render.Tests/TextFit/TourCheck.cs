@@ -19,6 +19,33 @@ public static class TourCheck
         return data;
     }
 
+    public static TheoryData<string, LanguageCode> SweepsInEveryLanguage()
+    {
+        var data = new TheoryData<string, LanguageCode>();
+        foreach (var sweep in TextSweep.All.Keys)
+            foreach (var language in Enum.GetValues<LanguageCode>())
+                data.Add(sweep, language);
+        return data;
+    }
+
+    /// <summary>Brings the sweep's screen up, then puts each of its texts into its widget in turn and asks that it fit.</summary>
+    public static void Sweep(string name, LanguageCode language)
+    {
+        var sweep = TextSweep.All[name];
+        using var game = new TourGame(language);
+        ScreenTour.Views[sweep.View](game);
+        var texts = sweep.Texts().ToList();
+        Assert.NotEmpty(texts);
+        var overruns = new List<string>();
+        foreach (var text in texts)
+        {
+            var widget = sweep.Show(text);
+            if (TextFit.Problems(widget) is { Count: > 0 } problems)
+                overruns.Add($"{TextFit.PathOf(widget.Transform)} \"{text.Replace("\n", "\\n")}\": {string.Join("; ", problems)}");
+        }
+        Assert.True(overruns.Count == 0, $"{name} in {language}:\n{string.Join("\n", overruns)}");
+    }
+
     public static void Run(string view, LanguageCode language)
     {
         using var game = new TourGame(language);

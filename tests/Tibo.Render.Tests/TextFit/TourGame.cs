@@ -30,6 +30,7 @@ public sealed class TourGame : IDisposable
         PlatformServices.Install(Game.Engine, Video, analytics: new FakeAnalytics(), isNetworkReachable: () => true);
         Game.Engine.TextMeasurer = Measurers.Value!;
         SoundManagerBuilder.Build();
+        ServiceManagersBuilder.Build();
         UserDatabase.LoadUserData();
         GameManager.Instance.Language = language;
         Input = new InputDriver(Game.Host);
