@@ -75,20 +75,22 @@ public static class DataCompareBuilder
         var dateValue = Line(column, name + "DateValueText", -146, 42, 30, UIBuilder.Ink, bold: true);
         var clearLabel = Line(column, name + "FinalClearText", -200, 34, 22, UIBuilder.InkLight);
         var clearValue = Line(column, name + "FinalClearValueText", -238, 42, 30, UIBuilder.Ink, bold: true);
-        var coins = Count(column, name + "Coin", -64f, CoinIcon);
-        var hints = Count(column, name + "Hint", 64f, HintIcon);
+        var coins = Count(column, name + "Coin", -64f, CoinIcon, Color.White);
+        // The hint's bulb is drawn white, for dark bars: on the light column it takes the ink.
+        var hints = Count(column, name + "Hint", 64f, HintIcon, UIBuilder.InkLight);
         var button = UIBuilder.PillButton(name + "SelectButton", column, new Vector2(0, -ColumnSize.Y / 2 + 66), new Vector2(232, 92), buttonSprite, buttonLabel, 30);
         var buttonText = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         return (title, dateLabel, dateValue, clearLabel, clearValue, coins, hints, button, buttonText);
     }
 
     /// <summary>An icon with its count beside it, centred x from the column's middle on the row below the last cleared stage.</summary>
-    private static Text Count(RectTransform column, string name, float x, string icon)
+    private static Text Count(RectTransform column, string name, float x, string icon, Color tint)
     {
         var row = UIBuilder.Rect(name + "Row", column, UIBuilder.TopCentre, new Vector2(x, -294), new Vector2(124, 44), UIBuilder.Centre);
         var picture = UIBuilder.Image(UIBuilder.Rect("Icon", row, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(40, 40), UIBuilder.Centre), icon);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+        picture.Color = tint;
         var value = UIBuilder.Text(UIBuilder.Rect(name + "ValueText", row, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(76, 44)),
             "", 30, UIBuilder.Ink, TextAnchor.MiddleLeft, bold: true);
         value.ResizeTextForBestFit = true;
