@@ -20,6 +20,11 @@ public static class ScreenTour
 {
     public static readonly IReadOnlyDictionary<string, Action<TourGame>> Views = new Dictionary<string, Action<TourGame>>
     {
+        ["Start.DamagedSave"] = game =>
+        {
+            File.WriteAllText(Path.Combine(game.Game.Engine.App.DataPath, "UserData.json"), "not a save");
+            game.Open<Tibo.Game.Foundation.Preprocessing>(SceneNames.Start, 1);
+        },
         ["Title.FirstVisit"] = game => game.Open<Title>(SceneNames.Title),
         ["Title.Guest"] = game =>
         {
@@ -154,6 +159,12 @@ public static class ScreenTour
             var main = Room(game, 0);
             OfferCloudCopy(main.dataCompare, game);
         },
+        ["Main.Video"] = game =>
+        {
+            Room(game, 0);
+            Tibo.Game.Foundation.Templates.AdOverlayBuilder.Build();
+            game.Seconds(1.5);
+        },
         ["Main.QuestsOfEpisode3"] = game =>
         {
             var main = Room(game, 2, cleared: 2);
@@ -192,15 +203,21 @@ public static class ScreenTour
         },
         ["Ingame.Clear"] = game =>
         {
-            var ingame = Stage(game, 1, 4);
-            ingame.GameState = Ingame.E_GameState.Success;
-            game.Seconds(6);
+            Clear(game, Stage(game, 1, 4));
+            game.Seconds(5);
         },
         ["Ingame.Fail"] = game =>
         {
             var ingame = Stage(game, 2, 4);
             ingame.playerObject!.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>()!.SetFail();
             game.Seconds(4);
+        },
+        ["Ingame.Review"] = game =>
+        {
+            var ingame = Stage(game, 1, 4);
+            Prefs.SetInt(Success.ReviewKey, GameManager.Instance.FirstReviewCount - 1);
+            Clear(game, ingame);
+            game.Seconds(5);
         },
         ["Ingame.Skins"] = game =>
         {
@@ -212,6 +229,15 @@ public static class ScreenTour
         ["Story.ComicStrip"] = game => game.Open<Tibo.Game.Frontend.Story.CutToon>("CutToon1", 2),
         ["Story.Ending"] = game => game.Open<Tibo.Game.Frontend.Story.Ending>(SceneNames.Ending, 3),
     };
+
+    /// <summary>Two batteries taken and Tibo put into the goal: the clear screen follows his clear.</summary>
+    private static void Clear(TourGame game, Ingame ingame)
+    {
+        foreach (var score in ingame.map.GetComponentsInChildren<Tibo.Game.Stage.Gadgets.Score>().Take(2)) score.GetScore();
+        var goal = ingame.map.GetComponentInChildren<Tibo.Game.Stage.Gadgets.Goal>()!;
+        ingame.playerObject!.Transform.Position = goal.obj.Position;
+        game.Seconds(0.1);
+    }
 
     /// <summary>The stage list of an episode, the episodes before it cleared and some of its own stages.</summary>
     private static void StageList(TourGame game, int episode, int cleared)

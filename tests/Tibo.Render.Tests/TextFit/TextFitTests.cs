@@ -6,7 +6,7 @@ namespace Tibo.Render.Tests.TextFit;
 
 public class TitleTextFitTests
 {
-    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Title.");
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Title.", "Start.");
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -24,15 +24,7 @@ public class EpisodeScreenTextFitTests
 
 public class StageListAndMapTextFitTests
 {
-    public static TheoryData<string, LanguageCode> Views => Join(TourCheck.InEveryLanguage("StageList."), TourCheck.InEveryLanguage("Map."));
-
-    private static TheoryData<string, LanguageCode> Join(params TheoryData<string, LanguageCode>[] parts)
-    {
-        var all = new TheoryData<string, LanguageCode>();
-        foreach (var part in parts)
-            foreach (var row in part) all.Add((string)row[0], (LanguageCode)row[1]);
-        return all;
-    }
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("StageList.", "Map.");
 
     [Theory]
     [MemberData(nameof(Views))]

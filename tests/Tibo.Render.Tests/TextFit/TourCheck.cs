@@ -10,10 +10,11 @@ public static class TourCheck
 {
     public const string PicturesVariable = "TIBO_TOUR_PICTURES";
 
-    public static TheoryData<string, LanguageCode> InEveryLanguage(string prefix)
+    /// <summary>The views whose names start with one of the prefixes, each in every language.</summary>
+    public static TheoryData<string, LanguageCode> InEveryLanguage(params string[] prefixes)
     {
         var data = new TheoryData<string, LanguageCode>();
-        foreach (var view in ScreenTour.Views.Keys.Where(name => name.StartsWith(prefix, StringComparison.Ordinal)))
+        foreach (var view in ScreenTour.Views.Keys.Where(name => prefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal))))
             foreach (var language in Enum.GetValues<LanguageCode>())
                 data.Add(view, language);
         return data;
