@@ -71,31 +71,31 @@ public static class ScreenTour
             main.bottomUI.StartButtonEvent();
             game.Seconds(0.8);
         },
-        ["Main.Settings"] = game => Settings(game),
-        ["Main.Languages"] = game =>
+        ["Settings.Panel"] = game => Settings(game),
+        ["Settings.Languages"] = game =>
         {
             Settings(game).option.LanguageButtonEvent();
             game.Seconds(0.5);
         },
-        ["Main.Reset"] = game =>
+        ["Settings.Reset"] = game =>
         {
             Settings(game).option.ResetButtonEvent();
             game.Seconds(0.5);
         },
-        ["Main.Achievements"] = game =>
+        ["Settings.Achievements"] = game =>
         {
             SocialManager.Instance.AuthenticateUser();
             game.Seconds(0.1);
             Settings(game).option.AchievementButtonEvent();
             game.Seconds(0.5);
         },
-        ["Main.Quests"] = game =>
+        ["Quests.List"] = game =>
         {
             var main = Room(game, 0);
             main.bottomUI.QuestButtonEvent();
             game.Seconds(1);
         },
-        ["Main.QuestReward"] = game =>
+        ["Quests.Reward"] = game =>
         {
             var main = Room(game, 0);
             main.bottomUI.QuestButtonEvent();
@@ -104,7 +104,7 @@ public static class ScreenTour
             game.Tap(popup.questList.First(row => row.button.Interactable).button);
             game.Seconds(1.2);
         },
-        ["Main.QuestHelp"] = game =>
+        ["Quests.Help"] = game =>
         {
             game.HelpsSeen();
             Prefs.DeleteKey(QuestPopup.QuestTutoKey);
@@ -112,19 +112,19 @@ public static class ScreenTour
             main.bottomUI.QuestButtonEvent();
             game.Seconds(2.5);
         },
-        ["Main.TimeRewards"] = game =>
+        ["Quests.RewardRobots"] = game =>
         {
             var main = Room(game, 0);
             main.OpenTimeReward();
             game.Seconds(1);
         },
-        ["Main.Skins"] = game =>
+        ["Shop.Skins"] = game =>
         {
             var main = Room(game, 0);
             main.SkinButtonEvent();
             game.Seconds(0.8);
         },
-        ["Main.SkinHelp"] = game =>
+        ["Shop.SkinHelp"] = game =>
         {
             game.HelpsSeen();
             Prefs.DeleteKey(Skin.SkinTutoKey);
@@ -132,13 +132,13 @@ public static class ScreenTour
             main.SkinButtonEvent();
             game.Seconds(2.5);
         },
-        ["Main.Shop"] = game =>
+        ["Shop.Offers"] = game =>
         {
             var main = Room(game, 0);
             main.ShopButtonEvent();
             game.Seconds(0.8);
         },
-        ["Main.ShopConfirm"] = game =>
+        ["Shop.BuySkin"] = game =>
         {
             var main = Room(game, 0);
             main.ShopButtonEvent();
@@ -146,7 +146,7 @@ public static class ScreenTour
             game.Tap(main.shop!.infestedButton);
             game.Seconds(0.8);
         },
-        ["Main.HintConfirm"] = game =>
+        ["Shop.BuyHints"] = game =>
         {
             var main = Room(game, 0);
             main.ShopButtonEvent();
@@ -165,13 +165,13 @@ public static class ScreenTour
             Tibo.Game.Foundation.Templates.AdOverlayBuilder.Build();
             game.Seconds(1.5);
         },
-        ["Main.QuestsOfEpisode3"] = game =>
+        ["Quests.OfEpisode3"] = game =>
         {
             var main = Room(game, 2, cleared: 2);
             main.bottomUI.QuestButtonEvent();
             game.Seconds(1);
         },
-        ["Main.QuestsOfEpisode5"] = game =>
+        ["Quests.OfEpisode5"] = game =>
         {
             var main = Room(game, 4, cleared: 4);
             main.bottomUI.QuestButtonEvent();
@@ -201,18 +201,18 @@ public static class ScreenTour
             Stage(game, 1, 4).HintButtonEvent();
             game.Seconds(1);
         },
-        ["Ingame.Clear"] = game =>
+        ["Results.Clear"] = game =>
         {
             Clear(game, Stage(game, 1, 4));
             game.Seconds(5);
         },
-        ["Ingame.Fail"] = game =>
+        ["Results.Fail"] = game =>
         {
             var ingame = Stage(game, 2, 4);
             ingame.playerObject!.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>()!.SetFail();
             game.Seconds(4);
         },
-        ["Ingame.Review"] = game =>
+        ["Results.Review"] = game =>
         {
             var ingame = Stage(game, 1, 4);
             Prefs.SetInt(Success.ReviewKey, GameManager.Instance.FirstReviewCount - 1);

@@ -19,7 +19,34 @@ public class EpisodeScreenTextFitTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void No_text_of_the_episode_screen_or_its_panels_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+    public void No_text_of_the_episode_screen_or_its_panel_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class SettingsTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Settings.");
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_the_settings_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class QuestsTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Quests.");
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_the_quests_or_the_reward_robots_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class ShopTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Shop.");
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_the_shop_or_the_skin_screen_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
 }
 
 public class StageListAndMapTextFitTests
@@ -37,7 +64,16 @@ public class StageTextFitTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void No_text_of_a_stage_or_its_result_screens_and_popups_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+    public void No_text_of_a_stage_or_its_popups_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
+}
+
+public class ResultTextFitTests
+{
+    public static TheoryData<string, LanguageCode> Views => TourCheck.InEveryLanguage("Results.");
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_text_of_a_stage_s_result_screens_runs_out_of_its_widget(string view, LanguageCode language) => TourCheck.Run(view, language);
 }
 
 public class StoryTextFitTests

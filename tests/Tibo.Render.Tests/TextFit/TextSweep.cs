@@ -31,7 +31,7 @@ public sealed record TextSweep(string View, Func<string, UiText> Show, Func<IEnu
             () => Normal(key => key.StartsWith("CutToon", StringComparison.Ordinal))),
         ["IntroLines"] = new("Story.Intro", text => Put(EngineObject.FindObjectOfType<Intro>()!.subTitle, text),
             () => Normal(key => key.StartsWith("Intro_Script_", StringComparison.Ordinal) && key != FrontendTexts.IntroLastWords)),
-        ["QuestNames"] = new("Main.Quests", text => Put(EngineObject.FindObjectOfType<QuestPopup>()!.questList[0].rewardText, text),
+        ["QuestNames"] = new("Quests.List", text => Put(EngineObject.FindObjectOfType<QuestPopup>()!.questList[0].rewardText, text),
             () => Normal(key => key.StartsWith("Main_Quest_Completion_", StringComparison.Ordinal))),
     };
 
