@@ -47,7 +47,6 @@ public partial class Ingame : UIScreen
     public const string LastStagePageFormat = "{0}_LastStagePage";
     public const int StagesPerPage = 25;
     public const int LastStageIndex = EpisodeData.StageCount - 1;
-    public const int FirstClearCoins = ClearBookkeeping.FirstClearCoins;
     public const float LeaveFadeSeconds = 0.5f;
     public const int IdleIconIndex = 6;
 
@@ -283,7 +282,8 @@ public partial class Ingame : UIScreen
     /// <summary>The device's back key: the topmost panel first, then the screen.</summary>
     private void BackKey()
     {
-        if (IsLeaving) return;
+        // A dialogue is read to its end first: the skin screen's first help would go with the screen.
+        if (IsLeaving || DialogPopup.IsAnyShown) return;
         // A stage that could not be built has one way out, which the back key takes too.
         if (LoadFailure is not null) LeaveToStageList();
         else if (IsShown(shop)) shop!.CloseButtonEvent();
@@ -317,9 +317,10 @@ public partial class Ingame : UIScreen
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
     }
 
-    /// <summary>Back to the stage list, at the time scale of the screens.</summary>
+    /// <summary>Back to the stage list, at the time scale of the screens; a test play from the editor goes back to the editor.</summary>
     internal void LoadStageList()
     {
+        if (ReturnFromTestPlay()) return;
         Time.TimeScale = 1f;
         Engine.Scenes.Load(SceneNames.Stage);
     }
@@ -500,7 +501,13 @@ public partial class Ingame : UIScreen
     }
 
     private bool CanTakeHint =>
-        playerObject.IsAlive() && playerObject.GetComponent<Gadgets.Tibo>() is not null && gameState == E_GameState.Playing;
+        playerObject.IsAlive() && playerObject.GetComponent<Gadgets.Tibo>() is not null && gameState == E_GameState.Playing && HasHintSteps;
+
+    /// <summary>Whether the stage's hint track holds a step the replay can perform: a hint without one is never offered, nor spent.</summary>
+    public bool HasHintSteps => HintTrack.WellFormed(inputDataList, out _).Count > 0;
+
+    /// <summary>The hint button answers only while a hint can still be taken in this scene and the stage has one.</summary>
+    private void OfferHint() => hintButton.Interactable = UseHint == 0 && HasHintSteps;
 
     /// <summary>Takes the stage's hint without paying for it, as a designer's check does; false outside play or once a hint is in use.</summary>
     public bool TakeFreeHint()
