@@ -160,7 +160,7 @@ public sealed class Engine : IDisposable
         TimeKeeper.BeginFrame(realSeconds);
         queue.RunAll(Logger);
         ForEachSystem(SystemSteps.BeginFrame);
-        while (TimeKeeper.TakeFixedStep()) RunFixedStep();
+        RunFixedSteps();
         ForEachSystem(SystemSteps.BeforeUpdate);
         Behaviours.RunUpdate();
         Routines.ResumeAfterUpdate();
@@ -172,6 +172,19 @@ public sealed class Engine : IDisposable
         Scenes.LoadPending();
         Prefs.SaveIfDirty();
         ForEachSystem(SystemSteps.EndOfFrame);
+    }
+
+    // A step that stops time (a guided pause of a hint, a stage's result) is the frame's last: the world stands
+    // where that step left it, at every frame rate.
+    private void RunFixedSteps()
+    {
+        while (TimeKeeper.TakeFixedStep())
+        {
+            RunFixedStep();
+            if (TimeKeeper.TimeScale != 0f) continue;
+            TimeKeeper.DropRemainingSteps();
+            return;
+        }
     }
 
     private void RunFixedStep()
@@ -190,6 +203,8 @@ public sealed class Engine : IDisposable
         {
             TimeKeeper.InFixedStep = false;
         }
+        // What the step removed is gone before the next step, however many the frame still holds.
+        Objects.FlushStepDestroys();
     }
 
     /// <summary>The host tells the game it went to the background (true) or came back (false).</summary>

@@ -36,8 +36,8 @@ public class InputEventReplayer : Behaviour
 
     public bool bPlay;
 
-    /// <summary>Physics clock when play began.</summary>
-    public float startTime;
+    /// <summary>Physics clock when play began; a double, so that a clock that has run for hours keeps every step apart.</summary>
+    public double startTime;
 
     public List<InputData> inputDataList = [];
 
@@ -88,7 +88,7 @@ public class InputEventReplayer : Behaviour
             PauseAndGuide();
             return;
         }
-        if (inputDataList[index].time > Time.FixedTime - startTime) return;
+        if (inputDataList[index].time > (float)(Time.FixedTime - startTime)) return;
         if (HintTrack.IsQuickRepeat(inputDataList, index)) Resume();
         else PauseAndGuide();
     }

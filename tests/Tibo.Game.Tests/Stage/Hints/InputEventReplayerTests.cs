@@ -21,13 +21,13 @@ public class InputEventReplayerTests
         var replayer = Replay(game, Tap(0.5f, Spot));
 
         Assert.True(UntilGuided(game), "the tap was never guided");
-        var played = Time.FixedTime - replayer.startTime;
+        var played = (float)(Time.FixedTime - replayer.startTime);
         Assert.InRange(played, 0.5f, 0.5f + 0.05f);
         Assert.Equal(Flat(probe.Transform.Position), Flat(replayer.finger.Transform.Position));
         var first = replayer.finger.Sprite;
         game.Seconds(0.55);
         Assert.NotSame(first, replayer.finger.Sprite);
-        Assert.Equal(played, Time.FixedTime - replayer.startTime);
+        Assert.Equal(played, (float)(Time.FixedTime - replayer.startTime));
         Assert.Empty(probe.Presses);
 
         game.Input.Click(FreeSpot(game));
