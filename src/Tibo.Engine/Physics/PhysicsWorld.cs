@@ -90,6 +90,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// </summary>
     public bool Simulates { get; set; } = true;
 
+    /// <summary>When set, takes the world's state after every step (see <see cref="PhysicsTrace"/>).</summary>
+    public PhysicsTrace? Trace { get; set; }
+
     /// <summary>Live contact pairs, for tests and diagnostics.</summary>
     internal int ContactPairCount => contacts?.LiveCount ?? 0;
 
@@ -143,6 +146,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             stepCount++;
         }
         PullAll();
+        Trace?.Record(bodies);
         Contacts.EndStep();
     }
 
