@@ -21,6 +21,9 @@ public static class Time
     public static double UnscaledTime => Keeper.UnscaledTime;
     public static double FixedTime => Keeper.FixedTime;
     public static long FixedSteps => Keeper.FixedSteps;
+
+    /// <summary>The physics steps that make up the scaled seconds, at least one (see <see cref="TimeKeeper.StepsIn"/>).</summary>
+    public static long StepsIn(double seconds) => Keeper.StepsIn(seconds);
     public static int FrameCount => Keeper.FrameCount;
     public static bool InFixedStep => Keeper.InFixedStep;
 }

@@ -12,7 +12,7 @@ public sealed class LockedGoalWatch(Ingame ingame)
     /// <summary>Below this speed, in units per second, the hero is at rest.</summary>
     public const float RestSpeed = 0.05f;
 
-    /// <summary>Seconds of play at rest before the stage is given up.</summary>
+    /// <summary>Seconds of play at rest, counted in physics steps, before the stage is given up.</summary>
     public const float RestSeconds = 1f;
 
     private bool watching;
@@ -32,18 +32,18 @@ public sealed class LockedGoalWatch(Ingame ingame)
 
     private System.Collections.IEnumerator Watch()
     {
-        var rest = 0f;
+        var rest = 0L;
         while (ingame.GameState == Ingame.E_GameState.Playing && IsGoalLocked() && ingame.playerObject.IsAlive())
         {
             var hero = ingame.playerObject.GetComponent<Gadgets.Tibo>();
             if (hero is null) yield break;
-            rest = hero.rigid2D.Velocity.Length() < RestSpeed ? rest + Time.DeltaTime : 0f;
-            if (rest >= RestSeconds)
+            rest = hero.rigid2D.Velocity.Length() < RestSpeed ? rest + 1 : 0;
+            if (rest >= Time.StepsIn(RestSeconds))
             {
                 hero.SetFail();
                 yield break;
             }
-            yield return null;
+            yield return Wait.FixedStep;
         }
     }
 }

@@ -114,13 +114,13 @@ public sealed class StageCamera(Ingame ingame)
         CameraTransform.Position = p;
     }
 
-    /// <summary>Each call replaces the last move, so the camera trails the moving hero.</summary>
+    /// <summary>Each call replaces the last move, so the camera trails the moving hero; the move keeps to the physics steps.</summary>
     public void CameraFollowing()
     {
         if (!ingame.playerObject.IsAlive()) return;
         Tweens.Kill(CameraTransform);
         var hero = ingame.playerObject.Transform.Position;
-        CameraTransform.MoveTo(new Vector3(hero.X, hero.Y, CameraTransform.Position.Z), 1f).OnUpdate(TrapCamera);
+        CameraTransform.MoveTo(new Vector3(hero.X, hero.Y, CameraTransform.Position.Z), 1f).SetOnPhysicsStep().OnUpdate(TrapCamera);
     }
 
     /// <summary>
