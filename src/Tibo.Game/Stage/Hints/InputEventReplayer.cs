@@ -10,12 +10,13 @@ using Tibo.Game.Stage.MapFile;
 namespace Tibo.Game.Stage.Hints;
 
 /// <summary>
-/// Replays a hint track. The game runs until the next record is due on the physics clock; then time stops and
-/// the guide finger shows the spot, and the player's next touch outside the head-up display performs the step:
-/// a tap on the on-object buttons there, a drag of a rail slider, or a cutting swipe, replayed on scaled time.
-/// A tap that repeats the tap before it is performed at once. While a hint plays, the player's own taps reach
-/// no world object. Play that resumes with the guide still shown (a pause or a panel closed over a guided
-/// pause) guides the same step again.
+/// Replays a hint track. The game runs until the next record is due on the physics clock: at the end of the
+/// physics step at which its time is reached, time stops there and the guide finger shows the spot, and the
+/// player's next touch outside the head-up display performs the step: a tap on the on-object buttons there, a
+/// drag of a rail slider, or a cutting swipe, replayed on the physics steps. A tap that repeats the tap before it
+/// is performed at once. While a hint plays, the player's own taps reach no world object. Play that resumes with
+/// the guide still shown (a pause or a panel closed over a guided pause) guides the same step again, before
+/// another step runs.
 /// </summary>
 public class InputEventReplayer : Behaviour
 {
@@ -47,6 +48,9 @@ public class InputEventReplayer : Behaviour
     /// <summary>The running drag guide, if any.</summary>
     public Sequence? sequence;
 
+    private ReplayedGesture? replayed;
+    private int replayedSteps;
+
     /// <summary>Switching on stops the player's taps on the world and starts from the first record; off lets them through again.</summary>
     public bool IsPlay
     {
@@ -58,6 +62,8 @@ public class InputEventReplayer : Behaviour
             if (!value) return;
             index = 0;
             startTime = Time.FixedTime;
+            // A record of time 0 is due before the first step of play.
+            PerformDue();
         }
     }
 
@@ -72,25 +78,45 @@ public class InputEventReplayer : Behaviour
             Log.Warning($"The hint track holds {dropped} record(s) that are no tap and no whole drag; the replay leaves them out.");
     }
 
-    protected override void Update()
+    protected override void Start() => StartRoutine(AtEveryStep());
+
+    private System.Collections.IEnumerator AtEveryStep()
     {
-        if (!bPlay || inputDataList.Count == 0 || index >= inputDataList.Count) return;
+        while (true)
+        {
+            yield return Wait.FixedStep;
+            PerformDue();
+        }
+    }
+
+    // Last in the frame, after the tweens: a panel whose closing tween set the game going while the step waited
+    // is caught before the next frame's steps.
+    protected override void LateUpdate()
+    {
+        if (!IsRunning) return;
         var scale = Time.TimeScale;
-        if (scale == 1f) RunOn();
+        // Something else set the game going while the step waited (a pause's resume): the step is due again.
+        if (scale == 1f && IsGuideShown) PauseAndGuide();
         else if (scale == 0f && IsGuideShown && TouchedOutsideTheDisplay()) Resume();
     }
 
-    private void RunOn()
+    private bool IsRunning => bPlay && index < inputDataList.Count;
+
+    /// <summary>
+    /// At the end of a step (or as play starts): the records whose time the physics clock has reached are
+    /// performed, a quick repeat at once, any other after a guided pause, which stops time at this step.
+    /// </summary>
+    private void PerformDue()
     {
-        if (IsGuideShown)
+        while (IsRunning && Time.TimeScale == 1f && !IsGuideShown && inputDataList[index].time <= (float)(Time.FixedTime - startTime))
         {
-            // Something else set the game going while the step waited (a pause's resume): the step is due again.
-            PauseAndGuide();
-            return;
+            if (!HintTrack.IsQuickRepeat(inputDataList, index))
+            {
+                PauseAndGuide();
+                return;
+            }
+            Resume();
         }
-        if (inputDataList[index].time > (float)(Time.FixedTime - startTime)) return;
-        if (HintTrack.IsQuickRepeat(inputDataList, index)) Resume();
-        else PauseAndGuide();
     }
 
     /// <summary>A touch that began in this frame, or a mouse press, outside the head-up display and every panel.</summary>
@@ -198,33 +224,30 @@ public class InputEventReplayer : Behaviour
 
     private void Drag(InputData begin, InputData end)
     {
-        var seconds = Math.Max(0f, end.time - begin.time);
+        var gesture = HintGesture.Of(begin, end);
         var hits = Cast(begin.position);
         if (hits.Count == 0)
         {
-            Swipe(begin.position, end.position, seconds);
+            replayed = new ReplayedSwipe(gesture, cutLine);
             return;
         }
-        var from = ScreenPoint(begin.position);
-        var pointer = Pointer(from, hits[0]);
+        var pointer = Pointer(ScreenPoint(begin.position), hits[0]);
         var dragged = new List<IDragNDropObject>();
         foreach (var hit in hits)
             if (hit.GameObject!.GetComponentInParent<IDragNDropObject>() is { } draggable && !dragged.Contains(draggable))
                 dragged.Add(draggable);
-        if (dragged.Count == 0) return;
-        Tween.To(() => pointer.Position, p => pointer.Position = p, ScreenPoint(end.position), seconds)
-            .OnStart(() => dragged.ForEach(d => d.OnBeginDrag(pointer)))
-            .OnUpdate(() => dragged.ForEach(d => d.OnDrag(pointer)))
-            .OnComplete(() => dragged.ForEach(d => d.OnEndDrag(pointer)));
+        if (dragged.Count > 0) replayed = new ReplayedDrag(gesture, pointer, dragged);
     }
 
-    private void Swipe(Vector2 from, Vector2 to, float seconds)
+    // The replayed drag or swipe goes on at the start of each physics step, before the gadgets' own work, so
+    // that what it asks for (a rail's move, the cutting edge) is taken in that very step.
+    protected override void FixedUpdate()
     {
-        var point = from;
-        Tween.To(() => point, p => point = p, to, seconds)
-            .OnStart(() => cutLine.BeginSwipe(point))
-            .OnUpdate(() => cutLine.MoveSwipe(point))
-            .OnComplete(cutLine.EndSwipe);
+        if (replayed is not { } gesture) return;
+        replayedSteps++;
+        if (!gesture.Step(replayedSteps * (double)Time.FixedDeltaTime)) return;
+        replayed = null;
+        replayedSteps = 0;
     }
 
     private IReadOnlyList<RaycastResult> Cast(Vector2 world) => worldRaycaster.Raycast(ScreenPoint(world));
