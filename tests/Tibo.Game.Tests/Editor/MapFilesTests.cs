@@ -21,19 +21,19 @@ public class MapFilesTests
         editor.Frame();
     }
 
-    private static void Save(EditorGame editor, string path)
+    internal static void Save(EditorGame editor, string path)
     {
         editor.Files.Answer(path);
         editor.Editor.SaveMap();
     }
 
-    private static void Load(EditorGame editor, string path)
+    internal static void Load(EditorGame editor, string path)
     {
         editor.Files.Answer(path);
         editor.Editor.LoadMap();
     }
 
-    private static string Message(EditorGame editor) =>
+    internal static string Message(EditorGame editor) =>
         editor.Editor.confirmPopup.GameObject.ActiveSelf ? editor.Editor.confirmPopup.label.Value : "";
 
     [Fact]
@@ -209,24 +209,6 @@ public class MapFilesTests
         Assert.Equal("", Message(editor));
         Assert.Equal(placed, editor.Placed);
         Assert.Equal(2, editor.Game.Warnings.Count(w => w.Message.StartsWith("No file dialog")));
-    }
-
-    public static TheoryData<string> StageFiles => Tibo.Game.Tests.Stage.StageMapsTests.StageFiles;
-
-    [Theory]
-    [MemberData(nameof(StageFiles))]
-    public void Every_stage_file_read_into_the_editor_is_written_back_byte_for_byte(string name)
-    {
-        using var editor = new EditorGame();
-        using var folder = new TempFolder();
-        var stage = Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml");
-
-        Load(editor, stage);
-        Assert.Equal("", Message(editor));
-        Save(editor, folder.File("again.xml"));
-
-        Assert.Equal(File.ReadAllText(stage), File.ReadAllText(folder.File("again.xml")));
-        Assert.Empty(editor.Game.Errors);
     }
 
     // Widths and heights whose edges, written as floats and read back, fall just below a whole number of tiles

@@ -12,10 +12,9 @@ namespace Tibo.Game.Tests.Stage;
 /// through the real input path at its time on the play clock, as a player following the guide finger would,
 /// at 1/60 s frames and at uneven ones from 1/30 to 1/144 s.
 /// </summary>
-public class SecondEpisodeStagesTests
+public abstract class SecondEpisodeStagesTests<TShard> : MapShard<TShard> where TShard : MapShard<TShard>
 {
-    private static IEnumerable<string> StageNames() =>
-        Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "2-*.xml").Select(Path.GetFileNameWithoutExtension).Order()!;
+    private static IEnumerable<string> StageNames() => Maps.Where(name => name.StartsWith("2-", StringComparison.Ordinal));
 
     public static TheoryData<string> Stages => new(StageNames());
 
@@ -151,3 +150,8 @@ public class SecondEpisodeStagesTests
         private void Frame() => game.Engine.Tick(frameLength());
     }
 }
+
+public sealed class SecondEpisodeStagesTests1 : SecondEpisodeStagesTests<SecondEpisodeStagesTests1>;
+public sealed class SecondEpisodeStagesTests2 : SecondEpisodeStagesTests<SecondEpisodeStagesTests2>;
+public sealed class SecondEpisodeStagesTests3 : SecondEpisodeStagesTests<SecondEpisodeStagesTests3>;
+public sealed class SecondEpisodeStagesTests4 : SecondEpisodeStagesTests<SecondEpisodeStagesTests4>;
