@@ -15,6 +15,7 @@ public sealed class PhysicsTrace
 
     private readonly List<ulong> stepHashes = [];
     private readonly List<BodyState[]> bodyStates = [];
+    private readonly List<ulong> bodyHashes = [];
 
     public PhysicsTrace(bool keepSteps = false, bool keepBodies = false) => (KeepSteps, KeepBodies) = (keepSteps || keepBodies, keepBodies);
 
@@ -30,7 +31,7 @@ public sealed class PhysicsTrace
     /// <summary>The running hash after each step, when kept.</summary>
     public IReadOnlyList<ulong> StepHashes => stepHashes;
 
-    /// <summary>Every body's state after each step, when kept.</summary>
+    /// <summary>Every simulated body's state after each step, when kept, by name and place.</summary>
     public IReadOnlyList<BodyState[]> BodyStates => bodyStates;
 
     /// <summary>The first step (counted from 0) after which this trace and the other differ, or null when none does.</summary>
@@ -42,28 +43,31 @@ public sealed class PhysicsTrace
         return Steps == other.Steps && Hash == other.Hash ? null : common;
     }
 
+    // Each body's state is hashed alone and the hashes are folded in order of their values: the world's list of
+    // bodies changes its order when one leaves it, which moves nothing.
     internal void Record(IReadOnlyList<RigidBody> bodies)
     {
-        var hash = Hash;
+        bodyHashes.Clear();
         var states = KeepBodies ? new List<BodyState>(bodies.Count) : null;
-        var count = 0;
         foreach (var body in bodies)
         {
             if (body.native is not { Simulated: true } native) continue;
-            count++;
             var state = new BodyState(body.GameObject.Name, native.Position, native.Angle, native.Velocity, native.AngularVelocity);
-            hash = Fold(hash, state.Position.X);
+            var hash = Fold(Offset, state.Position.X);
             hash = Fold(hash, state.Position.Y);
             hash = Fold(hash, state.Angle);
             hash = Fold(hash, state.Velocity.X);
             hash = Fold(hash, state.Velocity.Y);
-            hash = Fold(hash, state.AngularVelocity);
+            bodyHashes.Add(Fold(hash, state.AngularVelocity));
             states?.Add(state);
         }
-        Hash = Fold(hash, count);
+        bodyHashes.Sort();
+        var step = Fold(Hash, bodyHashes.Count);
+        foreach (var body in bodyHashes) step = Fold(Fold(step, (int)body), (int)(body >> 32));
+        Hash = step;
         Steps++;
         if (KeepSteps) stepHashes.Add(Hash);
-        if (states is not null) bodyStates.Add([.. states]);
+        if (states is not null) bodyStates.Add([.. states.OrderBy(s => s.Name, StringComparer.Ordinal).ThenBy(s => s.Position.X).ThenBy(s => s.Position.Y)]);
     }
 
     private static ulong Fold(ulong hash, float value) => Fold(hash, BitConverter.SingleToInt32Bits(value));
