@@ -152,6 +152,16 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     protected internal override void AfterFixedStep() => contacts?.Deliver();
 
+    // A new scene's physics starts in a fresh space: the last one, empty now, would keep the history of what it
+    // held (its index, its caches), and the same stage would not play the same the second time.
+    protected internal override void SceneUnloaded()
+    {
+        if (space is null || bodies.Count > 0 || colliders.Count > 0) return;
+        contacts?.Clear();
+        space.Dispose();
+        space = null;
+    }
+
     protected internal override void Shutdown()
     {
         shutDown = true;

@@ -62,4 +62,29 @@ public class PhysicsTraceTests
         Assert.Empty(trace.BodyStates[1]);
         Assert.Equal(30, Run().FirstDifference(Run(steps: 30)));
     }
+
+    /// <summary>A pile of balls that fall onto a floor and onto one another, in a scene of its own.</summary>
+    private static void Pile(PhysicsScene scene)
+    {
+        scene.Floor();
+        for (var i = 0; i < 24; i++) scene.Ball(new Vector2(i % 5 * 0.7f + i * 0.01f, 1 + i * 0.6f), radius: 0.3f, name: "Ball" + i);
+    }
+
+    [Fact]
+    public void A_scene_loaded_again_plays_exactly_as_it_did_the_first_time()
+    {
+        using var scene = new PhysicsScene();
+        scene.Engine.Scenes.Register("Pile", _ => Pile(scene));
+        var traces = new List<PhysicsTrace>();
+        for (var load = 0; load < 3; load++)
+        {
+            scene.Engine.Scenes.LoadNow("Pile");
+            var trace = new PhysicsTrace(keepSteps: true);
+            scene.World.Trace = trace;
+            scene.Steps(150);
+            traces.Add(trace);
+        }
+
+        Assert.All(traces, trace => Assert.Null(traces[0].FirstDifference(trace)));
+    }
 }
