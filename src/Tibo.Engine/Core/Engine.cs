@@ -192,6 +192,7 @@ public sealed class Engine : IDisposable
         TimeKeeper.InFixedStep = true;
         try
         {
+            ForEachSystem(SystemSteps.FixedInput);
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
             ForEachSystem(SystemSteps.FixedTween, dt);
@@ -288,6 +289,7 @@ public sealed class Engine : IDisposable
             switch (what)
             {
                 case SystemSteps.BeginFrame: system.BeginFrame(); break;
+                case SystemSteps.FixedInput: system.FixedInput(); break;
                 case SystemSteps.FixedTween: system.FixedTween(time); break;
                 case SystemSteps.FixedStep: system.FixedStep(time); break;
                 case SystemSteps.AfterFixedStep: system.AfterFixedStep(); break;
