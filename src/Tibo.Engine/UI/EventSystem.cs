@@ -8,7 +8,8 @@ namespace Tibo.Engine.UI;
 /// step. A pointer is hit-tested on the canvases first (the topmost raycast target); only when no UI element is
 /// under it, on the world raycasters, whose hits come top-most first: the press goes to the first that takes a
 /// press (a down or click handler on it or above it) and the drag to the first that takes a drag, so that an
-/// object that only drags never swallows a tap meant for one beneath it. The object that took a press gets the
+/// object that only drags never swallows a tap meant for one beneath it; beneath such an object the press waits
+/// for the release, and comes then only when no drag began (a tap). The object that took a press gets the
 /// up and drag events of its pointer wherever the pointer goes; a drag begins past
 /// <see cref="PixelDragThreshold"/>; a click needs the release over the object that was pressed and no drag
 /// begun in between. A press clears the selected object unless it lands on it.
@@ -93,6 +94,14 @@ public sealed class EventSystem : EngineSystem
         Canvases.RefreshForPointerEvents();
         var hit = Cast(screenPoint, Canvases.DrawList, includeSwitchedOff);
         return PressHandlerOf(PressTargetOf(hit));
+    }
+
+    /// <summary>The object a drag from the screen point would move: the first that takes drags; none when nothing there does.</summary>
+    public GameObject? DragTargetAt(Vector2 screenPoint, bool includeSwitchedOff = false)
+    {
+        Canvases.RefreshForPointerEvents();
+        var hit = Cast(screenPoint, Canvases.DrawList, includeSwitchedOff);
+        return EventDispatch.FindHandler<IDragHandler>(DragTargetOf(hit));
     }
 
     public void SetSelectedGameObject(GameObject? go)
@@ -378,6 +387,22 @@ public sealed class EventSystem : EngineSystem
 
         if (EventDispatch.FindHandler<ISelectHandler>(target) != CurrentSelectedGameObject) SetSelectedGameObject(null);
 
+        data.RawPointerPress = hit;
+        data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(dragTarget);
+        if (data.PointerDrag is not null)
+            EventDispatch.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data), "OnInitializePotentialDrag");
+        // Under an object that only drags, what takes presses waits to see a tap: a drag never presses it.
+        if (target is not null && dragTarget is not null && target != dragTarget && castHits.IndexOf(dragTarget) < castHits.IndexOf(target))
+        {
+            data.DeferredPress = target;
+            data.PointerPress = data.PointerClick = null;
+            return;
+        }
+        PressNow(data, target);
+    }
+
+    private void PressNow(PointerEventData data, GameObject? target)
+    {
         var pressed = EventDispatch.ExecuteUpward<IPointerDownHandler>(target, h => h.OnPointerDown(data), "OnPointerDown")
             ?? EventDispatch.FindHandler<IPointerClickHandler>(target);
         var now = (float)Engine.TimeKeeper.UnscaledTime;
@@ -385,17 +410,16 @@ public sealed class EventSystem : EngineSystem
         data.ClickCount = series ? data.ClickCount + 1 : 1;
         data.ClickTime = now;
         data.PointerPress = pressed;
-        data.RawPointerPress = hit;
         data.PointerClick = EventDispatch.FindHandler<IPointerClickHandler>(target);
-        data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(dragTarget);
-        if (data.PointerDrag is not null)
-            EventDispatch.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data), "OnInitializePotentialDrag");
     }
 
     private void Release(PointerEventData data, bool allowClick)
     {
         data.IsPressed = false;
         var target = PressTargetOf(data.PointerCurrentRaycast);
+        // A tap after all: the object beneath the draggable one is pressed now, then let go at once.
+        if (data.DeferredPress is { } waiting && allowClick && data.EligibleForClick) PressNow(data, waiting);
+        data.DeferredPress = null;
         EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data), "OnPointerUp");
         var clickHandler = data.PointerClick;
         if (allowClick && data.EligibleForClick && clickHandler is not null && EventDispatch.FindHandler<IPointerClickHandler>(target) == clickHandler)
@@ -423,8 +447,9 @@ public sealed class EventSystem : EngineSystem
         {
             EventDispatch.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data), "OnBeginDrag");
             data.IsDragging = true;
-            // A drag is not a click, even when it ends over the object it began on.
+            // A drag is not a click, even when it ends over the object it began on, nor a press of what lay beneath.
             data.EligibleForClick = false;
+            data.DeferredPress = null;
         }
         if (!data.IsDragging || !data.IsPointerMoving) return;
         if (data.PointerPress != data.PointerDrag)

@@ -70,6 +70,9 @@ public class PointerEventData(EventSystem? eventSystem) : BaseEventData(eventSys
 
     internal GameObject? LastPress { get; set; }
 
+    /// <summary>What takes the press beneath an object that only drags: it is pressed at the release, when no drag began.</summary>
+    internal GameObject? DeferredPress { get; set; }
+
     /// <summary>Objects the pointer is over, from the hit object up.</summary>
     internal List<GameObject> Hovered { get; } = [];
 

@@ -3,7 +3,10 @@ using Tibo.Engine.UI;
 
 namespace Tibo.Engine.Tests.UI;
 
-/// <summary>A world object that takes only drags lets a tap through to the one beneath it that takes presses.</summary>
+/// <summary>
+/// A world object that takes only drags lets a tap through to the one beneath it that takes presses: the press
+/// waits for the release, and a drag never presses it.
+/// </summary>
 public class PressThroughTests
 {
     private static readonly Vector2 Spot = new(360, 640);
@@ -33,10 +36,11 @@ public class PressThroughTests
         var (carriage, button, ui) = CarriageOverButton();
         using var _ = ui;
 
-        ui.Input.Click(Spot);
+        ui.Input.Press(Spot);
+        Assert.Empty(button.Journal);
+        ui.Input.Release();
 
-        Assert.Equal(1, button.Count("down"));
-        Assert.Equal(1, button.Count("click"));
+        Assert.Equal(["down", "up", "click"], button.Journal);
         Assert.Empty(carriage.Journal);
         Assert.Same(button.GameObject, ui.Events.PressTargetAt(Spot));
         // Over the carriage the pointer is over the carriage: enter and exit go to the top-most object.
@@ -44,7 +48,7 @@ public class PressThroughTests
     }
 
     [Fact]
-    public void A_drag_from_there_drags_the_carriage_and_ends_the_button_s_press_without_a_click()
+    public void A_drag_from_there_drags_the_carriage_and_never_presses_the_button()
     {
         var (carriage, button, ui) = CarriageOverButton();
         using var _ = ui;
@@ -53,7 +57,23 @@ public class PressThroughTests
 
         Assert.Equal("begin", carriage.Journal[0]);
         Assert.Equal("end", carriage.Journal[^1]);
-        Assert.Equal(["down", "up"], button.Journal);
+        Assert.Empty(button.Journal);
+    }
+
+    [Fact]
+    public void A_button_over_the_carriage_is_pressed_at_once_and_a_drag_from_it_still_moves_the_carriage()
+    {
+        using var ui = new UiFixture();
+        var carriage = new GameObject("Carriage").AddComponent<DragOnly>();
+        var button = new GameObject("Button").AddComponent<PressProbe>();
+        ui.WorldCamera((_, _) => [button.GameObject, carriage.GameObject]);
+
+        ui.Input.Press(Spot);
+        Assert.Equal(1, button.Presses);
+        ui.Input.MoveMouse(Spot + new Vector2(100, 0), 4);
+        ui.Input.Release();
+
+        Assert.Equal("begin", carriage.Journal[0]);
     }
 
     [Fact]
