@@ -1,7 +1,11 @@
+using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
+using Tibo.Engine.Rendering;
+using Tibo.Engine.UI;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Hints;
+using Tibo.Game.Stage.MapFile;
 
 namespace Tibo.Testing.Stage;
 
@@ -10,7 +14,8 @@ namespace Tibo.Testing.Stage;
 /// finger waits), at a pace of frames from the stage's load on, the physics traced all the while. A game may
 /// follow several in turn: each loads the stage scene anew, as a replay of the stage does.
 /// </summary>
-public sealed record HintRun(string Stage, FramePace Pace, Ingame.E_GameState State, int Batteries, int Performed, int TrackLength, PhysicsTrace Trace)
+public sealed record HintRun(string Stage, FramePace Pace, Ingame.E_GameState State, int Batteries, int Performed, int TrackLength, PhysicsTrace Trace,
+    IReadOnlyList<string> GuideMisses)
 {
     /// <summary>Seconds the stage's intro, its dialogue, the hint's banner and the hint's play may take in all.</summary>
     public const int MostSeconds = 120;
@@ -26,11 +31,34 @@ public sealed record HintRun(string Stage, FramePace Pace, Ingame.E_GameState St
         game.Open(episode, number);
         var follower = new HintFollower(game.Input);
         var ingame = game.Ingame;
+        var misses = new List<string>();
+        var guided = -1;
         for (var frames = MostSeconds * pace.MostFramesPerSecond; frames > 0 && !IsOver(ingame);)
+        {
+            if (ingame.inputEventReplayer is { IsGuideShown: true } replayer && replayer.index != guided)
+            {
+                guided = replayer.index;
+                if (GuideMiss(replayer) is { } miss) misses.Add(miss);
+            }
             frames -= follower.Step(frames);
+        }
         game.Engine.GetSystem<PhysicsWorld>().Trace = null;
-        return new HintRun(stage, pace, ingame.GameState, ingame.ScoreCount, ingame.inputEventReplayer?.index ?? 0, ingame.inputDataList.Count, trace);
+        return new HintRun(stage, pace, ingame.GameState, ingame.ScoreCount, ingame.inputEventReplayer?.index ?? 0, ingame.inputDataList.Count, trace, misses);
     }
+
+    /// <summary>When the guided step is a tap: whether a click where the finger points reaches what the replay presses.</summary>
+    private static string? GuideMiss(InputEventReplayer replayer)
+    {
+        var record = replayer.inputDataList[replayer.index];
+        if (record.state != InputData.InputState.PointerClick) return null;
+        var events = EventSystem.Current;
+        var finger = replayer.finger.Transform.Position;
+        var pointed = events.PressTargetAt(ScreenOf(new Vector2(finger.X, finger.Y)), includeSwitchedOff: true);
+        var pressed = events.PressTargetAt(ScreenOf(record.position), includeSwitchedOff: true);
+        return pointed == pressed ? null : $"record {replayer.index}: the finger at {finger} reaches {pointed?.Name ?? "nothing"}, the replay presses {pressed?.Name ?? "nothing"}";
+    }
+
+    private static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
 
     /// <summary>Where this run's physics parted from the other's: the step and, when both kept their bodies, the first body that differs.</summary>
     public string PartingFrom(HintRun other)
