@@ -19,6 +19,13 @@ public static class LaunchParser
     /// <summary>The most seconds a played track's touches may come late or early: a touch moved further is another track.</summary>
     public const float MostLate = 5f;
 
+    /// <summary>The most frames a shot runs: over four hours at 60 a second.</summary>
+    public const int MaxFrames = 1_000_000;
+
+    /// <summary>The sides a shot's picture may have, in pixels.</summary>
+    public const int MinSide = 16;
+    public const int MaxSide = 8192;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
@@ -120,9 +127,9 @@ public static class LaunchParser
             case "--out":
                 return options with { Output = value };
             case "--frames":
-                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
+                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is >= 1 and <= MaxFrames)
                     return options with { Frames = frames };
-                error = $"--frames wants a whole number of frames from 1 up, not '{value}'";
+                error = $"--frames wants a whole number of frames from 1 to {MaxFrames}, not '{value}'";
                 return options;
             case "--late":
                 if (float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var late)
@@ -139,7 +146,7 @@ public static class LaunchParser
             case "--size":
                 if (ParseSize(value) is { } size)
                     return options with { Width = size.Width, Height = size.Height };
-                error = $"--size wants WIDTHxHEIGHT in pixels, such as 720x1280, not '{value}'";
+                error = $"--size wants WIDTHxHEIGHT in pixels, each {MinSide} to {MaxSide}, such as 720x1280, not '{value}'";
                 return options;
             case "--stage":
                 if (ParseStage(value) is not { } stage)
@@ -162,7 +169,7 @@ public static class LaunchParser
         if (parts.Length != 2) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
-        return w is >= 16 and <= 8192 && h is >= 16 and <= 8192 ? (w, h) : null;
+        return w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide ? (w, h) : null;
     }
 
     /// <summary>The two numbers of "1-05", as written (counted from 1).</summary>

@@ -42,6 +42,7 @@ public partial class Ingame
             ShowLoadFailure();
             return;
         }
+        OfferHint();
         InitialPosCamera();
         TrapCamera();
         if (UseHint != 0)
@@ -50,6 +51,7 @@ public partial class Ingame
             return;
         }
         Translation();
+        if (WaitInTestPause()) return;
         Intro.FadeInAfterLoad();
     }
 

@@ -24,6 +24,9 @@ public partial class Ingame
     /// <summary>What became of the track recorded last in this scene, for the designer; null before any.</summary>
     public string? LastRecording { get; private set; }
 
+    /// <summary>The map chosen in the test-play popup waits under the popup, opened again, until the designer resumes.</summary>
+    private bool waitsInTestPause;
+
     /// <summary>Takes the test play handed to this scene, if any, and shows its tools.</summary>
     private void BeginTestPlay()
     {
@@ -32,6 +35,34 @@ public partial class Ingame
         testPauseButton?.GameObject.SetActive(true);
         recordHintButton?.GameObject.SetActive(true);
         if (TestPlay.RecordsEveryRun) IsRecordHint = true;
+        waitsInTestPause = TestPlay.OpensPopupAtStart;
+        TestPlay.OpensPopupAtStart = false;
+    }
+
+    /// <summary>
+    /// In place of the intro after a map chosen in the test-play popup: the cover fades, and the popup stands open
+    /// over the stage, which waits; its Resume starts the stage with the camera pan.
+    /// </summary>
+    private bool WaitInTestPause()
+    {
+        if (!waitsInTestPause || testPause is null) return false;
+        waitsInTestPause = false;
+        FadeIn(FadeSeconds, unscaled: true);
+        TestPauseButtonEvent();
+        return true;
+    }
+
+    /// <summary>
+    /// The way out of a test play started from the editor: back to the editor, which takes up the map as it was
+    /// when play began (a track recorded since included). False for any other stage.
+    /// </summary>
+    internal bool ReturnFromTestPlay()
+    {
+        if (TestPlay is not { ReturnScene: { } scene } test) return false;
+        Time.TimeScale = 1f;
+        TestPlay.Return(Engine, test);
+        Engine.Scenes.Load(scene);
+        return true;
     }
 
     /// <summary>The test-play button: the stage stops while the popup is open.</summary>
@@ -44,12 +75,14 @@ public partial class Ingame
 
     /// <summary>
     /// Plays a map of the test play's folder from the start, in a fresh stage scene as a restart does, so that
-    /// nothing of the map in play (its state, its result screen, its camera) stays with the new one.
+    /// nothing of the map in play (its state, its result screen, its camera) stays with the new one; the popup
+    /// stays open and opens again over the new map, for another choice or for Resume.
     /// </summary>
     public void PlayTestMap(string name)
     {
         if (TestPlay is not { } test || IsLeaving) return;
         test.MapName = name;
+        test.OpensPopupAtStart = true;
         LeaveThrough(fadeImage, LoadAgain);
     }
 

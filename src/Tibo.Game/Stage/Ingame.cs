@@ -322,9 +322,10 @@ public partial class Ingame : UIScreen
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
     }
 
-    /// <summary>Back to the stage list, at the time scale of the screens.</summary>
+    /// <summary>Back to the stage list, at the time scale of the screens; a test play from the editor goes back to the editor.</summary>
     internal void LoadStageList()
     {
+        if (ReturnFromTestPlay()) return;
         Time.TimeScale = 1f;
         Engine.Scenes.Load(SceneNames.Stage);
     }
@@ -505,7 +506,13 @@ public partial class Ingame : UIScreen
     }
 
     private bool CanTakeHint =>
-        playerObject.IsAlive() && playerObject.GetComponent<Gadgets.Tibo>() is not null && gameState == E_GameState.Playing;
+        playerObject.IsAlive() && playerObject.GetComponent<Gadgets.Tibo>() is not null && gameState == E_GameState.Playing && HasHintSteps;
+
+    /// <summary>Whether the stage's hint track holds a step the replay can perform: a hint without one is never offered, nor spent.</summary>
+    public bool HasHintSteps => HintTrack.WellFormed(inputDataList, out _).Count > 0;
+
+    /// <summary>The hint button answers only while a hint can still be taken in this scene and the stage has one.</summary>
+    private void OfferHint() => hintButton.Interactable = UseHint == 0 && HasHintSteps;
 
     /// <summary>Takes the stage's hint without paying for it, as a designer's check does; false outside play or once a hint is in use.</summary>
     public bool TakeFreeHint()

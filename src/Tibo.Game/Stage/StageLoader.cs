@@ -53,29 +53,17 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         ingame.outLine.Points = ingame.Camera.OutlinePoints();
     }
 
-    public void VisitTile(MapObjectEntry tile)
-    {
-        var template = TemplateOf(tile);
-        var built = EngineObject.Instantiate(template, new Vector3(tile.Position, 0f), tile.Rotation, Layer(TileLayer));
-        if (built.GetComponent<OBJ>() is null) throw tile.Failure($"the template '{tile.Name}' is not a map object");
-    }
+    public void VisitTile(MapObjectEntry tile) => MapPlacement.Tile(tile, Layer(TileLayer));
 
     public void VisitUtility(MapObjectEntry entry)
     {
-        var template = TemplateOf(entry);
-        var built = EngineObject.Instantiate(template, Layer(ObjectLayer));
-        built.Transform.Position = new Vector3(entry.Position, 0f);
-        // The object's creation set-up ran unrotated; the map's rotation comes after it.
-        built.Transform.Rotation = entry.Rotation;
-        var utility = built.GetComponent<UtilityOBJ>() ?? throw entry.Failure($"the template '{entry.Name}' is not a placeable map object");
+        // What fails in here the reader tells at the entry's place.
+        var utility = MapPlacement.Utility(entry, Layer(ObjectLayer));
         if (utility.railPos is not null) MapRailBlock.ReadFrom(entry).ApplyTo(utility);
-        if (MapKinds.Find(built) is var (kind, gadget)) kind.Load(gadget, entry, this);
+        if (MapKinds.Find(utility.GameObject) is var (kind, gadget)) kind.Load(gadget, entry, this);
     }
 
     public void VisitHint(List<InputData> track) => ingame.inputDataList = track;
-
-    private static Template TemplateOf(MapObjectEntry entry) =>
-        Resources.LoadTemplate(entry.Name) ?? throw entry.Failure($"there is no template named '{entry.Name}'");
 
     /// <summary>The zone takes the size, place, active flag and priority the map gives it; its collider must be a box.</summary>
     internal static void SetUpZone(TriggerArea zone, MapObjectEntry entry)

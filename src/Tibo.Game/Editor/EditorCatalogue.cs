@@ -6,45 +6,43 @@ using Tibo.Engine.UI;
 
 namespace Tibo.Game.Editor;
 
-public partial class MapEditor
+/// <summary>
+/// The catalogue: the entries of the catalogue text on the tile and gadget pages, their icons and captions, and
+/// the tabs that switch the pages. An entry turned on hands its template's name to <see cref="chosen"/>.
+/// </summary>
+public sealed class EditorCatalogue(CatalogueParts parts, Action<string> chosen)
 {
     public const string CatalogueResource = "OBJList";
     public const string TileType = "Tile";
+
+    /// <summary>The catalogue text as last read.</summary>
+    public JsonDocument? jsonData;
+
+    public CatalogueParts Parts => parts;
 
     /// <summary>
     /// Reads the catalogue into the tile and gadget pages: a tile entry goes to tile page EpisodeNumber − 1,
     /// every other entry to gadget page EpisodeNumber. The first bad entry ends the reading; the entries before
     /// it stay. Then the tab bars are bound, whatever happened.
     /// </summary>
-    public void LoadOjectList()
+    public void Load()
     {
         try
         {
-            ReadCatalogue();
+            Read();
         }
         catch (Exception ex)
         {
-            Engine.Logger.Warning($"The editor catalogue stopped at a bad entry: {ex.Message}");
+            Log.Warning($"The editor catalogue stopped at a bad entry: {ex.Message}");
         }
-        BindTabs(tileObjectToggles, tileObjectContents);
-        BindTabs(utilityObjectToggles, utilityObjectContents);
-        foreach (var contents in new[] { tileObjectContents, utilityObjectContents })
+        BindTabs(parts.TileTabs, parts.TileContents);
+        BindTabs(parts.UtilityTabs, parts.UtilityContents);
+        foreach (var contents in new[] { parts.TileContents, parts.UtilityContents })
             foreach (var page in contents.Children)
                 page.GameObject.GetComponent<CataloguePage>()?.ShowEmptyNote();
     }
 
-    /// <summary>The catalogue template of that name, inert and turnable; none when no template has the name.</summary>
-    public GameObject? TemplateObject(string name)
-    {
-        var kept = templateHolder.Find(name);
-        if (kept is not null) return kept.GameObject;
-        if (Resources.LoadTemplate(name) is not { } template) return null;
-        var made = template.Instantiate(templateHolder);
-        made.Name = name;
-        return made;
-    }
-
-    private void ReadCatalogue()
+    private void Read()
     {
         var text = Resources.LoadText(CatalogueResource) ?? throw new FileNotFoundException($"there is no resource '{CatalogueResource}'");
         jsonData = JsonDocument.Parse(text);
@@ -53,7 +51,7 @@ public partial class MapEditor
             var type = element.GetProperty("Type").GetString() ?? throw new FormatException("an entry has no type");
             var name = element.GetProperty("Name").GetString() ?? throw new FormatException("an entry has no name");
             var episode = int.Parse(element.GetProperty("EpisodeNumber").ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
-            var page = type == TileType ? Page(tileObjectContents, episode - 1) : Page(utilityObjectContents, episode);
+            var page = type == TileType ? Page(parts.TileContents, episode - 1) : Page(parts.UtilityContents, episode);
             AddEntry(page, name);
         }
     }
@@ -66,11 +64,11 @@ public partial class MapEditor
 
     private void AddEntry(CataloguePage page, string name)
     {
-        var entry = listItemPrefab.Instantiate(page.content);
+        var entry = parts.EntryTemplate.Instantiate(page.content);
         entry.Name = name;
         if (entry.Transform.GetChild(1).GameObject.GetComponent<Image>() is { } icon)
         {
-            icon.Sprite = spriteAtlas.GetSprite(name);
+            icon.Sprite = parts.Atlas.GetSprite(name);
             icon.PreserveAspect = true;
         }
         if (entry.Transform.ChildCount > 2 && entry.Transform.GetChild(2).GameObject.GetComponent<Text>() is { } caption)
@@ -79,7 +77,7 @@ public partial class MapEditor
         toggle.Group = page.toggleGroup;
         toggle.OnValueChanged.AddListener(on =>
         {
-            if (on) SelectionOBJ = TemplateObject(name);
+            if (on) chosen(name);
         });
     }
 
@@ -96,11 +94,5 @@ public partial class MapEditor
                 for (var k = 0; k < pages.ChildCount; k++) pages.GetChild(k).GameObject.SetActive(k == index);
             });
         }
-    }
-
-    private static void SetCatalogueTogglesOff(Transform contents)
-    {
-        foreach (var page in contents.Children)
-            page.GameObject.GetComponent<CataloguePage>()?.toggleGroup.SetAllTogglesOff();
     }
 }
