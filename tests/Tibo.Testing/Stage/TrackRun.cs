@@ -25,6 +25,8 @@ public sealed record TrackRun(string Stage, FramePace Pace, float Late, Ingame.E
         var ingame = game.Ingame;
         for (var frames = MostSeconds * pace.MostFramesPerSecond; frames > 0 && ingame.GameState is not (Ingame.E_GameState.Success or Ingame.E_GameState.Fail);)
             frames -= player.Step(frames);
+        // A stage can end in the middle of a drag: the finger comes off before the next play.
+        player.LetGo();
         return new TrackRun(stage, pace, late, ingame.GameState, ingame.ScoreCount, player.Performed, player.TrackLength);
     }
 

@@ -33,6 +33,17 @@ public sealed class TrackPlayer(InputDriver input, float late = 0f)
     /// <summary>Whether play has begun and the track is being played.</summary>
     public bool IsPlaying => !double.IsNaN(start);
 
+    /// <summary>Whether a drag is under way: the mouse is held.</summary>
+    public bool IsHolding => drag is not null;
+
+    /// <summary>Lets the mouse go if a drag is under way (the stage ended in the middle of it); the release reaches the game on its next frame.</summary>
+    public void LetGo()
+    {
+        if (drag is null) return;
+        drag = null;
+        input.Release();
+    }
+
     /// <summary>Runs the frames, touching the stage as the track says.</summary>
     public void Frames(int count)
     {
