@@ -64,6 +64,32 @@ public sealed class PicturesNotReadyTests : IDisposable
         Assert.Equal(1, _scene.Renderer.Sprites.FilesRead);
     }
 
+    [Theory]
+    [InlineData("world")]
+    [InlineData("screen")]
+    public async Task A_picture_that_comes_from_the_workers_is_drawn_where_its_drawing_waited_not_over_the_whole_frame(string where)
+    {
+        var at = Place(where);
+        _scene.Renderer.RasteriseInBackground = true;
+        Frame(at);
+
+        var colour = Blue;
+        for (var frame = 0; frame < 10 && colour == Blue; frame++)
+        {
+            await _scene.Renderer.Sprites.ReadingAhead;
+            await _scene.Renderer.Sprites.Rasterising;
+            colour = Frame(at);
+        }
+
+        Assert.Equal(Red, colour);
+        var region = Assert.Single(_scene.Renderer.ChangedRegion!);
+        Assert.True(region.Contains(at.X, at.Y), $"{region}");
+        Assert.True((long)region.Width * region.Height < SceneFixture.Width * SceneFixture.Height / 4, $"{region}");
+        // Drawn, it waits no more: the next frame draws nothing.
+        Frame(at);
+        Assert.Empty(_scene.Renderer.ChangedRegion!);
+    }
+
     [Fact]
     public async Task A_world_sprite_grown_to_a_new_size_is_stood_in_until_its_image_comes_and_then_drawn_as_a_shot_draws_it()
     {
