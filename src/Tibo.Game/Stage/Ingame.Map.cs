@@ -52,7 +52,9 @@ public partial class Ingame
         }
         Translation();
         if (WaitInTestPause()) return;
-        Intro.FadeInAfterLoad();
+        // The cover fades away over a second of real time; then the title plays.
+        Intro.DimUnderCover();
+        FadeIn(FadeSeconds, unscaled: true, then: StartAnim);
     }
 
     /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>

@@ -84,7 +84,7 @@ public partial class Ingame : UIScreen
     public Text beginnerText = null!;
 
     /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
-    public Transform scores = null!;
+    public Transform scores => BatterySlots.Slots;
 
     /// <summary>Replays a taken hint's track.</summary>
     public InputEventReplayer? inputEventReplayer;
@@ -106,10 +106,10 @@ public partial class Ingame : UIScreen
     public TestPause? testPause;
 
     // Intro.
-    public GameObject startAnim = null!;
-    public GameObject[] startAnimEffects = [];
-    public Text stageTitleText = null!;
-    public Graphic[] startAnimFadeGraphics = [];
+    public GameObject startAnim => Intro.Parts.Root;
+    public GameObject[] startAnimEffects => Intro.Parts.Effects;
+    public Text stageTitleText => Intro.Parts.Title;
+    public Graphic[] startAnimFadeGraphics => Intro.Parts.FadeGraphics;
 
     // Controls.
     public RectTransform controlPadBoard = null!;
@@ -127,18 +127,10 @@ public partial class Ingame : UIScreen
     public Transform tutoTextCanvas = null!;
     public Template? tutoTextTemplate;
 
-    // Hint banner.
-    public GameObject hintAnim = null!;
-    public Image hintFadeImage = null!;
-    public RectTransform[] hintGradationImages = [];
-    public Animator hintLightEffect = null!;
-    public Image hintTiboImage = null!;
-    public Image hintLightImage = null!;
+    /// <summary>The hint banner's root.</summary>
+    public GameObject hintAnim => HintBanner.Parts.Root;
 
     private StageCamera? stageCamera;
-    private StageIntro? intro;
-    private BatterySlots? batterySlots;
-    private HintBanner? hintBanner;
     private ControlBinding? controls;
     private StageAnalytics? analytics;
     private LockedGoalWatch? lockedGoalWatch;
@@ -157,11 +149,11 @@ public partial class Ingame : UIScreen
 
     internal StageCamera Camera => stageCamera ??= new StageCamera(this);
 
-    internal StageIntro Intro => intro ??= new StageIntro(this);
+    internal StageIntro Intro { get; set; } = null!;
 
-    internal BatterySlots BatterySlots => batterySlots ??= new BatterySlots(this);
+    internal BatterySlots BatterySlots { get; set; } = null!;
 
-    internal HintBanner HintBanner => hintBanner ??= new HintBanner(this);
+    internal HintBanner HintBanner { get; set; } = null!;
 
     internal ControlBinding Controls => controls ??= new ControlBinding(this);
 

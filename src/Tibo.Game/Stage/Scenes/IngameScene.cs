@@ -38,13 +38,13 @@ public static class IngameScene
         ingame.tutoTextTemplate = Resources.LoadTemplate(TutorialTemplates.TutoTextName);
 
         var hud = UIBuilder.Canvas("HUD", sortOrder: 1);
-        HudBuilder.Build(ingame, hud.Transform);
+        ingame.BatterySlots = new BatterySlots(HudBuilder.Build(ingame, hud.Transform));
         ControlPadBuilder.Build(ingame, hud.Transform);
 
         var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
         var layer = overlay.Transform;
-        IntroBuilder.BuildIntro(ingame, layer);
-        IntroBuilder.BuildHintBanner(ingame, layer);
+        ingame.Intro = new StageIntro(IntroBuilder.BuildIntro(layer), ingame.Scan);
+        ingame.HintBanner = new HintBanner(IntroBuilder.BuildHintBanner(layer), ingame.Retry);
         ingame.dialogPopup = DialogPopupBuilder.Build(layer);
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
