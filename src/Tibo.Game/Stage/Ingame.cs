@@ -31,7 +31,7 @@ namespace Tibo.Game.Stage;
 /// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
 /// something covers the stage.
 /// </summary>
-public partial class Ingame : UIScreen
+public partial class Ingame : UIScreen, IStageRun
 {
     public enum E_GameState
     {
@@ -132,8 +132,6 @@ public partial class Ingame : UIScreen
 
     private StageCamera? stageCamera;
     private ControlBinding? controls;
-    private StageAnalytics? analytics;
-    private LockedGoalWatch? lockedGoalWatch;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -157,9 +155,9 @@ public partial class Ingame : UIScreen
 
     internal ControlBinding Controls => controls ??= new ControlBinding(this);
 
-    internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
+    internal StageAnalytics Analytics { get; set; } = null!;
 
-    internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
+    internal LockedGoalWatch LockedGoalWatch { get; set; } = null!;
 
     private GameManager Game => GameManager.Instance;
 

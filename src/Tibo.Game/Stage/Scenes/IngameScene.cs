@@ -29,6 +29,8 @@ public static class IngameScene
     {
         var ingame = new GameObject("Ingame").AddComponent<Ingame>();
         BuildWorld(ingame);
+        ingame.Analytics = new StageAnalytics(ingame);
+        ingame.LockedGoalWatch = new LockedGoalWatch(ingame.map, ingame, () => ingame.playerObject, ingame);
 
         var tuto = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
         var tutoCanvas = tuto.GameObject.GetComponent<Canvas>()!;
