@@ -49,7 +49,6 @@ public partial class Ingame : UIScreen, IStageRun
     public const int LastStageIndex = EpisodeData.StageCount - 1;
     public const int FirstClearCoins = ClearBookkeeping.FirstClearCoins;
     public const float LeaveFadeSeconds = 0.5f;
-    public const int IdleIconIndex = 6;
 
     // State.
     public E_GameState gameState = E_GameState.Wait;
@@ -62,8 +61,7 @@ public partial class Ingame : UIScreen, IStageRun
     public float sizeY = 5.2f;
     public float[] mapSize = [4f, 5.4f];
     public List<InputData> inputDataList = [];
-    public TriggerArea? triggerArea;
-    public Tween? controlPadButtonIconTweener;
+    public Tween? controlPadButtonIconTweener => Controls.controlPadButtonIconTweener;
 
     // World.
     public Transform mainCameraTrans = null!;
@@ -113,17 +111,15 @@ public partial class Ingame : UIScreen, IStageRun
 
     // Controls.
     public RectTransform controlPadBoard = null!;
-    public ControlPadButton controlPadButton = null!;
-    public Image controlPadButtonIcon = null!;
-    public Sprite[] controlPadButtonIconSprites = [];
-    public Image arrowKeyBoard = null!;
-    public Sprite? lockedArrowKeyBoardSprite;
-    public JoyStick joyStick = null!;
+    public ControlPadButton controlPadButton => Controls.Parts.Button;
+    public Image controlPadButtonIcon => Controls.Parts.Icon;
+    public Sprite[] controlPadButtonIconSprites => Controls.Parts.IconSprites;
+    public Image arrowKeyBoard => Controls.Parts.ArrowKeyBoard;
+    public Sprite? lockedArrowKeyBoardSprite => Controls.Parts.LockedArrowKeyBoardSprite;
+    public JoyStick joyStick => Controls.Parts.JoyStick;
 
     // Tutorial fingers and texts.
-    public Transform[] fingerPosition = [];
-    public Image[] fingerImage = [];
-    public Sprite[] fingerSprites = [];
+    public Image[] fingerImage => Fingers.Fingers;
     public Transform tutoTextCanvas = null!;
     public Template? tutoTextTemplate;
 
@@ -131,7 +127,6 @@ public partial class Ingame : UIScreen, IStageRun
     public GameObject hintAnim => HintBanner.Parts.Root;
 
     private StageCamera? stageCamera;
-    private ControlBinding? controls;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -153,7 +148,9 @@ public partial class Ingame : UIScreen, IStageRun
 
     internal HintBanner HintBanner { get; set; } = null!;
 
-    internal ControlBinding Controls => controls ??= new ControlBinding(this);
+    internal ControlBinding Controls { get; set; } = null!;
+
+    internal TutorialFingers Fingers { get; set; } = null!;
 
     internal StageAnalytics Analytics { get; set; } = null!;
 
@@ -235,27 +232,11 @@ public partial class Ingame : UIScreen, IStageRun
             hintButton.GameObject.SetActive(false);
             controlPadPopup.Open();
             // The tutorial hands point into their own stages, not into a map under test.
-            if (TestPlay is null && game.StageNum == 0) ShowTutorialFinger(0);
-            else if (TestPlay is null && game.StageNum == 10) ShowTutorialFinger(1);
+            if (TestPlay is null && game.StageNum == 0) Fingers.Show(0);
+            else if (TestPlay is null && game.StageNum == 10) Fingers.Show(1);
         }
         yield return null;
         LoadMap(TestPlay?.MapName ?? MapName(game.EpisodeNum, game.StageNum));
-    }
-
-    /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
-    private void ShowTutorialFinger(int index)
-    {
-        if (index >= fingerImage.Length || index >= fingerPosition.Length) return;
-        var finger = fingerImage[index];
-        finger.Transform.Position = fingerPosition[index].Position;
-        finger.GameObject.SetActive(true);
-        finger.FadeTo(1f, 0.5f).SetLoops(-1).OnStepComplete(() => SwapFingerSprite(finger));
-    }
-
-    private void SwapFingerSprite(Image finger)
-    {
-        if (fingerSprites.Length < 2) return;
-        finger.Sprite = finger.Sprite == fingerSprites[0] ? fingerSprites[1] : fingerSprites[0];
     }
 
     protected override void FixedUpdate() => PlayTime += Time.FixedDeltaTime;
@@ -292,9 +273,8 @@ public partial class Ingame : UIScreen, IStageRun
 
     protected override void OnDestroy()
     {
-        controlPadButtonIconTweener?.Kill();
-        foreach (var finger in fingerImage)
-            if (finger.IsAlive()) Tweens.Kill(finger);
+        Controls?.StopBlink();
+        Fingers?.Stop();
     }
 
     /// <summary>The way out of a panel of the stage: the panel's cover fades in over half a second of real time, then the action.</summary>

@@ -94,7 +94,7 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     private string? Finish()
     {
         LinkRopes();
-        if (ArrowKeyLock) LockArrowKeys();
+        if (ArrowKeyLock) ingame.Controls.LockArrowKeys();
         PairPortals();
         var goal = ingame.map.GetComponentInChildren<Goal>();
         if (goal is not null && ingame.map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;
@@ -174,12 +174,5 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         }
         foreach (var portal in waiting)
             ingame.Engine.Logger.Warning($"The portal '{portal.Name}' of index {portal.Index} has no partner; it lets everything pass.");
-    }
-
-    private void LockArrowKeys()
-    {
-        var board = ingame.arrowKeyBoard;
-        if (ingame.lockedArrowKeyBoardSprite is { } locked) board.Sprite = locked;
-        for (var i = 0; i < 2 && i < board.Transform.ChildCount; i++) board.Transform.GetChild(i).GameObject.SetActive(false);
     }
 }

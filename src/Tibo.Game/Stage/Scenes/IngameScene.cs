@@ -41,7 +41,12 @@ public static class IngameScene
 
         var hud = UIBuilder.Canvas("HUD", sortOrder: 1);
         ingame.BatterySlots = new BatterySlots(HudBuilder.Build(ingame, hud.Transform));
-        ControlPadBuilder.Build(ingame, hud.Transform);
+        var pad = ControlPadBuilder.Build(hud.Transform);
+        ingame.controlPadPopup = pad.Popup;
+        ingame.controlPadBoard = pad.Board;
+        ingame.bottomUserInterfaseList.Add(pad.Board);
+        ingame.Controls = new ControlBinding(pad.Controls, () => ingame.playerObject);
+        ingame.Fingers = pad.Fingers;
 
         var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
         var layer = overlay.Transform;
