@@ -57,14 +57,18 @@ public partial class Ingame : UIScreen, IStageRun
     public int themeIndex;
     public string mapFileName = "";
     public bool bRecordHint;
-    public float sizeX = 4f;
-    public float sizeY = 5.2f;
-    public float[] mapSize = [4f, 5.4f];
+    /// <summary>The map's right and top edges, which keep the camera in.</summary>
+    public float[] mapSize
+    {
+        get => Camera.mapSize;
+        set => Camera.mapSize = value;
+    }
+
     public List<InputData> inputDataList = [];
     public Tween? controlPadButtonIconTweener => Controls.controlPadButtonIconTweener;
 
     // World.
-    public Transform mainCameraTrans = null!;
+    public Transform mainCameraTrans => Camera.Parts.Camera;
     public Transform map = null!;
     public SpriteRenderer backgroundRenderer = null!;
     public List<Sprite> backgroundSprites = [];
@@ -110,7 +114,7 @@ public partial class Ingame : UIScreen, IStageRun
     public Graphic[] startAnimFadeGraphics => Intro.Parts.FadeGraphics;
 
     // Controls.
-    public RectTransform controlPadBoard = null!;
+    public RectTransform controlPadBoard => Camera.Parts.ControlPadBoard;
     public ControlPadButton controlPadButton => Controls.Parts.Button;
     public Image controlPadButtonIcon => Controls.Parts.Icon;
     public Sprite[] controlPadButtonIconSprites => Controls.Parts.IconSprites;
@@ -126,7 +130,6 @@ public partial class Ingame : UIScreen, IStageRun
     /// <summary>The hint banner's root.</summary>
     public GameObject hintAnim => HintBanner.Parts.Root;
 
-    private StageCamera? stageCamera;
 
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
@@ -140,7 +143,7 @@ public partial class Ingame : UIScreen, IStageRun
         set => bRecordHint = value;
     }
 
-    internal StageCamera Camera => stageCamera ??= new StageCamera(this);
+    internal StageCamera Camera { get; set; } = null!;
 
     internal StageIntro Intro { get; set; } = null!;
 

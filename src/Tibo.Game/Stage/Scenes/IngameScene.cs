@@ -28,14 +28,14 @@ public static class IngameScene
     public static void Build(Scene scene)
     {
         var ingame = new GameObject("Ingame").AddComponent<Ingame>();
-        BuildWorld(ingame);
+        var camera = BuildWorld(ingame);
         ingame.Analytics = new StageAnalytics(ingame);
         ingame.LockedGoalWatch = new LockedGoalWatch(ingame.map, ingame, () => ingame.playerObject, ingame);
 
         var tuto = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
         var tutoCanvas = tuto.GameObject.GetComponent<Canvas>()!;
         tutoCanvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        tutoCanvas.WorldCamera = ingame.mainCameraTrans.GameObject.GetComponent<Camera>();
+        tutoCanvas.WorldCamera = camera.GameObject.GetComponent<Camera>();
         ingame.tutoTextCanvas = tuto.Transform;
         ingame.tutoTextTemplate = Resources.LoadTemplate(TutorialTemplates.TutoTextName);
 
@@ -43,9 +43,9 @@ public static class IngameScene
         ingame.BatterySlots = new BatterySlots(HudBuilder.Build(ingame, hud.Transform));
         var pad = ControlPadBuilder.Build(hud.Transform);
         ingame.controlPadPopup = pad.Popup;
-        ingame.controlPadBoard = pad.Board;
         ingame.bottomUserInterfaseList.Add(pad.Board);
         ingame.Controls = new ControlBinding(pad.Controls, () => ingame.playerObject);
+        ingame.Camera = new StageCamera(new CameraParts(camera, ingame.backgroundRenderer.Transform, pad.Board), () => ingame.playerObject, ingame.PopupDialog);
         ingame.Fingers = pad.Fingers;
 
         var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
@@ -72,14 +72,14 @@ public static class IngameScene
         if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame)];
     }
 
-    private static void BuildWorld(Ingame ingame)
+    /// <returns>The camera's object.</returns>
+    private static Transform BuildWorld(Ingame ingame)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("2A2540");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<WorldRaycaster>().EventMask = StageLayers.WorldTapMask;
-        ingame.mainCameraTrans = cameraObject.Transform;
 
         var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
         ingame.backgroundRenderer = background;
@@ -95,7 +95,8 @@ public static class IngameScene
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
         ingame.outLine = edge;
 
-        HintBuilder.Build(ingame, CutLineBuilder.Build(ingame));
+        HintBuilder.Build(ingame, cameraObject.Transform, CutLineBuilder.Build(ingame));
+        return cameraObject.Transform;
     }
 
     /// <summary>The message of a stage that cannot be built, with its one way out: back to the stage list.</summary>
