@@ -34,7 +34,7 @@ public partial class Ingame
         BatterySlots.Reset();
         mapFileName = name;
         if (TestPlay is { } test) test.MapName = name;
-        LoadFailure = new StageLoader(this).Load(name);
+        LoadFailure = Loader.Load(name, TestPlay);
         if (LoadFailure is not null)
         {
             Engine.Logger.Error($"The stage '{name}' could not be built: {LoadFailure}");
@@ -55,18 +55,6 @@ public partial class Ingame
         // The cover fades away over a second of real time; then the title plays.
         Intro.DimUnderCover();
         FadeIn(FadeSeconds, unscaled: true, then: StartAnim);
-    }
-
-    /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
-    internal void ClearMap()
-    {
-        for (var layer = 0; layer < map.ChildCount && layer < 2; layer++)
-        {
-            var holder = map.GetChild(layer);
-            while (holder.ChildCount > 0) DestroyImmediate(holder.GetChild(holder.ChildCount - 1).GameObject);
-        }
-        while (tutoTextCanvas.ChildCount > 0) DestroyImmediate(tutoTextCanvas.GetChild(tutoTextCanvas.ChildCount - 1).GameObject);
-        playerObject = null;
     }
 
     private void ShowLoadFailure()

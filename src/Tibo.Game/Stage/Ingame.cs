@@ -53,7 +53,7 @@ public partial class Ingame : UIScreen, IStageRun
     // State.
     public E_GameState gameState = E_GameState.Wait;
     public int scoreCount;
-    public List<int> scoreIDList = [];
+    public List<int> scoreIDList => Loader.scoreIDList;
     public int themeIndex;
     public string mapFileName = "";
     public bool bRecordHint;
@@ -64,16 +64,20 @@ public partial class Ingame : UIScreen, IStageRun
         set => Camera.mapSize = value;
     }
 
-    public List<InputData> inputDataList = [];
+    public List<InputData> inputDataList
+    {
+        get => Loader.inputDataList;
+        set => Loader.inputDataList = value;
+    }
     public Tween? controlPadButtonIconTweener => Controls.controlPadButtonIconTweener;
 
     // World.
     public Transform mainCameraTrans => Camera.Parts.Camera;
-    public Transform map = null!;
+    public Transform map => Loader.Parts.Map;
     public SpriteRenderer backgroundRenderer = null!;
     public List<Sprite> backgroundSprites = [];
-    public EdgeCollider outLine = null!;
-    public GameObject? playerObject;
+    public EdgeCollider outLine => Loader.Parts.Outline;
+    public GameObject? playerObject => Loader.playerObject;
 
     // Head-up display.
     public Button pauseButton = null!;
@@ -124,8 +128,7 @@ public partial class Ingame : UIScreen, IStageRun
 
     // Tutorial fingers and texts.
     public Image[] fingerImage => Fingers.Fingers;
-    public Transform tutoTextCanvas = null!;
-    public Template? tutoTextTemplate;
+    public Transform tutoTextCanvas => Loader.Parts.TutorialTexts;
 
     /// <summary>The hint banner's root.</summary>
     public GameObject hintAnim => HintBanner.Parts.Root;
@@ -142,6 +145,8 @@ public partial class Ingame : UIScreen, IStageRun
         get => bRecordHint;
         set => bRecordHint = value;
     }
+
+    internal StageLoader Loader { get; set; } = null!;
 
     internal StageCamera Camera { get; set; } = null!;
 

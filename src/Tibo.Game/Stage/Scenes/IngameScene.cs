@@ -28,30 +28,23 @@ public static class IngameScene
     public static void Build(Scene scene)
     {
         var ingame = new GameObject("Ingame").AddComponent<Ingame>();
-        var camera = BuildWorld(ingame);
-        ingame.Analytics = new StageAnalytics(ingame);
-        ingame.LockedGoalWatch = new LockedGoalWatch(ingame.map, ingame, () => ingame.playerObject, ingame);
+        var world = BuildWorld(ingame);
 
         var tuto = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
         var tutoCanvas = tuto.GameObject.GetComponent<Canvas>()!;
         tutoCanvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        tutoCanvas.WorldCamera = camera.GameObject.GetComponent<Camera>();
-        ingame.tutoTextCanvas = tuto.Transform;
-        ingame.tutoTextTemplate = Resources.LoadTemplate(TutorialTemplates.TutoTextName);
+        tutoCanvas.WorldCamera = world.Camera.GameObject.GetComponent<Camera>();
 
         var hud = UIBuilder.Canvas("HUD", sortOrder: 1);
-        ingame.BatterySlots = new BatterySlots(HudBuilder.Build(ingame, hud.Transform));
+        var slots = HudBuilder.Build(ingame, hud.Transform);
         var pad = ControlPadBuilder.Build(hud.Transform);
         ingame.controlPadPopup = pad.Popup;
         ingame.bottomUserInterfaseList.Add(pad.Board);
-        ingame.Controls = new ControlBinding(pad.Controls, () => ingame.playerObject);
-        ingame.Camera = new StageCamera(new CameraParts(camera, ingame.backgroundRenderer.Transform, pad.Board), () => ingame.playerObject, ingame.PopupDialog);
-        ingame.Fingers = pad.Fingers;
 
         var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
         var layer = overlay.Transform;
-        ingame.Intro = new StageIntro(IntroBuilder.BuildIntro(layer), ingame.Scan);
-        ingame.HintBanner = new HintBanner(IntroBuilder.BuildHintBanner(layer), ingame.Retry);
+        var intro = IntroBuilder.BuildIntro(layer);
+        var banner = IntroBuilder.BuildHintBanner(layer);
         ingame.dialogPopup = DialogPopupBuilder.Build(layer);
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
@@ -70,10 +63,28 @@ public static class IngameScene
         ingame.uiCanvasScaler = [tuto, hud, overlay];
         // A designer's tools, for a test play only.
         if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame)];
+
+        BuildParts(ingame, world, tuto.Transform, slots, pad, intro, banner);
     }
 
-    /// <returns>The camera's object.</returns>
-    private static Transform BuildWorld(Ingame ingame)
+    /// <summary>The controller's parts, each handed what it drives and the little it asks of the stage.</summary>
+    private static void BuildParts(Ingame ingame, (Transform Camera, Transform Map, EdgeCollider Outline) world, Transform tutorialTexts, Transform slots, ControlPad pad, IntroParts intro, HintBannerParts banner)
+    {
+        GameObject? Hero() => ingame.playerObject;
+        var camera = ingame.Camera = new StageCamera(new CameraParts(world.Camera, ingame.backgroundRenderer.Transform, pad.Board), Hero, ingame.PopupDialog);
+        var controls = ingame.Controls = new ControlBinding(pad.Controls, Hero);
+        ingame.Fingers = pad.Fingers;
+        var loaderParts = new LoaderParts(world.Map, world.Outline, tutorialTexts, Resources.LoadTemplate(TutorialTemplates.TutoTextName));
+        ingame.Loader = new StageLoader(loaderParts, camera, controls, ingame, theme => ingame.ThemeIndex = theme);
+        ingame.BatterySlots = new BatterySlots(slots);
+        ingame.Intro = new StageIntro(intro, ingame.Scan);
+        ingame.HintBanner = new HintBanner(banner, ingame.Retry);
+        ingame.Analytics = new StageAnalytics(ingame);
+        ingame.LockedGoalWatch = new LockedGoalWatch(world.Map, ingame, Hero, ingame);
+    }
+
+    /// <returns>The world's objects that the parts drive: the camera, the map and the fatal outline.</returns>
+    private static (Transform Camera, Transform Map, EdgeCollider Outline) BuildWorld(Ingame ingame)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -88,15 +99,13 @@ public static class IngameScene
         var map = new GameObject("Map");
         new GameObject("Tiles", map.Transform);
         new GameObject("Objects", map.Transform);
-        ingame.map = map.Transform;
 
         var outline = new GameObject("OutLine") { Tag = StageTags.OutLine };
         var edge = outline.AddComponent<EdgeCollider>();
         edge.Points = [new(-5.4f, -8.5f), new(-5.4f, 8.5f), new(5.4f, 8.5f), new(5.4f, -8.5f), new(-5.4f, -8.5f)];
-        ingame.outLine = edge;
 
         HintBuilder.Build(ingame, cameraObject.Transform, CutLineBuilder.Build(ingame));
-        return cameraObject.Transform;
+        return (cameraObject.Transform, map.Transform, edge);
     }
 
     /// <summary>The message of a stage that cannot be built, with its one way out: back to the stage list.</summary>
