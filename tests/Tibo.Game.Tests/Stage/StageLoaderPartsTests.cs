@@ -1,0 +1,28 @@
+using Tibo.Game.Stage;
+
+namespace Tibo.Game.Tests.Stage;
+
+/// <summary>
+/// The loader built alone, with the camera and the controls it hands on to: the stage scene builds every other
+/// map in a scene of its own, so what one load leaves to the next shows only here.
+/// </summary>
+public class StageLoaderPartsTests
+{
+    private static string Fixture(string name) => MapFixtures.Text(name);
+
+    [Fact]
+    public void A_load_finds_the_hero_the_batteries_and_the_track_and_hands_the_theme_and_the_map_s_size_on()
+    {
+        using var parts = new StageParts();
+        using var _ = parts.Current();
+
+        Assert.Null(parts.Load(Fixture("switch.xml")));
+
+        Assert.Equal(2, parts.Theme);
+        Assert.Equal([4f, 5.2f], parts.Camera.mapSize);
+        Assert.Equal(parts.Camera.OutlinePoints(), parts.Loader.Parts.Outline.Points);
+        Assert.NotNull(parts.Hero);
+        Assert.Equal(3, parts.Loader.scoreIDList.Count);
+        Assert.Empty(parts.Loader.inputDataList);
+    }
+}

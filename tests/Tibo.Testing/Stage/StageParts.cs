@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tibo.Engine;
+using Tibo.Engine.Physics;
+using Tibo.Engine.Platform;
+using Tibo.Engine.Rendering;
+using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Foundation.Templates;
+using Tibo.Game.Stage;
+using Tibo.Game.Stage.Scenes;
+using Tibo.Game.Stage.Templates;
+
+namespace Tibo.Testing.Stage;
+
+/// <summary>
+/// The stage controller's parts built alone, without the stage scene or its controller, for what the whole
+/// scene would hide: the camera, the control pad's binding, the loader and the watch over a locked goal, in a
+/// scene under the stage scene's name (so that map objects act as in a stage) with the camera, the map's two
+/// layers, the fatal outline, the tutorial texts' canvas and the control pad. The run they read is
+/// <see cref="Run"/>, whose state a test sets; nothing starts play but the test. Build and act inside
+/// <see cref="Current"/>.
+/// </summary>
+public sealed class StageParts : IDisposable
+{
+    public StageParts()
+    {
+        Game = new TestGame();
+        Game.Engine.Screen.Set(720, 1280);
+        Game.Engine.Scenes.Register(SceneNames.Ingame, Build);
+        Game.Engine.Scenes.LoadNow(SceneNames.Ingame);
+        Sounds = SoundManagerBuilder.Build();
+    }
+
+    public TestGame Game { get; }
+    public SoundManager Sounds { get; }
+    public Tibo.Engine.Engine Engine => Game.Engine;
+    public FakeStageRun Run { get; } = new();
+    public StageCamera Camera { get; private set; } = null!;
+    public ControlBinding Controls { get; private set; } = null!;
+    public StageLoader Loader { get; private set; } = null!;
+    public LockedGoalWatch Watch { get; private set; } = null!;
+
+    /// <summary>The theme the loader asked the stage to show last, or -1.</summary>
+    public int Theme { get; private set; } = -1;
+
+    /// <summary>How often the camera's pan has ended.</summary>
+    public int Pans { get; private set; }
+
+    public Tibo.Game.Stage.Gadgets.Tibo? Hero => Loader.playerObject?.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>();
+
+    public Tibo.Engine.Engine.CurrentScope Current() => Engine.MakeCurrent();
+
+    /// <summary>Builds the map text in place of the present one, as a test play's edited map; returns why it failed, or null.</summary>
+    public string? Load(string mapText) =>
+        Loader.Load(TestPlay.EditedMapName, new TestPlay(Game.DataPath, "parts", mapText, editedMapFile: null));
+
+    /// <summary>A copy of the template in the map's object layer at the point.</summary>
+    public GameObject Place(string template, Vector2 at)
+    {
+        var go = EngineObject.Instantiate(Resources.LoadTemplate(template) ?? throw new ArgumentException($"no template '{template}'", nameof(template)), Loader.Parts.Map.GetChild(StageLoader.ObjectLayer));
+        go.Transform.Position = new Vector3(at, 0f);
+        return go;
+    }
+
+    public void Frames(int n) => Game.Frames(n);
+
+    public void Seconds(double seconds) => Game.Host.Seconds(seconds);
+
+    public void Dispose() => Game.Dispose();
+
+    private void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Tibo.Engine.Rendering.Camera.MainCameraTag };
+        cameraObject.AddComponent<Tibo.Engine.Rendering.Camera>();
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
+        var map = new GameObject("Map");
+        new GameObject("Tiles", map.Transform);
+        new GameObject("Objects", map.Transform);
+        var outline = new GameObject("OutLine") { Tag = StageTags.OutLine }.AddComponent<EdgeCollider>();
+        var texts = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
+        var pad = ControlPadBuilder.Build(UIBuilder.Canvas("HUD", sortOrder: 1).Transform);
+        var runner = new GameObject("Runner").AddComponent<RoutineHost>();
+
+        GameObject? Hero() => Loader.playerObject;
+        Camera = new StageCamera(new CameraParts(cameraObject.Transform, background.Transform, pad.Board), Hero, () => Pans++);
+        Controls = new ControlBinding(pad.Controls, Hero);
+        Loader = new StageLoader(new LoaderParts(map.Transform, outline, texts.Transform, Resources.LoadTemplate(TutorialTemplates.TutoTextName)),
+            Camera, Controls, Run, theme => Theme = theme);
+        Watch = new LockedGoalWatch(map.Transform, Run, Hero, runner);
+    }
+}
