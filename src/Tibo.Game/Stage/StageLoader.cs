@@ -42,6 +42,8 @@ public sealed class StageLoader(LoaderParts parts, StageCamera camera, ControlBi
     public string? Load(string name, TestPlay? test = null)
     {
         ClearMap();
+        // A map without a track has none: the last map's would be replayed on it.
+        inputDataList = [];
         ArrowKeyLock = true;
         try
         {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tibo.Game.Stage;
 
 namespace Tibo.Game.Tests.Stage;
@@ -9,6 +10,8 @@ namespace Tibo.Game.Tests.Stage;
 public class StageLoaderPartsTests
 {
     private static string Fixture(string name) => MapFixtures.Text(name);
+
+    private static string WithoutHint(string map) => Regex.Replace(map, @"\s*<hint>.*?</hint>|\s*<hint\s*/>", "", RegexOptions.Singleline);
 
     [Fact]
     public void A_load_finds_the_hero_the_batteries_and_the_track_and_hands_the_theme_and_the_map_s_size_on()
@@ -23,6 +26,19 @@ public class StageLoaderPartsTests
         Assert.Equal(parts.Camera.OutlinePoints(), parts.Loader.Parts.Outline.Points);
         Assert.NotNull(parts.Hero);
         Assert.Equal(3, parts.Loader.scoreIDList.Count);
+        Assert.Empty(parts.Loader.inputDataList);
+    }
+
+    [Fact]
+    public void A_map_without_a_track_has_none_after_a_map_that_had_one()
+    {
+        using var parts = new StageParts();
+        using var _ = parts.Current();
+        Assert.Null(parts.Load(Fixture("flat.xml")));
+        Assert.Single(parts.Loader.inputDataList);
+
+        Assert.Null(parts.Load(WithoutHint(Fixture("flat.xml"))));
+
         Assert.Empty(parts.Loader.inputDataList);
     }
 }
