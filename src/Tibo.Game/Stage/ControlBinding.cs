@@ -1,4 +1,5 @@
 using Tibo.Engine;
+using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
@@ -16,6 +17,8 @@ public sealed class ControlBinding(ControlParts parts, Func<GameObject?> hero)
     public const int IdleIconIndex = 6;
 
     public ControlParts Parts { get; } = parts;
+
+    private readonly Sprite? arrowKeyBoardSprite = parts.ArrowKeyBoard.Sprite;
 
     /// <summary>The zone the hero is connected to, or none.</summary>
     public TriggerArea? triggerArea { get; private set; }
@@ -101,11 +104,15 @@ public sealed class ControlBinding(ControlParts parts, Func<GameObject?> hero)
         controlPadButtonIconTweener = null;
     }
 
-    /// <summary>The joystick's board in its locked look: the arrows and the rim light go.</summary>
-    public void LockArrowKeys()
+    /// <summary>
+    /// The joystick's board in its locked look (the arrows and the rim light go) or in its own, for each load:
+    /// a stage built in place of another takes its own look, not the last one's.
+    /// </summary>
+    public void LockArrowKeys(bool locked)
     {
         var board = Parts.ArrowKeyBoard;
-        if (Parts.LockedArrowKeyBoardSprite is { } locked) board.Sprite = locked;
-        for (var i = 0; i < 2 && i < board.Transform.ChildCount; i++) board.Transform.GetChild(i).GameObject.SetActive(false);
+        if (!locked) board.Sprite = arrowKeyBoardSprite;
+        else if (Parts.LockedArrowKeyBoardSprite is { } lockedLook) board.Sprite = lockedLook;
+        for (var i = 0; i < 2 && i < board.Transform.ChildCount; i++) board.Transform.GetChild(i).GameObject.SetActive(!locked);
     }
 }

@@ -123,7 +123,7 @@ public sealed class StageLoader(LoaderParts parts, StageCamera camera, ControlBi
     private string? Finish()
     {
         LinkRopes();
-        if (ArrowKeyLock) controls.LockArrowKeys();
+        controls.LockArrowKeys(ArrowKeyLock);
         PairPortals();
         var goal = Parts.Map.GetComponentInChildren<Goal>();
         if (goal is not null && Parts.Map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;

@@ -41,4 +41,24 @@ public class StageLoaderPartsTests
 
         Assert.Empty(parts.Loader.inputDataList);
     }
+
+    [Theory]
+    [InlineData("flat.xml", "pump-rail.xml", false)]
+    [InlineData("pump-rail.xml", "flat.xml", true)]
+    [InlineData("pump-rail.xml", "pump-auto-rail.xml", true)]
+    public void The_joystick_s_lock_is_the_last_map_s_whatever_the_map_before_it(string first, string second, bool locked)
+    {
+        using var parts = new StageParts();
+        using var _ = parts.Current();
+        var board = parts.Controls.Parts.ArrowKeyBoard;
+        var unlockedLook = board.Sprite;
+        Assert.Null(parts.Load(Fixture(first)));
+
+        Assert.Null(parts.Load(Fixture(second)));
+
+        Assert.Equal(locked, parts.Loader.ArrowKeyLock);
+        Assert.Same(locked ? parts.Controls.Parts.LockedArrowKeyBoardSprite : unlockedLook, board.Sprite);
+        Assert.Equal(!locked, board.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(!locked, board.Transform.GetChild(1).GameObject.ActiveSelf);
+    }
 }
