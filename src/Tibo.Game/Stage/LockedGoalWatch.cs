@@ -23,27 +23,31 @@ public sealed class LockedGoalWatch(Transform map, IStageRun run, Func<GameObjec
         if (lost is CannonBall || watching || run.GameState != Ingame.E_GameState.Playing || !IsGoalLocked()) return;
         foreach (var ball in map.GetComponentsInChildren<Ball>())
             if (ball != lost && ball is not CannonBall && ball.IsAlive() && ball.boundingCollider2D?.Enabled != false) return;
+        if (hero() is not { } watched || watched.GetComponent<Gadgets.Tibo>() is not { } tibo) return;
         watching = true;
-        runner.StartRoutine(Watch());
+        runner.StartRoutine(Watch(watched, tibo));
     }
 
     private bool IsGoalLocked() =>
         map.GetComponentInChildren<GoalSwitch>() is not null && map.GetComponentInChildren<Goal>() is { IsActivate: false };
 
-    private System.Collections.IEnumerator Watch()
+    /// <summary>
+    /// The watch lasts while the run plays on the map whose ball was lost: a stage rebuilt in place has a hero of
+    /// its own and its balls back. Once it ends, a ball lost again starts another.
+    /// </summary>
+    private System.Collections.IEnumerator Watch(GameObject watched, Gadgets.Tibo tibo)
     {
         var rest = 0f;
-        while (run.GameState == Ingame.E_GameState.Playing && IsGoalLocked() && hero() is { } heroObject && heroObject.IsAlive())
+        while (run.GameState == Ingame.E_GameState.Playing && IsGoalLocked() && watched.IsAlive() && hero() == watched)
         {
-            var tibo = heroObject.GetComponent<Gadgets.Tibo>();
-            if (tibo is null) yield break;
             rest = tibo.rigid2D.Velocity.Length() < RestSpeed ? rest + Time.DeltaTime : 0f;
             if (rest >= RestSeconds)
             {
                 tibo.SetFail();
-                yield break;
+                break;
             }
             yield return null;
         }
+        watching = false;
     }
 }

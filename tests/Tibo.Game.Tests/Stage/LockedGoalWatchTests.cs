@@ -49,4 +49,35 @@ public class LockedGoalWatchTests
 
         Assert.False(HeroFailed(parts));
     }
+
+    [Fact]
+    public void A_watch_ended_by_a_new_run_watches_again_when_that_run_loses_its_last_ball()
+    {
+        using var parts = new StageParts();
+        using var _ = parts.Current();
+        parts.Watch.BallLost(Locked(parts));
+        // A hint taken, or a new recording, stops the run and rebuilds the stage in place.
+        parts.Run.GameState = Ingame.E_GameState.Wait;
+        parts.Seconds(0.2);
+        var ball = Locked(parts);
+
+        parts.Watch.BallLost(ball);
+        parts.Seconds(1.2);
+
+        Assert.True(HeroFailed(parts));
+    }
+
+    [Fact]
+    public void A_watch_ends_with_its_map_when_the_stage_is_rebuilt_in_place()
+    {
+        using var parts = new StageParts();
+        using var _ = parts.Current();
+        parts.Watch.BallLost(Locked(parts));
+        parts.Seconds(0.5);
+
+        Locked(parts);
+        parts.Seconds(2);
+
+        Assert.False(HeroFailed(parts));
+    }
 }
