@@ -13,15 +13,25 @@ public sealed class StageIntro(IntroParts parts, Action pan)
 
     public IntroParts Parts { get; } = parts;
 
+    // How the parts stand before the intro plays, as the scene built them. Each play starts from there, so that
+    // the intro of a stage rebuilt in place slides, dims and flashes as the first one did.
+    private readonly float titleStartX = parts.Title.Transform.LocalPosition.X;
+    private readonly float[] startAlphas = [.. parts.FadeGraphics.Select(g => g.Color.A)];
+
     /// <summary>
     /// The intro's dimmed screen lies under the cover from the start, so that the stage never flashes bright
     /// between the black of the cover and the dim of the title.
     /// </summary>
-    public void DimUnderCover() => Parts.Root.SetActive(true);
+    public void DimUnderCover()
+    {
+        StandReady();
+        Parts.Root.SetActive(true);
+    }
 
     /// <summary>Three steps of a second: the title slides in, the last graphic flashes in, then everything fades.</summary>
     public void StartAnim()
     {
+        StandReady();
         SoundManager.Instance.PlaySFX(StageSounds.GameStart, false);
         Parts.Root.SetActive(true);
         foreach (var effect in Parts.Effects) effect.SetActive(true);
@@ -55,13 +65,29 @@ public sealed class StageIntro(IntroParts parts, Action pan)
     {
         if (!StageInput.PrimaryPointerDown || startSequence is null) return;
         SoundManager.Instance.StopSFX(StageSounds.GameStart);
+        Stop();
+        End();
+    }
+
+    /// <summary>An intro still playing stops where it stands, without its pan: a new load plays its own.</summary>
+    public void Stop()
+    {
         Tweens.Kill(Parts.Title.Transform);
         Tweens.Kill(Parts.Title);
         foreach (var graphic in Parts.FadeGraphics) Tweens.Kill(graphic);
         var sequence = startSequence;
         startSequence = null;
-        sequence.Kill(complete: false);
-        End();
+        sequence?.Kill(complete: false);
+    }
+
+    private void StandReady()
+    {
+        Stop();
+        var title = Parts.Title.Transform;
+        title.LocalPosition = title.LocalPosition with { X = titleStartX };
+        var graphics = Parts.FadeGraphics;
+        for (var i = 0; i < graphics.Length; i++) graphics[i].Color = graphics[i].Color with { A = startAlphas[i] };
+        foreach (var effect in Parts.Effects) effect.SetActive(false);
     }
 
     private void End()

@@ -14,9 +14,9 @@ namespace Tibo.Testing.Stage;
 
 /// <summary>
 /// The stage controller's parts built alone, without the stage scene or its controller, for what the whole
-/// scene would hide: the camera, the control pad's binding, the loader and the watch over a locked goal, in a
-/// scene under the stage scene's name (so that map objects act as in a stage) with the camera, the map's two
-/// layers, the fatal outline, the tutorial texts' canvas and the control pad. The run they read is
+/// scene would hide: the camera, the control pad's binding, the loader, the watch over a locked goal and the
+/// intro, in a scene under the stage scene's name (so that map objects act as in a stage) with the camera, the
+/// map's two layers, the fatal outline, the tutorial texts' canvas, the control pad and the intro's overlay. The run they read is
 /// <see cref="Run"/>, whose state a test sets; nothing starts play but the test. Build and act inside
 /// <see cref="Current"/>.
 /// </summary>
@@ -39,12 +39,16 @@ public sealed class StageParts : IDisposable
     public ControlBinding Controls { get; private set; } = null!;
     public StageLoader Loader { get; private set; } = null!;
     public LockedGoalWatch Watch { get; private set; } = null!;
+    public StageIntro Intro { get; private set; } = null!;
 
     /// <summary>The theme the loader asked the stage to show last, or -1.</summary>
     public int Theme { get; private set; } = -1;
 
     /// <summary>How often the camera's pan has ended.</summary>
-    public int Pans { get; private set; }
+    public int PansEnded { get; private set; }
+
+    /// <summary>How often the intro has ended and handed over to the pan.</summary>
+    public int IntrosEnded { get; private set; }
 
     public Tibo.Game.Stage.Gadgets.Tibo? Hero => Loader.playerObject?.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>();
 
@@ -80,13 +84,15 @@ public sealed class StageParts : IDisposable
         var outline = new GameObject("OutLine") { Tag = StageTags.OutLine }.AddComponent<EdgeCollider>();
         var texts = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
         var pad = ControlPadBuilder.Build(UIBuilder.Canvas("HUD", sortOrder: 1).Transform);
+        var intro = IntroBuilder.BuildIntro(UIBuilder.Canvas("Overlay", sortOrder: 2).Transform);
         var runner = new GameObject("Runner").AddComponent<RoutineHost>();
 
         GameObject? Hero() => Loader.playerObject;
-        Camera = new StageCamera(new CameraParts(cameraObject.Transform, background.Transform, pad.Board), Hero, () => Pans++);
+        Camera = new StageCamera(new CameraParts(cameraObject.Transform, background.Transform, pad.Board), Hero, () => PansEnded++);
         Controls = new ControlBinding(pad.Controls, Hero);
         Loader = new StageLoader(new LoaderParts(map.Transform, outline, texts.Transform, Resources.LoadTemplate(TutorialTemplates.TutoTextName)),
             Camera, Controls, Run, theme => Theme = theme);
         Watch = new LockedGoalWatch(map.Transform, Run, Hero, runner);
+        Intro = new StageIntro(intro, () => IntrosEnded++);
     }
 }
