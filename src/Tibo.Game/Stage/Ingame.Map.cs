@@ -26,6 +26,9 @@ public partial class Ingame
     public void LoadMap(string name)
     {
         Time.TimeScale = 0f;
+        // What the last map's intro left running goes with it: its end or its pan would start the new hero.
+        Intro.Stop();
+        Camera.StopPan();
         // The taps that skip the intro and the camera pan are the intro's: nothing in the world answers them.
         SetWorldTaps(false);
         ShowTutorialTexts(true);

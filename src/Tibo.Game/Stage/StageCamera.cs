@@ -167,6 +167,9 @@ public sealed class StageCamera(CameraParts parts, Func<GameObject?> hero, Actio
             .OnComplete(panned);
     }
 
+    /// <summary>A pan under way stops where it stands, without its step after: a new load pans anew.</summary>
+    public void StopPan() => Tweens.Kill(CameraTransform);
+
     private Tween Move(bool horizontal, float to, float durationOrSpeed) =>
         horizontal ? CameraTransform.MoveXTo(to, durationOrSpeed) : CameraTransform.MoveYTo(to, durationOrSpeed);
 }
