@@ -47,7 +47,6 @@ public partial class Ingame : UIScreen, IStageRun
     public const string LastStagePageFormat = "{0}_LastStagePage";
     public const int StagesPerPage = 25;
     public const int LastStageIndex = EpisodeData.StageCount - 1;
-    public const int FirstClearCoins = ClearBookkeeping.FirstClearCoins;
     public const float LeaveFadeSeconds = 0.5f;
 
     // State.

@@ -70,9 +70,6 @@ public class TimeRewardPopup : Popup
     private bool bCollected;
     private bool bWatchingVideo;
 
-    /// <summary>True while the video of a collect plays: neither button takes taps until it has closed.</summary>
-    public bool IsWatchingVideo => bWatchingVideo;
-
     /// <summary>The balance the popup shows now.</summary>
     public int ShownCoin => shownCoin;
 
