@@ -55,7 +55,6 @@ public partial class Ingame : UIScreen, IStageRun
     public List<int> scoreIDList => Loader.scoreIDList;
     public int themeIndex;
     public string mapFileName = "";
-    public bool bRecordHint;
     /// <summary>The map's right and top edges, which keep the camera in.</summary>
     public float[] mapSize
     {
@@ -83,7 +82,6 @@ public partial class Ingame : UIScreen, IStageRun
     public Button hintButton = null!;
     public Text hintCountText = null!;
     public Button? skinButton;
-    public Button? recordHintButton;
     public Button restartButton = null!;
     public Text stageText = null!;
     public Text beginnerText = null!;
@@ -106,9 +104,6 @@ public partial class Ingame : UIScreen, IStageRun
 
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
-
-    /// <summary>The test-play popup, which only a test play has; it opens from its own button.</summary>
-    public TestPause? testPause;
 
     // Intro.
     public GameObject startAnim => Intro.Parts.Root;
@@ -138,12 +133,6 @@ public partial class Ingame : UIScreen, IStageRun
 
     /// <summary>1 once a hint was taken in this scene.</summary>
     public int UseHint { get; set; }
-
-    public bool IsRecordHint
-    {
-        get => bRecordHint;
-        set => bRecordHint = value;
-    }
 
     internal StageLoader Loader { get; set; } = null!;
 
@@ -224,7 +213,7 @@ public partial class Ingame : UIScreen, IStageRun
     private System.Collections.IEnumerator StartUp()
     {
         var game = Game;
-        BeginTestPlay();
+        Tools?.Begin(Engine);
         Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, LastStagePageFormat, game.EpisodeNum), game.StageNum / StagesPerPage);
         ShowHintCount();
         InitCameraTransform();
@@ -290,14 +279,14 @@ public partial class Ingame : UIScreen, IStageRun
     /// <summary>Plays the same stage again.</summary>
     internal void LoadAgain()
     {
-        KeepTestPlay();
+        Tools?.Keep(Engine);
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
     }
 
     /// <summary>Back to the stage list, at the time scale of the screens; a test play from the editor goes back to the editor.</summary>
     internal void LoadStageList()
     {
-        if (ReturnFromTestPlay()) return;
+        if (Tools?.Return(Engine) == true) return;
         Time.TimeScale = 1f;
         Engine.Scenes.Load(SceneNames.Stage);
     }
@@ -318,7 +307,7 @@ public partial class Ingame : UIScreen, IStageRun
         }
         else
         {
-            StartRecordingWithPlay();
+            Tools?.StartRecordingWithPlay();
         }
     }
 
@@ -345,7 +334,7 @@ public partial class Ingame : UIScreen, IStageRun
             LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
             UserDatabase.SaveUserData(true);
         }
-        else FinishRecording();
+        else Tools?.FinishRecording();
         Time.TimeScale = 0f;
         if (map.GetComponentInChildren<Goal>() is { } goal)
         {
@@ -446,8 +435,7 @@ public partial class Ingame : UIScreen, IStageRun
     public void RecordHintButtonEvent()
     {
         if (mapFileName.Length == 0) return;
-        inputEventRecorder?.ResetRecord();
-        IsRecordHint = true;
+        Tools?.RecordAnew();
         // The run starts anew: play, and with it the recording, begins when the hero starts again.
         GameState = E_GameState.Wait;
         Retry();
@@ -497,7 +485,7 @@ public partial class Ingame : UIScreen, IStageRun
 
     private void TakeHint()
     {
-        StopRecording();
+        Tools?.StopRecording();
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;

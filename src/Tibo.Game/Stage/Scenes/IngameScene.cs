@@ -62,25 +62,31 @@ public static class IngameScene
         ingame.fadeImage = cover;
         ingame.uiCanvasScaler = [tuto, hud, overlay];
         // A designer's tools, for a test play only.
-        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, TestPauseBuilder.Build(ingame)];
+        TestToolParts? tools = null;
+        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current))
+        {
+            (var toolCanvas, tools) = TestPauseBuilder.Build(ingame);
+            ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, toolCanvas];
+        }
 
-        BuildParts(ingame, world, tuto.Transform, slots, pad, intro, banner);
+        BuildParts(ingame, world, tuto.Transform, slots, pad, intro, banner, tools);
     }
 
     /// <summary>The controller's parts, each handed what it drives and the little it asks of the stage.</summary>
-    private static void BuildParts(Ingame ingame, (Transform Camera, Transform Map, EdgeCollider Outline) world, Transform tutorialTexts, Transform slots, ControlPad pad, IntroParts intro, HintBannerParts banner)
+    private static void BuildParts(Ingame ingame, (Transform Camera, Transform Map, EdgeCollider Outline) world, Transform tutorialTexts, Transform slots, ControlPad pad, IntroParts intro, HintBannerParts banner, TestToolParts? tools)
     {
         GameObject? Hero() => ingame.playerObject;
         var camera = ingame.Camera = new StageCamera(new CameraParts(world.Camera, ingame.backgroundRenderer.Transform, pad.Board), Hero, ingame.PopupDialog);
         var controls = ingame.Controls = new ControlBinding(pad.Controls, Hero);
         ingame.Fingers = pad.Fingers;
         var loaderParts = new LoaderParts(world.Map, world.Outline, tutorialTexts, Resources.LoadTemplate(TutorialTemplates.TutoTextName));
-        ingame.Loader = new StageLoader(loaderParts, camera, controls, ingame, theme => ingame.ThemeIndex = theme);
+        var loader = ingame.Loader = new StageLoader(loaderParts, camera, controls, ingame, theme => ingame.ThemeIndex = theme);
         ingame.BatterySlots = new BatterySlots(slots);
         ingame.Intro = new StageIntro(intro, ingame.Scan);
         ingame.HintBanner = new HintBanner(banner, ingame.Retry);
         ingame.Analytics = new StageAnalytics(ingame);
         ingame.LockedGoalWatch = new LockedGoalWatch(world.Map, ingame, Hero, ingame);
+        if (tools is not null) ingame.Tools = new StageTestTools(tools, loader);
     }
 
     /// <returns>The world's objects that the parts drive: the camera, the map and the fatal outline.</returns>
