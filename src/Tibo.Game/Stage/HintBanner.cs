@@ -1,5 +1,3 @@
-using Tibo.Engine;
-using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 
 namespace Tibo.Game.Stage;

@@ -1,18 +1,13 @@
 using System.Globalization;
 using Tibo.Engine;
 using Tibo.Engine.UI;
-using Tibo.Engine.Tweening;
-using Tibo.Game.Foundation.Popups;
-using Tibo.Game.Foundation.Progress;
-using Tibo.Game.Foundation.Screens;
-using Tibo.Game.Foundation.Texts;
-using Tibo.Game.Stage.MapFile;
-
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
 
-/// <summary>Building the stage from its map file, and the camera, as the controller's own operations.</summary>
+/// <summary>Building the stage from its map file, and the camera, as the controller's own operations over the loader and the camera.</summary>
 public partial class Ingame
 {
     /// <summary>Why the last load failed, or null when it succeeded (or none was made).</summary>

@@ -1,4 +1,3 @@
-using Tibo.Engine;
 using Tibo.Engine.UI;
 using Tibo.Game.Stage.Hints;
 

@@ -1,4 +1,3 @@
-using Tibo.Engine;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage;

@@ -6,7 +6,6 @@ using Tibo.Engine.Input;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
-using Tibo.Engine.Services;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
@@ -25,11 +24,15 @@ namespace Tibo.Game.Stage;
 /// <summary>
 /// The controller of the stage scene "Ingame": it holds the stage state and what a change of state does
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
-/// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
-/// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
-/// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
-/// something covers the stage.
+/// clock. All else is done by parts that own the state they drive, each built by the scene builder and handed
+/// what it drives: the loader (<see cref="StageLoader"/>: the map, the hero, the batteries, the track), the
+/// camera (<see cref="StageCamera"/>), the intro (<see cref="StageIntro"/>), the hint banner
+/// (<see cref="HintBanner"/>), the battery slots (<see cref="BatterySlots"/>), the control pad's binding
+/// (<see cref="ControlBinding"/>: the held zone) and its tutorial fingers (<see cref="TutorialFingers"/>), the
+/// analytics (<see cref="StageAnalytics"/>), the watch over a locked goal (<see cref="LockedGoalWatch"/>) and a
+/// test play's tools (<see cref="StageTestTools"/>). The names and operations the game's design gives the
+/// controller stay here, as views of the parts. The time scale is 0 from its creation until play starts, and
+/// whenever something covers the stage.
 /// </summary>
 public partial class Ingame : UIScreen, IStageRun
 {
@@ -52,30 +55,12 @@ public partial class Ingame : UIScreen, IStageRun
     // State.
     public E_GameState gameState = E_GameState.Wait;
     public int scoreCount;
-    public List<int> scoreIDList => Loader.scoreIDList;
     public int themeIndex;
     public string mapFileName = "";
-    /// <summary>The map's right and top edges, which keep the camera in.</summary>
-    public float[] mapSize
-    {
-        get => Camera.mapSize;
-        set => Camera.mapSize = value;
-    }
 
-    public List<InputData> inputDataList
-    {
-        get => Loader.inputDataList;
-        set => Loader.inputDataList = value;
-    }
-    public Tween? controlPadButtonIconTweener => Controls.controlPadButtonIconTweener;
-
-    // World.
-    public Transform mainCameraTrans => Camera.Parts.Camera;
-    public Transform map => Loader.Parts.Map;
+    // The background that the theme shows.
     public SpriteRenderer backgroundRenderer = null!;
     public List<Sprite> backgroundSprites = [];
-    public EdgeCollider outLine => Loader.Parts.Outline;
-    public GameObject? playerObject => Loader.playerObject;
 
     // Head-up display.
     public Button pauseButton = null!;
@@ -85,9 +70,6 @@ public partial class Ingame : UIScreen, IStageRun
     public Button restartButton = null!;
     public Text stageText = null!;
     public Text beginnerText = null!;
-
-    /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
-    public Transform scores => BatterySlots.Slots;
 
     /// <summary>Replays a taken hint's track.</summary>
     public InputEventReplayer? inputEventReplayer;
@@ -105,52 +87,59 @@ public partial class Ingame : UIScreen, IStageRun
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
 
-    // Intro.
-    public GameObject startAnim => Intro.Parts.Root;
-    public GameObject[] startAnimEffects => Intro.Parts.Effects;
-    public Text stageTitleText => Intro.Parts.Title;
-    public Graphic[] startAnimFadeGraphics => Intro.Parts.FadeGraphics;
-
-    // Controls.
-    public RectTransform controlPadBoard => Camera.Parts.ControlPadBoard;
-    public ControlPadButton controlPadButton => Controls.Parts.Button;
-    public Image controlPadButtonIcon => Controls.Parts.Icon;
-    public Sprite[] controlPadButtonIconSprites => Controls.Parts.IconSprites;
-    public Image arrowKeyBoard => Controls.Parts.ArrowKeyBoard;
-    public Sprite? lockedArrowKeyBoardSprite => Controls.Parts.LockedArrowKeyBoardSprite;
-    public JoyStick joyStick => Controls.Parts.JoyStick;
-
-    // Tutorial fingers and texts.
-    public Image[] fingerImage => Fingers.Fingers;
-    public Transform tutoTextCanvas => Loader.Parts.TutorialTexts;
-
-    /// <summary>The hint banner's root.</summary>
-    public GameObject hintAnim => HintBanner.Parts.Root;
-
-
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
 
     /// <summary>1 once a hint was taken in this scene.</summary>
     public int UseHint { get; set; }
 
+    // The parts, built by the scene builder.
     internal StageLoader Loader { get; set; } = null!;
-
     internal StageCamera Camera { get; set; } = null!;
-
     internal StageIntro Intro { get; set; } = null!;
-
     internal BatterySlots BatterySlots { get; set; } = null!;
-
     internal HintBanner HintBanner { get; set; } = null!;
-
     internal ControlBinding Controls { get; set; } = null!;
-
     internal TutorialFingers Fingers { get; set; } = null!;
-
     internal StageAnalytics Analytics { get; set; } = null!;
-
     internal LockedGoalWatch LockedGoalWatch { get; set; } = null!;
+
+    // The design's names, as views of the parts.
+    public List<int> scoreIDList => Loader.scoreIDList;
+    public List<InputData> inputDataList
+    {
+        get => Loader.inputDataList;
+        set => Loader.inputDataList = value;
+    }
+    public Transform map => Loader.Parts.Map;
+    public EdgeCollider outLine => Loader.Parts.Outline;
+    public GameObject? playerObject => Loader.playerObject;
+    public Transform tutoTextCanvas => Loader.Parts.TutorialTexts;
+    public Transform mainCameraTrans => Camera.Parts.Camera;
+    public RectTransform controlPadBoard => Camera.Parts.ControlPadBoard;
+
+    /// <summary>The map's right and top edges, which keep the camera in.</summary>
+    public float[] mapSize
+    {
+        get => Camera.mapSize;
+        set => Camera.mapSize = value;
+    }
+
+    /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
+    public Transform scores => BatterySlots.Slots;
+    public GameObject startAnim => Intro.Parts.Root;
+    public GameObject[] startAnimEffects => Intro.Parts.Effects;
+    public Text stageTitleText => Intro.Parts.Title;
+    public Graphic[] startAnimFadeGraphics => Intro.Parts.FadeGraphics;
+    public GameObject hintAnim => HintBanner.Parts.Root;
+    public ControlPadButton controlPadButton => Controls.Parts.Button;
+    public Image controlPadButtonIcon => Controls.Parts.Icon;
+    public Sprite[] controlPadButtonIconSprites => Controls.Parts.IconSprites;
+    public Tween? controlPadButtonIconTweener => Controls.controlPadButtonIconTweener;
+    public Image arrowKeyBoard => Controls.Parts.ArrowKeyBoard;
+    public Sprite? lockedArrowKeyBoardSprite => Controls.Parts.LockedArrowKeyBoardSprite;
+    public JoyStick joyStick => Controls.Parts.JoyStick;
+    public Image[] fingerImage => Fingers.Fingers;
 
     private GameManager Game => GameManager.Instance;
 

@@ -1,4 +1,3 @@
-using Tibo.Engine;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation;
 
