@@ -45,7 +45,7 @@ public sealed class ControlBinding(ControlParts parts, Func<GameObject?> hero)
         Release();
     }
 
-    public void Bind(TriggerArea zone)
+    private void Bind(TriggerArea zone)
     {
         var target = zone.ConnectTarget;
         if (target is not null && target.obj.IsAlive() && hero() is { } heroObject && heroObject.IsAlive() && heroObject.GetComponent<Gadgets.Tibo>() is { } tibo)
@@ -70,7 +70,7 @@ public sealed class ControlBinding(ControlParts parts, Func<GameObject?> hero)
         }
     }
 
-    public void Release()
+    private void Release()
     {
         StopBlink();
         var sprites = Parts.IconSprites;

@@ -60,7 +60,7 @@ public sealed class StageLoader(LoaderParts parts, StageCamera camera, ControlBi
     }
 
     /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
-    public void ClearMap()
+    private void ClearMap()
     {
         var map = Parts.Map;
         for (var layer = 0; layer < map.ChildCount && layer < 2; layer++)
