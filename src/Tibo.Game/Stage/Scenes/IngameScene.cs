@@ -17,7 +17,8 @@ namespace Tibo.Game.Stage.Scenes;
 /// The stage scene "Ingame": the camera with the background, the map's two layers, the fatal outline, the
 /// cutting swipe and the hint's replayer with its guide finger in the world; over them the tutorial texts, the
 /// head-up display with the control pad, and the overlays (intro, hint banner, dialogue, pause, hint popup, skin
-/// screen and coin shop, result screens, the cover) in drawing order.
+/// screen and coin shop, result screens, the cover) in drawing order. Each part of the controller is made where
+/// what it drives is built, and handed that.
 /// </summary>
 public static class IngameScene
 {
@@ -34,17 +35,45 @@ public static class IngameScene
         var tutoCanvas = tuto.GameObject.GetComponent<Canvas>()!;
         tutoCanvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         tutoCanvas.WorldCamera = world.Camera.GameObject.GetComponent<Camera>();
-
         var hud = UIBuilder.Canvas("HUD", sortOrder: 1);
-        var slots = HudBuilder.Build(ingame, hud.Transform);
-        var pad = ControlPadBuilder.Build(hud.Transform);
+        var loader = BuildHud(ingame, hud.Transform, world, tuto.Transform);
+        var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
+        BuildOverlay(ingame, overlay.Transform);
+        ingame.Analytics = new StageAnalytics(ingame);
+        ingame.uiCanvasScaler = [tuto, hud, overlay];
+
+        // A designer's tools, for a test play only.
+        if (!TestPlay.IsWaiting(Tibo.Engine.Engine.Current)) return;
+        var (toolCanvas, tools) = TestPauseBuilder.Build(ingame);
+        ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, toolCanvas];
+        ingame.Tools = new StageTestTools(tools, loader);
+    }
+
+    /// <summary>
+    /// The head-up display and the control pad, with the parts that drive them and the world under them: the
+    /// battery slots, the controls and their fingers, the camera, the loader and the watch over a locked goal.
+    /// </summary>
+    /// <returns>The loader, which a test play's tools hand the tracks they record.</returns>
+    private static StageLoader BuildHud(Ingame ingame, Transform hud, (Transform Camera, Transform Map, EdgeCollider Outline) world, Transform tutorialTexts)
+    {
+        GameObject? Hero() => ingame.playerObject;
+        ingame.BatterySlots = new BatterySlots(HudBuilder.Build(ingame, hud));
+        var pad = ControlPadBuilder.Build(hud);
         ingame.controlPadPopup = pad.Popup;
         ingame.bottomUserInterfaseList.Add(pad.Board);
+        var controls = ingame.Controls = new ControlBinding(pad.Controls, Hero);
+        ingame.Fingers = pad.Fingers;
+        var camera = ingame.Camera = new StageCamera(new CameraParts(world.Camera, ingame.backgroundRenderer.Transform, pad.Board), Hero, ingame.PopupDialog);
+        var parts = new LoaderParts(world.Map, world.Outline, tutorialTexts, Resources.LoadTemplate(TutorialTemplates.TutoTextName));
+        ingame.LockedGoalWatch = new LockedGoalWatch(world.Map, ingame, Hero, ingame);
+        return ingame.Loader = new StageLoader(parts, camera, controls, ingame, theme => ingame.ThemeIndex = theme);
+    }
 
-        var overlay = UIBuilder.Canvas("Overlay", sortOrder: 2);
-        var layer = overlay.Transform;
-        var intro = IntroBuilder.BuildIntro(layer);
-        var banner = IntroBuilder.BuildHintBanner(layer);
+    /// <summary>What lies over the stage, in drawing order: the intro, the hint banner, the panels and popups, the result screens and the cover over all.</summary>
+    private static void BuildOverlay(Ingame ingame, Transform layer)
+    {
+        ingame.Intro = new StageIntro(IntroBuilder.BuildIntro(layer), ingame.Scan);
+        ingame.HintBanner = new HintBanner(IntroBuilder.BuildHintBanner(layer), ingame.Retry);
         ingame.dialogPopup = DialogPopupBuilder.Build(layer);
         var cover = StageUI.Cover(layer, 1f);
         ingame.pause = StagePopupBuilder.BuildPause(ingame, layer, cover);
@@ -60,33 +89,6 @@ public static class IngameScene
         // The cover lies over everything: it hides the stage while it is built and while the scene is left.
         cover.Transform.SetAsLastSibling();
         ingame.fadeImage = cover;
-        ingame.uiCanvasScaler = [tuto, hud, overlay];
-        // A designer's tools, for a test play only.
-        TestToolParts? tools = null;
-        if (TestPlay.IsWaiting(Tibo.Engine.Engine.Current))
-        {
-            (var toolCanvas, tools) = TestPauseBuilder.Build(ingame);
-            ingame.uiCanvasScaler = [.. ingame.uiCanvasScaler, toolCanvas];
-        }
-
-        BuildParts(ingame, world, tuto.Transform, slots, pad, intro, banner, tools);
-    }
-
-    /// <summary>The controller's parts, each handed what it drives and the little it asks of the stage.</summary>
-    private static void BuildParts(Ingame ingame, (Transform Camera, Transform Map, EdgeCollider Outline) world, Transform tutorialTexts, Transform slots, ControlPad pad, IntroParts intro, HintBannerParts banner, TestToolParts? tools)
-    {
-        GameObject? Hero() => ingame.playerObject;
-        var camera = ingame.Camera = new StageCamera(new CameraParts(world.Camera, ingame.backgroundRenderer.Transform, pad.Board), Hero, ingame.PopupDialog);
-        var controls = ingame.Controls = new ControlBinding(pad.Controls, Hero);
-        ingame.Fingers = pad.Fingers;
-        var loaderParts = new LoaderParts(world.Map, world.Outline, tutorialTexts, Resources.LoadTemplate(TutorialTemplates.TutoTextName));
-        var loader = ingame.Loader = new StageLoader(loaderParts, camera, controls, ingame, theme => ingame.ThemeIndex = theme);
-        ingame.BatterySlots = new BatterySlots(slots);
-        ingame.Intro = new StageIntro(intro, ingame.Scan);
-        ingame.HintBanner = new HintBanner(banner, ingame.Retry);
-        ingame.Analytics = new StageAnalytics(ingame);
-        ingame.LockedGoalWatch = new LockedGoalWatch(world.Map, ingame, Hero, ingame);
-        if (tools is not null) ingame.Tools = new StageTestTools(tools, loader);
     }
 
     /// <returns>The world's objects that the parts drive: the camera, the map and the fatal outline.</returns>
