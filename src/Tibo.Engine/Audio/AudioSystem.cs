@@ -45,7 +45,7 @@ public sealed class AudioSystem : EngineSystem
         }
         try
         {
-            return WavReader.ReadWhenPlayed(name, File.ReadAllBytes(file));
+            return WavReader.ReadFileWhenPlayed(name, file);
         }
         catch (WavFormatException ex)
         {

@@ -544,12 +544,12 @@ public sealed partial class PhysicsWorld
         body.moveRotation = null;
     }
 
-    private void ApplyPointEffectors()
+    private void ApplyPointEffectors(float deltaTime)
     {
         foreach (var effector in pointEffectors)
         {
-            if (effector.IsActiveAndEnabled && effector.ForceMagnitude != 0)
-                ApplyPointEffector(effector);
+            if (effector.IsActiveAndEnabled && effector.Acts)
+                ApplyPointEffector(effector, deltaTime);
         }
     }
 }

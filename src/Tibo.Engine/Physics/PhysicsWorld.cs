@@ -143,7 +143,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (space is null || shutDown || !Simulates) return;
         SyncAll();
-        ApplyPointEffectors();
+        ApplyPointEffectors(deltaTime);
         BeginMoves(deltaTime);
         Contacts.BeginStep();
         try

@@ -239,7 +239,8 @@ public partial class Ingame : UIScreen, IStageRun
     /// <summary>The device's back key: the topmost panel first, then the screen.</summary>
     private void BackKey()
     {
-        if (IsLeaving) return;
+        // A dialogue is read to its end first: the skin screen's first help would go with the screen.
+        if (IsLeaving || DialogPopup.IsAnyShown) return;
         // A stage that could not be built has one way out, which the back key takes too.
         if (LoadFailure is not null) LeaveToStageList();
         else if (IsShown(shop)) shop!.CloseButtonEvent();

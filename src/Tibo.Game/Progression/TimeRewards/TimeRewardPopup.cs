@@ -253,8 +253,8 @@ public class TimeRewardPopup : Popup
             }
             rewardButton.Interactable = false;
             adRewardButton.Interactable = false;
+            // The video's notice stays as it was: nothing to collect says nothing about the videos.
             foreach (var coin in rewardCoinImages) coin.GameObject.SetActive(false);
-            adButtonText.GameObject.SetActive(false);
             return;
         }
         rewardButton.Interactable = true;
