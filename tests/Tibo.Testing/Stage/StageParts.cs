@@ -2,9 +2,6 @@ using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
-using Tibo.Engine.Rendering;
-using Tibo.Game.Foundation;
-using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Scenes;
@@ -15,25 +12,16 @@ namespace Tibo.Testing.Stage;
 /// <summary>
 /// The stage controller's parts built alone, without the stage scene or its controller, for what the whole
 /// scene would hide: the camera, the control pad's binding, the loader, the watch over a locked goal and the
-/// intro, in a scene under the stage scene's name (so that map objects act as in a stage) with the camera, the
-/// map's two layers, the fatal outline, the tutorial texts' canvas, the control pad and the intro's overlay. The run they read is
-/// <see cref="Run"/>, whose state a test sets; nothing starts play but the test. Build and act inside
-/// <see cref="Current"/>.
+/// intro, in a <see cref="StageWorld"/> furnished with the camera's background, the fatal outline, the tutorial
+/// texts' canvas, the control pad and the intro's overlay. The run they read is <see cref="Run"/>, whose state a
+/// test sets; nothing starts play but the test. Build and act inside <see cref="Current"/>.
 /// </summary>
 public sealed class StageParts : IDisposable
 {
-    public StageParts()
-    {
-        Game = new TestGame();
-        Game.Engine.Screen.Set(720, 1280);
-        Game.Engine.Scenes.Register(SceneNames.Ingame, Build);
-        Game.Engine.Scenes.LoadNow(SceneNames.Ingame);
-        Sounds = SoundManagerBuilder.Build();
-    }
+    public StageParts() => World = new StageWorld(Furnish);
 
-    public TestGame Game { get; }
-    public SoundManager Sounds { get; }
-    public Tibo.Engine.Engine Engine => Game.Engine;
+    public StageWorld World { get; }
+    public TestGame Game => World.Game;
     public FakeStageRun Run { get; } = new();
     public StageCamera Camera { get; private set; } = null!;
     public ControlBinding Controls { get; private set; } = null!;
@@ -52,35 +40,24 @@ public sealed class StageParts : IDisposable
 
     public Tibo.Game.Stage.Gadgets.Tibo? Hero => Loader.playerObject?.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>();
 
-    public Tibo.Engine.Engine.CurrentScope Current() => Engine.MakeCurrent();
+    public Tibo.Engine.Engine.CurrentScope Current() => World.Engine.MakeCurrent();
 
     /// <summary>Builds the map text in place of the present one, as a test play's edited map; returns why it failed, or null.</summary>
     public string? Load(string mapText) =>
         Loader.Load(TestPlay.EditedMapName, new TestPlay(Game.DataPath, "parts", mapText, editedMapFile: null));
 
     /// <summary>A copy of the template in the map's object layer at the point.</summary>
-    public GameObject Place(string template, Vector2 at)
+    public GameObject Place(string template, Vector2 at) => World.Place(template, at);
+
+    public void Seconds(double seconds) => World.Seconds(seconds);
+
+    public void Dispose() => World.Dispose();
+
+    private void Furnish(StageWorld world)
     {
-        var go = EngineObject.Instantiate(Resources.LoadTemplate(template) ?? throw new ArgumentException($"no template '{template}'", nameof(template)), Loader.Parts.Map.GetChild(StageLoader.ObjectLayer));
-        go.Transform.Position = new Vector3(at, 0f);
-        return go;
-    }
-
-    public void Frames(int n) => Game.Frames(n);
-
-    public void Seconds(double seconds) => Game.Host.Seconds(seconds);
-
-    public void Dispose() => Game.Dispose();
-
-    private void Build(Scene scene)
-    {
-        var cameraObject = new GameObject("Main Camera") { Tag = Tibo.Engine.Rendering.Camera.MainCameraTag };
-        cameraObject.AddComponent<Tibo.Engine.Rendering.Camera>();
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var background = TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
-        var map = new GameObject("Map");
-        new GameObject("Tiles", map.Transform);
-        new GameObject("Objects", map.Transform);
+        var camera = world.Camera.Transform;
+        var background = TemplateKit.SpriteChild(camera, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
+        var map = world.Objects.Parent!;
         var outline = new GameObject("OutLine") { Tag = StageTags.OutLine }.AddComponent<EdgeCollider>();
         var texts = UIBuilder.Canvas("TutoTextCanvas", sortOrder: 0);
         var pad = ControlPadBuilder.Build(UIBuilder.Canvas("HUD", sortOrder: 1).Transform);
@@ -88,11 +65,11 @@ public sealed class StageParts : IDisposable
         var runner = new GameObject("Runner").AddComponent<RoutineHost>();
 
         GameObject? Hero() => Loader.playerObject;
-        Camera = new StageCamera(new CameraParts(cameraObject.Transform, background.Transform, pad.Board), Hero, () => PansEnded++);
+        Camera = new StageCamera(new CameraParts(camera, background.Transform, pad.Board), Hero, () => PansEnded++);
         Controls = new ControlBinding(pad.Controls, Hero);
-        Loader = new StageLoader(new LoaderParts(map.Transform, outline, texts.Transform, Resources.LoadTemplate(TutorialTemplates.TutoTextName)),
+        Loader = new StageLoader(new LoaderParts(map, outline, texts.Transform, Resources.LoadTemplate(TutorialTemplates.TutoTextName)),
             Camera, Controls, Run, theme => Theme = theme);
-        Watch = new LockedGoalWatch(map.Transform, Run, Hero, runner);
+        Watch = new LockedGoalWatch(map, Run, Hero, runner);
         Intro = new StageIntro(intro, () => IntrosEnded++);
     }
 }
