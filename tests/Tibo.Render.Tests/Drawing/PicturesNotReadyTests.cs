@@ -41,6 +41,19 @@ public sealed class PicturesNotReadyTests : IDisposable
         return pixels.GetPixelColor(at.X, at.Y);
     }
 
+    /// <summary>Frames, each after the workers' reading and rasterising, until the pixel is not blue (ten at most); its colour.</summary>
+    private async Task<SKColor> FramesUntilShown((int X, int Y) at)
+    {
+        var colour = Blue;
+        for (var frame = 0; frame < 10 && colour == Blue; frame++)
+        {
+            await _scene.Renderer.Sprites.ReadingAhead;
+            await _scene.Renderer.Sprites.Rasterising;
+            colour = Frame(at);
+        }
+        return colour;
+    }
+
     [Theory]
     [InlineData("world")]
     [InlineData("screen")]
@@ -50,13 +63,7 @@ public sealed class PicturesNotReadyTests : IDisposable
         _scene.Renderer.RasteriseInBackground = true;
 
         Assert.Equal(Blue, Frame(at));
-        var colour = Blue;
-        for (var frame = 0; frame < 10 && colour == Blue; frame++)
-        {
-            await _scene.Renderer.Sprites.ReadingAhead;
-            await _scene.Renderer.Sprites.Rasterising;
-            colour = Frame(at);
-        }
+        var colour = await FramesUntilShown(at);
 
         Assert.Equal(Red, colour);
         // The still world's picture, made from frames that held still, keeps it.
@@ -73,13 +80,7 @@ public sealed class PicturesNotReadyTests : IDisposable
         _scene.Renderer.RasteriseInBackground = true;
         Frame(at);
 
-        var colour = Blue;
-        for (var frame = 0; frame < 10 && colour == Blue; frame++)
-        {
-            await _scene.Renderer.Sprites.ReadingAhead;
-            await _scene.Renderer.Sprites.Rasterising;
-            colour = Frame(at);
-        }
+        var colour = await FramesUntilShown(at);
 
         Assert.Equal(Red, colour);
         var region = Assert.Single(_scene.Renderer.ChangedRegion!);
