@@ -3,7 +3,7 @@ using Tibo.Engine.Platform;
 
 namespace Tibo.Testing;
 
-/// <summary>An engine with a data folder of its own that is removed with it.</summary>
+/// <summary>An engine with a data folder of its own that is removed with it, and a worker that follows its frames.</summary>
 public sealed class TestEngine : IDisposable
 {
     private readonly TempFolder? ownData;
@@ -22,11 +22,15 @@ public sealed class TestEngine : IDisposable
             LogToFile = false,
         });
         Host = new HeadlessHost(Engine);
+        Worker = ManualWorker.Of(Engine);
         Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
     }
 
     public Engine.Engine Engine { get; }
     public HeadlessHost Host { get; }
+
+    /// <summary>The engine's worker: the local services' work runs at the start of frames once its delay of frame time has passed.</summary>
+    public ManualWorker Worker { get; }
     public string DataPath { get; }
 
     public IEnumerable<LogEntry> Errors => Engine.Logger.Entries.Where(e => e.Level == LogLevel.Error);

@@ -26,8 +26,6 @@ public sealed class PreferenceStore
         this.log = log;
     }
 
-    public string FilePath => path;
-
     public bool IsDirty => dirty;
 
     public int GetInt(string key, int defaultValue = 0) => Get(key) is int v ? v : defaultValue;
@@ -62,13 +60,6 @@ public sealed class PreferenceStore
     {
         Load();
         if (values.Remove(key)) dirty = true;
-    }
-
-    public void DeleteAll()
-    {
-        Load();
-        values.Clear();
-        dirty = true;
     }
 
     /// <summary>Writes the store now; a failed write is logged and retried at the next change.</summary>

@@ -98,7 +98,8 @@ public class Success : Behaviour
         GameObject.SetActive(true);
         Translation();
         SuccessAnim();
-        SocialManager.Instance.UnlockClearAchievements(UserDatabase.userData);
+        // A designer's test play is no clear of the player's: no achievement, no step toward the review question.
+        if (ingame.TestPlay is null) SocialManager.Instance.UnlockClearAchievements(UserDatabase.userData);
     }
 
     public void Translation()
@@ -192,7 +193,7 @@ public class Success : Behaviour
         clearTextBoard.AnchoredMoveYTo(ClearTitleY, 1f).SetUnscaled();
         scoreBoards.AnchoredMoveYTo(ScoreBoardY, 1f).SetUnscaled();
         coinBoard.AnchoredMoveYTo(CoinBoardY, 1f).SetUnscaled().OnComplete(Reward);
-        CountReview();
+        if (ingame.TestPlay is null) CountReview();
     }
 
     /// <summary>The 25th clear screen on this device asks for a review, and no other.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.ExceptionServices;
 namespace Tibo.Testing.Services;
 
 /// <summary>Runs an action on a thread of its own and waits for it, so fakes can answer off the caller's thread.</summary>
-internal static class OtherThread
+public static class OtherThread
 {
     public static void Run(Action action)
     {

@@ -69,7 +69,8 @@ public abstract class SecondEpisodeStagesTests<TShard> : MapShard<TShard> where 
         using var game = Open(name);
         var start = game.Ingame.PlayTime;
 
-        while (game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing) game.Frame();
+        // A minute of frames at the most: play time stands still while the game is paused.
+        for (var frame = 0; frame < 60 * 60 && game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing; frame++) game.Frame();
 
         Assert.NotEqual(Ingame.E_GameState.Success, game.Ingame.GameState);
     }
@@ -91,9 +92,12 @@ public abstract class SecondEpisodeStagesTests<TShard> : MapShard<TShard> where 
 
         private float Clock => game.Ingame.PlayTime - start;
 
-        private bool Playing => game.Ingame.GameState == Ingame.E_GameState.Playing;
+        // Play time stands still while the game is paused, so the frames are bounded too.
+        private bool Playing => frames < MostFrames && game.Ingame.GameState == Ingame.E_GameState.Playing;
 
+        private const int MostFrames = 20_000;
         private float start;
+        private int frames;
 
         public void Play(IReadOnlyList<InputData> track, float maxSeconds)
         {
@@ -147,7 +151,11 @@ public abstract class SecondEpisodeStagesTests<TShard> : MapShard<TShard> where 
             game.Input.System.QueueMouseMove(new Vector2(screen.X, screen.Y));
         }
 
-        private void Frame() => game.Engine.Tick(frameLength());
+        private void Frame()
+        {
+            frames++;
+            game.Engine.Tick(frameLength());
+        }
     }
 }
 

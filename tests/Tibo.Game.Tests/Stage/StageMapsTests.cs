@@ -72,7 +72,8 @@ public abstract class StageMapsTests<TShard> : MapShard<TShard> where TShard : M
         using var game = new StageGame().Open(episode, stage).Play();
         var start = game.Ingame.PlayTime;
 
-        while (game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing) game.Frame();
+        // A minute of frames at the most: play time stands still while the game is paused.
+        for (var frame = 0; frame < 60 * 60 && game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing; frame++) game.Frame();
 
         Assert.NotEqual(Ingame.E_GameState.Success, game.Ingame.GameState);
     }

@@ -248,7 +248,7 @@ public class TestPlayTests
 
     [Theory]
     [MemberData(nameof(ClearScreenWays))]
-    public void The_clear_screen_of_a_test_play_names_the_map_pays_no_coins_and_leads_back_to_the_test_play_or_the_editor(string way, string scene)
+    public void The_clear_screen_of_a_test_play_names_the_map_pays_no_coins_counts_for_nothing_and_leads_back_to_the_test_play_or_the_editor(string way, string scene)
     {
         var (stage, editor) = PlayFromEditor(MapFixtures.PathOf("drop.xml"));
         using var _ = stage;
@@ -262,6 +262,9 @@ public class TestPlayTests
         stage.Seconds(4);
         Assert.Equal("drop.xml Clear!", success.clearText.Value);
         Assert.False(success.adButton.Interactable);
+        // Neither an achievement nor a step toward the player's review question.
+        Assert.Empty(stage.GameService.Achievements);
+        Assert.False(stage.Engine.Prefs.HasKey(Success.ReviewKey));
 
         switch (way)
         {

@@ -77,7 +77,7 @@ public static class UserDatabase
     /// From now on saves are written off the frame, on a thread of their own, in the order they were made (the
     /// window's game: a frame never waits for the disk). <see cref="FinishWriting"/> before the program ends.
     /// </summary>
-    public static void WriteOffTheFrame() => State.writer ??= new SaveWriter(Tibo.Engine.Engine.Current);
+    public static void WriteOffTheFrame() => State.writer ??= new SaveWriter(Tibo.Engine.Engine.CurrentFor(nameof(UserDatabase)));
 
     /// <summary>Waits until every save made so far is on disk.</summary>
     public static void FinishWriting() => State.writer?.Finish();
@@ -169,7 +169,7 @@ public static class UserDatabase
     {
         get
         {
-            var singletons = Tibo.Engine.Engine.Current.Singletons;
+            var singletons = Tibo.Engine.Engine.CurrentFor(nameof(UserDatabase)).Singletons;
             if (singletons.TryGetValue(typeof(UserDatabaseState), out var held)) return (UserDatabaseState)held;
             var state = new UserDatabaseState(new UserData());
             singletons[typeof(UserDatabaseState)] = state;

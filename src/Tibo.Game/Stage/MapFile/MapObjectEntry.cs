@@ -93,8 +93,6 @@ public sealed class MapObjectEntry
 
     public bool GetBool(string name) => attributes.GetBool(name);
 
-    public Quaternion GetQuaternion(string name) => attributes.GetQuaternion(name);
-
     public Color GetColor(string name) => attributes.GetColor(name);
 
     /// <summary>A number that must lie in the range, else the read fails at the attribute.</summary>
@@ -125,9 +123,6 @@ public sealed class MapObjectEntry
     public MapObjectEntry SetUInt(string name, uint value) => SetText(name, MapValues.FormatUInt(value));
 
     public MapObjectEntry SetBool(string name, bool value) => SetText(name, MapValues.FormatBool(value));
-
-    public MapObjectEntry SetQuaternion(string name, Quaternion value) =>
-        SetText(name, MapValues.FormatQuaternion(value));
 
     public MapObjectEntry SetColor(string name, Color value) => SetText(name, MapValues.FormatColor(value));
 

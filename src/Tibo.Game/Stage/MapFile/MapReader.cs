@@ -6,9 +6,9 @@ namespace Tibo.Game.Stage.MapFile;
 
 /// <summary>
 /// Reads a level map file. The walk stops at the first failure and reports it; everything before it has been
-/// visited (or is in the result). A file beyond <see cref="MapLimits"/> is refused before anything is visited;
-/// numbers beyond <see cref="MapRanges"/>, and points outside the map that the file's last property makes, fail
-/// where they stand.
+/// visited (or is in the result). A file beyond <see cref="MapLimits"/>, or crowded beyond <see cref="MapCrowding"/>,
+/// is refused before anything is visited; numbers beyond <see cref="MapRanges"/>, and points outside the map that
+/// the file's last property makes, fail where they stand.
 /// Nothing throws for a bad file: failures come back as <see cref="MapReadException"/>.
 /// </summary>
 public static class MapReader
@@ -33,6 +33,7 @@ public static class MapReader
         // Text taken from a file without decoding may still start with the byte-order mark.
         var body = text.StartsWith('\uFEFF') ? text[1..] : text;
         return MapLimits.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), out var area)
+            ?? MapCrowding.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()))
             ?? Walk(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), visitor, area);
     }
 
@@ -51,6 +52,7 @@ public static class MapReader
         if (bytes is null)
             return TooLarge(maxBytes);
         return MapLimits.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), out var area)
+            ?? MapCrowding.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()))
             ?? Walk(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), visitor, area);
     }
 
