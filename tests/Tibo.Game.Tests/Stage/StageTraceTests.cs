@@ -37,6 +37,7 @@ public abstract class StageTraceTests<TShard> : MapShard<TShard> where TShard : 
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+        Assert.Empty(game.Game.Errors);
     }
 
     // Played again, each run keeping every body's state, to say which body parted first.

@@ -32,6 +32,7 @@ public abstract class StageTrackTests<TShard> : MapShard<TShard> where TShard : 
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+        Assert.Empty(game.Game.Errors);
     }
 }
 
