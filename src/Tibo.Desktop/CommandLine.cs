@@ -6,7 +6,7 @@ namespace Tibo.Desktop;
 /// <summary>Reads the program's arguments and runs the command they name.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: tibo [command] [options]
 
         Commands:
@@ -24,13 +24,15 @@ public static class CommandLine
           --scene NAME      start on the scene NAME (after the game's start-up)
           --stage E-SS      set the episode and stage first, counted from 1 (1-01 to 6-50);
                             --stage all, with --random-player, plays every stage
-          --frames N        frames of 1/60 s a shot runs before its picture (60)
+          --frames N        frames of 1/60 s a shot runs before its picture (60), from 1 to {LaunchParser.MaxFrames}
           --fps N           a shot's frames come at a steady N frames a second (1 to 1000) instead,
                             or with --fps uneven:SEED at uneven lengths from 1/30 to 1/144 s drawn
                             from the whole number SEED (the same seed gives the same frames)
-          --size WxH        a shot's picture size in pixels (720x1280); the game's portrait frame
-                            is laid out in it as the window does, with bars on the free sides
-          --out FILE.png    where a shot writes its picture
+          --size WxH        a shot's picture size in pixels (720x1280), each side {LaunchParser.MinSide} to {LaunchParser.MaxSide}; the
+                            game's portrait frame is laid out in it as the window does, with bars
+                            on the free sides
+          --out FILE.png    where a shot writes its picture: a new file, or over a file (never a
+                            folder, a link, a device or a pipe)
           --hint            a shot of the scene Ingame takes the stage's hint (nothing is spent) and
                             follows it as a player would, tapping each time the guide finger waits;
                             it says whether the hint cleared the stage and exits with 1 when it did not;

@@ -16,6 +16,13 @@ public static class LaunchParser
     /// <summary>Frames a hint shot runs at 1/60 s when not told: a minute of play.</summary>
     public const int HintShotFrames = HintShotSeconds * 60;
 
+    /// <summary>The most frames a shot runs: over four hours at 60 a second.</summary>
+    public const int MaxFrames = 1_000_000;
+
+    /// <summary>The sides a shot's picture may have, in pixels.</summary>
+    public const int MinSide = 16;
+    public const int MaxSide = 8192;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
@@ -126,9 +133,9 @@ public static class LaunchParser
             case "--out":
                 return options with { Output = value };
             case "--frames":
-                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
+                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is >= 1 and <= MaxFrames)
                     return options with { Frames = frames };
-                error = $"--frames wants a whole number of frames from 1 up, not '{value}'";
+                error = $"--frames wants a whole number of frames from 1 to {MaxFrames}, not '{value}'";
                 return options;
             case "--fps":
                 if (FramePace.TryParse(value, out var pace)) return options with { Pace = pace };
@@ -138,7 +145,7 @@ public static class LaunchParser
             case "--size":
                 if (ParseSize(value) is { } size)
                     return options with { Width = size.Width, Height = size.Height };
-                error = $"--size wants WIDTHxHEIGHT in pixels, such as 720x1280, not '{value}'";
+                error = $"--size wants WIDTHxHEIGHT in pixels, each {MinSide} to {MaxSide}, such as 720x1280, not '{value}'";
                 return options;
             case "--random-player":
                 if (ParseRandomPlay(value) is { } request) return options with { RandomPlay = request };
@@ -167,7 +174,7 @@ public static class LaunchParser
         if (parts.Length != 2) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
-        return w is >= 16 and <= 8192 && h is >= 16 and <= 8192 ? (w, h) : null;
+        return w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide ? (w, h) : null;
     }
 
     /// <summary>"20" (the default seed) or "20:7".</summary>

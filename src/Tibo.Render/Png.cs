@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tibo.Engine.Platform;
 
 namespace Tibo.Render;
 
@@ -35,19 +36,8 @@ public static class Png
     public static void Save(SKSurface surface, string path)
     {
         var bytes = Encode(surface);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
-        try
-        {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // A picture is not worth the wait of putting it on disk before the rename; it lies among the person's own files.
+        AtomicFile.Write(path, stream => stream.Write(bytes), durable: false, AtomicFile.Placement.AmongOwnFiles);
     }
 }

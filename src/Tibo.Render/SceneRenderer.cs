@@ -30,7 +30,16 @@ public sealed class SceneRenderer : IDisposable
         _textDrawer = new TextDrawer(text);
         _world = new WorldRenderer(drawer, _textDrawer);
         _canvases = new CanvasRenderer(drawer, _textDrawer);
+        _still = new StillPicture(() => Sprites.NotReady);
+        _drawOne = DrawOne;
     }
+
+    private readonly StillPicture _still;
+    private readonly Action<SKCanvas, int> _drawOne;
+
+    // The frame's drawings, world first, kept from frame to frame.
+    private readonly List<DrawEntry> _entries = [];
+    private int _worldCount;
 
     public SpriteCache Sprites { get; }
 
@@ -38,18 +47,22 @@ public sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts => Text.Fonts;
 
-    /// <summary>The picture of the world's still sprites that frames are drawn over (for tests).</summary>
-    internal StaticWorldCache StillWorld => _world.StillWorld;
+    /// <summary>The picture of the frame's still drawings that frames are drawn over (for tests).</summary>
+    internal StillPicture StillPicture => _still;
 
     /// <summary>Colour of the screen when no main camera draws a background.</summary>
     public static SKColor NoCameraColor => SKColors.Black;
 
     /// <summary>
-    /// Whether a screen's picture that grows or shrinks to a size it was never drawn at is drawn from a size it has
-    /// while the new one is rasterised on a worker (see <see cref="SpriteCache.StandIns"/>): on for a window, off for
-    /// pictures saved to files.
+    /// Whether a frame never waits for a picture: a screen's picture that grows or shrinks to a size it was never drawn
+    /// at is drawn from a size it has while the new one is rasterised on a worker (see <see cref="SpriteCache.StandIns"/>),
+    /// and a sprite whose file or first image is not ready is left out until it is, made on workers meanwhile (see
+    /// <see cref="SpriteCache.DrawsOnlyWhatIsReady"/>): on for a window, off for pictures saved to files.
     /// </summary>
     public bool RasteriseInBackground { get; set; }
+
+    /// <summary>Whether the last frame drawn had a picture that was not ready: the next one is drawn whatever it shows.</summary>
+    private bool _lastMissed;
 
     /// <summary>
     /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
@@ -83,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
         _loadingEngine = engine;
         _onLoad = _ =>
         {
+            Sprites.NewScene();
             Sprites.ReadAhead(SpriteNames(engine, includeHidden: false));
             _readAheadDue = true;
         };
@@ -95,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         _readAheadDue = false;
         Sprites.ReadAhead(SpriteNames(engine, includeHidden: true));
+        NativeHeap.TrimInBackground();
     }
 
     private static HashSet<string> SpriteNames(GameEngine engine, bool includeHidden)
@@ -114,7 +129,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the frame into a canvas of the engine's screen size, in pixels.</summary>
-    public void Render(GameEngine engine, SKCanvas canvas)
+    public void Render(GameEngine engine, SKCanvas canvas) => Draw(engine, canvas, onLastFrame: false);
+
+    /// <summary>
+    /// Draws the frame; over the frame drawn last (<paramref name="onLastFrame"/>) only where it differs. The pixels
+    /// drawn are <see cref="StillPicture.Drawn"/>.
+    /// </summary>
+    private void Draw(GameEngine engine, SKCanvas canvas, bool onLastFrame)
     {
         using var current = engine.MakeCurrent();
         Sprites.BeginFrame();
@@ -124,71 +145,71 @@ public sealed class SceneRenderer : IDisposable
         canvas.ResetMatrix();
         var camera = Camera.Main;
         var clear = camera is null ? NoCameraColor : camera.BackgroundColor.ToSkColor();
-        canvas.Clear(clear);
-        if (camera is not null)
-            _world.Draw(canvas, engine, camera, width, height, clear);
-        // Only the screens' pictures take stand-ins: the world's still ones are kept in a picture of their own.
+        Sprites.DrawsOnlyWhatIsReady = RasteriseInBackground;
         Sprites.StandIns = RasteriseInBackground;
         try
         {
-            _canvases.Draw(canvas, engine, height);
+            _entries.Clear();
+            _worldCount = camera is not null && _world.Collect(engine, camera, width, height, _entries) ? _entries.Count : 0;
+            _canvases.Collect(engine, height, _entries);
+            var pose = new StillPicture.Pose(_worldCount > 0 ? _world.WorldToCanvas : SKMatrix.Identity, width, height, clear);
+            _still.Draw(canvas, _entries, pose, onLastFrame, _drawOne);
         }
         finally
         {
             Sprites.StandIns = false;
+            Sprites.DrawsOnlyWhatIsReady = false;
+            _entries.Clear();
+            _world.Release();
+            _canvases.Release();
         }
+        _lastMissed = Sprites.NotReady > 0;
         canvas.Restore();
         ReadAheadIfDue(engine);
     }
 
+    private void DrawOne(SKCanvas canvas, int index)
+    {
+        if (index < _worldCount)
+            _world.DrawOne(canvas, index);
+        else
+            _canvases.DrawOne(canvas, index - _worldCount);
+    }
+
     /// <summary>
-    /// A still frame is drawn again at least this often, so that whatever a frame's hash cannot see (a picture's file
-    /// changed on disk) shows within half a second at 60 frames a second.
+    /// A frame is drawn whole at least this often, so that whatever a drawing's state cannot see shows within two
+    /// seconds at 60 frames a second.
     /// </summary>
-    public const int MostFramesKept = 30;
+    public const int MostFramesKept = 120;
 
     private int _keptFrames;
-    private int? _lastHash;
     private FrameSurface? _lastTarget;
+    private SKSurface? _lastSurface;
 
     /// <summary>
-    /// Draws the frame into the surface unless it would draw what the surface already shows from the last call: no
-    /// sprite, text, image or camera changed. Returns whether it drew; the surface holds the frame either way.
+    /// The pixels the last <see cref="RenderIfChanged"/> drew, as rectangles of the frame (from its top left); null when
+    /// it drew the whole frame, empty when it drew nothing.
+    /// </summary>
+    public IReadOnlyList<SKRectI>? ChangedRegion { get; private set; }
+
+    /// <summary>
+    /// Draws the frame into the surface where it differs from what the surface shows from the last call: only the
+    /// drawings that changed, where they were and are (<see cref="ChangedRegion"/>). Returns whether it drew anything;
+    /// the surface holds the frame either way.
     /// </summary>
     public bool RenderIfChanged(GameEngine engine, FrameSurface target, out SKSurface surface)
     {
         var arrived = Sprites.TakeFinished();
-        var hash = FrameHash(engine);
-        var sameTarget = ReferenceEquals(target, _lastTarget) && target.Width == engine.Screen.Width && target.Height == engine.Screen.Height;
-        if (!arrived && sameTarget && hash == _lastHash && _keptFrames < MostFramesKept)
-        {
-            _keptFrames++;
-            surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
-            return false;
-        }
-        surface = Render(engine, target);
-        _lastHash = hash;
+        surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
+        var onLastFrame = !arrived && !_lastMissed && ReferenceEquals(target, _lastTarget) && ReferenceEquals(surface, _lastSurface)
+                          && _keptFrames < MostFramesKept;
+        Draw(engine, surface.Canvas, onLastFrame);
+        surface.Canvas.Flush();
         _lastTarget = target;
-        _keptFrames = 0;
-        return true;
-    }
-
-    /// <summary>A hash of everything a frame's drawing reads: equal hashes draw equal frames.</summary>
-    private int FrameHash(GameEngine engine)
-    {
-        using var current = engine.MakeCurrent();
-        var hash = new HashCode();
-        var width = engine.Screen.Width;
-        var height = engine.Screen.Height;
-        hash.Add(width);
-        hash.Add(height);
-        if (Camera.Main is { } camera)
-        {
-            hash.Add(camera.BackgroundColor);
-            _world.AddTo(ref hash, engine, camera, width, height);
-        }
-        _canvases.AddTo(ref hash, engine, height);
-        return hash.ToHashCode();
+        _lastSurface = surface;
+        ChangedRegion = _still.Drawn;
+        _keptFrames = onLastFrame ? _keptFrames + 1 : 0;
+        return ChangedRegion is not { Count: 0 };
     }
 
     /// <summary>Draws the frame into the surface, made or remade at the engine's screen size.</summary>
@@ -197,6 +218,8 @@ public sealed class SceneRenderer : IDisposable
         var surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
         Render(engine, surface.Canvas);
         surface.Canvas.Flush();
+        _lastTarget = target;
+        _lastSurface = surface;
         return surface;
     }
 
@@ -227,6 +250,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_onLoad is not null)
             _loadingEngine?.Scenes.SceneLoaded.RemoveListener(_onLoad);
+        _still.Dispose();
         _world.Dispose();
         _canvases.Dispose();
         _textDrawer.Dispose();

@@ -137,6 +137,19 @@ public class LaunchParserTests
     }
 
     [Theory]
+    [InlineData("--frames", "1000001", "from 1 to 1000000")]
+    [InlineData("--frames", "0", "from 1 to 1000000")]
+    [InlineData("--size", "8193x100", "16 to 8192")]
+    [InlineData("--size", "720x15", "16 to 8192")]
+    public void A_number_past_its_limit_is_refused_with_the_limit_named_as_in_the_help(string option, string value, string limit)
+    {
+        LaunchParser.Parse(["shot", "--scene", "T", "--out", "a.png", option, value], out var error);
+
+        Assert.Contains(limit, error);
+        Assert.Contains(CommandLine.Usage.Split('\n'), line => line.TrimStart().StartsWith(option) && line.Contains(limit));
+    }
+
+    [Theory]
     [InlineData("--out", "shot", "--scene", "T", "--out", "")]
     [InlineData("--data-dir", "shot", "--scene", "T", "--out", "a.png", "--data-dir", "")]
     [InlineData("--data-dir", "--data-dir", "")]

@@ -8,7 +8,7 @@ namespace Tibo.Testing;
 
 /// <summary>
 /// An engine with the game installed, the repository's content folder, a data folder of its own (removed
-/// with it), a manual clock and no log output.
+/// with it), a manual clock, a worker that follows its frames and no log output.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -36,6 +36,7 @@ public sealed class TestGame : IDisposable
             SystemLanguage = systemLanguage,
         });
         Host = new HeadlessHost(Engine);
+        Worker = ManualWorker.Of(Engine);
         Engine.GetSystem<Tibo.Engine.Audio.AudioSystem>().RecordSounds();
         if (installGame) GameSetup.Install(Engine);
     }
@@ -44,6 +45,9 @@ public sealed class TestGame : IDisposable
 
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
+
+    /// <summary>The engine's worker: the local services' work runs at the start of frames once its delay of frame time has passed.</summary>
+    public ManualWorker Worker { get; }
     public ManualClock Clock { get; }
     public string DataPath { get; }
     public string SystemLanguage { get; }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tibo.Bench.Physics;
-using Tibo.Bench.Stage;
 
 namespace Tibo.Bench.Profile;
 
@@ -8,8 +7,8 @@ namespace Tibo.Bench.Profile;
 /// A quick side-by-side of a benchmark's cases without BenchmarkDotNet: the cases take turns in short runs,
 /// timed by the thread's CPU time, and the median of each case's runs is shown with its ratio to the first. With "spin" the case named runs
 /// alone for the seconds given, for a sampling profiler to watch.
-///   dotnet run -c Release --project bench/Tibo.Bench -- loop scale|component|physics [rounds [warm-up seconds per case]]
-///   dotnet run -c Release --project bench/Tibo.Bench -- loop scale spin StageFrame 20
+///   dotnet run -c Release --project bench/Tibo.Bench -- loop component|physics [rounds [warm-up seconds per case]]
+///   dotnet run -c Release --project bench/Tibo.Bench -- loop component spin ComponentLayerWithListenersAndDrag 20
 /// </summary>
 internal static class LoopProfile
 {
@@ -37,10 +36,6 @@ internal static class LoopProfile
     {
         switch (which)
         {
-            case "scale":
-                return Scale(1);
-            case "scale16":
-                return Scale(16);
             case "component":
             {
                 var b = new ComponentStepBenchmark();
@@ -61,13 +56,6 @@ internal static class LoopProfile
             default:
                 throw new ArgumentException($"no such benchmark: {which}");
         }
-    }
-
-    private static (List<(string Name, Action Call)>, Action) Scale(int bodies)
-    {
-        var b = new StageScaleBenchmark { Bodies = bodies };
-        b.Setup();
-        return ([("EngineSpaceAlone", b.EngineSpaceAlone), ("StageFrame", b.StageFrame)], b.Cleanup);
     }
 
     private static void Spin(Action call, double seconds)

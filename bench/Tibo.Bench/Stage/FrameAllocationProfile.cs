@@ -7,6 +7,7 @@ using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
 using Tibo.Game.Stage;
+using Tibo.Game.Stage.Hints;
 using Tibo.Render;
 
 namespace Tibo.Bench.Stage;
@@ -59,12 +60,17 @@ internal static class FrameAllocationProfile
         AllocatedTypes(engine);
     }
 
-    /// <summary>The stage played to its clear screen, whose animations go on while it waits for a button.</summary>
+    /// <summary>The stage played by its hint to its clear screen, whose animations go on while it waits for a button.</summary>
     private static void AtTheClearScreen(string dataPath)
     {
         using var engine = StageBenchmark.StageEngine(dataPath, out var ingame);
         using (engine.MakeCurrent())
-            StageBenchmark.RunUntil(engine, () => ingame.GameState == Ingame.E_GameState.Success);
+        {
+            // Nobody clears the stage by standing by: its hint's taps do.
+            var follower = new HintFollower(new InputDriver(new HeadlessHost(engine)));
+            for (var i = 0; i < 60 * 90 && ingame.GameState != Ingame.E_GameState.Success; i++) follower.Step();
+            if (ingame.GameState != Ingame.E_GameState.Success) throw new InvalidOperationException("the stage's hint did not clear it");
+        }
         Console.WriteLine("at the clear screen:");
         for (var i = 0; i < 3; i++) WholeFrames(engine, "clear");
         StepByStep(engine);
@@ -137,6 +143,7 @@ internal static class FrameAllocationProfile
                 Measure(tally, "starts", runner.RunStarts);
                 Behaviours(runner, "fixedUpdates", tally, "FixedUpdate", static b => b.FixedUpdate());
                 var dt = engine.TimeKeeper.FixedDeltaTime;
+                Systems(engine, tally, "FixedTween", s => s.FixedTween(dt));
                 Systems(engine, tally, "FixedStep", s => s.FixedStep(dt));
                 Systems(engine, tally, "AfterFixedStep", static s => s.AfterFixedStep());
                 Measure(tally, "routines after fixed step", engine.Routines.ResumeAfterFixedStep);

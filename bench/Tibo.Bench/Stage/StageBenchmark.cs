@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Tibo.Engine;
-using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Services;
 using Tibo.Testing.Services;
@@ -16,12 +15,10 @@ using Tibo.Game.Stage.Gadgets;
 namespace Tibo.Bench.Stage;
 
 /// <summary>
-/// Stage 1-05 in play: one frame of 0.02 s (one physics step) of the whole engine with the stage scene
-/// (physics, the hero's and balls' behaviours, contacts, animators, tweens, the event system; no drawing),
-/// against one bare Chipmunk step of the same bodies. The goal is locked, and the stage's goal switch cut
-/// off from it, and the hero dropped from its drone as the hint does, so that play goes on for as long as
-/// the benchmark runs (a run whose stage ended is refused). Apart: building the stage from its
-/// map file (LoadMap), which destroys the last build and makes every tile and object from its template again.
+/// Building stage 1-05 from its map file (LoadMap), which destroys the last build and makes every tile and
+/// object from its template again; and the stage engines that the other benchmarks and profiles start from.
+/// A stage's frames in play are measured by `stages` (<see cref="StagesProfile"/>): a stage kept in play here
+/// goes idle after some thousands of frames, which a benchmark run of this kind would measure instead.
 /// </summary>
 [MemoryDiagnoser]
 public class StageBenchmark
@@ -29,38 +26,23 @@ public class StageBenchmark
     public const string MapName = "1-05";
     internal const float Step = 0.02f;
 
-    private Tibo.Engine.Engine _playing = null!;
     private Tibo.Engine.Engine _building = null!;
     private Ingame _builder = null!;
-    private BareStageWorld _bare = null!;
     private string _dataPath = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _dataPath = Directory.CreateTempSubdirectory("tibo-bench-stage-").FullName;
-        _playing = PlayingEngine(Path.Combine(_dataPath, "play"));
-        using (_playing.MakeCurrent())
-            _bare = new BareStageWorld(EngineObject.FindObjectsOfType<Collider>());
         _building = StageEngine(Path.Combine(_dataPath, "build"), out _builder);
-        for (var i = 0; i < 50; i++) _bare.StepOnce(Step);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        EnsureStillInPlay(_playing);
-        _playing.Dispose();
         _building.Dispose();
-        _bare.Dispose();
         Directory.Delete(_dataPath, recursive: true);
     }
-
-    [Benchmark(Baseline = true)]
-    public void BarePhysicsStep() => _bare.StepOnce(Step);
-
-    [Benchmark]
-    public void StageFrameInPlay() => _playing.Tick(Step);
 
     [Benchmark]
     public void BuildStageFromItsMapFile()
@@ -110,14 +92,6 @@ public class StageBenchmark
         ingame = EngineObject.FindObjectOfType<Ingame>()!;
         if (ingame.LoadFailure is { } failure) throw new InvalidOperationException($"stage {MapName} did not build: {failure}");
         return engine;
-    }
-
-    /// <summary>Frames of a stage that has ended measure nothing of play; such a run is refused.</summary>
-    internal static void EnsureStillInPlay(Tibo.Engine.Engine engine)
-    {
-        using var current = engine.MakeCurrent();
-        var state = EngineObject.FindObjectOfType<Ingame>()!.GameState;
-        if (state != Ingame.E_GameState.Playing) throw new InvalidOperationException($"the stage left play ({state}) while it was measured");
     }
 
     internal static void RunUntil(Tibo.Engine.Engine engine, Func<bool> condition)

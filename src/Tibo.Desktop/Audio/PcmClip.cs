@@ -23,6 +23,4 @@ public sealed class PcmClip
     public float[] Samples { get; }
 
     public int FrameCount => Samples.Length / Channels;
-
-    public double DurationSeconds => FrameCount / (double)SampleRate;
 }

@@ -1,4 +1,5 @@
 using Tibo.Engine;
+using Tibo.Engine.Physics;
 using Tibo.Game;
 using Tibo.Game.Stage;
 using GameEngine = Tibo.Engine.Engine;
@@ -19,6 +20,7 @@ public static class GameStartup
     /// </summary>
     public static string? Prepare(GameEngine engine, LaunchOptions options)
     {
+        if (PhysicsWorld.LibraryProblem is { } physics) return physics;
         if (DataFolderProblem(engine.App.DataPath) is { } unwritable) return unwritable;
         GameSetup.Install(engine);
         // The first scene is where every start begins: asking for it is asking for a plain start.

@@ -1,5 +1,6 @@
 using Tibo.Engine;
 using Tibo.Engine.Input;
+using Tibo.Engine.Platform;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Hints;
 using Tibo.Render;
@@ -21,9 +22,9 @@ public static class ShotCommand
     {
         if (options.RandomPlay is not null) return RandomPlayCommand.Run(options, output, error);
         var file = Path.GetFullPath(options.Output ?? throw new ArgumentException("a shot needs an output file", nameof(options)));
-        if (Directory.Exists(file))
+        if (OutputProblem(file) is { } problem)
         {
-            error.WriteLine($"tibo: {file} is a folder; --out wants the name of a picture, such as shot.png");
+            error.WriteLine($"tibo: {file} {problem}");
             return 1;
         }
         var temporaryData = options.DataDir is null ? Directory.CreateTempSubdirectory("tibo-shot-").FullName : null;
@@ -70,11 +71,28 @@ public static class ShotCommand
         return engine.Scenes.BuildFailures.Count > 0 || !cleared ? 1 : 0;
     }
 
+    /// <summary>
+    /// Why the path cannot take the picture, or null: the picture replaces only a file, through a temporary file
+    /// renamed over it, so a device, a pipe or a link given as --out would be replaced by a file, or written through.
+    /// </summary>
+    private static string? OutputProblem(string file) => PathKinds.Of(file) switch
+    {
+        PathKind.Missing or PathKind.RegularFile => null,
+        PathKind.Folder => "is a folder; --out wants the name of a picture, such as shot.png",
+        PathKind.SymbolicLink => "is a link; --out writes a picture as a new file or over a file, never through a link",
+        _ => "is a device, a pipe or a socket; --out writes a picture as a new file or over a file",
+    };
+
     /// <summary>Says how far the hint took the stage; true when it was cleared.</summary>
     private static bool ReportHint(HintFollower follower, int frames, FramePace pace, TextWriter output)
     {
         var ingame = EngineObject.FindObjectOfType<Ingame>();
         var stage = ingame?.mapFileName is { Length: > 0 } name ? name : "the stage";
+        if (ingame is { LoadFailure: null } && !ingame.HasHintSteps)
+        {
+            output.WriteLine($"{stage}: there is no hint to follow: the stage's track holds no step");
+            return false;
+        }
         if (ingame is null || !follower.HintTaken)
         {
             output.WriteLine($"{stage}: the hint was never taken: the stage did not reach play in {frames} frames");

@@ -93,7 +93,7 @@ public static class WindowCommand
         var typing = false;
         while (true)
         {
-            // A frame that draws what the window shows is neither drawn nor shown again, unless the window lost it.
+            // Only what changed since the last frame is drawn and shown, unless the window lost what it showed.
             var showAgain = false;
             foreach (var e in window.PollEvents())
             {
@@ -117,7 +117,7 @@ public static class WindowCommand
                 return;
             typing = FollowTextField(engine, window, typing);
             if (renderer.RenderIfChanged(engine, frame, out var picture) || showAgain)
-                window.Present(picture);
+                window.Present(picture, showAgain ? null : renderer.ChangedRegion);
             pacer.WaitForNextFrame(engine.App.TargetFrameRate);
         }
     }

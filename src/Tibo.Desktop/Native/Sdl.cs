@@ -23,6 +23,9 @@ internal static unsafe partial class Sdl
     public const uint RendererPresentVsync = 0x0000_0004;
 
     public const uint PixelFormatArgb8888 = 0x1636_2004;
+
+    /// <summary>SDL_PIXELFORMAT_RGB888: 32 bits a pixel, bytes blue, green, red, unused, as the frame's without alpha.</summary>
+    public const uint PixelFormatRgb888 = 0x1616_1804;
     public const int TextureAccessStreaming = 1;
 
     public const ushort AudioS16Lsb = 0x8010;
@@ -31,6 +34,7 @@ internal static unsafe partial class Sdl
     public const string HintRenderScaleQuality = "SDL_RENDER_SCALE_QUALITY";
     public const string HintMouseFocusClickthrough = "SDL_MOUSE_FOCUS_CLICKTHROUGH";
     public const string HintBypassCompositor = "SDL_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR";
+    public const string HintFramebufferAcceleration = "SDL_FRAMEBUFFER_ACCELERATION";
 
     [LibraryImport(Library, EntryPoint = "SDL_Init")]
     public static partial int Init(uint flags);
@@ -116,6 +120,25 @@ internal static unsafe partial class Sdl
 
     [LibraryImport(Library, EntryPoint = "SDL_UpdateTexture")]
     public static partial int UpdateTexture(IntPtr texture, SdlRect* rect, IntPtr pixels, int pitch);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowSurface")]
+    public static partial SdlSurface* GetWindowSurface(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_UpdateWindowSurfaceRects")]
+    public static partial int UpdateWindowSurfaceRects(IntPtr window, SdlRect* rects, int count);
+
+    [LibraryImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    public static partial SdlSurface* CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(Library, EntryPoint = "SDL_FreeSurface")]
+    public static partial void FreeSurface(SdlSurface* surface);
+
+    /// <summary>SDL_BlitSurface: a copy, converting the pixel format when the two differ.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_UpperBlit")]
+    public static partial int BlitSurface(SdlSurface* source, SdlRect* sourceRect, SdlSurface* destination, SdlRect* destinationRect);
+
+    [LibraryImport(Library, EntryPoint = "SDL_FillRect")]
+    public static partial int FillRect(SdlSurface* destination, SdlRect* rect, uint colour);
 
     /// <summary>1 when an event was taken from the queue, 0 when the queue is empty.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_PollEvent")]

@@ -19,15 +19,18 @@ public sealed unsafe class SdlWindow : IDisposable
     private IntPtr _window;
     private IntPtr _renderer;
     private IntPtr _texture;
+    private readonly WindowSurfacePresenter? _presenter;
     private int _textureWidth;
     private int _textureHeight;
     private int _windowWidth;
     private int _windowHeight;
 
-    private SdlWindow(IntPtr window, IntPtr renderer, int logicalWidth, int logicalHeight, bool followsWindowSize)
+    private SdlWindow(IntPtr window, IntPtr renderer, WindowSurfacePresenter? presenter, int logicalWidth, int logicalHeight,
+        bool followsWindowSize)
     {
         _window = window;
         _renderer = renderer;
+        _presenter = presenter;
         LogicalWidth = logicalWidth;
         LogicalHeight = logicalHeight;
         FollowsWindowSize = followsWindowSize;
@@ -99,6 +102,9 @@ public sealed unsafe class SdlWindow : IDisposable
         // A click that focuses the window is also a click in the game.
         Sdl.SetHint(Sdl.HintMouseFocusClickthrough, "1");
         Sdl.SetHint(Sdl.HintBypassCompositor, "0");
+        // The window's surface is the display's own memory, not a texture drawn by OpenGL each time it is shown: a
+        // frame shows only the pixels that changed, and a display without a graphics card draws no whole window.
+        Sdl.SetHint(Sdl.HintFramebufferAcceleration, "0");
 
         var (width, height) = InitialSize(options);
         var flags = Sdl.WindowShown | Sdl.WindowAllowHighDpi | (options.Resizable ? Sdl.WindowResizable : 0u);
@@ -109,8 +115,10 @@ public sealed unsafe class SdlWindow : IDisposable
             Sdl.QuitSubSystem(Sdl.InitVideo | Sdl.InitEvents);
             return false;
         }
-        var renderer = CreateRenderer(handle, options.VSync);
-        if (renderer == IntPtr.Zero)
+        // The window's own surface shows only what changed; a window whose surface the frame does not fit gets SDL's renderer.
+        var presenter = WindowSurfacePresenter.For(handle);
+        var renderer = presenter is null ? CreateRenderer(handle, options.VSync) : IntPtr.Zero;
+        if (presenter is null && renderer == IntPtr.Zero)
         {
             error = $"the window could not be drawn into ({SdlErrors.Last()})";
             Sdl.DestroyWindow(handle);
@@ -121,7 +129,7 @@ public sealed unsafe class SdlWindow : IDisposable
         Sdl.SetWindowMinimumSize(handle, Math.Max(1, minimumWidth), Math.Max(1, minimumHeight));
         // SDL starts with text input on; the game turns it on only while a text field is being edited.
         Sdl.StopTextInput();
-        window = new SdlWindow(handle, renderer, options.LogicalWidth, options.LogicalHeight, options.FollowsWindowSize);
+        window = new SdlWindow(handle, renderer, presenter, options.LogicalWidth, options.LogicalHeight, options.FollowsWindowSize);
         error = "";
         return true;
     }
@@ -144,18 +152,27 @@ public sealed unsafe class SdlWindow : IDisposable
         return _events;
     }
 
-    /// <summary>Shows the surface's pixels, stretched over the letterboxed frame. Its colour type must be Bgra8888.</summary>
-    public void Present(SKSurface surface)
+    /// <summary>
+    /// Shows the surface's pixels, stretched over the letterboxed frame; only the <paramref name="changed"/> rectangles
+    /// of the frame (from its top left) when given and the window can. Its colour type must be Bgra8888.
+    /// </summary>
+    public void Present(SKSurface surface, IReadOnlyList<SKRectI>? changed = null)
     {
         using var pixmap = surface.PeekPixels()
             ?? throw new InvalidOperationException("the surface's pixels cannot be read (is it a raster surface?)");
-        Present(pixmap);
+        Present(pixmap, changed);
     }
 
-    public void Present(SKPixmap pixmap)
+    public void Present(SKPixmap pixmap, IReadOnlyList<SKRectI>? changed = null)
     {
         if (pixmap.ColorType != SKColorType.Bgra8888)
             throw new ArgumentException($"the frame must be Bgra8888, not {pixmap.ColorType}", nameof(pixmap));
+        if (_presenter is not null)
+        {
+            if (!_presenter.Present(pixmap, Viewport, changed))
+                throw new InvalidOperationException($"the window's surface could not be had ({SdlErrors.Last()})");
+            return;
+        }
         EnsureTexture(pixmap.Width, pixmap.Height);
         Sdl.UpdateTexture(_texture, null, pixmap.GetPixels(), pixmap.RowBytes);
         Sdl.SetRenderDrawColor(_renderer, 0, 0, 0, 255);
@@ -175,7 +192,8 @@ public sealed unsafe class SdlWindow : IDisposable
             return;
         if (_texture != IntPtr.Zero)
             Sdl.DestroyTexture(_texture);
-        Sdl.DestroyRenderer(_renderer);
+        if (_renderer != IntPtr.Zero)
+            Sdl.DestroyRenderer(_renderer);
         Sdl.DestroyWindow(_window);
         Sdl.QuitSubSystem(Sdl.InitVideo | Sdl.InitEvents);
         _texture = _renderer = _window = IntPtr.Zero;
@@ -215,7 +233,12 @@ public sealed unsafe class SdlWindow : IDisposable
     private void RefreshSize()
     {
         Sdl.GetWindowSize(_window, out _windowWidth, out _windowHeight);
-        if (Sdl.GetRendererOutputSize(_renderer, out var width, out var height) != 0)
+        _presenter?.Invalidate();
+        var width = _windowWidth;
+        var height = _windowHeight;
+        if (_presenter is not null && Sdl.GetWindowSurface(_window) is var target && target is not null)
+            (width, height) = (target->W, target->H);
+        else if (_renderer == IntPtr.Zero || Sdl.GetRendererOutputSize(_renderer, out width, out height) != 0)
             (width, height) = (_windowWidth, _windowHeight);
         PixelWidth = width;
         PixelHeight = height;

@@ -58,12 +58,8 @@ public sealed class Animator : Behaviour
 
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0;
 
-    public int GetInteger(string name) => Get(name, AnimatorParameterType.Int);
-
     /// <summary>Whether a trigger is set and not yet used by a transition.</summary>
     public bool IsTriggerSet(string name) => Get(name, AnimatorParameterType.Trigger) != 0;
-
-    public bool HasParameter(string name) => controller?.FindParameter(name) is not null;
 
     /// <summary>
     /// The layer's state (during a cross-fade, the state it fades into; before the first frame, the default

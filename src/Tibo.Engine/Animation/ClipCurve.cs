@@ -22,9 +22,6 @@ public abstract class ClipCurve
 
     public KeyInterpolation Interpolation { get; }
 
-    /// <summary>Key times in seconds, in order.</summary>
-    public IReadOnlyList<float> Times => times;
-
     /// <summary>The object the curve drives under the animator's object, or null when it is not there.</summary>
     internal abstract object? Bind(Transform root);
 

@@ -35,9 +35,6 @@ public sealed class AudioSystem : EngineSystem
         return clip;
     }
 
-    /// <summary>Makes a clip built in code loadable by its name.</summary>
-    public void AddClip(AudioClip clip) => clips[clip.Name] = clip;
-
     private AudioClip? ReadClip(string name)
     {
         var file = Engine.Resources.FindFile(Path.Combine(Folder, name), ".wav");
@@ -48,7 +45,7 @@ public sealed class AudioSystem : EngineSystem
         }
         try
         {
-            return WavReader.ReadWhenPlayed(name, File.ReadAllBytes(file));
+            return WavReader.ReadFileWhenPlayed(name, file);
         }
         catch (WavFormatException ex)
         {

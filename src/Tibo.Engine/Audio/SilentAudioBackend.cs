@@ -63,8 +63,6 @@ public class SilentAudioBackend : IAudioBackend
     /// <summary>The volume a voice plays at now (0 when muted), or null when it has ended.</summary>
     public float? AudibleVolumeOf(AudioVoice voice) => Find(voice) is { } v ? (v.Muted ? 0f : v.Volume) : null;
 
-    public bool IsPaused(AudioVoice voice) => Find(voice)?.Paused ?? false;
-
     /// <summary>Voices that have not ended.</summary>
     public int PlayingCount
     {

@@ -11,9 +11,12 @@ public static class WavReader
     private const ushort FormatPcm = 1;
     private const ushort FormatExtensible = 0xFFFE;
 
+    /// <summary>The first bytes of a file read to find its format and samples; the chunks before them are small.</summary>
+    private const int HeadBytes = 64 * 1024;
+
     public static AudioClip Read(string name, ReadOnlySpan<byte> file)
     {
-        var (format, offset, length) = Locate(file);
+        var (format, offset, length) = Locate(file, file.Length);
         return new AudioClip(name, format.SampleRate, format.Channels, ReadSamples(file.Slice(offset, length), format));
     }
 
@@ -23,27 +26,79 @@ public static class WavReader
     /// </summary>
     public static AudioClip ReadWhenPlayed(string name, byte[] file)
     {
-        var (format, offset, length) = Locate(file);
+        var (format, offset, length) = Locate(file, file.Length);
         var frames = length / (format.Channels * format.BitsPerSample / 8);
         return new AudioClip(name, format.SampleRate, format.Channels, frames,
             () => ReadSamples(file.AsSpan(offset, length), format));
     }
 
-    /// <summary>The format and the place of the data chunk, or why the file is not one this reader reads.</summary>
-    private static (Format Format, int Offset, int Length) Locate(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// Checks a file as <see cref="Read"/> does from its first bytes only, and reads its samples from the disk when
+    /// they are first asked for: a game's sounds cost no start-up beyond their headers. A file that can no longer be
+    /// read by then plays as silence.
+    /// </summary>
+    public static AudioClip ReadFileWhenPlayed(string name, string path)
     {
-        if (file.Length < 12) throw new WavFormatException("the file is shorter than a RIFF header");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var fileLength = stream.Length;
+        var head = new byte[(int)Math.Min(fileLength, HeadBytes)];
+        stream.ReadExactly(head);
+        if (fileLength > int.MaxValue) throw new WavFormatException("the file is larger than a WAVE file may be");
+        (Format Format, int Offset, int Length) found;
+        try
+        {
+            found = Locate(head, (int)fileLength);
+        }
+        catch (IndexOutOfRangeException)
+        {
+            // Chunks before the samples larger than the head: the whole file is read.
+            return ReadWhenPlayed(name, File.ReadAllBytes(path));
+        }
+        var (format, offset, length) = found;
+        var frames = length / (format.Channels * format.BitsPerSample / 8);
+        return new AudioClip(name, format.SampleRate, format.Channels, frames, () => ReadSamplesOf(path, offset, length, format));
+    }
+
+    private static short[] ReadSamplesOf(string path, int offset, int length, Format format)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var data = new byte[length];
+            stream.Seek(offset, SeekOrigin.Begin);
+            stream.ReadExactly(data);
+            return ReadSamples(data, format);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // As long as the clip said it is, so that whoever plays it finds every frame it counts on.
+            return new short[length / (format.Channels * format.BitsPerSample / 8) * format.Channels];
+        }
+    }
+
+    /// <summary>
+    /// The format and the place of the data chunk, or why the file is not one this reader reads, from the file's
+    /// first bytes and its whole length (a chunk header beyond those bytes throws <see cref="IndexOutOfRangeException"/>).
+    /// </summary>
+    private static (Format Format, int Offset, int Length) Locate(ReadOnlySpan<byte> file, int fileLength)
+    {
+        if (fileLength < 12) throw new WavFormatException("the file is shorter than a RIFF header");
         if (!Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE")) throw new WavFormatException("not a RIFF WAVE file");
 
         Format? format = null;
         var offset = 12;
-        while (offset + 8 <= file.Length)
+        while (offset + 8 <= fileLength)
         {
+            if (offset + 8 > file.Length) throw new IndexOutOfRangeException("the chunk header lies beyond the bytes read");
             var size = BinaryPrimitives.ReadUInt32LittleEndian(file[(offset + 4)..]);
             var body = offset + 8;
-            if (size > (uint)(file.Length - body))
+            if (size > (uint)(fileLength - body))
                 throw new WavFormatException($"chunk '{TagText(file, offset)}' runs past the end of the file");
-            if (Tag(file, offset, "fmt ")) format = ReadFormat(file.Slice(body, (int)size));
+            if (Tag(file, offset, "fmt "))
+            {
+                if (body + size > file.Length) throw new IndexOutOfRangeException("the format chunk lies beyond the bytes read");
+                format = ReadFormat(file.Slice(body, (int)size));
+            }
             else if (Tag(file, offset, "data"))
             {
                 if (format is not { } f) throw new WavFormatException("the data chunk comes before the format chunk");

@@ -35,8 +35,6 @@ internal sealed class BehaviourRunner
         };
     }
 
-    public int UpdateCount => updates.Count;
-
     public void Add(Behaviour b)
     {
         var steps = BehaviourSteps.Of(b.GetType());

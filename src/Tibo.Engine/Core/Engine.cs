@@ -47,7 +47,20 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The engine of this thread.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is current on this thread.");
+    public static Engine Current => current ?? throw new InvalidOperationException(
+        "No engine is current on this thread: the engine's objects and services are reached only on the game's thread, or where the engine was made current.");
+
+    /// <summary>
+    /// The engine of this thread, for a service that lives on it (a manager of the game, a facade); without one,
+    /// an error that names the service at its call, rather than a failure somewhere inside it.
+    /// </summary>
+    public static Engine CurrentFor(string service)
+    {
+        if (current is null)
+            throw new InvalidOperationException($"{service} is reached only on the game's thread, through its engine: no engine is current on this thread.");
+        if (current.disposed) throw new ObjectDisposedException(nameof(Engine), $"{service} was reached through an engine that has been disposed.");
+        return current;
+    }
 
     public static Engine? CurrentOrNull => current;
 
@@ -65,6 +78,9 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }
     public SpriteLibrary Sprites { get; }
+
+    /// <summary>Where the local services' work runs; a test sets one that follows its own clock.</summary>
+    public IWorker Worker { get; set; } = new ThreadPoolWorker();
 
     /// <summary>Measures text for layout; the renderer puts real fonts behind it.</summary>
     public ITextMeasurer TextMeasurer

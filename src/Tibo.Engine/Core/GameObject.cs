@@ -94,16 +94,6 @@ public sealed class GameObject : EngineObject
         return (T)AddCreated(component);
     }
 
-    public Component AddComponent(Type type)
-    {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
-            throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
-        Component component;
-        using (Engine.MakeCurrent())
-            component = (Component)Activator.CreateInstance(type)!;
-        return AddCreated(component);
-    }
-
     private Component AddCreated(Component component)
     {
         if (destroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object '{Name}'");
@@ -133,12 +123,6 @@ public sealed class GameObject : EngineObject
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     public List<T> GetComponents<T>() where T : class

@@ -23,8 +23,6 @@ public sealed class LayerTable
     /// <summary>The layer of that name, or -1.</summary>
     public int IndexOf(string name) => Array.IndexOf(names, name);
 
-    public string NameOf(int layer) => layer is >= 0 and <= 31 ? names[layer] ?? "" : "";
-
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
     public int MaskOf(params string[] layerNames)
     {

@@ -1,6 +1,6 @@
 namespace Tibo.Engine;
 
-/// <summary>The current engine's log; without an engine, standard error.</summary>
+/// <summary>The current engine's log; without an engine, standard error (and nothing when that fails).</summary>
 public static class Log
 {
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
@@ -15,12 +15,12 @@ public static class Log
     public static void WarningOnce(string key, string message)
     {
         if (Engine.CurrentOrNull is { } engine) engine.Logger.WarningOnce(key, message);
-        else Console.Error.WriteLine(new LogEntry(LogLevel.Warning, message));
+        else Logger.TryWriteLine(Console.Error, new LogEntry(LogLevel.Warning, message).ToString());
     }
 
     private static void Write(LogEntry entry)
     {
         if (Engine.CurrentOrNull is { } engine) engine.Logger.Write(entry);
-        else Console.Error.WriteLine(entry);
+        else Logger.TryWriteLine(Console.Error, entry.ToString());
     }
 }

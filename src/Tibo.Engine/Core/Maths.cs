@@ -12,12 +12,6 @@ public static class Maths
     /// <summary>Where v lies between a and b, clamped to 0..1; 0 when a equals b.</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
-    public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
-
     /// <summary>v wrapped into [0, length).</summary>
     public static float Repeat(float v, float length) => Math.Clamp(v - MathF.Floor(v / length) * length, 0f, length);
 
@@ -35,13 +29,6 @@ public static class Maths
         // Below 2^29 a float quotient short of a whole number is short of it by more than the division's
         // rounding, so the floor is the true one.
         return (float)(dx - q * dy);
-    }
-
-    /// <summary>v going back and forth between 0 and length.</summary>
-    public static float PingPong(float v, float length)
-    {
-        var t = Repeat(v, length * 2f);
-        return length - MathF.Abs(t - length);
     }
 
     /// <summary>The signed smallest difference between two angles in degrees.</summary>

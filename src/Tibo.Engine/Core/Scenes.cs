@@ -3,10 +3,7 @@ namespace Tibo.Engine;
 /// <summary>The current engine's scenes.</summary>
 public static class Scenes
 {
-    public static string ActiveSceneName => Engine.Current.Scenes.ActiveSceneName;
 
     /// <summary>Loads the scene at the end of this frame; an unknown name is logged and ignored.</summary>
     public static void Load(string name) => Engine.Current.Scenes.Load(name);
-
-    public static bool IsRegistered(string name) => Engine.Current.Scenes.IsRegistered(name);
 }

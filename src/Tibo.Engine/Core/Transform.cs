@@ -146,17 +146,6 @@ public class Transform : Component
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    /// <summary>Transforms a vector by the world matrix without translation (scale and mirror included).</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     /// <summary>A world position and, when given, a world rotation in one change: the subtree hears of it once.</summary>
     internal void SetWorldPose(Vector3 position, Quaternion? rotation)
     {
@@ -170,8 +159,6 @@ public class Transform : Component
         }
         Moved();
     }
-
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>
     /// Turns the object so that its forward axis (z) points at the world point and its up axis leans toward

@@ -21,6 +21,4 @@ public static class Wait
 
     /// <summary>Checked once a frame, after Update.</summary>
     public static WaitInstruction Until(Func<bool> condition) => new(WaitKind.Condition, condition: condition);
-
-    public static WaitInstruction While(Func<bool> condition) => new(WaitKind.Condition, condition: () => !condition());
 }

@@ -26,12 +26,4 @@ public static class Input
     public static bool GetKey(Key key) => System.GetKey(key);
 
     public static bool GetKeyDown(Key key) => System.GetKeyDown(key);
-
-    public static bool GetKeyUp(Key key) => System.GetKeyUp(key);
-
-    public static string InputString => System.InputString;
-
-    public static bool AnyKey => System.AnyKey;
-
-    public static bool AnyKeyDown => System.AnyKeyDown;
 }

@@ -45,8 +45,6 @@ public sealed class InputSystem : EngineSystem
 
     public bool AnyKey => keysHeld.Count > 0 || buttonHeld.Any(static b => b);
 
-    public bool AnyKeyDown => keysDown.Count > 0 || buttonDown.Any(static b => b);
-
     public Touch GetTouch(int index) => touches[index];
 
     public bool TryGetTouchById(int fingerId, out Touch touch)

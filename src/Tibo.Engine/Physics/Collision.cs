@@ -24,15 +24,10 @@ public sealed class Collision
     /// <summary>The collider that was touched.</summary>
     public Collider Collider => ofA ? pair.B : pair.A;
 
-    /// <summary>The receiver's collider.</summary>
-    public Collider OwnCollider => ofA ? pair.A : pair.B;
-
     /// <summary>The touched collider's body; null for a collider without one (static).</summary>
     public RigidBody? RigidBody => ofA ? pair.BodyB : pair.BodyA;
 
     public GameObject GameObject => Collider.GameObject;
-
-    public Transform Transform => Collider.Transform;
 
     /// <summary>Unit normal from the touched collider into the receiver's.</summary>
     public Vector2 Normal => ofA ? -pair.Normal : pair.Normal;

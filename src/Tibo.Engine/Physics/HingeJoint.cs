@@ -67,16 +67,6 @@ public sealed class HingeJoint : Behaviour
         }
     }
 
-    public bool AutoConfigureConnectedAnchor
-    {
-        get => autoConfigureConnectedAnchor;
-        set
-        {
-            autoConfigureConnectedAnchor = value;
-            anchorsChanged = true;
-        }
-    }
-
     public bool UseMotor
     {
         get => useMotor;

@@ -108,7 +108,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return (NativeFields.Known ? NativeFields.Origin(_handle) : cpBodyGetPosition(_handle)).ToVector2();
+            return (NativeFields.Direct ? NativeFields.Origin(_handle) : cpBodyGetPosition(_handle)).ToVector2();
         }
         set => SetPose(value, Angle);
     }
@@ -119,7 +119,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return PhysicsGuard.RadiansToDegrees(NativeFields.Known ? NativeFields.Angle(_handle) : cpBodyGetAngle(_handle));
+            return PhysicsGuard.RadiansToDegrees(NativeFields.Direct ? NativeFields.Angle(_handle) : cpBodyGetAngle(_handle));
         }
         set => SetPose(Position, value);
     }
@@ -142,7 +142,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return (NativeFields.Known ? NativeFields.Velocity(_handle) : cpBodyGetVelocity(_handle)).ToVector2();
+            return (NativeFields.Direct ? NativeFields.Velocity(_handle) : cpBodyGetVelocity(_handle)).ToVector2();
         }
         set
         {
@@ -159,7 +159,7 @@ internal sealed unsafe class PhysicsBody : IDisposable
         get
         {
             EnsureReadable();
-            return PhysicsGuard.RadiansToDegrees(NativeFields.Known ? NativeFields.AngularVelocity(_handle) : cpBodyGetAngularVelocity(_handle));
+            return PhysicsGuard.RadiansToDegrees(NativeFields.Direct ? NativeFields.AngularVelocity(_handle) : cpBodyGetAngularVelocity(_handle));
         }
         set
         {
@@ -451,8 +451,8 @@ internal sealed unsafe class PhysicsBody : IDisposable
         var forced = _forced;
         _forced = false;
         // Straight into the body's fields where this build's layout is known: the same values, without the
-        // setters' wake-up (see NativeFields).
-        var direct = NativeFields.Known;
+        // setters' wake-up (see NativeFields), which only a space where bodies never sleep can do without.
+        var direct = NativeFields.Direct;
         if (_stepFactorsDt != dt)
         {
             _k = 1.0 / (1.0 + dt * _drag);

@@ -6,9 +6,4 @@ namespace Tibo.Engine.Physics;
 internal readonly record struct PhysicsBounds(Vector2 Min, Vector2 Max)
 {
     public Vector2 Center => (Min + Max) * 0.5f;
-
-    public Vector2 Size => Max - Min;
-
-    public bool Overlaps(PhysicsBounds other) =>
-        Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
 }

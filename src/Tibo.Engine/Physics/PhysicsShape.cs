@@ -28,6 +28,8 @@ internal sealed class PhysicsShape : IDisposable
     private Vector2[] _vertices = [];
     private Vector2 _segmentA;
     private Vector2 _segmentB;
+    private Vector2? _segmentPrevious;
+    private Vector2 _segmentNext;
 
     private PhysicsShape(PhysicsBody body, PhysicsShapeKind kind, nint handle)
     {
@@ -170,6 +172,9 @@ internal sealed class PhysicsShape : IDisposable
 
     public Vector2 SegmentB => _segmentB;
 
+    /// <summary>The neighbours a segment of a chain was told (see <see cref="SetSegmentNeighbors"/>); null when none.</summary>
+    public (Vector2 Previous, Vector2 Next)? SegmentNeighbors => _segmentPrevious is { } previous ? (previous, _segmentNext) : null;
+
     internal nint Handle => _handle;
 
     internal bool InSpace { get; private set; }
@@ -266,6 +271,8 @@ internal sealed class PhysicsShape : IDisposable
     {
         EnsureKind(PhysicsShapeKind.Segment);
         cpSegmentShapeSetNeighbors(_handle, PhysicsGuard.Finite(previous, nameof(previous)), PhysicsGuard.Finite(next, nameof(next)));
+        _segmentPrevious = previous;
+        _segmentNext = next;
     }
 
     /// <summary>Takes the shape out of the space and frees it; the body stays.</summary>
@@ -334,7 +341,7 @@ internal sealed class PhysicsShape : IDisposable
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static PhysicsShape FromHandle(nint handle) =>
-        (PhysicsShape)GCHandle.FromIntPtr(NativeFields.Known ? NativeFields.ShapeUserData(handle) : cpShapeGetUserData(handle)).Target!;
+        (PhysicsShape)GCHandle.FromIntPtr(NativeFields.Direct ? NativeFields.ShapeUserData(handle) : cpShapeGetUserData(handle)).Target!;
 
     /// <summary>Adds the shape to the space or takes it out, as its own and its body's state want.</summary>
     internal void SyncWithSpace()

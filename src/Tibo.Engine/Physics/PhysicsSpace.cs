@@ -44,7 +44,11 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
 
     public PhysicsSpace()
     {
+        ChipmunkCheck.EnsureSupported();
         _handle = NewSpace();
+        // Said outright, not left to the default: the direct force writes (NativeFields) wake no body, so a body
+        // that could sleep would sleep through them.
+        cpSpaceSetSleepTimeThreshold(_handle, double.PositiveInfinity);
         _self = GCHandle.Alloc(this);
         WorldBodyHandle = cpSpaceGetStaticBody(_handle);
         var handler = cpSpaceAddDefaultCollisionHandler(_handle);
@@ -71,10 +75,15 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
 
     public bool IsDisposed => _handle == 0;
 
+    /// <summary>No body of this space ever sleeps; the direct force writes rely on it.</summary>
+    public bool SleepingOff => double.IsPositiveInfinity(cpSpaceGetSleepTimeThreshold(_handle));
+
     /// <summary>True while Chipmunk integrates; every change is refused then.</summary>
     public bool IsStepping => _stepping;
 
     public IReadOnlyCollection<PhysicsBody> Bodies => _bodies;
+
+    public IReadOnlyCollection<PhysicsPivotJoint> Joints => _joints;
 
     /// <summary>
     /// The pairs that touched during the last step, in Chipmunk's order. Valid until the next step. Empty while a
@@ -270,7 +279,7 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
             return;
         var set = ArbiterNative.cpArbiterGetContactPointSet(arbiter);
         // The default handler never swaps a pair, so its bodies are its shapes' in the same order.
-        var relative = NativeFields.Known
+        var relative = NativeFields.Direct
             ? NativeFields.Velocity(shapeB.BodyHandle).ToVector2() - NativeFields.Velocity(shapeA.BodyHandle).ToVector2()
             : BodyNative.cpBodyGetVelocity(shapeB.BodyHandle).ToVector2() - BodyNative.cpBodyGetVelocity(shapeA.BodyHandle).ToVector2();
         var contact = new PhysicsContact(shapeA, shapeB, set, relative);

@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace Tibo.Engine.Physics;
 
-/// <summary>Point effectors and the guard that keeps fast bodies from crossing solid edges.</summary>
+/// <summary>Point effectors (their pull and drag) and the guard that keeps fast bodies from crossing solid edges.</summary>
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsContact> effectorContacts = [];
     private readonly HashSet<RigidBody> pushedBodies = [];
 
-    private void ApplyPointEffector(PointEffector effector)
+    private void ApplyPointEffector(PointEffector effector, float deltaTime)
     {
         var centre = Affine2D.FromMatrix(effector.Transform.LocalToWorldMatrix).T;
         var filter = new PhysicsQueryFilter(unchecked((uint)effector.LayerMask), IncludeSensors: false);
@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
                 {
                     if (contact.ShapeB.Owner is not Collider { IsTrigger: false, body: { } body }) continue;
                     if (body.native is not { Simulated: true, Type: PhysicsBodyType.Dynamic } || !pushedBodies.Add(body)) continue;
-                    Push(body, centre, effector.ForceMagnitude, reach);
+                    if (effector.ForceMagnitude != 0) Push(body, centre, effector.ForceMagnitude, reach);
+                    Damp(body.native, effector, deltaTime);
                 }
             }
         }
@@ -39,6 +40,24 @@ public sealed partial class PhysicsWorld
         if (distance < 1e-6f) return;
         if (reach > 0) magnitude *= MathF.Max(0, 1 - distance / reach);
         native.ApplyForce(away / distance * magnitude);
+    }
+
+    /// <summary>
+    /// The force and torque that take the effector's drag off the body's speed and turning in this step, the
+    /// way a body's own drag is taken: v *= 1 / (1 + dt drag).
+    /// </summary>
+    private static void Damp(PhysicsBody body, PointEffector effector, float deltaTime)
+    {
+        if (effector.Drag > 0)
+        {
+            var keep = 1f / (1f + deltaTime * effector.Drag);
+            body.ApplyForce(body.Velocity * (body.Mass * (keep - 1f) / deltaTime));
+        }
+        var moment = body.Moment;
+        if (effector.AngularDrag <= 0 || !double.IsFinite(moment)) return;
+        var turnKeep = 1.0 / (1.0 + deltaTime * effector.AngularDrag);
+        var radians = body.AngularVelocity * Math.PI / 180.0;
+        body.ApplyTorque((float)(moment * radians * (turnKeep - 1.0) / deltaTime));
     }
 
     // The farthest corner of the collider's bounds from the centre: where a linear falloff reaches nothing.

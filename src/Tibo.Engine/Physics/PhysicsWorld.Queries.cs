@@ -69,27 +69,6 @@ public sealed partial class PhysicsWorld
         return DistinctColliders(shapeHits);
     }
 
-    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask = LayerMask.Everything) =>
-        First(OverlapCircleAll(center, radius, layerMask));
-
-    public Collider[] OverlapCircleAll(Vector2 center, float radius, int layerMask = LayerMask.Everything)
-    {
-        if (!PrepareQuery()) return [];
-        Space.OverlapCircle(center, radius, Filter(layerMask), shapeHits);
-        return DistinctColliders(shapeHits);
-    }
-
-    /// <summary>A box of the given size centred on center, turned by angle degrees.</summary>
-    public Collider? OverlapBox(Vector2 center, Vector2 size, float angle = 0, int layerMask = LayerMask.Everything) =>
-        First(OverlapBoxAll(center, size, angle, layerMask));
-
-    public Collider[] OverlapBoxAll(Vector2 center, Vector2 size, float angle = 0, int layerMask = LayerMask.Everything)
-    {
-        if (!PrepareQuery()) return [];
-        Space.OverlapBox(center, size, angle, Filter(layerMask), shapeHits);
-        return DistinctColliders(shapeHits);
-    }
-
     /// <summary>Colliders that overlap by less than this (in world units) only touch, and do not count as overlapping.</summary>
     public const float TouchTolerance = 0.001f;
 
@@ -170,7 +149,7 @@ public sealed partial class PhysicsWorld
     private bool PrepareQuery()
     {
         if (space is null || shutDown) return false;
-        SyncAll();
+        SyncShapes();
         return true;
     }
 

@@ -13,16 +13,27 @@ public sealed partial class PhysicsWorld
     internal void SyncAll()
     {
         if (space is null) return;
+        SyncShapes();
+        foreach (var effector in surfaceEffectors)
+            SetSurfaceSpeed(effector.GameObject, effector.IsActiveAndEnabled ? effector.Speed : 0);
+        foreach (var hinge in hinges)
+            hinge.Sync(space);
+    }
+
+    /// <summary>
+    /// What a query needs of a sync: the poses, shapes, layers and materials. Surface speeds and joints play no
+    /// part in what a ray or an overlap finds; they wait for the step, so that a fan casting its five rays each
+    /// step does not bring every hinge of the stage up to date five times over.
+    /// </summary>
+    internal void SyncShapes()
+    {
+        if (space is null) return;
         var epoch = ContactMethodTable.BehaviourEpoch;
         var materialChanges = PhysicsMaterial.Changes;
         if (epoch != observedEpoch || filterVersion != syncedFilterVersion || materialChanges != syncedMaterialChanges)
             SyncEverything(epoch, materialChanges);
         else
             SyncTouched();
-        foreach (var effector in surfaceEffectors)
-            SetSurfaceSpeed(effector.GameObject, effector.IsActiveAndEnabled ? effector.Speed : 0);
-        foreach (var hinge in hinges)
-            hinge.Sync(space);
     }
 
     private void SyncEverything(int epoch, int materialChanges)
@@ -533,12 +544,12 @@ public sealed partial class PhysicsWorld
         body.moveRotation = null;
     }
 
-    private void ApplyPointEffectors()
+    private void ApplyPointEffectors(float deltaTime)
     {
         foreach (var effector in pointEffectors)
         {
-            if (effector.IsActiveAndEnabled && effector.ForceMagnitude != 0)
-                ApplyPointEffector(effector);
+            if (effector.IsActiveAndEnabled && effector.Acts)
+                ApplyPointEffector(effector, deltaTime);
         }
     }
 }

@@ -69,6 +69,13 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public PhysicsWorld() => builder = new ShapeBuilder(this);
 
+    /// <summary>
+    /// Why the physics library on this machine will not do (not installed, another major version than 7, or a
+    /// build of single precision), in words for the player; null when it will. Looked at once; a host asks at
+    /// start-up, and the first physics space made refuses to start with the same words.
+    /// </summary>
+    public static string? LibraryProblem => Native.ChipmunkCheck.Problem;
+
     public Vector2 Gravity
     {
         get => gravity;
@@ -95,6 +102,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>Native bodies in the space (each static collider without a body has one of its own).</summary>
     internal int NativeBodyCount => space?.Bodies.Count ?? 0;
+
+    /// <summary>The space once anything has been put into it, for a benchmark's copy of it.</summary>
+    internal PhysicsSpace? NativeSpace => space;
+
+    /// <summary>The physics steps taken so far.</summary>
+    internal int StepCount => stepCount;
 
     // The tracker takes each contact as Chipmunk finds it, while its shapes are fresh in the cache.
     private PhysicsSpace Space => space ??= new PhysicsSpace { Gravity = gravity, ContactSink = Contacts };
@@ -130,7 +143,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (space is null || shutDown || !Simulates) return;
         SyncAll();
-        ApplyPointEffectors();
+        ApplyPointEffectors(deltaTime);
         BeginMoves(deltaTime);
         Contacts.BeginStep();
         try

@@ -81,8 +81,6 @@ public sealed class RigidBody : Component
 
     public bool IsDynamic => bodyType == PhysicsBodyType.Dynamic;
 
-    public bool IsKinematic => bodyType == PhysicsBodyType.Kinematic;
-
     /// <summary>Off: the body and its colliders leave the world (no motion, contacts or queries); its contacts end.</summary>
     public bool Simulated
     {
@@ -261,14 +259,6 @@ public sealed class RigidBody : Component
         if (native is null) return;
         if (mode == ForceMode.Impulse) native.ApplyImpulse(force);
         else native.ApplyForce(force);
-    }
-
-    /// <summary>A torque (newton-metres) or an angular impulse, counter-clockwise.</summary>
-    public void AddTorque(float torque, ForceMode mode = ForceMode.Force)
-    {
-        if (native is null) return;
-        if (mode == ForceMode.Impulse) native.ApplyAngularImpulse(torque);
-        else native.ApplyTorque(torque);
     }
 
     /// <summary>Bodies never sleep in our world; kept so that game code can say what it means.</summary>

@@ -8,7 +8,6 @@ public static class App
     public static string DataPath => Service.DataPath;
     public static string Version => Service.Version;
     public static System.Globalization.CultureInfo SystemCulture => Service.SystemCulture;
-    public static bool IsNetworkReachable => Service.IsNetworkReachable;
 
     public static int TargetFrameRate
     {

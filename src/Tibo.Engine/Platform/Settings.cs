@@ -5,6 +5,5 @@ public static class Settings
 {
     public static string? GetString(string key) => Engine.Current.Settings.GetString(key);
     public static int? GetInt(string key) => Engine.Current.Settings.GetInt(key);
-    public static bool? GetBool(string key) => Engine.Current.Settings.GetBool(key);
     public static IReadOnlyList<string> GetStrings(string key) => Engine.Current.Settings.GetStrings(key);
 }

@@ -22,13 +22,6 @@ public sealed class SettingsStore
 
     public int? GetInt(string key) => Find(key) is { ValueKind: JsonValueKind.Number } e && e.TryGetInt32(out var v) ? v : null;
 
-    public bool? GetBool(string key) => Find(key) switch
-    {
-        { ValueKind: JsonValueKind.True } => true,
-        { ValueKind: JsonValueKind.False } => false,
-        _ => null,
-    };
-
     public IReadOnlyList<string> GetStrings(string key) =>
         Find(key) is { ValueKind: JsonValueKind.Array } e
             ? e.EnumerateArray().Where(x => x.ValueKind == JsonValueKind.String).Select(x => x.GetString()!).ToList()

@@ -28,9 +28,6 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws and its raycaster hits.</summary>
     public int CullingMask { get; set; } = LayerMask.Everything;
 
-    /// <summary>Cameras draw from low depth to high.</summary>
-    public float Depth { get; set; }
-
     // The renderer and the canvases ask for it every frame: the walk makes no list of every camera.
     /// <summary>The enabled camera tagged "MainCamera" of the loaded scenes.</summary>
     public static Camera? Main =>
@@ -64,7 +61,4 @@ public sealed class Camera : Behaviour
             (world.X - view.X) / view.Width * Engine.Screen.Width,
             (world.Y - view.Y) / view.Height * Engine.Screen.Height);
     }
-
-    /// <summary>World units per screen pixel.</summary>
-    public float UnitsPerPixel => orthographicSize * 2 / Engine.Screen.Height;
 }

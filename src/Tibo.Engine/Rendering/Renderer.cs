@@ -24,10 +24,6 @@ public abstract class Renderer : Behaviour
     /// <summary>The world rectangle the drawing covers.</summary>
     public abstract Rect Bounds { get; }
 
-    /// <summary>Material values of this instance, by property name.</summary>
-    public IReadOnlyDictionary<string, float> MaterialFloats =>
-        materialFloats ?? (IReadOnlyDictionary<string, float>)EmptyFloats.Instance;
-
     public void SetFloat(string name, float value) => (materialFloats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
 
     /// <summary>The value set under the name, else the fallback.</summary>
@@ -40,9 +36,4 @@ public abstract class Renderer : Behaviour
     public void SetInt(string name, int value) => SetFloat(name, value);
 
     public int GetInt(string name, int fallback = 0) => (int)MathF.Round(GetFloat(name, fallback));
-
-    private static class EmptyFloats
-    {
-        public static readonly Dictionary<string, float> Instance = new();
-    }
 }

@@ -21,8 +21,6 @@ public sealed class SortingLayerTable : EngineSystem
         if (!names.Contains(DefaultLayerName)) names.Insert(0, DefaultLayerName);
     }
 
-    public bool Contains(string name) => names.Contains(name);
-
     /// <summary>The drawing position of a layer; an unknown name counts as "Default" (logged once).</summary>
     public int OrderOf(string? name)
     {

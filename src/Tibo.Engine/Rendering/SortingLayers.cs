@@ -4,10 +4,4 @@ namespace Tibo.Engine.Rendering;
 public static class SortingLayers
 {
     private static SortingLayerTable Table => Engine.Current.GetSystem<SortingLayerTable>();
-
-    public static IReadOnlyList<string> Names => Table.Names;
-
-    public static void Set(params string[] layerNames) => Table.Set(layerNames);
-
-    public static int OrderOf(string? name) => Table.OrderOf(name);
 }

@@ -30,6 +30,4 @@ public sealed class SpriteAtlas
 
     /// <summary>The sprite of that short name, or null when the folder has none.</summary>
     public Sprite? GetSprite(string name) => names.Contains(name) ? library.Get($"{Folder}/{name}") : null;
-
-    public IReadOnlyList<Sprite> GetSprites() => ordered.Select(n => library.Get($"{Folder}/{n}")).ToList();
 }

@@ -38,9 +38,6 @@ public sealed class TextMesh : Renderer, IColorTarget, ITextTarget
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
 
-    /// <summary>The visible lines, tags removed.</summary>
-    public IReadOnlyList<string> Lines => RichText.StripTags(text).Replace("\r\n", "\n").Split('\n');
-
     /// <summary>
     /// The text broken into lines at line feeds, in points of the font size, first line's top at y 0; kept until
     /// something it depends on changes.

@@ -19,18 +19,36 @@ public sealed class LocalAnalytics : IAnalytics
     private readonly string dataPath;
     private readonly IClock clock;
     private readonly ServiceLog log;
+    private readonly IWorker worker;
 
-    public LocalAnalytics(string dataPath, IClock clock, Logger? logger = null)
+    /// <param name="worker">Where the check of the file runs; the thread pool unless given.</param>
+    public LocalAnalytics(string dataPath, IClock clock, Logger? logger = null, IWorker? worker = null)
     {
         this.dataPath = dataPath;
         this.clock = clock;
         log = new ServiceLog(logger);
+        this.worker = worker ?? new ThreadPoolWorker();
         FilePath = Path.Combine(dataPath, FileName);
     }
 
     public string FilePath { get; }
 
-    public Task<AnalyticsStatus> CheckDependenciesAsync() => Task.Run(Check);
+    public Task<AnalyticsStatus> CheckDependenciesAsync()
+    {
+        var checking = new TaskCompletionSource<AnalyticsStatus>();
+        worker.Run(() =>
+        {
+            try
+            {
+                checking.SetResult(Check());
+            }
+            catch (Exception ex)
+            {
+                checking.SetException(ex);
+            }
+        }, TimeSpan.Zero);
+        return checking.Task;
+    }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {

@@ -1,24 +1,30 @@
+using Tibo.Engine.Platform;
+
 namespace Tibo.Engine.Services;
 
 /// <summary>
 /// A rewarded video that works on this machine. A load completes after <see cref="LoadDelay"/> of real time on
-/// a worker thread; showing asks the <see cref="Presenter"/> for a countdown overlay, and the player earns the
+/// the worker; showing asks the <see cref="Presenter"/> for a countdown overlay, and the player earns the
 /// reward by letting it run out. Without a presenter the video plays unseen for <see cref="PlayDuration"/> and
-/// always pays. Events are raised one at a time, in order, on worker threads, as a real plugin's are.
+/// always pays. Events are raised one at a time, in order, on the worker's threads, as a real plugin's are.
 /// <see cref="IRewardedVideo.LeftApplication"/> is never raised: nothing here leaves the game.
 /// </summary>
 public sealed class LocalRewardedVideo : IRewardedVideo
 {
     private readonly object gate = new();
     private readonly ServiceLog log;
-    private Task raising = Task.CompletedTask;
+    private readonly IWorker worker;
+    private readonly Queue<Action> raises = new();
+    private bool raising;
     private bool loaded;
     private bool loading;
 
-    public LocalRewardedVideo(IAdPresenter? presenter = null, Logger? logger = null)
+    /// <param name="worker">Where loads, unseen plays and events run; the thread pool unless given.</param>
+    public LocalRewardedVideo(IAdPresenter? presenter = null, Logger? logger = null, IWorker? worker = null)
     {
         Presenter = presenter;
         log = new ServiceLog(logger);
+        this.worker = worker ?? new ThreadPoolWorker();
     }
 
     public event Action? Loaded;
@@ -58,7 +64,7 @@ public sealed class LocalRewardedVideo : IRewardedVideo
             if (loading) return;
             loading = true;
         }
-        AfterDelay(LoadDelay, FinishLoad);
+        worker.Run(FinishLoad, LoadDelay);
     }
 
     public void Show()
@@ -92,7 +98,7 @@ public sealed class LocalRewardedVideo : IRewardedVideo
     private void PlayUnseen()
     {
         log.Info($"No ad presenter: the rewarded video plays unseen for {PlayDuration.TotalSeconds:0.#} s and pays.");
-        AfterDelay(PlayDuration, () => Finish(AdOutcome.WatchedToEnd));
+        worker.Run(() => Finish(AdOutcome.WatchedToEnd), PlayDuration);
     }
 
     private void Present(IAdPresenter presenter)
@@ -120,14 +126,35 @@ public sealed class LocalRewardedVideo : IRewardedVideo
         RaiseInOrder(() => Closed?.Invoke());
     }
 
-    private void AfterDelay(TimeSpan delay, Action then) =>
-        Task.Delay(delay > TimeSpan.Zero ? delay : TimeSpan.Zero).ContinueWith(_ => then(), TaskScheduler.Default);
-
-    // One chain of raises keeps the events in the order they happened and never two handlers at once.
+    // One queue of raises, drained by one piece of work at a time, keeps the events in the order they happened
+    // and never runs two handlers at once.
     private void RaiseInOrder(Action raise)
     {
         lock (gate)
-            raising = raising.ContinueWith(_ => RaiseSafely(raise), TaskScheduler.Default);
+        {
+            raises.Enqueue(raise);
+            if (raising) return;
+            raising = true;
+        }
+        worker.Run(RaiseWaiting, TimeSpan.Zero);
+    }
+
+    private void RaiseWaiting()
+    {
+        while (true)
+        {
+            Action raise;
+            lock (gate)
+            {
+                if (raises.Count == 0)
+                {
+                    raising = false;
+                    return;
+                }
+                raise = raises.Dequeue();
+            }
+            RaiseSafely(raise);
+        }
     }
 
     private void RaiseSafely(Action raise)

@@ -19,9 +19,6 @@ public sealed class TextRevealTween : Tween
         this.text = text ?? "";
     }
 
-    /// <summary>The whole text being typed.</summary>
-    public string FullText => text;
-
     private protected override void Prepare()
     {
         visibleLength = RichText.VisibleLength(text);

@@ -28,9 +28,6 @@ public static class TransformTweens
     public static ValueTween<float> MoveYTo(this Transform t, float end, float duration) =>
         Number(t, () => t.Position.Y, v => t.Position = t.Position with { Y = v }, end, duration);
 
-    public static ValueTween<float> MoveZTo(this Transform t, float end, float duration) =>
-        Number(t, () => t.Position.Z, v => t.Position = t.Position with { Z = v }, end, duration);
-
     /// <summary>Moves the position in the parent's space.</summary>
     public static ValueTween<Vector3> LocalMoveTo(this Transform t, Vector3 end, float duration) =>
         Vector(t, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);
@@ -41,16 +38,9 @@ public static class TransformTweens
     public static ValueTween<float> LocalMoveYTo(this Transform t, float end, float duration) =>
         Number(t, () => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, end, duration);
 
-    public static ValueTween<float> LocalMoveZTo(this Transform t, float end, float duration) =>
-        Number(t, () => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, end, duration);
-
     /// <summary>Turns the world rotation to an angle about the view axis (z); the x and y angles stay.</summary>
     public static ValueTween<Vector3> RotateTo(this Transform t, float zDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         WorldEuler(t, new Vector3(0, 0, zDegrees), duration, mode == RotateMode.Shortest ? zOnlyShortest : zOnlyFullTurns);
-
-    /// <summary>Turns the world rotation to Euler angles in degrees (z, then x, then y).</summary>
-    public static ValueTween<Vector3> RotateTo(this Transform t, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
-        WorldEuler(t, eulerDegrees, duration, mode == RotateMode.Shortest ? shortestWay : null);
 
     /// <summary>Turns the rotation in the parent's space to an angle about z; the x and y angles stay.</summary>
     public static ValueTween<Vector3> LocalRotateTo(this Transform t, float zDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
@@ -80,16 +70,8 @@ public static class TransformTweens
     public static ValueTween<float> ScaleYTo(this Transform t, float end, float duration) =>
         Number(t, () => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, end, duration);
 
-    /// <summary>Knocks the local position by punch and lets it swing back to rest (vibrato: swings per second; elasticity 0 to 1: how far each swing goes back).</summary>
-    public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        OffsetPathTween.Punch(t, TransformChannel.LocalPosition, punch, duration, vibrato, elasticity);
-
     public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         OffsetPathTween.Punch(t, TransformChannel.LocalScale, punch, duration, vibrato, elasticity);
-
-    /// <summary>Knocks the local rotation by Euler angles in degrees and lets it swing back.</summary>
-    public static Tween PunchRotation(this Transform t, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
-        OffsetPathTween.Punch(t, TransformChannel.LocalRotation, punchDegrees, duration, vibrato, elasticity);
 
     /// <summary>Shakes the local position in the xy plane by up to strength (vibrato: jumps per second; randomness: degrees, 0 to 180).</summary>
     public static Tween ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
@@ -98,13 +80,6 @@ public static class TransformTweens
     /// <summary>Shakes the local position by up to strength on each axis (x and y; z stays).</summary>
     public static Tween ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         OffsetPathTween.Shake(t, TransformChannel.LocalPosition, strength, duration, vibrato, randomness, fadeOut, t.Engine.Random);
-
-    /// <summary>Shakes the local rotation about z by up to the given degrees.</summary>
-    public static Tween ShakeRotation(this Transform t, float duration, float zDegrees = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        ShakeRotation(t, duration, new Vector3(0, 0, zDegrees), vibrato, randomness, fadeOut);
-
-    public static Tween ShakeRotation(this Transform t, float duration, Vector3 strengthDegrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        OffsetPathTween.Shake(t, TransformChannel.LocalRotation, strengthDegrees, duration, vibrato, randomness, fadeOut, t.Engine.Random);
 
     private static ValueTween<Vector3> WorldEuler(Transform t, Vector3 end, float duration, Func<Vector3, Vector3, Vector3>? adjust) =>
         new ValueTween<Vector3>(t.Engine, () => t.EulerAnglesDegrees, v => t.Rotation = EulerAngles.ToQuaternion(v), end, duration, Vector3Math.Instance, adjust)

@@ -56,21 +56,8 @@ public abstract class Tween
         system.Add(this);
     }
 
-    /// <summary>The object the tween was made for (a transform, a renderer, a graphic...), if any.</summary>
-    public object? Target => target;
-
-    /// <summary>An identity the game gave the tween to find it by.</summary>
-    public object? Id => id;
-
-    public float Delay => delay;
-
     /// <summary>Seconds of one loop; for a speed-based tween, known once it has started.</summary>
     public float Duration => duration;
-
-    /// <summary>Number of loops; -1 loops without end.</summary>
-    public int Loops => loops;
-
-    public LoopType LoopType => loopType;
 
     public Ease Ease => ease;
 
@@ -83,17 +70,11 @@ public abstract class Tween
     /// <summary>Not killed and not complete: running, paused or waiting out its delay.</summary>
     public bool IsActive => !killed;
 
-    /// <summary>Active and not paused.</summary>
-    public bool IsPlaying => !killed && !paused;
-
     /// <summary>Reached its end (by itself or by <see cref="Complete"/>).</summary>
     public bool IsComplete => complete;
 
     /// <summary>Past its delay: its start value has been read and OnStart has run.</summary>
     public bool HasStarted => started;
-
-    /// <summary>Loops played to their end so far.</summary>
-    public int CompletedLoops => completedLoops;
 
     /// <summary>Ends the tween where it stands (or, with complete, at its end with its callbacks); OnKill runs.</summary>
     public void Kill(bool complete = false)
@@ -163,12 +144,6 @@ public abstract class Tween
 
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         new(Engine.Current, getter, setter, end, duration, Vector2Math.Instance);
-
-    public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new(Engine.Current, getter, setter, end, duration, Vector3Math.Instance);
-
-    public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new(Engine.Current, getter, setter, end, duration, ColorMath.Instance);
 
     /// <summary>An empty sequence to fill with Append, Join, Insert and callbacks.</summary>
     public static Sequence Sequence() => new(Engine.Current);

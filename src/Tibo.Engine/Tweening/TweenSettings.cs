@@ -12,14 +12,6 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>An ease with its own overshoot (for the Back eases; 1.70158 by default).</summary>
-    public static T SetEase<T>(this T tween, Ease ease, float overshoot) where T : Tween
-    {
-        tween.ease = ease;
-        tween.overshoot = overshoot;
-        return tween;
-    }
-
     /// <summary>Seconds to wait before starting; the start value is read when the wait is over.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {

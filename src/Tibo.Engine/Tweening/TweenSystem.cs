@@ -162,22 +162,6 @@ public sealed class TweenSystem : EngineSystem
         return false;
     }
 
-    /// <summary>Kills every tween; with complete, each jumps to its end with its callbacks first.</summary>
-    public int KillAll(bool complete = false)
-    {
-        var all = new List<Tween>(running.Count + joining.Count);
-        all.AddRange(running);
-        all.AddRange(joining);
-        var count = 0;
-        foreach (var t in all)
-        {
-            if (!IsLive(t)) continue;
-            t.Kill(complete);
-            count++;
-        }
-        return count;
-    }
-
     private static bool IsLive(Tween t) => t.IsRoot && t.IsActive && !t.IsLinkBroken;
 
     protected internal override void Shutdown()

@@ -14,7 +14,5 @@ public static class Tweens
     /// <summary>True while the target has a live tween: running, paused or still waiting out its delay.</summary>
     public static bool IsTweening(object target) => System.IsTweening(target);
 
-    public static int KillAll(bool complete = false) => System.KillAll(complete);
-
     public static int ActiveCount => System.ActiveCount;
 }

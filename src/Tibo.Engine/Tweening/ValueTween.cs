@@ -28,9 +28,6 @@ public sealed class ValueTween<T> : Tween where T : struct
     /// <summary>The value read at the start (default until the tween has started).</summary>
     public T StartValue => start;
 
-    /// <summary>The value the tween ends on (for a relative tween, known once it has started).</summary>
-    public T EndValue => IsPrepared ? end : endSetting;
-
     private protected override void Prepare()
     {
         start = getter();

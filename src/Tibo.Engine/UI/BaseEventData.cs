@@ -4,7 +4,4 @@ namespace Tibo.Engine.UI;
 public class BaseEventData(EventSystem? eventSystem)
 {
     public EventSystem? EventSystem { get; } = eventSystem;
-
-    /// <summary>The object selected when the event was made.</summary>
-    public GameObject? SelectedObject => EventSystem?.CurrentSelectedGameObject;
 }

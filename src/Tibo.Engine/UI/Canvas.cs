@@ -111,9 +111,6 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
-    /// <summary>Brings every canvas's size, layout and draw order up to date now.</summary>
-    public static void ForceUpdateCanvases() => Engine.Current.GetSystem<CanvasSystem>().Refresh();
-
     protected internal override void OnEnable()
     {
         Canvases.Register(this);

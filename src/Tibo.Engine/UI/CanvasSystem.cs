@@ -30,8 +30,6 @@ public sealed class CanvasSystem : EngineSystem
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
     internal void Register(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;
@@ -58,9 +56,6 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (!fading.Contains(graphic)) fading.Add(graphic);
     }
-
-    /// <summary>Fits, lays out and orders every canvas now.</summary>
-    public void Refresh() => Refresh(everyRoot: true);
 
     // Only the root canvases that something under them marked are laid out again, unless a change reaches
     // every one (the text metric, a scene move) or the set of roots changed.

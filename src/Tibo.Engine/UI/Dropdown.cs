@@ -42,9 +42,6 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     public bool IsExpanded => list.IsAlive();
 
-    /// <summary>The open list's root object, while it is open.</summary>
-    public GameObject? ListObject => IsExpanded ? list : null;
-
     /// <summary>Index of the chosen option; setting it reports a change, clamped to the options.</summary>
     public int Value
     {
@@ -57,12 +54,6 @@ public class Dropdown : Selectable, IPointerClickHandler
     public void AddOptions(IEnumerable<string> texts)
     {
         Options.AddRange(texts.Select(t => new DropdownOption(t)));
-        RefreshShownValue();
-    }
-
-    public void AddOptions(IEnumerable<DropdownOption> options)
-    {
-        Options.AddRange(options);
         RefreshShownValue();
     }
 

@@ -25,8 +25,6 @@ public abstract class Graphic : UIBehaviour, IColorTarget
     /// <summary>The colour to draw, before canvas group alpha.</summary>
     public Color DrawColor => Color * TintColor;
 
-    public bool IsFading => fadeDuration > 0;
-
     /// <summary>Fades the tint to a colour; with <paramref name="useAlpha"/> off the tint's alpha stays.</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
     {

@@ -67,13 +67,6 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragH
         }
     }
 
-    /// <summary>The other end of the selection; equal to the caret when nothing is selected.</summary>
-    public int SelectionAnchorPosition
-    {
-        get => anchor;
-        set => anchor = Math.Clamp(value, 0, text.Length);
-    }
-
     public int SelectionStart => Math.Min(caret, anchor);
 
     public int SelectionEnd => Math.Max(caret, anchor);

@@ -10,8 +10,6 @@ namespace Tibo.Engine.UI;
 public class PointerEventData(EventSystem? eventSystem) : BaseEventData(eventSystem)
 {
     public const int MouseLeft = -1;
-    public const int MouseRight = -2;
-    public const int MouseMiddle = -3;
 
     public int PointerId { get; set; }
 

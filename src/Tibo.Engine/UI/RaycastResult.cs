@@ -8,7 +8,4 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public readonly record struct RaycastResult(GameObject? GameObject, Vector3 WorldPosition, Vector2 ScreenPosition, object? Module)
 {
-    public bool IsValid => GameObject.IsAlive();
-
-    public bool IsUI => Module is Canvas;
 }

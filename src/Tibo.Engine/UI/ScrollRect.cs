@@ -53,19 +53,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
-    public float HorizontalNormalizedPosition
-    {
-        get => NormalizedOn(0);
-        set => SetNormalizedOn(0, value);
-    }
-
     public float VerticalNormalizedPosition
     {
         get => NormalizedOn(1);
         set => SetNormalizedOn(1, value);
     }
-
-    public void StopMovement() => Velocity = Vector2.Zero;
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 

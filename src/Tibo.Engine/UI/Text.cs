@@ -86,6 +86,21 @@ public sealed class Text : Graphic, ITextTarget
         return cached;
     }
 
+    /// <summary>
+    /// The text as it is drawn, at the same size and place, but with every line kept: where a rectangle that
+    /// truncates leaves lines out of <see cref="GetLayout"/>, this shows where they would stand. A check that
+    /// texts fit their widgets measures this against the rectangle.
+    /// </summary>
+    public TextLayout GetWholeLayout()
+    {
+        var rect = RectTransform.Rect;
+        var settings = Settings(rect, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null,
+            VerticalOverflow == VerticalWrapMode.Truncate ? rect.Height : null);
+        var measurer = Engine.TextMeasurer;
+        var size = ResizeTextForBestFit ? BestFitSize(measurer, settings) : fontSize;
+        return TextPlacement.Place(measurer.Layout(Request(settings, size)), rect, Alignment, null, LineSpacing);
+    }
+
     /// <summary>Unwrapped width of the widest line, and the height of the text wrapped at the current width.</summary>
     public override Vector2? PreferredSize
     {

@@ -8,13 +8,9 @@ public sealed class ToggleGroup : UIBehaviour
     /// <summary>Whether the toggle that is on may be switched off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
-
     public IEnumerable<Toggle> ActiveToggles() => toggles.Where(t => t.IsAlive() && t.IsOn);
 
     public bool AnyTogglesOn() => ActiveToggles().Any();
-
-    public Toggle? GetFirstActiveToggle() => ActiveToggles().FirstOrDefault();
 
     /// <summary>Switches every toggle of the group off, even when the group would keep one on.</summary>
     public void SetAllTogglesOff(bool sendCallback = true)

@@ -21,9 +21,6 @@ internal static class UIGeometry
         return true;
     }
 
-    public static Vector2 LocalToWorld(Transform transform, Vector2 local) =>
-        Vector2.Transform(local, To2D(transform.LocalToWorldMatrix));
-
     public static Rect Bounds(ReadOnlySpan<Vector2> points)
     {
         var min = new Vector2(float.MaxValue);

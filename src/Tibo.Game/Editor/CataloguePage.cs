@@ -13,4 +13,11 @@ public class CataloguePage : Behaviour
     public GameObject? emptyNote;
 
     public void ShowEmptyNote() => emptyNote?.SetActive(content.ChildCount == 0);
+
+    /// <summary>No entry of any page of the catalogue is on; <paramref name="report"/> says whether the entries hear of it.</summary>
+    public static void SwitchAllOff(Transform contents, bool report = true)
+    {
+        foreach (var page in contents.Children)
+            page.GameObject.GetComponent<CataloguePage>()?.toggleGroup.SetAllTogglesOff(sendCallback: report);
+    }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tibo.Engine;
-using Tibo.Engine.Platform;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 using Hero = Tibo.Game.Stage.Gadgets.Tibo;
@@ -9,9 +7,8 @@ namespace Tibo.Game.Editor;
 
 /// <summary>
 /// A read map built into two fresh layers beside the map's own, so that a file that fails to build leaves the
-/// edited map as it was. Tiles go to their world place; every other object keeps its template's local placement
-/// under the object layer, at the file's position and world rotation, with its settings read through the kind
-/// table. <see cref="Replace"/> then puts the layers in place of the old ones; <see cref="Discard"/> drops them.
+/// edited map as it was. Each object is built as the stage builds it (<see cref="MapPlacement"/>), with its
+/// settings read through the kind table. <see cref="Replace"/> then puts the layers in place of the old ones; <see cref="Discard"/> drops them.
 /// </summary>
 public sealed class EditorMapBuild
 {
@@ -63,30 +60,23 @@ public sealed class EditorMapBuild
         EngineObject.DestroyImmediate(Objects.GameObject);
     }
 
-    private void AddTile(MapObjectEntry entry) =>
-        EngineObject.Instantiate(TemplateOf(entry), new Vector3(entry.Position, 0f), entry.Rotation, Tiles);
+    private void AddTile(MapObjectEntry entry) => MapPlacement.Tile(entry, Tiles);
 
     private void AddUtility(MapObjectEntry entry)
     {
-        var built = EngineObject.Instantiate(TemplateOf(entry), Objects);
-        built.Transform.LocalPosition = new Vector3(entry.Position, 0f);
-        built.Transform.Rotation = entry.Rotation;
-        var utility = built.GetComponent<UtilityOBJ>() ?? throw entry.Failure($"the template '{entry.Name}' is not a placeable map object");
-        MapEntries.ReadSettings(utility, entry);
+        var utility = MapPlacement.Utility(entry, Objects);
+        MapPlacement.Placed(entry, () => MapEntries.ReadSettings(utility, entry));
         switch (utility)
         {
             case Hero:
-                HeroObject = built;
+                HeroObject = utility.GameObject;
                 break;
             case Goal:
-                GoalObject = built;
+                GoalObject = utility.GameObject;
                 break;
             case Score:
-                Scores.Add(built);
+                Scores.Add(utility.GameObject);
                 break;
         }
     }
-
-    private static Template TemplateOf(MapObjectEntry entry) =>
-        Resources.LoadTemplate(entry.Name) ?? throw entry.Failure($"there is no template named '{entry.Name}'");
 }

@@ -22,13 +22,12 @@ public static class EditorMapDocument
 
     /// <exception cref="InvalidDataException">A placed object is neither a tile nor a placeable map object.</exception>
     /// <exception cref="ArgumentException">A setting cannot be written (a name that is no element name, a value that is not finite).</exception>
-    public static MapDocument From(MapEditor editor, IReadOnlyList<OBJ> written)
+    public static MapDocument From(int theme, GridRenderer grid, IReadOnlyList<InputData> hint, IReadOnlyList<OBJ> written)
     {
-        var grid = editor.gridRenderer;
         var document = new MapDocument
         {
-            Property = new MapProperty(editor.ThemeIndex, grid.Right, grid.Top),
-            Hint = [.. editor.inputDataList],
+            Property = new MapProperty(theme, grid.Right, grid.Top),
+            Hint = [.. hint],
         };
         foreach (var obj in written)
         {

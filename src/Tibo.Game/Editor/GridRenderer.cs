@@ -12,6 +12,9 @@ namespace Tibo.Game.Editor;
 /// The editor's grid: the map's size in tiles and the tile unit, the grid lines, the map outline and two
 /// reference frames (the standard 20 x 26 map and the tall 20 x 47 one), the cell corner under a point for
 /// snapping, and the look and tile unit kept in preferences. A map grows to the right or upward, never both.
+/// A tile unit of 0 switches the grid off: no lines, no snapping. The map keeps its size in world units
+/// meanwhile, measured in the last unit the grid had (the default one when it starts switched off), so that
+/// a map saved or loaded then is the same map.
 /// </summary>
 public class GridRenderer : Behaviour
 {
@@ -60,33 +63,43 @@ public class GridRenderer : Behaviour
     public List<Vector3> horizontalLinePos = [];
     public List<Vector3> verticalLinePos = [];
 
-    /// <summary>The edge of one tile in world units; a value of 0 or below is refused.</summary>
+    /// <summary>The last tile unit above 0, in hundredths: what the map's size is measured in while the grid is off.</summary>
+    private int mapTileUnit = DefaultTileUnitSize;
+
+    /// <summary>The edge of one tile in world units, 0 while the grid is off; a value below 0 is refused.</summary>
     public float TileUnitSize
     {
         get => tileUnitSize / 100f;
         set
         {
-            var hundredths = float.IsFinite(value) ? (int)MathF.Round(value * 100f) : 0;
-            if (hundredths <= 0)
+            var hundredths = float.IsFinite(value) ? (int)MathF.Round(value * 100f) : -1;
+            if (hundredths < 0)
             {
                 Show(tileUnitSizeInputField, tileUnitSize);
                 return;
             }
             tileUnitSize = hundredths;
+            if (hundredths > 0) mapTileUnit = hundredths;
             Show(tileUnitSizeInputField, tileUnitSize);
             Prefs.SetInt(TileUnitSizeKey, tileUnitSize);
             SetGridPos();
         }
     }
 
+    /// <summary>Whether the grid is drawn and snaps: its unit is above 0.</summary>
+    public bool IsOn => tileUnitSize > 0;
+
+    /// <summary>The edge of one of the map's tiles in world units: the grid's unit, or while it is off the last one it had.</summary>
+    public float MapTileSize => mapTileUnit / 100f;
+
     /// <summary>Half the standard map's width.</summary>
-    public float SizeX => TileUnitSize * standardTileSizeX * 0.5f;
+    public float SizeX => MapTileSize * standardTileSizeX * 0.5f;
 
     /// <summary>Half the standard map's height.</summary>
-    public float MinSizeY => TileUnitSize * minTileSizeY * 0.5f;
+    public float MinSizeY => MapTileSize * minTileSizeY * 0.5f;
 
     /// <summary>Half the tall frame's height.</summary>
-    public float MaxSizeY => TileUnitSize * maxTileSizeY * 0.5f;
+    public float MaxSizeY => MapTileSize * maxTileSizeY * 0.5f;
 
     /// <summary>The map's width in tiles: at least the standard width, at most <see cref="MaxTileCount"/>; a wider map is of standard height.</summary>
     public int TileSizeX
@@ -192,20 +205,20 @@ public class GridRenderer : Behaviour
     }
 
     /// <summary>The map's right edge, in world x.</summary>
-    public float Right => TileUnitSize * tileSizeX - SizeX;
+    public float Right => MapTileSize * tileSizeX - SizeX;
 
     /// <summary>The map's top edge, in world y.</summary>
-    public float Top => TileUnitSize * tileSizeY - MinSizeY;
+    public float Top => MapTileSize * tileSizeY - MinSizeY;
 
     /// <summary>
-    /// The whole tiles from the map's left edge to a right edge at world x <paramref name="right"/>, with this
-    /// unit: rounded, since the edge was written as a product of the unit that a float cannot hold exactly.
+    /// The whole tiles from the map's left edge to a right edge at world x <paramref name="right"/>, in the
+    /// map's tiles: rounded, since the edge was written as a product of the unit that a float cannot hold exactly.
     /// Null when the count would be past <see cref="MaxTileCount"/> or below none.
     /// </summary>
-    public int? TileCountX(float right) => TileCount((right + SizeX) / TileUnitSize);
+    public int? TileCountX(float right) => TileCount((right + SizeX) / MapTileSize);
 
     /// <summary>The whole tiles from the map's bottom edge to a top edge at world y <paramref name="top"/>, as <see cref="TileCountX"/>.</summary>
-    public int? TileCountY(float top) => TileCount((top + MinSizeY) / TileUnitSize);
+    public int? TileCountY(float top) => TileCount((top + MinSizeY) / MapTileSize);
 
     /// <summary>The sizes the grid takes: at least the standard map, at most <see cref="MaxTileCount"/>, wider or taller but not both.</summary>
     public static bool Holds(int x, int y) =>
@@ -217,31 +230,31 @@ public class GridRenderer : Behaviour
         return float.IsFinite(rounded) && rounded >= 0f && rounded <= MaxTileCount ? (int)rounded : null;
     }
 
-    /// <summary>The lower-left corner of the grid cell that holds the point, with z 0; the point itself without a grid.</summary>
+    /// <summary>The lower-left corner of the grid cell that holds the point, with z 0; the point itself while the grid is off.</summary>
     public Vector3 GetSnapPos(Vector3 point)
     {
         var u = TileUnitSize;
-        if (u <= 0 || tileSizeX < 1 || tileSizeY < 1) return point with { Z = 0f };
+        if (!IsOn || tileSizeX < 1 || tileSizeY < 1) return point with { Z = 0f };
         var x = MathF.Floor((point.X + SizeX) / u) * u - SizeX;
         var y = MathF.Floor((point.Y + MinSizeY) / u) * u - MinSizeY;
         return new Vector3(x, y, 0f);
     }
 
-    /// <summary>Redraws the grid lines, the outline and the tall frame for the unit and counts in force.</summary>
+    /// <summary>Redraws the grid lines (none while the grid is off), the outline and the tall frame for the unit and counts in force.</summary>
     public void SetGridPos()
     {
-        var u = TileUnitSize;
-        if (u <= 0 || tileSizeX < 1 || tileSizeY < 1) return;
+        var u = MapTileSize;
+        if (tileSizeX < 1 || tileSizeY < 1) return;
         float left = -SizeX, bottom = -MinSizeY, right = Right, top = Top;
         horizontalLinePos.Clear();
-        for (var i = 0; i < tileSizeY; i++)
+        for (var i = 0; IsOn && i < tileSizeY; i++)
         {
             var y = u * i - MinSizeY;
             horizontalLinePos.Add(new Vector3(i % 2 == 0 ? left : right, y, 0f));
             horizontalLinePos.Add(new Vector3(i % 2 == 0 ? right : left, y, 0f));
         }
         verticalLinePos.Clear();
-        for (var j = 0; j < tileSizeX; j++)
+        for (var j = 0; IsOn && j < tileSizeX; j++)
         {
             var x = u * j - SizeX;
             verticalLinePos.Add(new Vector3(x, j % 2 == 0 ? bottom : top, 0f));
@@ -314,8 +327,8 @@ public class GridRenderer : Behaviour
 
     public void TileSizeYInputFieldEvent(string text) => TileSizeY = ParseCount(text) ?? -1;
 
-    /// <summary>A whole number n of hundredths; anything else, an empty field included, leaves the unit as it is.</summary>
-    public void TileUnitSizeInputFieldEvent(string text) => TileUnitSize = (ParseCount(text) ?? 0) * 0.01f;
+    /// <summary>A whole number n of hundredths, 0 and an empty field switching the grid off; anything else leaves the unit as it is.</summary>
+    public void TileUnitSizeInputFieldEvent(string text) => TileUnitSize = (ParseCount(text) ?? -1) * 0.01f;
 
     protected override void Awake()
     {
@@ -349,7 +362,8 @@ public class GridRenderer : Behaviour
         standardOutLineColor = StoredColor(StandardOutLineColorKey, standardOutLineColor);
         inLineWidth = StoredWidth(InLineWidthKey, inLineWidth);
         outLineWidth = StoredWidth(OutLineWidthKey, outLineWidth);
-        if (Prefs.HasKey(TileUnitSizeKey) && Prefs.GetInt(TileUnitSizeKey, -1) is > 0 and var unit) tileUnitSize = unit;
+        if (Prefs.HasKey(TileUnitSizeKey) && Prefs.GetInt(TileUnitSizeKey, -1) is >= 0 and var unit) tileUnitSize = unit;
+        if (tileUnitSize > 0) mapTileUnit = tileUnitSize;
     }
 
     private static Color StoredColor(string key, Color fallback) =>

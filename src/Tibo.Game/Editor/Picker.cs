@@ -61,7 +61,7 @@ public class Picker : Behaviour, IPointerDownHandler, IPointerClickHandler, IBeg
     {
         if (eventData.Button != PointerButton.Left || Editor() is not { } editor) return;
         Follow(editor, eventData);
-        if (IsRefused(editor)) obj.Transform.Position = new Vector3(originPos, 0f);
+        if (IsRefused()) obj.Transform.Position = new Vector3(originPos, 0f);
     }
 
     private MapEditor? Editor() =>
@@ -75,15 +75,6 @@ public class Picker : Behaviour, IPointerDownHandler, IPointerClickHandler, IBeg
         obj.Transform.LocalPosition = editor.PlacePoint(obj, world, Input.GetKey(Key.LeftShift));
     }
 
-    private bool IsRefused(MapEditor editor)
-    {
-        if (GetComponent<Collider>() is not { } pick) return false;
-        var hits = new Collider[MapEditor.OverlapBufferSize];
-        var count = pick.OverlapCollider(editor.PickingMask, hits, includeTriggers: true, ignoredTree: obj.Transform);
-        for (var i = 0; i < count; i++)
-        {
-            if (MapEditor.PickedObject(hits[i]) is { } placed && PlacementRules.RefusesMove(obj, placed)) return true;
-        }
-        return false;
-    }
+    private bool IsRefused() =>
+        GetComponent<Collider>() is { } pick && EditorPlacement.IsRefused(pick, obj.Transform, placed => PlacementRules.RefusesMove(obj, placed));
 }

@@ -5,6 +5,7 @@ namespace Tibo.Game.Editor;
 /// <summary>
 /// Which placed objects keep another from being placed on them, or moved onto them. Tiles and the other
 /// objects never refuse each other; batteries, tutorial hands and tutorial texts refuse only their own kind;
+/// a clamp and the hero or a ball never refuse each other, since the clamp is made to hold them in its head;
 /// everything else refuses every gadget but those three and ropes.
 /// </summary>
 public static class PlacementRules
@@ -21,6 +22,9 @@ public static class PlacementRules
         Score => placed is Score,
         Finger => placed is Finger,
         TutorialDirection => placed is TutorialDirection,
+        _ when Grips(obj, placed) || Grips(placed, obj) => false,
         _ => placed is UtilityOBJ and not (Score or Rope or Finger or TutorialDirection),
     };
+
+    private static bool Grips(OBJ holder, OBJ held) => holder is Clamp && held is RollingBody;
 }

@@ -4,7 +4,8 @@ namespace Tibo.Game.Foundation;
 
 /// <summary>
 /// Base of the long-lived managers. <see cref="Instance"/> returns the stored manager, else the one found in
-/// the loaded scenes, else a new object named after the class; the instance is kept on the current engine.
+/// the loaded scenes, else a new object named after the class; the instance is kept on the current engine, and
+/// a thread with none (a worker, a test without an engine) gets an error that names the manager.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
@@ -12,7 +13,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
-            var engine = Tibo.Engine.Engine.Current;
+            var engine = Tibo.Engine.Engine.CurrentFor(typeof(T).Name);
             if (engine.Singletons.TryGetValue(typeof(T), out var held) && held is T live && live.IsAlive()) return live;
             var instance = FindObjectOfType<T>();
             if (instance is null)

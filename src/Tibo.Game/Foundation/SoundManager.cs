@@ -143,22 +143,6 @@ public class SoundManager : Singleton<SoundManager>
 
     public bool IsPlayBGM(string key) => FindBGMPlayer(key)?.IsPlaying ?? false;
 
-    public void PauseSFX(string key) => FindSFXPlayer(key)?.Pause();
-
-    public void PauseBGM(string key) => FindBGMPlayer(key)?.Pause();
-
-    public void SetAllSFXVolume(float volume)
-    {
-        sfxVolume = volume;
-        foreach (var player in sfxPlayerContainer.Values) player.Volume = volume;
-    }
-
-    public void SetAllBGMVolume(float volume)
-    {
-        bgmVolume = volume;
-        foreach (var player in bgmPlayerContainer.Values) player.Volume = volume;
-    }
-
     public AudioSource? FindSFXPlayer(string key) => sfxPlayerContainer.GetValueOrDefault(key);
 
     public AudioSource? FindBGMPlayer(string key) => bgmPlayerContainer.GetValueOrDefault(key);

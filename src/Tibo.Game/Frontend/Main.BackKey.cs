@@ -2,6 +2,7 @@ using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Tweening;
 using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Services;
 
 namespace Tibo.Game.Frontend;
 
@@ -17,11 +18,12 @@ public partial class Main
     /// <summary>
     /// Closes the first open panel that is not moving, in order: the settings, the shop, the skin screen, the
     /// quest list and the time rewards; else zooms out; in the overview the first press brings the quit banner
-    /// and a press while it is in quits. Nothing happens while the cover or the comparison of copies is up.
+    /// and a press while it is in quits. Nothing happens while the cover, the comparison of copies or a dialogue is
+    /// up, nor while the achievements screen is, which takes the key itself.
     /// </summary>
     public void BackKey()
     {
-        if (IsCovered || dataCompare.GameObject.ActiveInHierarchy) return;
+        if (IsCovered || dataCompare.GameObject.ActiveInHierarchy || DialogPopup.IsAnyShown || AchievementsOverlay.IsShown) return;
         if (IsSteady(optionPopup)) optionPopup.CloseButtonEvent();
         else if (IsShown(shop)) shop!.CloseButtonEvent();
         else if (IsShown(skin)) skin!.BackbuttonEvent();

@@ -29,6 +29,9 @@ public class Map : UIScreen
 
     public const float TallCameraFactor = 3.2f;
 
+    /// <summary>The banner: the word and the episode's number small on the first line, its title on the second.</summary>
+    public const string TitleFormat = "<size=31>Episode{0}</size>\n{1}";
+
     public static readonly Vector3 FlagOffset = new(0.488f, 0.584f, 0f);
     public static readonly Vector3 RobotOffset = new(-0.488f, 0.584f, 0f);
 
@@ -92,10 +95,9 @@ public class Map : UIScreen
     public override void Translation()
     {
         var episode = GameManager.Instance.EpisodeNum + 1;
-        var texts = Foundation.Texts.ScriptManager.Instance;
-        var number = texts.GetText(FrontendTexts.StageListTitle, episode);
-        var name = texts.GetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, FrontendTexts.MapTitleFormat, episode));
-        titleText.Value = $"<size=31>{number}</size>\n{name}";
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var name = Foundation.Texts.ScriptManager.Instance.GetText(string.Format(invariant, FrontendTexts.MapTitleFormat, episode));
+        titleText.Value = string.Format(invariant, TitleFormat, episode, name);
     }
 
     public override void SetUIEvent() => SkipButton.Bind(SkipButtonEvent);

@@ -11,10 +11,10 @@ public partial class Option
     /// </summary>
     public static Action? signOutCallback
     {
-        get => Tibo.Engine.Engine.Current.Singletons.TryGetValue(typeof(SignOutAction), out var held) ? ((SignOutAction)held).Run : null;
+        get => Tibo.Engine.Engine.CurrentFor(nameof(signOutCallback)).Singletons.TryGetValue(typeof(SignOutAction), out var held) ? ((SignOutAction)held).Run : null;
         set
         {
-            var singletons = Tibo.Engine.Engine.Current.Singletons;
+            var singletons = Tibo.Engine.Engine.CurrentFor(nameof(signOutCallback)).Singletons;
             if (value is null) singletons.Remove(typeof(SignOutAction));
             else singletons[typeof(SignOutAction)] = new SignOutAction(value);
         }

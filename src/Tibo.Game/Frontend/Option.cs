@@ -66,8 +66,7 @@ public partial class Option : Behaviour
 
     public void SetOption()
     {
-        LookPair.Show(sounds, Prefs.GetInt(SoundManager.SFXKey) == 1);
-        LookPair.Show(musics, Prefs.GetInt(SoundManager.BGMKey) == 1);
+        SoundSwitches.Show(sounds, musics);
         ShowSignedIn(SocialManager.Instance.IsAuthenticated);
         Translation();
     }
@@ -98,13 +97,13 @@ public partial class Option : Behaviour
         resetButton.Bind(ResetButtonEvent);
     }
 
-    public void SoundOnButtonEvent() => LookPair.Switch(() => Sound.SetSFXOnOff(false), sounds, false);
+    public void SoundOnButtonEvent() => SoundSwitches.Effects(sounds, on: false);
 
-    public void SoundOffButtonEvent() => LookPair.Switch(() => Sound.SetSFXOnOff(true), sounds, true);
+    public void SoundOffButtonEvent() => SoundSwitches.Effects(sounds, on: true);
 
-    public void MusicOnButtonEvent() => LookPair.Switch(() => Sound.SetBGMOnOff(false), musics, false);
+    public void MusicOnButtonEvent() => SoundSwitches.Music(musics, on: false);
 
-    public void MusicOffButtonEvent() => LookPair.Switch(() => Sound.SetBGMOnOff(true), musics, true);
+    public void MusicOffButtonEvent() => SoundSwitches.Music(musics, on: true);
 
     /// <summary>
     /// Signs out. The guest choice is stored before the service signs out, so the sign-out hook, and anything

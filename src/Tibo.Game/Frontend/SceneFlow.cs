@@ -14,7 +14,7 @@ public static class SceneFlow
     // Successors only lead forward on the road; a longer chain means a table that loops.
     private const int MaxPassedOver = 8;
 
-    private static Tibo.Engine.Engine Engine => Tibo.Engine.Engine.Current;
+    private static Tibo.Engine.Engine Engine => Tibo.Engine.Engine.CurrentFor(nameof(SceneFlow));
 
     public static bool IsBuilt(string scene) => Engine.Scenes.IsRegistered(scene);
 

@@ -6,6 +6,7 @@ using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Game.Frontend.Story;
@@ -175,9 +176,13 @@ public class Stage : UIScreen
         }
     }
 
-    /// <summary>The shop closes first, then the skin screen; else, when no fade runs, the screen is left.</summary>
+    /// <summary>
+    /// The shop closes first, then the skin screen; else, when no fade runs, the screen is left. A dialogue is
+    /// read to its end first.
+    /// </summary>
     public void BackKey()
     {
+        if (DialogPopup.IsAnyShown) return;
         if (IsShown(shop)) shop!.CloseButtonEvent();
         else if (IsShown(skin)) skin!.BackbuttonEvent();
         else if (!IsCovered && !Tweens.IsTweening(fadeImage)) BackButtonEvent();

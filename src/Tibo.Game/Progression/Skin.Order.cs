@@ -17,18 +17,17 @@ public partial class Skin
 
     /// <summary>
     /// Brings the stored order in step with the owned skins: newly owned ones join at the end, ones no longer
-    /// owned leave, repeats go; names that are no skin of the record keep their place.
+    /// owned leave, and so do repeats and names that are no skin of the record, which the grid could only show
+    /// as empty cells.
     /// </summary>
     public static void UpdateSkinOrder()
     {
         if (!Prefs.HasKey(SkinOrderKey)) return;
-        var order = SplitOrder(Prefs.GetString(SkinOrderKey)).Distinct(StringComparer.Ordinal).ToList();
-        foreach (var (name, owned) in UserDatabase.userData.skinData)
-        {
-            var listed = order.Contains(name, StringComparer.Ordinal);
-            if (owned && !listed) order.Add(name);
-            else if (!owned && listed) order.Remove(name);
-        }
+        var skins = UserDatabase.userData.skinData;
+        var order = SplitOrder(Prefs.GetString(SkinOrderKey)).Distinct(StringComparer.Ordinal)
+            .Where(name => skins.TryGetValue(name, out var owned) && owned).ToList();
+        foreach (var (name, owned) in skins)
+            if (owned && !order.Contains(name, StringComparer.Ordinal)) order.Add(name);
         Prefs.SetString(SkinOrderKey, JoinOrder(order));
     }
 

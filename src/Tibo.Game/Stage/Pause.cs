@@ -1,5 +1,4 @@
 using Tibo.Engine;
-using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Popups;
@@ -44,8 +43,7 @@ public class Pause : Popup
 
     public void SetPause()
     {
-        LookPair.Show(sounds, Prefs.GetInt(SoundManager.SFXKey) == 1);
-        LookPair.Show(musics, Prefs.GetInt(SoundManager.BGMKey) == 1);
+        SoundSwitches.Show(sounds, musics);
         Translation();
     }
 
@@ -70,13 +68,13 @@ public class Pause : Popup
         listButton.Bind(ListButtonEvent);
     }
 
-    public void SoundOnButtonEvent() => LookPair.Switch(() => Sound.SetSFXOnOff(false), sounds, false);
+    public void SoundOnButtonEvent() => SoundSwitches.Effects(sounds, on: false);
 
-    public void SoundOffButtonEvent() => LookPair.Switch(() => Sound.SetSFXOnOff(true), sounds, true);
+    public void SoundOffButtonEvent() => SoundSwitches.Effects(sounds, on: true);
 
-    public void MusicOnButtonEvent() => LookPair.Switch(() => Sound.SetBGMOnOff(false), musics, false);
+    public void MusicOnButtonEvent() => SoundSwitches.Music(musics, on: false);
 
-    public void MusicOffButtonEvent() => LookPair.Switch(() => Sound.SetBGMOnOff(true), musics, true);
+    public void MusicOffButtonEvent() => SoundSwitches.Music(musics, on: true);
 
     /// <summary>Play goes on only once the popup has closed; meanwhile the button cannot be pressed again.</summary>
     public void ResumeButtonEvent()

@@ -92,19 +92,23 @@ public class Success : Behaviour
     public void SetSuccess()
     {
         Sound.PlaySFX(StageSounds.StageClear, false);
-        if (!AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
+        // A test play pays nothing into the player's coins.
+        if (ingame.TestPlay is not null || !AdmobManager.Instance.IsRewardvideoAdReady(EnableAdButton)) DisableAdButton(hideBadge: false);
         ingame.ShowTutorialTexts(false);
         GameObject.SetActive(true);
         Translation();
         SuccessAnim();
-        SocialManager.Instance.UnlockClearAchievements(UserDatabase.userData);
+        // A designer's test play is no clear of the player's: no achievement, no step toward the review question.
+        if (ingame.TestPlay is null) SocialManager.Instance.UnlockClearAchievements(UserDatabase.userData);
     }
 
     public void Translation()
     {
         var game = GameManager.Instance;
         var texts = ScriptManager.Instance;
-        clearText.Value = texts.GetText(StageTexts.ClearTitle, game.EpisodeNum + 1, game.StageNum + 1);
+        clearText.Value = ingame.TestPlay is { } test
+            ? string.Format(TestPlay.ClearTitleFormat, test.TitleOf(test.MapName))
+            : texts.GetText(StageTexts.ClearTitle, game.EpisodeNum + 1, game.StageNum + 1);
         adButtonNoAdText.Value = texts.GetText(StageTexts.AdNotice);
     }
 
@@ -189,7 +193,7 @@ public class Success : Behaviour
         clearTextBoard.AnchoredMoveYTo(ClearTitleY, 1f).SetUnscaled();
         scoreBoards.AnchoredMoveYTo(ScoreBoardY, 1f).SetUnscaled();
         coinBoard.AnchoredMoveYTo(CoinBoardY, 1f).SetUnscaled().OnComplete(Reward);
-        CountReview();
+        if (ingame.TestPlay is null) CountReview();
     }
 
     /// <summary>The 25th clear screen on this device asks for a review, and no other.</summary>
@@ -282,18 +286,24 @@ public class Success : Behaviour
         adButtonNoAdText.Value = ScriptManager.Instance.GetText(StageTexts.BonusCollected);
     }
 
+    /// <summary>To the stage list, through any story scene due; a test play leaves as from its popup, with no story.</summary>
     public void ListButtonEvent()
     {
         if (ingame.IsLeaving) return;
+        if (ingame.TestPlay is not null)
+        {
+            ingame.LeaveThrough(fadeImage, ingame.LoadStageList);
+            return;
+        }
         GameManager.Instance.DestSceneName = SceneNames.Stage;
         ingame.LeaveThrough(fadeImage, StoryRouting.RouteClearToList);
     }
 
-    /// <summary>On to the next stage; after an episode's last stage, or the last stage made so far, to the list.</summary>
+    /// <summary>On to the next stage; after an episode's last stage, the last stage made so far, or a test play's map, to the list.</summary>
     public void NextButtonEvent()
     {
         var game = GameManager.Instance;
-        if (game.StageNum > Ingame.LastStageIndex - 1 || !Ingame.StageExists(game.EpisodeNum, game.StageNum + 1))
+        if (ingame.TestPlay is not null || game.StageNum > Ingame.LastStageIndex - 1 || !Ingame.StageExists(game.EpisodeNum, game.StageNum + 1))
         {
             ListButtonEvent();
             return;

@@ -7,8 +7,10 @@ using Tibo.Game.Foundation.Screens;
 namespace Tibo.Game.Stage;
 
 /// <summary>
-/// The test play's developer popup: the map files of the data folder, each of which a click plays in place of
-/// the map in play, from the start as a restart does, and resume, restart and quit. Only a test play has one.
+/// The test play's developer popup: the map files of the data folder, in the folder's order, each of which a
+/// click plays in place of the map in play, from the start as a restart does, with the popup kept open; and
+/// resume, restart and quit, which goes back to the editor the test play came from (or, for a recording from
+/// the command line, ends the program). Only a test play has one.
 /// </summary>
 public class TestPause : Popup
 {
@@ -45,11 +47,7 @@ public class TestPause : Popup
             var entry = mapListPrefab.Instantiate(mapListContent);
             entry.Name = name;
             if (entry.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } label) label.Value = name;
-            entry.GetComponent<Button>()?.Bind(() =>
-            {
-                Off();
-                ingame.PlayTestMap(name);
-            });
+            entry.GetComponent<Button>()?.Bind(() => ingame.PlayTestMap(name));
         }
     }
 
@@ -80,8 +78,15 @@ public class TestPause : Popup
 
     public void ExitButtonEvent()
     {
-        Time.TimeScale = 1f;
-        App.Quit();
+        if (ingame.TestPlay?.ReturnScene is null)
+        {
+            Time.TimeScale = 1f;
+            App.Quit();
+            return;
+        }
+        if (ingame.IsLeaving) return;
+        Off();
+        ingame.LeaveThrough(ingame.fadeImage, ingame.LoadStageList);
     }
 
     /// <summary>Shown again at each opening, so that it speaks of the map now in play.</summary>

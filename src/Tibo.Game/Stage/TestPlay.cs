@@ -8,12 +8,16 @@ namespace Tibo.Game.Stage;
 /// A designer's test play: the map the editor was editing, as it wrote it at the moment of play, the file that
 /// holds exactly that map (if one does), the folder of map files that the test-play popup offers, and which of
 /// them is in play. The editor hands one to the stage scene, which takes it as it starts and only then shows
-/// its developer tools; a player's stage never has one. Playing it again keeps it; any other way out ends it.
+/// its developer tools; a player's stage never has one. Playing it again keeps it; any way out of the stage
+/// ends it and, for a test play from the editor, hands it back to the editor, which takes up the edited map.
 /// </summary>
 public sealed class TestPlay
 {
     /// <summary>The name the edited map plays under; no listed file has it, since every listed name ends in an xml extension.</summary>
     public const string EditedMapName = "(edited map)";
+
+    /// <summary>The clear screen's banner in a test play, with the map's name.</summary>
+    public const string ClearTitleFormat = "{0} Clear!";
 
     public TestPlay(string folder, string editedMapTitle, string editedMapText, string? editedMapFile)
     {
@@ -36,6 +40,12 @@ public sealed class TestPlay
 
     /// <summary>Every run is recorded from the start of its play, as a designer's recording from the command line asks.</summary>
     public bool RecordsEveryRun { get; init; }
+
+    /// <summary>The scene a way out of the stage goes back to, with the edited map; none for a recording from the command line.</summary>
+    public string? ReturnScene { get; init; }
+
+    /// <summary>The next stage scene opens with the test-play popup over its map, which waits until the designer resumes.</summary>
+    public bool OpensPopupAtStart { get; set; }
 
     /// <summary>The map in play: <see cref="EditedMapName"/> or the name of a file in <see cref="Folder"/>.</summary>
     public string MapName { get; set; } = EditedMapName;
@@ -89,7 +99,14 @@ public sealed class TestPlay
     /// <summary>True while a test play waits for the stage scene.</summary>
     public static bool IsWaiting(Tibo.Engine.Engine engine) => engine.Singletons.ContainsKey(typeof(TestPlay));
 
-    /// <summary>The map files directly in the folder, by name: every file whose extension holds ".xml".</summary>
+    /// <summary>Hands the ended test play back, for the scene it returns to.</summary>
+    public static void Return(Tibo.Engine.Engine engine, TestPlay play) => engine.Singletons[typeof(Returned)] = play;
+
+    /// <summary>The test play handed back to the starting scene, once; null when none came back.</summary>
+    public static TestPlay? TakeReturned(Tibo.Engine.Engine engine) =>
+        engine.Singletons.Remove(typeof(Returned), out var held) ? held as TestPlay : null;
+
+    /// <summary>The map files directly in the folder, by name, in the order the folder lists them: every file whose extension holds ".xml".</summary>
     public IReadOnlyList<string> ListMaps()
     {
         if (!Directory.Exists(Folder)) return [];
@@ -99,7 +116,6 @@ public sealed class TestPlay
                 .Select(Path.GetFileName)
                 .OfType<string>()
                 .Where(name => Path.GetExtension(name).Contains(".xml", StringComparison.Ordinal))
-                .Order(StringComparer.OrdinalIgnoreCase)
                 .ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -156,4 +172,7 @@ public sealed class TestPlay
         var path = Path.Combine(Folder, name);
         return File.Exists(path) ? path : null;
     }
+
+    /// <summary>The key under which an ended test play waits for the scene it returns to.</summary>
+    private sealed class Returned;
 }

@@ -26,64 +26,106 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer
     private readonly TintPaint _tint = new();
     private readonly SKPaint _solid = new() { IsAntialias = true };
 
-    public void Draw(SKCanvas canvas, GameEngine engine, int screenHeight)
+    /// <summary>Ink beyond a text's line boxes, as a share of its font size: accents, tails, italics.</summary>
+    private const float TextInkShare = 0.5f;
+
+    // The frame's items collected last, in drawing order, and the screen's height they were collected for.
+    private readonly List<UIDrawItem> _items = [];
+    private SKMatrix _screenToCanvas;
+
+    /// <summary>
+    /// Adds the canvases' graphics to the frame's drawings in the canvas system's order, each with what its pixels
+    /// depend on and where they fall; a graphic that shows nothing this frame is added as showing nothing, so that
+    /// a blink keeps the others' places in the order.
+    /// </summary>
+    public void Collect(GameEngine engine, int screenHeight, List<DrawEntry> entries)
     {
+        _items.Clear();
         if (engine.FindSystem<CanvasSystem>() is not { } system)
             return;
-        var screenToCanvas = SkiaMatrices.ScreenToCanvas(screenHeight);
+        _screenToCanvas = SkiaMatrices.ScreenToCanvas(screenHeight);
         var drawList = system.DrawList;
         for (var i = 0; i < drawList.Count; i++)
         {
             var item = drawList[i];
+            _items.Add(item);
             var graphic = item.Graphic;
-            if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !(item.Alpha > 0f) || !item.RootCanvas.IsAlive())
-                continue;
-            canvas.Save();
-            try
-            {
-                DrawItem(canvas, item, screenToCanvas);
-            }
-            finally
-            {
-                canvas.Restore();
-            }
+            entries.Add(Shows(item) ? EntryOf(item) : DrawEntry.Nothing(graphic));
         }
     }
 
-    /// <summary>
-    /// Adds to the hash everything the canvases' drawing reads, item by item, so that two frames with the same hash
-    /// draw the same canvases.
-    /// </summary>
-    public void AddTo(ref HashCode hash, GameEngine engine, int screenHeight)
+    private static bool Shows(UIDrawItem item)
     {
-        if (engine.FindSystem<CanvasSystem>() is not { } system)
+        var graphic = item.Graphic;
+        return graphic.IsAlive() && graphic.IsActiveAndEnabled && item.Alpha > 0f && item.RootCanvas.IsAlive();
+    }
+
+    /// <summary>Draws the item at this place of the order collected last.</summary>
+    public void DrawOne(SKCanvas canvas, int index)
+    {
+        var item = _items[index];
+        if (!Shows(item))
             return;
-        var screenToCanvas = SkiaMatrices.ScreenToCanvas(screenHeight);
-        var drawList = system.DrawList;
-        hash.Add(drawList.Count);
-        for (var i = 0; i < drawList.Count; i++)
+        canvas.Save();
+        try
         {
-            var item = drawList[i];
-            var graphic = item.Graphic;
-            if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !(item.Alpha > 0f) || !item.RootCanvas.IsAlive())
-                continue;
-            hash.Add(RuntimeHelpers.GetHashCode(graphic));
-            hash.Add(item.Alpha);
-            hash.Add(item.Clip);
-            hash.Add(SkiaMatrices.LocalToWorld(graphic.Transform)
-                .Then(SkiaMatrices.Of(item.RootCanvas.WorldToScreenMatrix))
-                .Then(screenToCanvas));
-            switch (graphic)
-            {
-                case Image image:
-                    AddImage(ref hash, image);
-                    break;
-                case UIText text:
-                    AddText(ref hash, text);
-                    break;
-            }
+            DrawItem(canvas, item, _screenToCanvas);
+        }
+        finally
+        {
+            canvas.Restore();
         }
     }
+
+    /// <summary>Lets go of the frame's items, so that nothing destroyed is held.</summary>
+    public void Release() => _items.Clear();
+
+    private DrawEntry EntryOf(UIDrawItem item)
+    {
+        var graphic = item.Graphic;
+        var matrix = MatrixOf(item, _screenToCanvas);
+        var hash = new HashCode();
+        hash.Add(item.Alpha);
+        hash.Add(item.Clip);
+        hash.Add(matrix);
+        var local = SkiaMatrices.ToSkRect(graphic.RectTransform?.Rect ?? default);
+        var ink = WorldRenderer.InkMargin;
+        switch (graphic)
+        {
+            case Image image:
+                AddImage(ref hash, image);
+                local = SkiaMatrices.ToSkRect(image.DrawRect);
+                break;
+            case UIText text:
+                AddText(ref hash, text);
+                local = TextBox(text, local, ref ink);
+                break;
+        }
+        var device = SkiaMatrices.IsFlat(matrix) ? SKRect.Empty : matrix.MapRect(local);
+        if (!device.IsEmpty)
+            device.Inflate(ink, ink);
+        if (item.Clip is { } clip)
+            device.Intersect(_screenToCanvas.MapRect(SkiaMatrices.ToSkRect(clip)));
+        return new DrawEntry(graphic, null, hash.ToHashCode(), device.IsEmpty ? SKRect.Empty : device, true);
+    }
+
+    /// <summary>Where a text's ink may fall in its own space: its lines and its rectangle, and how far ink reaches past them.</summary>
+    private static SKRect TextBox(UIText text, SKRect rect, ref float ink)
+    {
+        var layout = text.GetLayout();
+        var box = rect;
+        foreach (var line in layout.Lines)
+            box.Union(new SKRect(line.X, line.Top - line.Height, line.X + line.Width, line.Top));
+        ink += TextInkShare * Math.Max(text.FontSize, layout.FontSize);
+        if (text.GetComponent<Outline>() is { IsActiveAndEnabled: true } outline)
+            ink += Math.Max(Math.Abs(outline.EffectDistance.X), Math.Abs(outline.EffectDistance.Y));
+        return box;
+    }
+
+    private static SKMatrix MatrixOf(UIDrawItem item, SKMatrix screenToCanvas) =>
+        SkiaMatrices.LocalToWorld(item.Graphic.Transform)
+            .Then(SkiaMatrices.Of(item.RootCanvas.WorldToScreenMatrix))
+            .Then(screenToCanvas);
 
     private static void AddImage(ref HashCode hash, Image image)
     {
@@ -125,9 +167,7 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer
             canvas.SetMatrix(screenToCanvas);
             canvas.ClipRect(SkiaMatrices.ToSkRect(clip));
         }
-        var matrix = SkiaMatrices.LocalToWorld(item.Graphic.Transform)
-            .Then(SkiaMatrices.Of(item.RootCanvas.WorldToScreenMatrix))
-            .Then(screenToCanvas);
+        var matrix = MatrixOf(item, screenToCanvas);
         if (SkiaMatrices.IsFlat(matrix))
             return;
         canvas.SetMatrix(matrix);
@@ -259,6 +299,7 @@ internal sealed class CanvasRenderer(SpriteDrawer sprites, TextDrawer textDrawer
 
     public void Dispose()
     {
+        _items.Clear();
         _tint.Dispose();
         _solid.Dispose();
     }

@@ -8,6 +8,8 @@ namespace Tibo.Render.Drawing;
 /// <summary>Draws the engine's sprites into rectangles of a y-up space (an object's own space).</summary>
 internal sealed class SpriteDrawer(SpriteCache cache)
 {
+    public SpriteCache Cache => cache;
+
     /// <param name="unitsPerSpritePixel">Units of the rectangle's space per pixel of the sprite: its border and tile size.</param>
     /// <param name="baked">The paint's tint, for the cache to multiply into its image when it is worth it.</param>
     public void Draw(SKCanvas canvas, Sprite sprite, Rect rect, SpriteMode mode, float unitsPerSpritePixel, SKPaint paint, BakedTint? baked = null)
@@ -34,7 +36,8 @@ internal sealed class SpriteDrawer(SpriteCache cache)
     {
         // The engine counts borders in the sprite's pixels, the cache in its SVG units; they differ only when the
         // file's declared size is not its drawing's size.
-        var natural = cache.GetNaturalSize(sprite.Name);
+        if (!cache.TryGetNaturalSize(sprite.Name, out var natural))
+            return;
         var svgPerPixel = natural.Width / sprite.Size.X;
         var border = sprite.Border; // left, bottom, right, top
         var insets = new SpriteInsets(border.X * svgPerPixel, border.W * svgPerPixel, border.Z * svgPerPixel, border.Y * svgPerPixel);

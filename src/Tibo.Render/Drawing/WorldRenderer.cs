@@ -9,8 +9,7 @@ namespace Tibo.Render.Drawing;
 
 /// <summary>
 /// Draws what a camera sees: every enabled renderer of the loaded scenes on the camera's layers, by sorting layer,
-/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix. The still back
-/// of the world comes from a <see cref="StaticWorldCache"/> while the camera holds still.
+/// order in the layer, depth and place in the tree, each at the xy projection of its world matrix.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -21,8 +20,10 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.sprites = sprites;
         this.textDrawer = textDrawer;
-        _drawOne = DrawOne;
     }
+
+    /// <summary>Antialiasing reaches this far beyond a renderer's bounds.</summary>
+    public const float InkMargin = 4f;
 
     // Kept from frame to frame, so that drawing a frame makes no garbage of its own order.
     private readonly List<WorldDrawNode> _nodes = [];
@@ -30,54 +31,20 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TintPaint _tint = new();
     private readonly OutlinePaint _outline = new();
     private readonly SoftDot _dot = new();
-    private readonly StaticWorldCache _still = new();
     private readonly List<Renderer> _order = [];
-    private readonly Action<SKCanvas, int> _drawOne;
     private SKMatrix _worldToCanvas;
     private int _nodesInUse;
 
-    /// <summary>The picture of the world's still back, for tests.</summary>
-    internal StaticWorldCache StillWorld => _still;
-
-    /// <param name="clear">The colour the canvas was cleared to, under the world.</param>
-    public void Draw(SKCanvas canvas, GameEngine engine, Camera camera, int width, int height, SKColor clear)
-    {
-        if (!Collect(engine, camera, width, height))
-            return;
-        try
-        {
-            _still.Draw(canvas, _order, _worldToCanvas, width, height, clear, _drawOne);
-        }
-        finally
-        {
-            Release();
-        }
-    }
+    /// <summary>World units to canvas pixels in the frame collected last.</summary>
+    public SKMatrix WorldToCanvas => _worldToCanvas;
 
     /// <summary>
-    /// Adds to the hash everything the world's drawing reads, renderer by renderer, so that two frames with the same
-    /// hash draw the same world. A renderer whose drawing moves by itself (live particles, a trail) never hashes the same.
+    /// Adds what the camera sees to the frame's drawings, in drawing order, each with what its pixels depend on and
+    /// where they fall; false, and nothing added, when the camera sees nothing.
     /// </summary>
-    public void AddTo(ref HashCode hash, GameEngine engine, Camera camera, int width, int height)
+    public bool Collect(GameEngine engine, Camera camera, int width, int height, List<DrawEntry> entries)
     {
-        if (!Collect(engine, camera, width, height))
-            return;
-        try
-        {
-            hash.Add(_worldToCanvas);
-            hash.Add(_order.Count);
-            foreach (var renderer in _order)
-                WorldDrawHash.Add(ref hash, renderer, _worldToCanvas);
-        }
-        finally
-        {
-            Release();
-        }
-    }
-
-    /// <summary>The frame's renderers in drawing order, and the camera's matrix; false when the camera sees nothing.</summary>
-    private bool Collect(GameEngine engine, Camera camera, int width, int height)
-    {
+        _order.Clear();
         var view = camera.ViewRect;
         if (!(view.Width > 0) || !(view.Height > 0))
             return false;
@@ -90,22 +57,38 @@ internal sealed class WorldRenderer : IDisposable
         {
             ReleaseNodes();
         }
+        var outline = OutlinePaint.PixelsAt(MathF.Abs(_worldToCanvas.ScaleX));
+        foreach (var renderer in _order)
+            entries.Add(EntryOf(renderer, outline));
         return true;
     }
 
-    private void Release() => _order.Clear();
+    private DrawEntry EntryOf(Renderer renderer, float outline)
+    {
+        var bounds = renderer.Bounds;
+        var device = _worldToCanvas.MapRect(new SKRect(bounds.XMin, bounds.YMin, bounds.XMax, bounds.YMax));
+        // A highlighted drawing's outline reaches past its bounds.
+        var ink = InkMargin + (IsHighlighted(renderer) ? outline : 0f);
+        device.Inflate(ink, ink);
+        if (renderer is SpriteRenderer sprite)
+            return new DrawEntry(renderer, SpriteDrawState.Of(sprite, _worldToCanvas), 0, device, true);
+        var hash = new HashCode();
+        WorldDrawHash.Add(ref hash, renderer, _worldToCanvas);
+        var canStay = renderer is TextMesh or LineRenderer || renderer is ParticleEffect { Particles.Length: 0 };
+        return new DrawEntry(renderer, null, hash.ToHashCode(), device, canStay);
+    }
 
-    /// <summary>Forgets the still world's picture, so that the next frame draws everything afresh.</summary>
-    public void ForgetStillWorld() => _still.Drop();
+    /// <summary>Draws the drawing at this place of the order collected last.</summary>
+    public void DrawOne(SKCanvas canvas, int index) => DrawRenderer(canvas, _order[index], _worldToCanvas);
 
-    private void DrawOne(SKCanvas canvas, int index) => DrawRenderer(canvas, _order[index], _worldToCanvas);
+    /// <summary>Lets go of the frame's renderers, so that nothing destroyed is held.</summary>
+    public void Release() => _order.Clear();
 
     public void Dispose()
     {
         _tint.Dispose();
         _outline.Dispose();
         _dot.Dispose();
-        _still.Dispose();
     }
 
     private WorldDrawNode Node(int layerOrder, int order, float depth, int sequence, Renderer? renderer)

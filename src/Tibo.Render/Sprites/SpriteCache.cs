@@ -107,22 +107,70 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Images a frame may have rasterised on workers at once; past that, stand-ins wait for a later frame.</summary>
     private const int MostRasterising = 4;
 
+    /// <summary>First images of sprites that may be under way on workers at once (a new screen's every picture).</summary>
+    private const int MostFirstImages = 256;
+
+    /// <summary>Sprites whose first image is being rasterised on a worker.</summary>
+    private readonly HashSet<string> _firstImages = new(StringComparer.Ordinal);
+
     /// <summary>Rasterised on workers for <see cref="StandIns"/>, not yet taken into the cache.</summary>
     private readonly Dictionary<ImageKey, Task<RasterisedImage>> _rasterising = new();
 
     /// <summary>
     /// While true, a sprite asked for at a size that none of its held images serves is drawn from the held image nearest
     /// that size, stretched, and the new size is rasterised on a worker for a later frame (see <see cref="BeginFrame"/>);
-    /// a sprite's first image is still made at once. For a window's moving screens, where a frame must not wait for a
-    /// picture that grows in a tween; a picture saved to a file wants every image made for it.
+    /// a sprite's first image is made at once unless <see cref="DrawsOnlyWhatIsReady"/>. For a window's moving screens,
+    /// where a frame must not wait for a picture that grows in a tween or a camera that zooms; a picture saved to a file
+    /// wants every image made for it.
     /// </summary>
     public bool StandIns { get; set; }
 
+    /// <summary>
+    /// While true, a sprite whose file is not read yet, or that has no image at any size yet, is left out of the
+    /// drawing: its file is read and its first image rasterised on workers, and taken in at the start of a later frame
+    /// (<see cref="NotReady"/> counts what was left out). For a window's frames, which must never wait for a file or a
+    /// new screen's pictures; a picture saved to a file wants every sprite drawn.
+    /// </summary>
+    public bool DrawsOnlyWhatIsReady { get; set; }
+
+    /// <summary>
+    /// Drawings since the frame began whose picture was not ready: left out (see <see cref="DrawsOnlyWhatIsReady"/>)
+    /// or drawn from another size while theirs is made (see <see cref="StandIns"/>). A frame that had any is not the
+    /// frame to keep.
+    /// </summary>
+    public int NotReady { get; private set; }
+
+    /// <summary>True when the sprite's file has been read, so that asking for it waits for nothing.</summary>
+    private bool IsRead(string name) => _sprites.TryGetValue(name, out var sprite) && sprite.IsValueCreated;
+
+    /// <summary>Whether to leave the sprite out of this drawing: its file is still to be read (now set going on a worker).</summary>
+    private bool NotReadYet(string name)
+    {
+        if (!DrawsOnlyWhatIsReady || IsRead(name))
+            return false;
+        ReadAhead([name]);
+        NotReady++;
+        return true;
+    }
+
     /// <summary>True when NAME.svg exists and reads as a picture.</summary>
-    public bool Exists(string name) => Sprite(name).Picture is not null;
+    public bool Exists(string name) => Used(name).Picture is not null;
 
     /// <summary>The sprite's own size in its SVG units (the placeholder's for a missing sprite).</summary>
-    public SKSize GetNaturalSize(string name) => Sprite(name).Bounds.Size;
+    public SKSize GetNaturalSize(string name) => Used(name).Bounds.Size;
+
+    /// <summary>
+    /// The sprite's own size, as <see cref="GetNaturalSize"/>; false, and the drawing is to be left out, while its file
+    /// is still to be read and <see cref="DrawsOnlyWhatIsReady"/> holds.
+    /// </summary>
+    public bool TryGetNaturalSize(string name, out SKSize size)
+    {
+        size = default;
+        if (NotReadYet(name))
+            return false;
+        size = GetNaturalSize(name);
+        return true;
+    }
 
     /// <summary>
     /// The sprite drawn at exactly this many pixels. The cache owns the image: use it now, do not keep or dispose it.
@@ -158,7 +206,7 @@ public sealed class SpriteCache : IDisposable
     private CachedImage Insert(ImageKey key, RasterisedImage image)
     {
         Rasterisations++;
-        var entry = new CachedImage(key, image.Image, 4L * key.Width * key.Height, image.IsOpaque, image.HasHardEdge);
+        var entry = new CachedImage(key, image.Image, 4L * key.Width * key.Height, image.IsOpaque, image.HasHardEdge) { LastScene = _scene };
         _images[key] = _recentFirst.AddFirst(entry);
         ImagesNamed(key.Name).Add(entry);
         _bytes += entry.Bytes;
@@ -167,11 +215,23 @@ public sealed class SpriteCache : IDisposable
     }
 
     /// <summary>Starts rasterising the sprite at the key's size on a worker, unless that is held or under way.</summary>
-    private void RasteriseLater(SvgSprite sprite, ImageKey key)
+    private void RasteriseLater(SvgSprite sprite, ImageKey key, int most = MostRasterising)
     {
-        if (_images.ContainsKey(key) || _rasterising.ContainsKey(key) || _rasterising.Count >= MostRasterising)
+        if (_images.ContainsKey(key) || _rasterising.ContainsKey(key) || _rasterising.Count >= most)
             return;
         _rasterising[key] = Task.Run(() => RasterisedImage.Of(sprite.Rasterise(key.Width, key.Height)));
+    }
+
+    /// <summary>A sprite's first image, made on a worker at the size first asked for; a later size waits until it came.</summary>
+    private CachedImage? FirstImageLater(SvgSprite sprite, ImageKey key)
+    {
+        NotReady++;
+        if (_firstImages.Contains(key.Name!))
+            return null;
+        RasteriseLater(sprite, key, MostFirstImages);
+        if (_rasterising.ContainsKey(key))
+            _firstImages.Add(key.Name!);
+        return null;
     }
 
     /// <summary>
@@ -188,6 +248,8 @@ public sealed class SpriteCache : IDisposable
             if (!work.IsCompleted)
                 continue;
             _rasterising.Remove(key);
+            if (key.Name is not null)
+                _firstImages.Remove(key.Name);
             var image = work.GetAwaiter().GetResult();
             if (_images.ContainsKey(key))
             {
@@ -241,7 +303,7 @@ public sealed class SpriteCache : IDisposable
         if (image is null)
             return null;
         TintedCopies++;
-        var entry = new CachedImage(key, image, plain.Bytes, plain.IsOpaque, plain.HasHardEdge);
+        var entry = new CachedImage(key, image, plain.Bytes, plain.IsOpaque, plain.HasHardEdge) { LastScene = _scene };
         _images[key] = _recentFirst.AddFirst(entry);
         _bytes += entry.Bytes;
         EvictBeyondBudget();
@@ -270,6 +332,7 @@ public sealed class SpriteCache : IDisposable
 
     private CachedImage Touch(LinkedListNode<CachedImage> node)
     {
+        node.Value.LastScene = _scene;
         if (!ReferenceEquals(_recentFirst.First, node))
         {
             _recentFirst.Remove(node);
@@ -292,9 +355,11 @@ public sealed class SpriteCache : IDisposable
     /// the ladder of sizes (a sprite's first image is exact, so that a still sprite meets the screen one to one). With
     /// <see cref="StandIns"/>, a new image of a sprite drawn before is made on a worker, and a held one stands in.
     /// </summary>
-    private CachedImage ImageFor(string name, float pixelWidth, float pixelHeight)
+    private CachedImage? ImageFor(string name, float pixelWidth, float pixelHeight)
     {
-        var sprite = Sprite(name);
+        if (NotReadYet(name))
+            return null;
+        var sprite = Used(name);
         var width = PixelSide(pixelWidth);
         var height = PixelSide(pixelHeight);
         var key = new ImageKey(sprite.Picture is null ? null : name, width, height);
@@ -317,6 +382,7 @@ public sealed class SpriteCache : IDisposable
                 if (!StandIns || key.Name is null)
                     return GetImage(sprite, name, ladder.Width, ladder.Height);
                 RasteriseLater(sprite, ladder);
+                NotReady++;
                 return Touch(_images[Nearest(held, pixelWidth, pixelHeight).Key]);
             }
             if (!Settled(key) || _settlesLeft <= 0)
@@ -325,8 +391,11 @@ public sealed class SpriteCache : IDisposable
             if (!StandIns)
                 return GetImage(sprite, name, width, height);
             RasteriseLater(sprite, key);
+            NotReady++;
             return Touch(_images[best.Key]);
         }
+        if (DrawsOnlyWhatIsReady && key.Name is not null)
+            return FirstImageLater(sprite, key);
         return GetImage(sprite, name, width, height);
     }
 
@@ -358,6 +427,7 @@ public sealed class SpriteCache : IDisposable
     public void BeginFrame()
     {
         _settlesLeft = 1;
+        NotReady = 0;
         TakeFinished();
     }
 
@@ -378,7 +448,8 @@ public sealed class SpriteCache : IDisposable
             return;
         var m = canvas.TotalMatrix;
         var (scaleX, scaleY) = DeviceScale(m);
-        var entry = ImageFor(name, dest.Width * scaleX, dest.Height * scaleY);
+        if (ImageFor(name, dest.Width * scaleX, dest.Height * scaleY) is not { } entry)
+            return;
         var image = entry.Image;
         var scratch = false;
         if (baked is { } tint && Tinted(entry, tint.Colour, out scratch) is { } tinted)
@@ -430,7 +501,8 @@ public sealed class SpriteCache : IDisposable
         dest = dest.Standardized;
         if (dest.IsEmpty)
             return;
-        var natural = GetNaturalSize(name);
+        if (!TryGetNaturalSize(name, out var natural))
+            return;
         if (border.IsEmpty || !(unitsPerSpriteUnit > 0))
         {
             Draw(canvas, name, dest, paint, baked);
@@ -440,7 +512,8 @@ public sealed class SpriteCache : IDisposable
         // Draw in device-sized units so that the image's pixels meet the screen's one to one.
         var pixelsX = natural.Width * unitsPerSpriteUnit * scaleX;
         var pixelsY = natural.Height * unitsPerSpriteUnit * scaleY;
-        var entry = ImageFor(name, pixelsX, pixelsY);
+        if (ImageFor(name, pixelsX, pixelsY) is not { } entry)
+            return;
         var centre = CentreRect(entry.Image, natural, border);
         if (centre is null)
         {
@@ -477,7 +550,8 @@ public sealed class SpriteCache : IDisposable
         if (dest.IsEmpty || !(tileSize.Width > 0) || !(tileSize.Height > 0))
             return;
         var (scaleX, scaleY) = DeviceScale(canvas.TotalMatrix);
-        var image = ImageFor(name, tileSize.Width * scaleX, tileSize.Height * scaleY).Image;
+        if (ImageFor(name, tileSize.Width * scaleX, tileSize.Height * scaleY) is not { Image: var image })
+            return;
         var width = image.Width;
         var height = image.Height;
         var toLocal = SKMatrix.CreateScaleTranslation(tileSize.Width / width, tileSize.Height / height, dest.Left, dest.Top);
@@ -493,17 +567,21 @@ public sealed class SpriteCache : IDisposable
     /// </summary>
     public void ReadAhead(IEnumerable<string> names)
     {
-        var unread = names.Where(name => !_sprites.ContainsKey(name)).Distinct(StringComparer.Ordinal).ToArray();
-        if (unread.Length == 0)
+        // Each file is claimed here, so that asking again before the worker reached it starts no second reading.
+        var unread = new List<Lazy<SvgSprite>>();
+        foreach (var name in names)
+            if (!_sprites.ContainsKey(name))
+                unread.Add(Claim(name));
+        if (unread.Count == 0)
             return;
         _readers.RemoveAll(reader => reader.IsCompleted);
         _readers.Add(Task.Run(() =>
         {
-            foreach (var name in unread)
+            foreach (var sprite in unread)
             {
                 if (Volatile.Read(ref _stopReading))
                     return;
-                Sprite(name);
+                _ = sprite.Value;
             }
         }));
     }
@@ -526,6 +604,7 @@ public sealed class SpriteCache : IDisposable
             }
         }
         _rasterising.Clear();
+        _firstImages.Clear();
         foreach (var entry in _recentFirst)
             entry.Image.Dispose();
         _recentFirst.Clear();
@@ -542,12 +621,10 @@ public sealed class SpriteCache : IDisposable
         _sprites.Clear();
     }
 
-    private SvgSprite Sprite(string name)
-    {
-        if (!_sprites.TryGetValue(name, out var sprite))
-            sprite = _sprites.GetOrAdd(name, static (key, cache) => new Lazy<SvgSprite>(() => cache.Read(key)), this);
-        return sprite.Value;
-    }
+    private SvgSprite Sprite(string name) => (_sprites.TryGetValue(name, out var sprite) ? sprite : Claim(name)).Value;
+
+    private Lazy<SvgSprite> Claim(string name) =>
+        _sprites.GetOrAdd(name, static (key, cache) => new Lazy<SvgSprite>(() => cache.Read(key)), this);
 
     /// <summary>Reads a sprite's file once, on whichever thread asks first; a problem is logged then.</summary>
     private SvgSprite Read(string name)
@@ -568,18 +645,81 @@ public sealed class SpriteCache : IDisposable
         return path.StartsWith(Folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
     }
 
+    /// <summary>Images not drawn in this many scenes running are let go when the next begins.</summary>
+    public const int ScenesKept = 3;
+
+    private int _scene;
+
+    /// <summary>
+    /// A scene begins: the images that none of the last <see cref="ScenesKept"/> scenes drew are let go, so that a long
+    /// run holds the pictures of the screens it goes between and not those of every stage it ever played.
+    /// </summary>
+    public void NewScene()
+    {
+        _scene++;
+        var node = _recentFirst.Last;
+        while (node is not null)
+        {
+            var older = node.Previous;
+            if (_scene - node.Value.LastScene > ScenesKept)
+                Evict(node);
+            node = older;
+        }
+        ForgetUnusedSprites();
+    }
+
+    // The scene in which each sprite was last drawn or measured, on the frame's thread.
+    private readonly Dictionary<string, int> _spriteScene = new(StringComparer.Ordinal);
+
+    /// <summary>The sprite, marked as used in this scene.</summary>
+    private SvgSprite Used(string name)
+    {
+        _spriteScene[name] = _scene;
+        return Sprite(name);
+    }
+
+    /// <summary>
+    /// Parsed pictures that none of the last scenes used, with no image held or being made, are let go: read again
+    /// if a later scene wants them.
+    /// </summary>
+    private void ForgetUnusedSprites()
+    {
+        foreach (var (name, lazy) in _sprites)
+        {
+            if (!lazy.IsValueCreated || _scene - _spriteScene.GetValueOrDefault(name, _scene) <= ScenesKept)
+                continue;
+            if (_imagesByName.TryGetValue(name, out var held) && held.Count > 0 || _firstImages.Contains(name) || IsRasterising(name))
+                continue;
+            if (_sprites.TryRemove(name, out var gone))
+            {
+                _spriteScene.Remove(name);
+                gone.Value.Dispose();
+            }
+        }
+    }
+
+    private bool IsRasterising(string name)
+    {
+        foreach (var key in _rasterising.Keys)
+            if (key.Name == name)
+                return true;
+        return false;
+    }
+
+    private void Evict(LinkedListNode<CachedImage> node)
+    {
+        _recentFirst.Remove(node);
+        _images.Remove(node.Value.Key);
+        ImagesNamed(node.Value.Key.Name).Remove(node.Value);
+        _bytes -= node.Value.Bytes;
+        node.Value.Image.Dispose();
+    }
+
     private void EvictBeyondBudget()
     {
         // The newest image always stays, even when it alone is over the budget.
         while (_bytes > BudgetBytes && _recentFirst.Count > 1)
-        {
-            var oldest = _recentFirst.Last!;
-            _recentFirst.RemoveLast();
-            _images.Remove(oldest.Value.Key);
-            ImagesNamed(oldest.Value.Key.Name).Remove(oldest.Value);
-            _bytes -= oldest.Value.Bytes;
-            oldest.Value.Image.Dispose();
-        }
+            Evict(_recentFirst.Last!);
     }
 
     private static SKRectI? CentreRect(SKImage image, SKSize natural, SpriteInsets border)
@@ -623,6 +763,9 @@ public sealed class SpriteCache : IDisposable
 
     private sealed record CachedImage(ImageKey Key, SKImage Image, long Bytes, bool IsOpaque, bool HasHardEdge)
     {
+        /// <summary>The scene in which the image was last drawn (see <see cref="SpriteCache.NewScene"/>).</summary>
+        public int LastScene { get; set; }
+
         public int Width => Key.Width;
 
         public int Height => Key.Height;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SkiaSharp;
 using Tibo.Game.Foundation;
+using Tibo.Engine.Platform;
 using Tibo.Game.Progression;
 
 namespace Tibo.Desktop.Tests.Hosting;
@@ -161,6 +162,53 @@ public sealed class ShotCommandTests : IDisposable
         Assert.False(File.Exists(folder + ".tmp"));
         Assert.False(Directory.Exists(folder + ".tmp"));
     }
+
+    [Fact]
+    public void A_named_pipe_given_as_the_picture_is_refused_and_left_as_it_is()
+    {
+        var pipe = _folder.File("pipe.png");
+        Assert.Equal(0, mkfifo(pipe, 0b110_000_000));
+
+        var (code, _, error) = Tibo("shot", "--scene", "Ingame", "--frames", "2", "--out", pipe, "--data-dir", _folder.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("is a device, a pipe or a socket", error);
+        Assert.Equal(PathKind.Other, PathKinds.Of(pipe));
+        Assert.False(File.Exists(pipe + ".tmp"));
+    }
+
+    [Fact]
+    public void A_link_given_as_the_picture_is_refused_and_neither_it_nor_what_it_leads_to_changes()
+    {
+        var target = _folder.Write("kept.txt", "kept");
+        var link = _folder.File("link.png");
+        File.CreateSymbolicLink(link, target);
+
+        var (code, _, error) = Tibo("shot", "--scene", "Ingame", "--frames", "2", "--out", link, "--data-dir", _folder.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("is a link", error);
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal("kept", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void A_picture_written_over_a_file_goes_through_a_new_temporary_file_never_through_a_link_left_in_its_place()
+    {
+        var file = _folder.Write("old.png", "old");
+        var elsewhere = _folder.Write("elsewhere.txt", "not a picture");
+        File.CreateSymbolicLink(file + ".tmp", elsewhere);
+
+        var (code, _, error) = Tibo("shot", "--scene", "Start", "--frames", "2", "--size", "90x160", "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.True(code == 0, error);
+        Assert.Equal("not a picture", File.ReadAllText(elsewhere));
+        using var picture = SKBitmap.Decode(file);
+        Assert.Equal((90, 160), (picture.Width, picture.Height));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(string path, uint mode);
 
     [Fact]
     public void A_landscape_shot_shows_the_portrait_frame_with_bars_as_the_window_does()

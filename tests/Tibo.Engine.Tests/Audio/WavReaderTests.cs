@@ -47,6 +47,46 @@ public class WavReaderTests
     {
         var ex = Assert.Throws<WavFormatException>(() => WavReader.ReadWhenPlayed("bad", file));
         Assert.Contains(reason, ex.Message);
+        using var folder = new TempFolder();
+        var onDisk = Assert.Throws<WavFormatException>(() => WavReader.ReadFileWhenPlayed("bad", folder.Write("bad.wav", file)));
+        Assert.Equal(ex.Message, onDisk.Message);
+    }
+
+    public static TheoryData<int> LeadingChunks => new() { 0, 200_000 };
+
+    /// <param name="leading">Bytes of a chunk before the samples: a large one lies past the first bytes read.</param>
+    [Theory]
+    [MemberData(nameof(LeadingChunks))]
+    public void A_file_read_for_playing_from_the_disk_reads_its_samples_only_when_asked(int leading)
+    {
+        using var folder = new TempFolder();
+        byte[] data = [.. WavFile.U16(1000), .. WavFile.U16(2000), .. WavFile.U16(3000), .. WavFile.U16(4000)];
+        var path = folder.Write("button.wav", WavFile.Pcm(2, 22050, 16, data, ("LIST", new byte[leading])));
+
+        var clip = WavReader.ReadFileWhenPlayed("Button", path);
+        Assert.Equal((2, 2f / 22050f), (clip.FrameCount, clip.LengthSeconds));
+        if (leading == 0)
+        {
+            // Bytes changed on the disk after the read show in the samples: they were read only now.
+            var file = File.ReadAllBytes(path);
+            file[^1] = 0;
+            file[^2] = 5;
+            File.WriteAllBytes(path, file);
+        }
+
+        Assert.Equal(leading == 0 ? new short[] { 1000, 2000, 3000, 5 } : [1000, 2000, 3000, 4000], clip.Samples);
+    }
+
+    [Fact]
+    public void A_file_gone_before_its_samples_were_asked_for_plays_as_silence()
+    {
+        using var folder = new TempFolder();
+        var path = folder.Write("button.wav", WavFile.Pcm(1, 8000, 16, WavFile.Silence16(1, 4)));
+        var clip = WavReader.ReadFileWhenPlayed("Button", path);
+
+        File.Delete(path);
+
+        Assert.Equal(new short[4], clip.Samples);
     }
 
     public static TheoryData<string, byte[]> BrokenFiles()

@@ -218,6 +218,54 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_point_effector_s_drag_slows_the_bodies_inside_it_as_their_own_drag_would_and_leaves_others_alone()
+    {
+        using var scene = new PhysicsScene();
+        scene.World.Gravity = Vector2.Zero;
+        var area = scene.Object("Area", Vector2.Zero);
+        scene.Add<CircleCollider>(area, c => (c.Radius, c.IsTrigger) = (4, true));
+        scene.Add<PointEffector>(area, e => (e.Drag, e.AngularDrag) = (2, 3));
+        var held = scene.Ball(new Vector2(-2, 0), radius: 0.2f);
+        var ownDrag = scene.Ball(new Vector2(-2, 10), radius: 0.2f);
+        (ownDrag.Drag, ownDrag.AngularDrag) = (2, 3);
+        var outside = scene.Ball(new Vector2(-2, -10), radius: 0.2f);
+        foreach (var ball in new[] { held, ownDrag, outside }) (ball.Velocity, ball.AngularVelocity) = (new Vector2(3, 0), 360);
+
+        scene.Steps(25);
+
+        Assert.Equal(3 * MathF.Pow(1 / (1 + 2 * PhysicsScene.Step), 25), held.Velocity.X, 0.01f);
+        Assert.Equal(ownDrag.Velocity.X, held.Velocity.X, 0.01f);
+        Assert.Equal(ownDrag.AngularVelocity, held.AngularVelocity, 1f);
+        Assert.True(held.AngularVelocity < 200, $"the effector should slow the turning, it is {held.AngularVelocity}");
+        Assert.Equal(3, outside.Velocity.X, 1e-4f);
+        Assert.Equal(360, outside.AngularVelocity, 0.01f);
+    }
+
+    // A magnet's field: its centre lies just inside a block, so a ball pulled in rests against the block's
+    // underside, where the pull along the face keeps it rolling to and fro unless something damps it.
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(4f, 4f, true)]
+    public void A_ball_pulled_against_a_block_by_a_point_effector_comes_to_rest_only_with_the_effector_s_drag(float drag, float angularDrag, bool rests)
+    {
+        using var scene = new PhysicsScene();
+        var grip = new PhysicsMaterial(0.7f, 0);
+        var block = scene.Object("Block", new Vector2(0, 0.3f));
+        scene.Add<BoxCollider>(block, b => (b.Size, b.Material) = (new Vector2(0.6f, 0.7f), grip));
+        var field = scene.Object("Field", Vector2.Zero);
+        scene.Add<CircleCollider>(field, c => (c.Radius, c.IsTrigger) = (1.6f, true));
+        scene.Add<PointEffector>(field, e => (e.ForceMagnitude, e.Drag, e.AngularDrag) = (-25, drag, angularDrag));
+        var ball = scene.Ball(new Vector2(0.6f, -1f), radius: 0.19f);
+        ball.GetComponent<CircleCollider>()!.Material = grip;
+
+        scene.Seconds(12);
+
+        var speed = ball.Velocity.Length();
+        Assert.True(rests ? speed < 0.01f : speed > 0.5f, $"after 12 s the ball moves at {speed} at {ball.Position}");
+        Assert.Equal(-0.24f, ball.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void A_hinge_connected_to_its_own_body_lets_the_body_fall()
     {
         using var scene = new PhysicsScene();

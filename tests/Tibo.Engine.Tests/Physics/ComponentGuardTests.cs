@@ -20,6 +20,8 @@ public class ComponentGuardTests
         ["hinge anchor"] = go => go.AddComponent<HingeJoint>().Anchor = new Vector2(float.NaN, 0),
         ["motor speed"] = go => go.AddComponent<HingeJoint>().MotorSpeed = float.PositiveInfinity,
         ["effector force"] = go => go.AddComponent<PointEffector>().ForceMagnitude = float.NaN,
+        ["effector drag"] = go => go.AddComponent<PointEffector>().Drag = -1,
+        ["effector angular drag"] = go => go.AddComponent<PointEffector>().AngularDrag = float.NaN,
         ["belt speed"] = go => go.AddComponent<SurfaceEffector>().Speed = float.NaN,
         ["friction"] = go => go.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial(-1, 0),
     };

@@ -54,4 +54,64 @@ public class PrefsTests
         Assert.Equal(content, File.ReadAllText(Path.Combine(t.DataPath, "prefs.json.bad")));
         Assert.Contains("\"b\": 2", File.ReadAllText(Path.Combine(t.DataPath, "prefs.json")));
     }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "a key given twice", """{"ints": {"Intro": 0, "Language": 23, "Language": 15}, "floats": {"Volume": 0.5}, "strings": {"SkinOrder": "Default,"}}""" },
+        { "a float out of range", """{"ints": {"Intro": 0, "Language": 15}, "floats": {"Volume": 0.5, "InlineWidth": 1e+300}, "strings": {"SkinOrder": "Default,"}}""" },
+        { "an int out of range", """{"ints": {"Intro": 0, "Language": 15, "Big": 3000000000}, "floats": {"Volume": 0.5}, "strings": {"SkinOrder": "Default,"}}""" },
+        { "a lone surrogate", """{"ints": {"Intro": 0, "Language": 15}, "floats": {"Volume": 0.5}, "strings": {"SkinOrder": "Default,", "Name": "\ud800"}}""" },
+        { "a value of another type", """{"ints": {"Intro": 0, "Language": 15, "Odd": "text"}, "floats": {"Volume": 0.5}, "strings": {"SkinOrder": "Default,", "Odder": 4}}""" },
+        { "cut short", """{"ints": {"Intro": 0, "Language": 15}, "floats": {"Volume": 0.5}, "strings": {"SkinOrder": "Default,", "Na""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_every_good_key_is_kept_aside_and_is_written_again(string name, string content)
+    {
+        using var t = new TestEngine();
+        var path = Path.Combine(t.DataPath, "prefs.json");
+        File.WriteAllText(path, content);
+
+        Assert.Equal(0, Prefs.GetInt("Intro", -1));
+        Assert.Equal(15, Prefs.GetInt("Language"));
+        Assert.Equal(0.5f, Prefs.GetFloat("Volume"));
+        Assert.Equal("Default,", Prefs.GetString("SkinOrder"));
+        t.Frame();
+
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        using var next = new TestEngine(t.DataPath);
+        Assert.Equal(15, Prefs.GetInt("Language"));
+        Assert.Equal("Default,", Prefs.GetString("SkinOrder"));
+        Assert.False(next.Engine.Prefs.IsDirty, $"the file written again after {name} is read whole");
+    }
+
+    [Fact]
+    public void A_float_that_is_not_finite_is_refused_and_never_reaches_the_file()
+    {
+        using var t = new TestEngine();
+        Prefs.SetFloat("Volume", 0.5f);
+
+        Assert.Throws<ArgumentException>(() => Prefs.SetFloat("Volume", float.PositiveInfinity));
+        Assert.Throws<ArgumentException>(() => Prefs.SetFloat("Volume", float.NaN));
+        t.Frame();
+
+        using var next = new TestEngine(t.DataPath);
+        Assert.Equal(0.5f, Prefs.GetFloat("Volume"));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_preferences_is_kept_aside_unread()
+    {
+        using var t = new TestEngine();
+        var path = Path.Combine(t.DataPath, "prefs.json");
+        using (var file = File.Create(path)) file.SetLength(PreferenceStore.MaxFileBytes + 1);
+
+        Assert.False(Prefs.HasKey("Intro"));
+        Prefs.SetInt("Intro", 0);
+        t.Frame();
+
+        Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(path + ".bad").Length);
+        Assert.Contains("\"Intro\": 0", File.ReadAllText(path));
+    }
 }

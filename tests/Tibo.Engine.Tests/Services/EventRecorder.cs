@@ -5,7 +5,6 @@ namespace Tibo.Engine.Tests.Services;
 /// <summary>Records events raised on any thread, with the thread each came on.</summary>
 internal sealed class EventRecorder
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly object gate = new();
     private readonly List<(string Name, int Thread)> seen = [];
 
@@ -34,25 +33,6 @@ internal sealed class EventRecorder
 
     public void Add(string name)
     {
-        lock (gate)
-        {
-            seen.Add((name, Environment.CurrentManagedThreadId));
-            Monitor.PulseAll(gate);
-        }
-    }
-
-    /// <summary>Waits until the event has come so often; the time limit only keeps a broken build from hanging.</summary>
-    public void WaitFor(string name, int times = 1)
-    {
-        lock (gate)
-        {
-            var deadline = DateTime.UtcNow + Patience;
-            while (seen.Count(s => s.Name == name) < times)
-            {
-                var left = deadline - DateTime.UtcNow;
-                Assert.True(left > TimeSpan.Zero, $"'{name}' never came; saw: {string.Join(", ", seen.Select(s => s.Name))}");
-                Monitor.Wait(gate, left);
-            }
-        }
+        lock (gate) seen.Add((name, Environment.CurrentManagedThreadId));
     }
 }

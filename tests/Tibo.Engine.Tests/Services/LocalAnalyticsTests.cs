@@ -49,25 +49,21 @@ public class LocalAnalyticsTests
     public async Task The_check_finds_the_package_available_on_a_worker_thread()
     {
         using var t = new TestEngine();
+        var worker = new ManualWorker();
         var checkThreads = new List<int>();
-        using var logged = new ManualResetEventSlim();
         t.Engine.Logger.Written += e =>
         {
-            if (!e.Message.Contains(LocalAnalytics.FileName)) return;
-            lock (checkThreads) checkThreads.Add(Environment.CurrentManagedThreadId);
-            logged.Set();
+            if (e.Message.Contains(LocalAnalytics.FileName)) lock (checkThreads) checkThreads.Add(Environment.CurrentManagedThreadId);
         };
-        var analytics = new LocalAnalytics(t.DataPath, new ManualClock(Time), t.Engine.Logger);
-        var testThread = Environment.CurrentManagedThreadId;
+        var analytics = new LocalAnalytics(t.DataPath, new ManualClock(Time), t.Engine.Logger, worker);
 
-        // The test thread holds on until the check has logged: handed back to the pool by an await, it could be
-        // the very thread the pool then runs the check on.
         var check = analytics.CheckDependenciesAsync();
-        Assert.True(logged.Wait(TimeSpan.FromSeconds(10)));
-        var status = await check;
+        Assert.False(check.IsCompleted);
+        worker.RunDue();
 
-        Assert.Equal(AnalyticsStatus.Available, status);
-        Assert.NotEqual(testThread, Assert.Single(checkThreads));
+        Assert.True(check.IsCompleted);
+        Assert.Equal(AnalyticsStatus.Available, await check);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(checkThreads));
     }
 
     [Fact]
@@ -76,9 +72,13 @@ public class LocalAnalyticsTests
         using var t = new TestEngine();
         var blocker = Path.Combine(t.DataPath, "file");
         File.WriteAllText(blocker, "");
-        var analytics = new LocalAnalytics(Path.Combine(blocker, "data"), new ManualClock(Time), t.Engine.Logger);
+        var worker = new ManualWorker();
+        var analytics = new LocalAnalytics(Path.Combine(blocker, "data"), new ManualClock(Time), t.Engine.Logger, worker);
 
-        Assert.Equal(AnalyticsStatus.Unavailable, await analytics.CheckDependenciesAsync());
+        var check = analytics.CheckDependenciesAsync();
+        worker.RunDue();
+        Assert.True(check.IsCompleted);
+        Assert.Equal(AnalyticsStatus.Unavailable, await check);
         analytics.LogEvent("STAGE_FAIL", [new("stage", 1)]);
 
         Assert.Contains(t.Engine.Logger.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("STAGE_FAIL"));

@@ -4,19 +4,27 @@ namespace Tibo.Engine.Tests.Services;
 
 public class LocalRewardedVideoTests
 {
-    private static LocalRewardedVideo LoadedVideo(IAdPresenter? presenter, out EventRecorder events)
+    private readonly ManualWorker worker = new();
+
+    private LocalRewardedVideo LoadedVideo(IAdPresenter? presenter, out EventRecorder events)
     {
-        var video = new LocalRewardedVideo(presenter) { LoadDelay = TimeSpan.Zero, PlayDuration = TimeSpan.Zero };
+        var video = new LocalRewardedVideo(presenter, worker: worker) { LoadDelay = TimeSpan.Zero, PlayDuration = TimeSpan.Zero };
         events = EventRecorder.Of(video);
         video.Load("unit", AdRequest.Default);
-        events.WaitFor("Loaded");
+        worker.RunDue();
         return video;
     }
 
     [Fact]
-    public void A_load_raises_loaded_on_another_thread_and_the_video_is_ready()
+    public void A_load_raises_loaded_on_another_thread_once_its_delay_has_passed_and_the_video_is_ready()
     {
-        var video = LoadedVideo(null, out var events);
+        var video = new LocalRewardedVideo(worker: worker) { LoadDelay = TimeSpan.FromSeconds(1) };
+        var events = EventRecorder.Of(video);
+
+        video.Load("unit", AdRequest.Default);
+        worker.Advance(TimeSpan.FromSeconds(0.9));
+        Assert.False(video.IsLoaded);
+        worker.Advance(TimeSpan.FromSeconds(0.1));
 
         Assert.True(video.IsLoaded);
         Assert.Equal(["Loaded"], events.Names);
@@ -36,21 +44,23 @@ public class LocalRewardedVideoTests
         Assert.Equal(TimeSpan.FromSeconds(7), presenter.Duration);
         presenter.Finish!(outcome);
         presenter.Finish(AdOutcome.WatchedToEnd);
-        events.WaitFor("Closed");
         video.Load("", AdRequest.Default);
-        events.WaitFor("FailedToLoad");
+        worker.RunDue();
 
         Assert.Equal(["Loaded", .. expected, "FailedToLoad"], events.Names);
         Assert.NotEqual(Environment.CurrentManagedThreadId, events.ThreadOf("Closed"));
     }
 
     [Fact]
-    public void Without_a_presenter_the_video_plays_unseen_and_pays()
+    public void Without_a_presenter_the_video_plays_unseen_for_its_length_and_pays()
     {
         var video = LoadedVideo(null, out var events);
+        video.PlayDuration = TimeSpan.FromSeconds(5);
 
         video.Show();
-        events.WaitFor("Closed");
+        worker.Advance(TimeSpan.FromSeconds(4.9));
+        Assert.DoesNotContain("Closed", events.Names);
+        worker.Advance(TimeSpan.FromSeconds(0.1));
 
         Assert.Equal(["Loaded", "Opening", "Started", "Rewarded", "Closed"], events.Names);
     }
@@ -61,7 +71,7 @@ public class LocalRewardedVideoTests
         var video = LoadedVideo(new ScriptedAdPresenter { Throws = true }, out var events);
 
         video.Show();
-        events.WaitFor("Closed");
+        worker.RunDue();
 
         Assert.Equal(["Loaded", "Opening", "Started", "Closed"], events.Names);
     }
@@ -75,25 +85,40 @@ public class LocalRewardedVideoTests
         video.Show();
         Assert.False(video.IsLoaded);
         presenter.Finish!(AdOutcome.WatchedToEnd);
-        events.WaitFor("Closed");
+        worker.RunDue();
         video.Show();
+        worker.RunDue();
         Assert.Equal(1, events.Names.Count(n => n == "Opening"));
 
         video.Load("unit", AdRequest.Default);
-        events.WaitFor("Loaded", times: 2);
+        worker.RunDue();
+        Assert.Equal(2, events.Names.Count(n => n == "Loaded"));
         Assert.True(video.IsLoaded);
     }
 
     [Fact]
     public void An_empty_unit_id_never_loads()
     {
-        var video = new LocalRewardedVideo { LoadDelay = TimeSpan.Zero };
+        var video = new LocalRewardedVideo(worker: worker) { LoadDelay = TimeSpan.Zero };
         var events = EventRecorder.Of(video);
 
         video.Load("", new AdRequest(["test-device"]));
-        events.WaitFor("FailedToLoad");
+        worker.RunDue();
 
         Assert.False(video.IsLoaded);
         Assert.Equal(["FailedToLoad"], events.Names);
+    }
+
+    [Fact]
+    public void A_handler_that_shows_the_video_again_gets_its_events_after_those_already_raised()
+    {
+        var video = new LocalRewardedVideo(worker: worker) { LoadDelay = TimeSpan.Zero, PlayDuration = TimeSpan.Zero };
+        var events = EventRecorder.Of(video);
+        video.Loaded += video.Show;
+
+        video.Load("unit", AdRequest.Default);
+        worker.RunDue();
+
+        Assert.Equal(["Loaded", "Opening", "Started", "Rewarded", "Closed"], events.Names);
     }
 }

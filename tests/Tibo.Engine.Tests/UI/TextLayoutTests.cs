@@ -42,6 +42,42 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void The_whole_layout_keeps_the_lines_a_truncating_rectangle_leaves_out_where_they_would_stand()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "aaa bbb ccc", 20, 30);
+        text.Alignment = TextAnchor.UpperCenter;
+
+        var drawn = text.GetLayout();
+        var whole = text.GetWholeLayout();
+
+        Assert.Equal(2, drawn.Lines.Count);
+        Assert.Equal(["aaa", "bbb", "ccc"], Lines(whole));
+        Assert.Equal(drawn.Lines.Select(l => (l.X, l.Top)), whole.Lines.Take(2).Select(l => (l.X, l.Top)));
+        // The third line hangs below the rectangle's lower edge, at 0.
+        Assert.Equal(30 - 2 * 12, whole.Lines[2].Top, 3);
+        Assert.Equal(36, whole.Size.Y, 3);
+    }
+
+    [Fact]
+    public void The_whole_layout_of_a_best_fit_text_is_at_the_size_it_is_drawn_and_of_an_overflowing_one_runs_past_both_ends()
+    {
+        using var ui = new UiFixture();
+        var fitted = Label(ui, "aaa bbb", 40, 12);
+        fitted.ResizeTextForBestFit = true;
+        (fitted.ResizeTextMinSize, fitted.ResizeTextMaxSize) = (4, 20);
+        Assert.Equal(fitted.GetLayout().FontSize, fitted.GetWholeLayout().FontSize);
+        Assert.Equal(fitted.GetLayout().Lines.Count, fitted.GetWholeLayout().Lines.Count);
+
+        var wide = Label(ui, "aaaaaaaaaa", 22, 20);
+        wide.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        wide.Alignment = TextAnchor.MiddleCenter;
+        var line = Assert.Single(wide.GetWholeLayout().Lines);
+        Assert.Equal(-(55 - 22) / 2f, line.X, 3);
+        Assert.Equal(22 + (55 - 22) / 2f, line.X + line.Width, 3);
+    }
+
+    [Fact]
     public void Alignment_places_each_line_and_the_block_in_the_rectangle()
     {
         using var ui = new UiFixture();

@@ -7,12 +7,12 @@ public class DllTests
 {
     private static OpenFileName Record(string title) => new()
     {
-        filter = MapEditor.MapFilter,
-        maxFile = MapEditor.MaxFile,
-        maxFileTitle = MapEditor.MaxFileTitle,
+        filter = EditorFiles.MapFilter,
+        maxFile = EditorFiles.MaxFile,
+        maxFileTitle = EditorFiles.MaxFileTitle,
         initialDir = "/data/tibo",
         title = title,
-        defExt = MapEditor.MapExtension,
+        defExt = EditorFiles.MapExtension,
         file = "left over",
         fileTitle = "left over",
     };
@@ -22,8 +22,8 @@ public class DllTests
     {
         using var game = new TestGame();
         game.Engine.App.FileChooser = new FakeFileChooser().Answer(null).Answer(null);
-        var save = Record(MapEditor.SaveTitle);
-        var open = Record(MapEditor.LoadTitle);
+        var save = Record(EditorFiles.SaveTitle);
+        var open = Record(EditorFiles.LoadTitle);
 
         Assert.False(Dll.GetSaveFileName(save));
         Assert.False(Dll.GetOpenFileName(open));
@@ -37,7 +37,7 @@ public class DllTests
         using var game = new TestGame();
         var chooser = new FakeFileChooser().Answer("/data/tibo/maps/2-07.xml");
         game.Engine.App.FileChooser = chooser;
-        var ofn = Record(MapEditor.LoadTitle);
+        var ofn = Record(EditorFiles.LoadTitle);
 
         Assert.True(Dll.GetOpenFileName(ofn));
 
@@ -51,22 +51,23 @@ public class DllTests
 
     // The record holds a path of 255 characters and a name of 63, each with its terminator.
     [Theory]
-    [InlineData(255, 20, true)]
-    [InlineData(256, 20, false)]
-    [InlineData(100, 63, true)]
-    [InlineData(100, 64, false)]
-    public void A_path_or_a_name_longer_than_the_record_holds_is_refused(int pathLength, int nameLength, bool taken)
+    [InlineData(255, 20, null)]
+    [InlineData(256, 20, "the path of 'nnnnnnnnnnnnnnnn.xml' has 256 characters; a map's path may have at most 255")]
+    [InlineData(100, 63, null)]
+    [InlineData(100, 64, "the name 'nnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnn\u2026' has 64 characters; a map's name may have at most 63")]
+    public void A_path_or_a_name_longer_than_the_record_holds_is_refused_and_says_which(int pathLength, int nameLength, string? refusal)
     {
         using var game = new TestGame();
         var name = new string('n', nameLength - 4) + ".xml";
         var path = "/" + new string('d', pathLength - name.Length - 2) + "/" + name;
         game.Engine.App.FileChooser = new FakeFileChooser().Answer(path);
-        var ofn = Record(MapEditor.SaveTitle);
+        var ofn = Record(EditorFiles.SaveTitle);
 
-        Assert.Equal(taken, Dll.GetSaveFileName(ofn));
+        if (refusal is null) Assert.True(Dll.GetSaveFileName(ofn));
+        else Assert.Equal(refusal, Assert.Throws<PathTooLongException>(() => Dll.GetSaveFileName(ofn)).Message);
 
-        Assert.Equal(taken ? path : "", ofn.file);
-        Assert.Equal(taken ? name : "", ofn.fileTitle);
+        Assert.Equal(refusal is null ? path : "", ofn.file);
+        Assert.Equal(refusal is null ? name : "", ofn.fileTitle);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class DllTests
     {
         using var game = new TestGame();
 
-        Assert.Throws<NotSupportedException>(() => Dll.GetOpenFileName(Record(MapEditor.LoadTitle)));
+        Assert.Throws<NotSupportedException>(() => Dll.GetOpenFileName(Record(EditorFiles.LoadTitle)));
     }
 
     [Theory]

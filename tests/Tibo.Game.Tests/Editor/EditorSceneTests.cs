@@ -65,7 +65,7 @@ public class EditorSceneTests
         Assert.Equal("Ball", m.SelectionOBJ!.Name);
         Assert.Equal("Ball(Clone)", m.selectionBluePrint!.Name);
         Assert.True(ball.GameObject.GetComponent<Toggle>()!.IsOn);
-        Assert.Equal("Ball", m.selectionOBJImage.Sprite!.Name.Split('/')[^1]);
+        Assert.Equal("Ball", m.selectionOBJImage!.Sprite!.Name.Split('/')[^1]);
 
         m.SelectionOBJ = m.TemplateObject("Tile0_Square");
 
@@ -205,7 +205,7 @@ public class EditorSceneTests
         editor.Choose("Tibo");
         editor.PlaceAt(new Vector2(1f, 0f));
         Assert.Single(editor.Placed);
-        Assert.Equal(MapEditor.TiboExists, editor.Editor.confirmPopup.label.Value);
+        Assert.Equal(EditorPlacement.TiboExists, editor.Editor.confirmPopup.label.Value);
         editor.Press(Tibo.Engine.Input.Key.Escape);
         editor.Frames(30);
 
@@ -244,16 +244,16 @@ public class EditorSceneTests
         editor.Input.Scroll(2f);
         Assert.Equal(start - 0.5f, camera.OrthographicSize, 1e-4f);
         for (var i = 0; i < 40; i++) editor.Input.Scroll(1f);
-        Assert.Equal(MapEditor.MinCameraSize, camera.OrthographicSize);
+        Assert.Equal(EditorCamera.MinCameraSize, camera.OrthographicSize);
         for (var i = 0; i < 200; i++) editor.Input.Scroll(-1f);
-        Assert.Equal(MapEditor.MaxCameraSize, camera.OrthographicSize);
+        Assert.Equal(EditorCamera.MaxCameraSize, camera.OrthographicSize);
 
         editor.Input.System.QueueKey(Tibo.Engine.Input.Key.A, pressed: true);
         editor.Input.System.QueueKey(Tibo.Engine.Input.Key.W, pressed: true);
         editor.Game.Host.Seconds(0.5);
         Assert.Equal(new Vector3(-5f, 5f, -10f), Round(camera.Transform.Position));
         editor.Game.Host.Seconds(3);
-        Assert.Equal(new Vector3(-4f - MapEditor.PanMargin, 5.2f + MapEditor.PanMargin, -10f), Round(camera.Transform.Position));
+        Assert.Equal(new Vector3(-4f - EditorCamera.PanMargin, 5.2f + EditorCamera.PanMargin, -10f), Round(camera.Transform.Position));
         editor.Input.KeyUp(Tibo.Engine.Input.Key.A);
         editor.Input.KeyUp(Tibo.Engine.Input.Key.W);
 
@@ -298,7 +298,7 @@ public class EditorSceneTests
 
         editor.Tap(editor.Editor.playButton.RectTransform);
         editor.Frames(30);
-        Assert.Equal(MapEditor.PlayQuestion, editor.Editor.confirmPopup.label.Value);
+        Assert.Equal(EditorTestPlay.PlayQuestion, editor.Editor.confirmPopup.label.Value);
         editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
 
         Assert.Equal("Ingame", editor.Engine.Scenes.ActiveSceneName);
@@ -328,7 +328,7 @@ public class EditorSceneTests
     public void A_stored_theme_out_of_range_is_ignored()
     {
         var game = new TestGame();
-        game.Engine.Prefs.SetInt(MapEditor.ThemeIndexKey, 12);
+        game.Engine.Prefs.SetInt(EditorTheme.ThemeIndexKey, 12);
 
         using var editor = new EditorGame(game: game);
 

@@ -100,11 +100,9 @@ public class GridTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("0")]
     [InlineData("-40")]
     [InlineData("four")]
-    public void A_tile_unit_of_0_or_below_or_not_a_number_is_refused_and_the_field_shows_the_unit_again(string typed)
+    public void A_tile_unit_below_0_or_not_a_number_is_refused_and_the_field_shows_the_unit_again(string typed)
     {
         using var editor = new EditorGame();
         var grid = editor.Editor.gridRenderer;
@@ -117,6 +115,83 @@ public class GridTests
         Assert.Equal("50", grid.tileUnitSizeInputField.Text);
         Assert.Equal(50, editor.Engine.Prefs.GetInt(GridRenderer.TileUnitSizeKey));
         Assert.NotEqual(new Vector3(0.3f, 0.3f, 0f), grid.GetSnapPos(new Vector3(0.3f, 0.3f, 0f)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    public void An_emptied_tile_unit_switches_the_grid_and_snapping_off_stores_0_and_keeps_the_map_s_size(string typed)
+    {
+        using var editor = new EditorGame();
+        var grid = editor.Editor.gridRenderer;
+        grid.TileUnitSizeInputFieldEvent("50");
+        grid.TileSizeX = 30;
+        var (right, top, outline) = (grid.Right, grid.Top, grid.outLine.Points.ToArray());
+
+        editor.Press(Tibo.Engine.Input.Key.Digit1);
+        editor.Frames(20);
+        var field = grid.tileUnitSizeInputField!;
+        editor.Tap(field.RectTransform);
+        editor.Input.PressKey(Tibo.Engine.Input.Key.A, Tibo.Engine.Input.Key.LeftControl);
+        editor.Press(Tibo.Engine.Input.Key.Backspace);
+        editor.Input.Type(typed);
+        editor.Press(Tibo.Engine.Input.Key.Enter);
+
+        Assert.False(grid.IsOn);
+        Assert.Equal(0, grid.tileUnitSize);
+        Assert.Equal("0", field.Text);
+        Assert.Equal(0, editor.Engine.Prefs.GetInt(GridRenderer.TileUnitSizeKey));
+        Assert.Equal((0, 0), (grid.horizontalLine.PositionCount, grid.verticalLine.PositionCount));
+        Assert.Equal((right, top), (grid.Right, grid.Top));
+        Assert.Equal(outline, grid.outLine.Points);
+        editor.Press(Tibo.Engine.Input.Key.Digit1);
+        editor.Choose("Tile0_Square");
+        editor.PlaceAt(new Vector2(0.33f, 0.17f), snap: true);
+        var tile = Assert.Single(editor.Placed);
+        Assert.Equal(0.33f, tile.Position.X, 1e-3f);
+        Assert.Equal(0.17f, tile.Position.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void A_stored_tile_unit_of_0_starts_the_editor_with_the_grid_off_and_a_map_of_the_default_tiles()
+    {
+        var game = new TestGame();
+        game.Engine.Prefs.SetInt(GridRenderer.TileUnitSizeKey, 0);
+
+        using var editor = new EditorGame(game: game);
+        var grid = editor.Editor.gridRenderer;
+
+        Assert.False(grid.IsOn);
+        Assert.Equal("0", grid.tileUnitSizeInputField!.Text);
+        Assert.Equal(0, grid.horizontalLine.PositionCount);
+        Assert.Equal(4f, grid.Right, 1e-4f);
+        Assert.Equal(5.2f, grid.Top, 1e-4f);
+        Assert.Equal(new Vector3(0.33f, 0.17f, 0f), grid.GetSnapPos(new Vector3(0.33f, 0.17f, 2f)));
+
+        grid.TileUnitSizeInputFieldEvent("40");
+        Assert.Equal(2 * 26, grid.horizontalLine.PositionCount);
+    }
+
+    [Fact]
+    public void A_map_saved_and_loaded_while_the_grid_is_off_keeps_its_size()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var grid = editor.Editor.gridRenderer;
+        grid.TileSizeY = 40;
+        foreach (var (name, x) in new[] { ("Tibo", -2f), ("Goal", 2f), ("Score", -1f), ("Score", 0f), ("Score", 1f) }) editor.Place(name, new Vector2(x, 1f));
+        grid.TileUnitSizeInputFieldEvent("");
+        editor.Files.Answer(folder.File("off.xml")).Answer(folder.File("off.xml"));
+
+        editor.Editor.SaveMap();
+        grid.TileSizeY = 26;
+        editor.Editor.LoadMap();
+        editor.Frames(30);
+        Assert.Equal(EditorFiles.LoadQuestion, editor.Editor.confirmPopup.label.Value);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+
+        Assert.Contains("mapSizeY=\"10.8\"", File.ReadAllText(folder.File("off.xml")));
+        Assert.Equal((20, 40), (grid.TileSizeX, grid.TileSizeY));
     }
 
     [Theory]
@@ -171,7 +246,7 @@ public class GridTests
         prefs.SetInt(GridRenderer.StandardOutLineColorKey, 5);
         prefs.SetString(GridRenderer.InLineWidthKey, "wide");
         prefs.SetFloat(GridRenderer.OutLineWidthKey, -2f);
-        prefs.SetInt(GridRenderer.TileUnitSizeKey, 0);
+        prefs.SetInt(GridRenderer.TileUnitSizeKey, -5);
 
         using var editor = new EditorGame(game: game);
         var grid = editor.Editor.gridRenderer;

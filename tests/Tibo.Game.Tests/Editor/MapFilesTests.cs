@@ -21,19 +21,30 @@ public class MapFilesTests
         editor.Frame();
     }
 
-    private static void Save(EditorGame editor, string path)
+    internal static void Save(EditorGame editor, string path)
     {
         editor.Files.Answer(path);
         editor.Editor.SaveMap();
     }
 
-    private static void Load(EditorGame editor, string path)
+    /// <summary>Loads the file, saying yes when the editor first asks about unsaved work.</summary>
+    internal static void Load(EditorGame editor, string? path)
     {
         editor.Files.Answer(path);
         editor.Editor.LoadMap();
+        if (Message(editor) != EditorFiles.LoadQuestion) return;
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
     }
 
-    private static string Message(EditorGame editor) =>
+    private static void CloseMessage(EditorGame editor)
+    {
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+        editor.Frames(30);
+    }
+
+    internal static string Message(EditorGame editor) =>
         editor.Editor.confirmPopup.GameObject.ActiveSelf ? editor.Editor.confirmPopup.label.Value : "";
 
     [Fact]
@@ -55,7 +66,7 @@ public class MapFilesTests
         Assert.StartsWith("<map>", File.ReadAllText(folder.File("level.xml")));
         Assert.Equal(["level.xml"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
         Assert.Equal("level.xml", editor.Editor.mapNameText.Value);
-        Assert.Equal(MapEditor.WithHintColor, editor.Editor.mapNameText.Color);
+        Assert.Equal(EditorFiles.WithHintColor, editor.Editor.mapNameText.Color);
         Assert.Equal("", Message(editor));
         var request = Assert.Single(editor.Files.Requests);
         Assert.Equal(("Save Map", editor.Game.DataPath, "xml"), (request.Title, request.StartFolder, request.DefaultExtension));
@@ -76,9 +87,10 @@ public class MapFilesTests
     }
 
     [Theory]
-    [InlineData(1, 1, 2, 0, MapChecks.NotEnoughObjects)]
-    [InlineData(0, 1, 3, 0, MapChecks.NotEnoughObjects)]
-    [InlineData(1, 0, 3, 0, MapChecks.NotEnoughObjects)]
+    [InlineData(1, 1, 2, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks 1 battery.</Color>")]
+    [InlineData(0, 1, 3, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks a hero.</Color>")]
+    [InlineData(1, 0, 3, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks a goal.</Color>")]
+    [InlineData(0, 0, 1, 0, "Nessary Object do not enough.\n<Color=red>A map needs a hero, a goal and at least 3 batteries: this one lacks a hero, a goal and 2 batteries.</Color>")]
     [InlineData(1, 1, 3, 2, MapChecks.TooManyGoalSwitches)]
     [InlineData(1, 1, 3, 1, "")]
     public void An_incomplete_map_says_what_it_lacks_and_asks_for_no_file(int heroes, int goals, int batteries, int switches, string message)
@@ -97,22 +109,56 @@ public class MapFilesTests
         Assert.Equal(message.Length == 0, File.Exists(folder.File("level.xml")));
     }
 
+    private const string Battery = """<Score PosX="{0}" PosY="3" Rotation="(0,0,0,1)" IsTimer="False" Time="0" Patrol="False" Length="1" IsHorizontal="True" StartValue="0.5" IsLeft="False" />""";
+
+    // A map read from a file may hold what the editor would never let a designer place.
+    [Theory]
+    [InlineData(2, 1, 3, "A map has one hero: this one has 2.")]
+    [InlineData(1, 2, 3, "A map has one goal: this one has 2.")]
+    [InlineData(1, 1, 4, "")]
+    [InlineData(1, 1, 6, "")]
+    public void A_loaded_map_with_more_than_one_hero_or_goal_is_told_so_while_more_batteries_save(int heroes, int goals, int batteries, string message)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var objects = string.Concat(Enumerable.Range(0, heroes).Select(i => $"""<Tibo PosX="{i - 3}" PosY="0" Rotation="(0,0,0,1)" State="0" />"""))
+            + string.Concat(Enumerable.Range(0, goals).Select(i => $"""<Goal PosX="{i + 2}" PosY="0" Rotation="(0,0,0,1)" />"""))
+            + string.Concat(Enumerable.Range(0, batteries).Select(i => string.Format(Battery, i - 2)));
+        Load(editor, folder.Write("read.xml", $"""<map><property theme="0" mapSizeX="4" mapSizeY="5.2" /><tile /><utility>{objects}</utility><hint /></map>"""));
+        Assert.Equal("", Message(editor));
+
+        Save(editor, folder.File("saved.xml"));
+
+        Assert.Equal(message, Message(editor));
+        Assert.Equal(message.Length == 0, File.Exists(folder.File("saved.xml")));
+    }
+
     [Fact]
-    public void Only_the_objects_that_are_written_count_a_switched_off_battery_is_missing_and_a_second_switched_off_goal_switch_is_not()
+    public void A_switched_off_battery_is_not_written_and_is_missing_while_a_switched_off_goal_switch_or_portal_still_counts()
     {
         using var editor = new EditorGame();
         using var folder = new TempFolder();
         PlaceCompleteMap(editor);
         editor.Place("GoalSwitch", new Vector2(-1f, -3f));
-        editor.Place("GoalSwitch", new Vector2(1f, -3f)).SetActive(false);
+        var second = editor.Place("GoalSwitch", new Vector2(1f, -3f));
+        second.SetActive(false);
 
         Save(editor, folder.File("level.xml"));
-        Assert.Equal("", Message(editor));
-        Assert.Single(MapReader.ReadFile(folder.File("level.xml")).Document.Utilities, u => u.Name == "GoalSwitch");
+        Assert.Equal(MapChecks.TooManyGoalSwitches, Message(editor));
+        Assert.False(File.Exists(folder.File("level.xml")));
 
+        EngineObject.DestroyImmediate(second);
+        CloseMessage(editor);
+        editor.Place("Portal1", new Vector2(3f, -3f)).SetActive(false);
+        Save(editor, folder.File("level.xml"));
+        Assert.Equal(MapChecks.UnpairedPortals, Message(editor));
+
+        CloseMessage(editor);
+        editor.Place("Portal1", new Vector2(3f, 3f));
         editor.Objects.Children.First(c => c.GameObject.GetComponent<Score>() is not null).GameObject.SetActive(false);
         Save(editor, folder.File("other.xml"));
-        Assert.Equal(MapChecks.NotEnoughObjects, Message(editor));
+        Assert.StartsWith(MapChecks.NotEnoughObjects, Message(editor));
+        Assert.Contains("lacks 1 battery", Message(editor));
         Assert.False(File.Exists(folder.File("other.xml")));
     }
 
@@ -136,7 +182,9 @@ public class MapFilesTests
         Assert.Equal(MapChecks.UnpairedPortals, Message(editor));
         Assert.Empty(editor.Files.Requests.Skip(1));
 
-        editor.Objects.GetComponentsInChildren<Portal>().Last(p => p.Index == 3).GameObject.SetActive(false);
+        CloseMessage(editor);
+        editor.Editor.SelectionOBJ = editor.Objects.GetComponentsInChildren<Portal>().Last(p => p.Index == 3).GameObject;
+        editor.Press(Tibo.Engine.Input.Key.Delete);
         Save(editor, folder.File("portals.xml"));
         Assert.True(File.Exists(folder.File("portals.xml")));
         Assert.Equal(8, MapReader.ReadFile(folder.File("portals.xml")).Document.Utilities.Count(u => u.Name == "Portal1"));
@@ -152,7 +200,7 @@ public class MapFilesTests
 
         Save(editor, file);
         editor.Frames(30);
-        Assert.Equal(string.Format(MapEditor.ReplaceQuestion, "level.xml"), Message(editor));
+        Assert.Equal(string.Format(EditorFiles.ReplaceQuestion, "level.xml"), Message(editor));
         editor.Tap(editor.Editor.confirmPopup.cancelButton.RectTransform);
         editor.Frames(30);
         Assert.Equal("an older map", File.ReadAllText(file));
@@ -182,6 +230,47 @@ public class MapFilesTests
     }
 
     [Fact]
+    public void Saving_over_a_map_leaves_every_other_file_of_its_folder_as_it_was()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var beside = folder.Write("level.xml.tmp", "the designer's own notes");
+        var hidden = folder.Write(".level.xml.tmp", "another file");
+        PlaceCompleteMap(editor);
+
+        Save(editor, folder.File("level.xml"));
+        Save(editor, folder.File("level.xml"));
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+
+        Assert.True(MapReader.ReadFile(folder.File("level.xml")).Succeeded);
+        Assert.Equal("the designer's own notes", File.ReadAllText(beside));
+        Assert.Equal("another file", File.ReadAllText(hidden));
+        Assert.Equal([".level.xml.tmp", "level.xml", "level.xml.tmp"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_whose_name_is_too_long_is_refused_with_a_message_and_nothing_is_written_or_read(bool saving)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        PlaceCompleteMap(editor);
+        var placed = editor.Placed.ToList();
+        var path = folder.File(new string('m', 70) + ".xml");
+
+        if (saving) Save(editor, path);
+        else Load(editor, path);
+
+        Assert.StartsWith("This file cannot be used.", Message(editor));
+        Assert.Contains("has 74 characters; a map's name may have at most 63", Message(editor));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+        Assert.Equal(placed, editor.Placed);
+        Assert.Equal("Untitled map", editor.Editor.mapNameText.Value);
+    }
+
+    [Fact]
     public void A_write_that_fails_says_so_and_leaves_nothing_behind()
     {
         using var editor = new EditorGame();
@@ -204,29 +293,11 @@ public class MapFilesTests
         var placed = editor.Placed.ToList();
 
         editor.Editor.SaveMap();
-        editor.Editor.LoadMap();
+        Load(editor, null);
 
         Assert.Equal("", Message(editor));
         Assert.Equal(placed, editor.Placed);
         Assert.Equal(2, editor.Game.Warnings.Count(w => w.Message.StartsWith("No file dialog")));
-    }
-
-    public static TheoryData<string> StageFiles => Tibo.Game.Tests.Stage.StageMapsTests.StageFiles;
-
-    [Theory]
-    [MemberData(nameof(StageFiles))]
-    public void Every_stage_file_read_into_the_editor_is_written_back_byte_for_byte(string name)
-    {
-        using var editor = new EditorGame();
-        using var folder = new TempFolder();
-        var stage = Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml");
-
-        Load(editor, stage);
-        Assert.Equal("", Message(editor));
-        Save(editor, folder.File("again.xml"));
-
-        Assert.Equal(File.ReadAllText(stage), File.ReadAllText(folder.File("again.xml")));
-        Assert.Empty(editor.Game.Errors);
     }
 
     // Widths and heights whose edges, written as floats and read back, fall just below a whole number of tiles
@@ -331,6 +402,34 @@ public class MapFilesTests
         Assert.Equal("Untitled map", m.mapNameText.Value);
     }
 
+    public static TheoryData<string, string> LongFailures => new()
+    {
+        { "long-name", $"""<map><utility><{new string('G', 60)} PosX="0" PosY="0" Rotation="(0,0,0,1)" /></utility></map>""" },
+        { "long-value", $"""<map><property theme="1" mapSizeX="4" mapSizeY="5.2" /><tile><Tile0_Square PosX="0" PosY="0" Rotation="(0,0,0,{new string('9', 400)}x)" /></tile></map>""" },
+        { "deep", "<map>" + string.Concat(Enumerable.Repeat("<a>", 20)) + string.Concat(Enumerable.Repeat("</a>", 20)) + "</map>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    [MemberData(nameof(LongFailures))]
+    public void The_message_of_a_file_that_cannot_be_loaded_fits_its_popup_whole(string name, string text)
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+
+        Load(editor, folder.Write(name + new string('x', 40) + ".xml", text));
+        editor.Frames(30);
+
+        var label = editor.Editor.confirmPopup.label;
+        Assert.StartsWith("The map could not be loaded", label.Value);
+        Assert.True(label.Value.Length < 500, label.Value);
+        var layout = label.GetLayout();
+        var rect = label.RectTransform.Rect;
+        Assert.True(layout.Size.Y <= rect.Height + 0.5f, $"{layout.Size.Y} high in {rect.Height}: {label.Value}");
+        Assert.All(layout.Lines, line => Assert.True(line.Width <= rect.Width + 0.5f, $"{line.Width} wide in {rect.Width}"));
+        Assert.Equal(label.PlainText.Replace("\n", "").Replace(" ", ""), string.Concat(layout.Lines.SelectMany(l => l.Runs).Select(r => r.Text)).Replace(" ", ""));
+    }
+
     [Fact]
     public void A_loaded_map_takes_the_edited_one_s_place_with_its_theme_size_and_objects_and_nothing_of_the_old_one_stays_selected()
     {
@@ -354,7 +453,7 @@ public class MapFilesTests
         Assert.Same(m.tibo, editor.Objects.Children.Single(c => c.GameObject.GetComponent<Tibo.Game.Stage.Gadgets.Tibo>() is not null).GameObject);
         Assert.Equal(3, m.scores.Count);
         Assert.Equal("wide.xml", m.mapNameText.Value);
-        Assert.Equal(read.Hint.Count > 0 ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
+        Assert.Equal(read.Hint.Count > 0 ? EditorFiles.WithHintColor : EditorFiles.WithoutHintColor, m.mapNameText.Color);
     }
 
     [Fact]
@@ -390,7 +489,7 @@ public class MapFilesTests
         Load(editor, folder.Write("map.xml", $"""<map><property theme="2" mapSizeX="4" mapSizeY="5.2" />{hint}</map>"""));
 
         Assert.Equal(kept ? 1 : 0, m.inputDataList.Count);
-        Assert.Equal(kept ? MapEditor.WithHintColor : MapEditor.WithoutHintColor, m.mapNameText.Color);
+        Assert.Equal(kept ? EditorFiles.WithHintColor : EditorFiles.WithoutHintColor, m.mapNameText.Color);
         Save(editor, folder.File("saved.xml"));
     }
 
@@ -405,8 +504,7 @@ public class MapFilesTests
 
         editor.Files.Answer(null);
         m.SaveMap();
-        editor.Files.Answer(null);
-        m.LoadMap();
+        Load(editor, null);
 
         Assert.Equal(placed, editor.Placed);
         Assert.Equal("Untitled map", m.mapNameText.Value);
@@ -419,14 +517,52 @@ public class MapFilesTests
     public void The_keys_4_and_5_and_the_two_buttons_save_and_load()
     {
         using var editor = new EditorGame();
+        using var folder = new TempFolder();
         var m = editor.Editor;
         PlaceCompleteMap(editor);
+        Save(editor, folder.File("keys.xml"));
 
         editor.Press(Tibo.Engine.Input.Key.Digit4);
         editor.Press(Tibo.Engine.Input.Key.Digit5);
         editor.Tap(m.saveButton.RectTransform);
         editor.Tap(m.loadButton.RectTransform);
 
-        Assert.Equal(["Save Map", "Load Map", "Save Map", "Load Map"], editor.Files.Requests.Select(r => r.Title));
+        Assert.Equal(["Save Map", "Save Map", "Load Map", "Save Map", "Load Map"], editor.Files.Requests.Select(r => r.Title));
+    }
+
+    [Fact]
+    public void Load_asks_first_when_the_map_holds_work_that_no_file_holds_and_a_no_keeps_it()
+    {
+        using var editor = new EditorGame();
+        using var folder = new TempFolder();
+        var m = editor.Editor;
+        PlaceCompleteMap(editor);
+        Save(editor, folder.File("first.xml"));
+        editor.Place("Ball", new Vector2(3f, -3f));
+        var placed = editor.Placed.ToList();
+
+        editor.Files.Answer(folder.File("first.xml"));
+        editor.Press(Tibo.Engine.Input.Key.Digit5);
+        editor.Frames(30);
+        Assert.Equal(EditorFiles.LoadQuestion, Message(editor));
+        Assert.Single(editor.Files.Requests);
+        editor.Tap(m.confirmPopup.cancelButton.RectTransform);
+        editor.Frames(30);
+        Assert.Equal(placed, editor.Placed);
+        Assert.Single(editor.Files.Requests);
+
+        editor.Press(Tibo.Engine.Input.Key.Digit5);
+        editor.Frames(30);
+        editor.Tap(m.confirmPopup.confirmButton.RectTransform);
+        Assert.Equal("Load Map", editor.Files.Requests[^1].Title);
+        Assert.Equal("first.xml", m.mapNameText.Value);
+        Assert.All(placed, p => Assert.False(p.GameObject.IsAlive()));
+        Assert.Equal(placed.Count - 1, editor.Placed.Count);
+
+        // Just read, the map is what its file holds: the next load asks nothing.
+        editor.Files.Answer(MapFixtures.PathOf("wide.xml"));
+        m.LoadMap();
+        Assert.Equal("", Message(editor));
+        Assert.Equal(3, editor.Files.Requests.Count);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tibo.Engine;
-using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.MapFile;
 
@@ -148,8 +147,7 @@ public class PanelRoundTripTests
     /// <summary>The map written as the editor saves it, and read back.</summary>
     private static MapDocument SavedAndRead(EditorGame editor)
     {
-        var document = EditorMapDocument.From(editor.Editor, EditorMapDocument.WrittenObjects(editor.Editor.map));
-        var read = MapReader.Read(MapWriter.Write(document));
+        var read = MapReader.Read(editor.Editor.Files.WriteMap());
         Assert.Null(read.Error);
         return read.Document;
     }

@@ -3,6 +3,7 @@ using Tibo.Engine;
 using Tibo.Engine.Physics;
 using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
+using Tibo.Game.Stage.MapFile;
 using Tibo.Game.Stage.Templates;
 
 namespace Tibo.Game.Tests.Editor;
@@ -83,6 +84,38 @@ public class PlacementTests
     }
 
     [Theory]
+    [InlineData(1.6f)]
+    [InlineData(4f)]
+    public void A_clamp_is_picked_by_its_head_and_neck_as_by_its_mount_and_takes_the_hero_into_its_head(float neck)
+    {
+        using var editor = new EditorGame();
+        var clamp = editor.Place("Clamp1", new Vector2(0f, 4f)).GetComponent<Clamp>()!;
+        clamp.ClampNeckLength = neck;
+        editor.Editor.SelectionOBJ = null;
+
+        foreach (var y in new[] { 4f, 4f - neck / 2f, 4f - neck, 4f - neck - 0.1f })
+        {
+            editor.RightClick(new Vector2(0.3f, y));
+            editor.Frames(20);
+            Assert.Same(clamp.GameObject, editor.Editor.SelectionOBJ);
+            Assert.Contains("Neck Length", editor.PanelLabels);
+            editor.Press(Tibo.Engine.Input.Key.Escape);
+            editor.Press(Tibo.Engine.Input.Key.Escape);
+        }
+        editor.RightClick(new Vector2(0f, 4f - neck - 0.4f));
+        Assert.Null(editor.Editor.SelectionOBJ);
+
+        editor.Place("Tibo", new Vector2(0f, 4f - neck));
+        editor.Place("Ball", new Vector2(-3f, 3f));
+        editor.Editor.SelectionOBJ = null;
+        editor.Drag(new Vector2(-3f, 3f), new Vector2(0.1f, 4f - neck / 2f));
+        Assert.Equal(0.1f, editor.Objects.Children.Single(c => c.Name == "Ball(Clone)").Position.X, 1e-3f);
+        editor.Choose("Drone");
+        editor.PlaceAt(new Vector2(0f, 4f - neck / 2f));
+        Assert.DoesNotContain(editor.Placed, c => c.Name == "Drone(Clone)");
+    }
+
+    [Theory]
     [InlineData("Tibo", "Tibo is already exist.")]
     [InlineData("Goal", "Goal is already exist.")]
     public void A_second_hero_or_goal_is_refused_with_a_message(string name, string message)
@@ -113,7 +146,61 @@ public class PlacementTests
 
         Assert.Equal(3, editor.Editor.scores.Count);
         Assert.Equal(3, editor.Placed.Count);
-        Assert.Equal(MapEditor.TooManyScores, editor.Editor.confirmPopup.label.Value);
+        Assert.Equal(EditorPlacement.TooManyScores, editor.Editor.confirmPopup.label.Value);
+    }
+
+    // Filled to the limit by the test, then painted with the pointer: the next one is refused at once.
+    [Theory]
+    [InlineData("Tile0_Square", MapLimits.MaxTiles, "The map holds 1000 tiles, as many as a map may hold.")]
+    [InlineData("Ball", MapLimits.MaxUtilities, "The map holds 200 objects besides its tiles, as many as a map may hold.")]
+    public void A_placement_past_what_a_map_file_holds_is_refused_with_a_message_and_one_removed_makes_room(string name, int limit, string message)
+    {
+        using var editor = new EditorGame();
+        var layer = name.StartsWith("Tile") ? editor.Tiles : editor.Objects;
+        using (editor.Engine.MakeCurrent())
+        {
+            var template = editor.Engine.Templates.Find(name)!;
+            for (var i = 0; i < limit; i++) EngineObject.Instantiate(template, new Vector3(i % 40 * 0.5f - 40f, i / 40 * 0.5f, 0f), Quaternion.Identity, layer);
+        }
+        editor.Choose(name);
+
+        editor.PlaceAt(new Vector2(2f, -3f));
+
+        Assert.Equal(limit, layer.ChildCount);
+        Assert.Equal(message, editor.Editor.confirmPopup.label.Value);
+        Assert.True(editor.Editor.confirmPopup.GameObject.ActiveSelf);
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+        editor.Frames(30);
+        editor.Editor.SelectionOBJ = layer.GetChild(0).GameObject;
+        editor.Press(Tibo.Engine.Input.Key.Delete);
+        editor.Frame();
+        editor.Choose(name);
+        editor.PlaceAt(new Vector2(2f, -3f));
+        Assert.Equal(limit, layer.ChildCount);
+        Assert.Contains(layer.Children, c => MathF.Abs(c.Position.X - 2f) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_rope_strung_on_a_full_map_is_refused_with_a_message_and_its_hooks_keep_what_they_held()
+    {
+        using var editor = new EditorGame();
+        var first = editor.Place("Hook1", new Vector2(-1f, 1f)).GetComponent<Hook>()!;
+        var second = editor.Place("Hook1", new Vector2(1.5f, 1f)).GetComponent<Hook>()!;
+        using (editor.Engine.MakeCurrent())
+        {
+            var ball = editor.Engine.Templates.Find("Ball")!;
+            for (var i = 2; i < MapLimits.MaxUtilities; i++) EngineObject.Instantiate(ball, new Vector3(i % 40 * 0.5f - 40f, i / 40 * 0.5f, 0f), Quaternion.Identity, editor.Objects);
+        }
+        editor.Editor.BeginRope(first);
+
+        editor.PlaceAt(new Vector2(1.5f, 1f));
+
+        Assert.Empty(editor.Objects.GetComponentsInChildren<Rope>());
+        Assert.Null(second.rope);
+        Assert.Equal(Hook.NoRope, second.RopeID);
+        Assert.Equal("The map holds 200 objects besides its tiles, as many as a map may hold.", editor.Editor.confirmPopup.label.Value);
+        Assert.Null(editor.Editor.SelectionOBJ);
     }
 
     [Theory]

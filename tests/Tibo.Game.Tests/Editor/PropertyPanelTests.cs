@@ -101,6 +101,37 @@ public class PropertyPanelTests
     }
 
     [Fact]
+    public void The_number_editor_shows_what_it_takes_and_a_refused_text_shows_it_was_not_taken()
+    {
+        using var editor = new EditorGame();
+        var cannon = editor.Place("Cannon1", At).GetComponent<Cannon>()!;
+        editor.OpenPanel(cannon.GameObject);
+        editor.ChooseOption("Bullets");
+        var input = editor.Editor.valueInput;
+        Assert.Equal("1 to 3, whole numbers", input.rangeText!.Value);
+        Assert.False(input.IsRefused);
+
+        var before = cannon.CountOfSeed;
+        // Typed a character a frame: "3.5" takes its 3 first, and the rest is refused.
+        foreach (var (typed, taken, bullets) in new[] { ("4", false, before), ("3.5", false, 3), ("2", true, 2), ("0", false, 2) })
+        {
+            editor.TypeValue(typed);
+            Assert.Equal((!taken, bullets), (input.IsRefused, cannon.CountOfSeed));
+            Assert.Equal(taken ? "1 to 3, whole numbers" : "Not taken: 1 to 3, whole numbers", input.rangeText.Value);
+            Assert.Equal(!taken, input.inputField.TextComponent!.Color == ValueInput.RefusedColor);
+        }
+
+        // A slider move always reaches the gadget, and the fraction it writes into the field is no refusal.
+        input.slider.Value = 2.7f;
+        Assert.Equal((false, 2, "2.7"), (input.IsRefused, cannon.CountOfSeed, input.inputField.Text));
+        Assert.Equal("1 to 3, whole numbers", input.rangeText.Value);
+
+        editor.OpenPanel(cannon.GameObject);
+        editor.ChooseOption("Rotation");
+        Assert.Equal("0 to 360", input.rangeText.Value);
+    }
+
+    [Fact]
     public void A_slider_and_a_typed_value_agree_on_what_the_gadget_gets()
     {
         using var editor = new EditorGame();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Input;
-using Tibo.Game.Editor;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
 
@@ -47,41 +46,46 @@ public class RopeTests
     }
 
     [Fact]
-    public void A_hold_anywhere_but_over_another_hook_abandons_the_rope_and_the_first_hook_holds_none()
+    public void A_hold_anywhere_but_over_another_hook_abandons_the_rope_and_the_first_hook_keeps_its_rope_id()
     {
         var (editor, first, _) = TwoHooks();
         using var __ = editor;
         editor.Editor.BeginRope(first);
+        var id = first.RopeID;
 
         editor.PlaceAt(new Vector2(0f, -2f));
 
         Assert.DoesNotContain(editor.Objects.Children, t => t.Name == "Rope(Clone)");
-        Assert.Equal(Hook.NoRope, first.RopeID);
+        Assert.NotEqual(Hook.NoRope, id);
+        Assert.Equal(id, first.RopeID);
         Assert.Null(first.rope);
         Assert.Null(editor.Editor.SelectionOBJ);
     }
 
     [Fact]
-    public void A_rope_let_go_with_Escape_gives_its_hook_back_its_empty_id()
+    public void A_rope_let_go_with_Escape_is_abandoned_as_well_and_its_hook_keeps_the_id()
     {
         var (editor, first, _) = TwoHooks();
         using var __ = editor;
         editor.Editor.BeginRope(first);
+        var id = first.RopeID;
 
         editor.Press(Key.Escape);
 
         Assert.Null(editor.Editor.selectionBluePrint);
-        Assert.Equal(Hook.NoRope, first.RopeID);
+        Assert.Equal(id, first.RopeID);
+        Assert.Null(first.rope);
     }
 
     [Fact]
-    public void A_hook_that_holds_a_rope_takes_no_second_one_at_either_end()
+    public void A_hook_that_holds_a_rope_starts_none_but_a_hold_over_it_takes_it_as_the_new_rope_s_second_hook()
     {
         var (editor, first, second) = TwoHooks();
         using var _ = editor;
         editor.Editor.BeginRope(first);
         editor.PlaceAt(new Vector2(1.5f, 1f));
-        var rope = first.rope;
+        var old = first.rope!;
+        old.IsObstacle = true;
         var third = editor.Place(HookName, new Vector2(0f, -2f)).GetComponent<Hook>()!;
         editor.Editor.SelectionOBJ = null;
 
@@ -89,10 +93,45 @@ public class RopeTests
         Assert.True(editor.Editor.BeginRope(third));
         editor.PlaceAt(new Vector2(1.5f, 1f));
 
-        Assert.Single(editor.Objects.Children, t => t.Name == "Rope(Clone)");
-        Assert.Same(rope, second.rope);
-        Assert.Equal(rope!.InstanceID, second.RopeID);
-        Assert.Equal(Hook.NoRope, third.RopeID);
+        var ropes = editor.Objects.GetComponentsInChildren<Rope>();
+        Assert.Equal(2, ropes.Count);
+        var made = Assert.Single(ropes, r => r != old);
+        Assert.Equal(new Hook?[] { third, second }, made.hooks);
+        Assert.Same(made, second.rope);
+        Assert.Equal(made.InstanceID, second.RopeID);
+        Assert.Equal(made.InstanceID, third.RopeID);
+        // The old rope keeps only its other end, as a reload of the saved map would hang it.
+        Assert.Equal(new Hook?[] { first, null }, old.hooks);
+        Assert.Same(old, first.rope);
+        Assert.Equal(old.InstanceID, first.RopeID);
+        Assert.False(second.IsRopeObstacle);
+        Assert.True(first.IsRopeObstacle);
+    }
+
+    [Fact]
+    public void Deleting_an_electrified_rope_frees_both_hooks_of_their_poles_and_of_its_id()
+    {
+        var (editor, first, second) = TwoHooks();
+        using var _ = editor;
+        editor.Editor.BeginRope(first);
+        editor.PlaceAt(new Vector2(1.5f, 1f));
+        var rope = first.rope!;
+        editor.OpenPanel(rope.GameObject);
+        editor.ChooseOption("ActivateObstacle");
+        Assert.True(first.pole!.ActiveSelf && second.pole!.ActiveSelf);
+
+        editor.Editor.SelectionOBJ = rope.GameObject;
+        editor.Press(Key.Delete);
+        editor.Frame();
+
+        Assert.False(rope.IsAlive());
+        foreach (var hook in new[] { first, second })
+        {
+            Assert.Equal((Hook.NoRope, false, false), (hook.RopeID, hook.pole!.ActiveSelf, hook.IsRopeObstacle));
+            Assert.Null(hook.rope);
+        }
+        editor.OpenPanel(first.GameObject);
+        Assert.Contains("Rope", editor.PanelLabels);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Tibo.Engine;
 using Tibo.Engine.Input;
-using Tibo.Game.Editor;
 
 namespace Tibo.Game.Tests.Editor;
 

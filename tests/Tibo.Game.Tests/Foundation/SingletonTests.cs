@@ -1,6 +1,10 @@
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Progress;
+using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Texts;
+using Tibo.Game.Frontend;
 
 namespace Tibo.Game.Tests.Foundation;
 
@@ -88,5 +92,32 @@ public class SingletonTests
         Assert.NotSame(fromA, fromB);
         Assert.Same(a.Engine, fromA.Engine);
         Assert.Same(b.Engine, fromB.Engine);
+    }
+
+    private static readonly Dictionary<string, Action> Calls = new()
+    {
+        ["SoundManager"] = () => SoundManager.Instance.PlaySFX("Click", false),
+        ["ScriptManager"] = () => ScriptManager.Instance.GetText("Ingame_Start"),
+        ["GameManager"] = () => _ = GameManager.Instance.EpisodeNum,
+        ["UserDatabase"] = () => _ = UserDatabase.userData.coin,
+        ["PlatformServices"] = () => _ = PlatformServices.Current.Analytics,
+        ["SceneFlow"] = () => SceneFlow.Load("Main"),
+    };
+
+    [Theory]
+    [InlineData("SoundManager")]
+    [InlineData("ScriptManager")]
+    [InlineData("GameManager")]
+    [InlineData("UserDatabase")]
+    [InlineData("PlatformServices")]
+    [InlineData("SceneFlow")]
+    public void A_manager_reached_from_a_worker_thread_fails_at_the_call_with_its_name_and_where_it_lives(string service)
+    {
+        using var game = new TestGame();
+
+        var error = Assert.Throws<InvalidOperationException>(() => OtherThread.Run(Calls[service]));
+
+        Assert.Equal($"{service} is reached only on the game's thread, through its engine: no engine is current on this thread.", error.Message);
+        Assert.Empty(EngineObject.FindObjectsOfType<SoundManager>());
     }
 }

@@ -1,3 +1,4 @@
+using Tibo.Engine.UI;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation;
@@ -223,6 +224,27 @@ public class BottomUITests
         Assert.False(game.Shown(finger));
         game.OpenAndWait();
         Assert.False(game.Shown(game.Panel.fingerImage));
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2400)]
+    public void The_first_run_finger_points_at_the_start_button_from_inside_the_window(int width, int height)
+    {
+        using var game = new MainGame(width, height);
+        Prefs.SetInt(Main.CurEpKey, 0);
+        game.OpenAndWait();
+        game.Seconds(1);
+
+        var finger = game.Panel.fingerImage.RectTransform.ScreenRect();
+        var start = game.Panel.startButton.RectTransform.ScreenRect();
+        Assert.True(game.Shown(game.Panel.fingerImage));
+        Assert.True(finger.XMin >= 0 && finger.YMin >= 0 && finger.XMax <= width && finger.YMax <= height,
+            $"the finger at {finger} leaves the window of {width} x {height}, the button at {start}");
+        // Its tip, the top left of the picture, is on the button.
+        var tip = new System.Numerics.Vector2(finger.XMin + 0.33f * finger.Width, finger.YMin + 0.93f * finger.Height);
+        Assert.True(start.Contains(tip), $"the finger's tip at {tip} is off the start button at {start}");
     }
 
     [Fact]

@@ -21,12 +21,14 @@ namespace Tibo.Game.Tests.Frontend;
 /// </summary>
 public sealed class MainGame : IDisposable
 {
-    public MainGame(int width = 720, int height = 1280, bool localVideo = false)
+    /// <param name="localVideo">The local stand-in's video in place of the fake.</param>
+    /// <param name="localGameService">The local game service, whose achievements screen is the game's own overlay, in place of the fake.</param>
+    public MainGame(int width = 720, int height = 1280, bool localVideo = false, bool localGameService = false)
     {
         Game = new TestGame();
         Game.Engine.Screen.Set(width, height);
         Game.StubScenes([SceneNames.Stage, .. SceneNames.StoryScenes]);
-        PlatformServices.Install(Game.Engine, localVideo ? null : Video, GameService, new FakeAnalytics(), () => Network);
+        PlatformServices.Install(Game.Engine, localVideo ? null : Video, localGameService ? null : GameService, new FakeAnalytics(), () => Network);
         SoundManagerBuilder.Build();
         UserDatabase.LoadUserData();
         Input = new InputDriver(Game.Host);

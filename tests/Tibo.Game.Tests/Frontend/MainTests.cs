@@ -468,6 +468,8 @@ public class MainTests
     public void The_shop_and_skin_buttons_open_their_panels_with_a_click_and_the_back_key_closes_them()
     {
         using var game = new MainGame();
+        // The skin screen's first-run help seen: while a help is read the back key waits.
+        Prefs.SetInt(Tibo.Game.Progression.Skin.SkinTutoKey, 0);
         game.OpenAndWait();
 
         game.Tap(game.Main.shopButton);

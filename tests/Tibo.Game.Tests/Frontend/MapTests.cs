@@ -6,6 +6,7 @@ using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
+using Tibo.Game.Foundation.Texts;
 using Tibo.Game.Frontend;
 
 namespace Tibo.Game.Tests.Frontend;
@@ -52,7 +53,7 @@ public class MapTests
         Assert.Equal([true, false, false, false, false, false], Shown(map.greenLines));
         Assert.Equal(Icon(map, 0) + Map.FlagOffset, map.flag.Position);
         Assert.Equal(Icon(map, 0) + Map.RobotOffset, map.tiboSprite.Transform.Position);
-        Assert.Equal("<size=31>Episode 1</size>\nThe Professor's Workshop", map.titleText.Value);
+        Assert.Equal("<size=31>Episode1</size>\nThe Professor's Workshop", map.titleText.Value);
         Assert.Empty(game.Game.Errors);
     }
 
@@ -68,7 +69,22 @@ public class MapTests
         Assert.All(Shown(map.grayLines), Assert.True);
         Assert.Equal(Icon(map, 3) + Map.FlagOffset, map.flag.Position);
         Assert.Equal(Icon(map, 1) + Map.RobotOffset, map.tiboSprite.Transform.Position);
-        Assert.Equal("<size=31>Episode 2</size>\nIslands in the Sky", map.titleText.Value);
+        Assert.Equal("<size=31>Episode2</size>\nIslands in the Sky", map.titleText.Value);
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.Japanese, 2)]
+    [InlineData(LanguageCode.French, 4)]
+    [InlineData(LanguageCode.Korean, 5)]
+    public void The_banner_has_the_word_and_number_small_above_the_episode_s_title_in_the_player_s_language(LanguageCode language, int episode)
+    {
+        using var game = Game();
+        GameManager.Instance.Language = language;
+        var map = Open(game, episode);
+
+        var title = ScriptManager.Instance.GetText($"Map_Title_{episode + 1}");
+        Assert.Equal($"<size=31>Episode{episode + 1}</size>\n{title}", map.titleText.Value);
+        Assert.DoesNotContain("Map_Title", title);
     }
 
     [Theory]

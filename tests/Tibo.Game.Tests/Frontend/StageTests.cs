@@ -189,6 +189,25 @@ public class StageTests
     }
 
     [Fact]
+    public void The_back_key_waits_while_the_skin_screen_s_first_help_is_read_over_the_list()
+    {
+        using var game = Game();
+        var list = Open(game);
+        game.Seconds(1.5);
+        game.Tap(list.skinButton);
+        game.Seconds(1);
+        var help = list.skin!.dialogPopup;
+        Assert.True(help.GameObject.ActiveInHierarchy);
+
+        game.PressBack();
+        game.Seconds(1.5);
+
+        Assert.True(help.GameObject.ActiveInHierarchy);
+        Assert.True(list.skin.GameObject.ActiveSelf);
+        Assert.Empty(game.Loads);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_shop_then_the_skin_screen_and_only_then_leaves_for_the_episodes()
     {
         using var game = Game();

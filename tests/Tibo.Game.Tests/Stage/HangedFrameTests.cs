@@ -37,7 +37,49 @@ public class HangedFrameTests
         Assert.Equal(ropeCollider, hanged.ropeColliders[0].Size.Y, 4);
         Assert.Equal(0.1f, hanged.ropeColliders[0].Size.X, 4);
         Assert.Equal(ropeLength / 2f, hanged.ropeColliders[0].Offset.Y, 4);
+        // The further collider keeps its size and hangs from the hanging point.
+        Assert.Equal(hangs, hanged.ropeColliders[1].Transform.LocalPosition.Y, 4);
+        Assert.Equal(new Vector2(0.1f, HangedFrame.RopeTopLength), hanged.ropeColliders[1].Size);
     }
+
+    // Fractions of the rope as drawn, from the frame's top edge (0) up to the hanging point (1).
+    private static readonly float[] AlongTheRope = [0.03f, 0.3f, 0.6f, 0.9f, 0.97f];
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2.5f)]
+    [InlineData(5f)]
+    public void A_swipe_across_the_rope_anywhere_along_its_drawn_length_cuts_it_and_one_above_the_hinge_does_not(float ropeLength)
+    {
+        using var game = RopeStage.Playing("hanged-frame.xml");
+        var hinge = new Vector2(0f, 4.6f);
+        var drawn = ropeLength + HangedFrame.Unit;
+
+        var above = Hang(game, hinge, ropeLength);
+        SwipeAcross(game, hinge.Y + 0.3f);
+        Assert.False(above.IsCut, "a swipe above the hanging point should leave the rope");
+        EngineObject.Destroy(above.GameObject);
+
+        foreach (var along in AlongTheRope)
+        {
+            var hanged = Hang(game, hinge, ropeLength);
+            Assert.Equal(drawn, hanged.ropeRenderer.Size.Y, 4);
+            SwipeAcross(game, hinge.Y - drawn + along * drawn);
+            Assert.True(hanged.IsCut, $"a swipe {along:P0} of the way up a rope of length {ropeLength} should cut it");
+            EngineObject.Destroy(hanged.GameObject);
+        }
+    }
+
+    private static HangedFrame Hang(StageGame game, Vector2 hinge, float ropeLength)
+    {
+        var hanged = RopeStage.Place<HangedFrame>(HangedFrameTemplates.HangedFramePrefix + 1, hinge, game.Ingame.map.GetChild(1));
+        hanged.RopeLength = ropeLength;
+        game.Frame();
+        return hanged;
+    }
+
+    private static void SwipeAcross(StageGame game, float y) => RopeStage.Swipe(game, new Vector2(-1f, y), new Vector2(1f, y));
 
     [Fact]
     public void A_frame_whose_rope_is_cut_falls_breaks_the_spike_below_it_and_is_gone_at_the_edge_of_the_play_area()

@@ -176,6 +176,37 @@ public class HeroTests
         Assert.True(hero.rigid2D.Velocity.Y < 0f);
     }
 
+    public static TheoryData<bool, float, float, bool> CarriedTaps => new()
+    {
+        // the hero or a ball; where the tap lands from the body's centre; whether it drops the drone
+        { true, 0f, 0.65f, true },
+        { true, 0.75f, 0f, true },
+        { true, -0.4f, -0.6f, true },
+        { true, 0f, 0.95f, false },
+        { false, 0f, 0.55f, true },
+        { false, -0.6f, 0f, true },
+        { false, 0.75f, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarriedTaps))]
+    public void A_body_carried_by_a_drone_is_dropped_by_a_tap_on_its_drone_or_a_fingertip_beside_it_and_its_tap_area_shrinks_back(
+        bool hero, float dx, float dy, bool drops)
+    {
+        using var game = Playing();
+        RollingBody body = hero ? Floating(game) : Spawn(game, TiboTemplates.BallName, new Vector2(1.5f, 3.5f)).GetComponent<Ball>()!;
+        var resting = body.touchArea!.Radius;
+        body.State = Hero.E_State.Drone;
+        game.Frame();
+        var centre = body.Transform.Position;
+
+        game.TapWorld(new Vector2(centre.X + dx, centre.Y + dy));
+
+        Assert.Equal(drops ? Hero.E_State.Normal : Hero.E_State.Drone, body.State);
+        Assert.Equal(drops ? resting : body.droneTouchRadius, body.touchArea.Radius);
+        Assert.True(body.droneTouchRadius > resting);
+    }
+
     [Fact]
     public void Tapping_a_hero_without_a_drone_does_nothing_and_works_while_the_game_is_paused()
     {

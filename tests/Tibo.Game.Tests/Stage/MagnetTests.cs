@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
 
@@ -8,6 +9,37 @@ namespace Tibo.Game.Tests.Stage;
 public class MagnetTests
 {
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    public static TheoryData<bool, float, string> HeldBodies => new()
+    {
+        // the hero or a ball, how far beside the poles it starts, at which pace the frames come
+        { false, 0.6f, "60" },
+        { false, 1.2f, "uneven:3" },
+        { true, 0.6f, "uneven:11" },
+        { true, 1.3f, "144" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldBodies))]
+    public void A_body_pulled_up_against_a_switched_on_magnet_comes_to_rest_under_its_poles(bool hero, float beside, string pace)
+    {
+        using var game = new StageGame(StageStateTests.Flat).Open().Play();
+        Assert.True(FramePace.TryParse(pace, out var frames));
+        game.Game.Host.FrameLength = frames!.NewSource();
+        var objects = game.Ingame.map.GetChild(1);
+        var magnet = RailStage.Place<Magnet>(MagnetTemplates.Prefix + 1, new Vector2(0f, -0.9f), parent: objects);
+        var body = hero ? game.Hero.rigid2D : RailStage.Place<Ball>(TiboTemplates.BallName, Vector2.Zero, parent: objects).rigid2D;
+        (body.Position, body.Velocity) = (new Vector2(beside, -1.9f), Vector2.Zero);
+        game.Seconds(0.2);
+
+        game.TapWorld(Flat(magnet.obj.Find("Button")!.Position));
+        game.Seconds(10);
+
+        Assert.True(body.Velocity.Length() < 0.05f, $"the held body still moves at {body.Velocity} at {body.Position}");
+        Assert.Equal(0f, body.Position.X, 0.05f);
+        Assert.True(body.Position.Y > -1.7f, $"the held body should hang against the poles, it is at {body.Position}");
+        Assert.Equal(Ingame.E_GameState.Playing, game.Ingame.GameState);
+    }
 
     [Fact]
     public void A_magnet_switched_on_by_its_button_pulls_a_ball_up_to_its_poles_and_lets_it_drop_when_switched_off()

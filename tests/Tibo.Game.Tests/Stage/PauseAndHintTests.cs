@@ -28,6 +28,45 @@ public class PauseAndHintTests
         return game.Ingame.hintPopup;
     }
 
+    public static TheoryData<string, string> TracksWithoutSteps => new()
+    {
+        { "an empty track", "<hint />" },
+        { "a track of nothing the replay can perform", "<hint><InputData Time=\"1\" PosX=\"0\" PosY=\"0\" State=\"2\" /><InputData Time=\"2\" PosX=\"0\" PosY=\"0\" State=\"1\" /></hint>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TracksWithoutSteps))]
+    public void A_stage_whose_track_has_no_step_offers_no_hint_and_spends_none(string what, string hint)
+    {
+        using var folder = new TempFolder();
+        var map = folder.Write("map.xml", System.Text.RegularExpressions.Regex.Replace(MapFixtures.Text("flat.xml"), "<hint>.*</hint>", hint,
+            System.Text.RegularExpressions.RegexOptions.Singleline));
+        using var game = new StageGame(new Dictionary<string, string> { ["2-01"] = map });
+        game.Record.hint = 2;
+        game.Open(episode: 1, stage: 0).Play();
+
+        Assert.False(game.Ingame.hintButton.Interactable, what);
+        game.Ingame.HintButtonEvent();
+        Assert.Equal(2, game.Record.hint);
+        game.Record.hint = 0;
+        game.Ingame.HintButtonEvent();
+        game.Seconds(0.6);
+
+        Assert.False(game.Ingame.hintPopup.GameObject.ActiveSelf);
+        Assert.False(game.Ingame.TakeFreeHint());
+        Assert.Equal(0, game.Ingame.UseHint);
+        Assert.Equal(Ingame.E_GameState.Playing, game.Ingame.GameState);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_stage_whose_track_has_a_step_offers_its_hint()
+    {
+        using var game = Playing(hints: 1);
+
+        Assert.True(game.Ingame.hintButton.Interactable);
+    }
+
     [Fact]
     public void The_pause_button_freezes_the_stage_and_resume_plays_on_once_the_popup_has_closed()
     {

@@ -12,10 +12,9 @@ namespace Tibo.Game.Tests.Stage;
 /// through the real input path at its time on the play clock, as a player following the guide finger would,
 /// at 1/60 s frames and at uneven ones from 1/30 to 1/144 s.
 /// </summary>
-public class SecondEpisodeStagesTests
+public abstract class SecondEpisodeStagesTests<TShard> : MapShard<TShard> where TShard : MapShard<TShard>
 {
-    private static IEnumerable<string> StageNames() =>
-        Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "2-*.xml").Select(Path.GetFileNameWithoutExtension).Order()!;
+    private static IEnumerable<string> StageNames() => Maps.Where(name => name.StartsWith("2-", StringComparison.Ordinal));
 
     public static TheoryData<string> Stages => new(StageNames());
 
@@ -70,7 +69,8 @@ public class SecondEpisodeStagesTests
         using var game = Open(name);
         var start = game.Ingame.PlayTime;
 
-        while (game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing) game.Frame();
+        // A minute of frames at the most: play time stands still while the game is paused.
+        for (var frame = 0; frame < 60 * 60 && game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing; frame++) game.Frame();
 
         Assert.NotEqual(Ingame.E_GameState.Success, game.Ingame.GameState);
     }
@@ -92,9 +92,12 @@ public class SecondEpisodeStagesTests
 
         private float Clock => game.Ingame.PlayTime - start;
 
-        private bool Playing => game.Ingame.GameState == Ingame.E_GameState.Playing;
+        // Play time stands still while the game is paused, so the frames are bounded too.
+        private bool Playing => frames < MostFrames && game.Ingame.GameState == Ingame.E_GameState.Playing;
 
+        private const int MostFrames = 20_000;
         private float start;
+        private int frames;
 
         public void Play(IReadOnlyList<InputData> track, float maxSeconds)
         {
@@ -148,6 +151,15 @@ public class SecondEpisodeStagesTests
             game.Input.System.QueueMouseMove(new Vector2(screen.X, screen.Y));
         }
 
-        private void Frame() => game.Engine.Tick(frameLength());
+        private void Frame()
+        {
+            frames++;
+            game.Engine.Tick(frameLength());
+        }
     }
 }
+
+public sealed class SecondEpisodeStagesTests1 : SecondEpisodeStagesTests<SecondEpisodeStagesTests1>;
+public sealed class SecondEpisodeStagesTests2 : SecondEpisodeStagesTests<SecondEpisodeStagesTests2>;
+public sealed class SecondEpisodeStagesTests3 : SecondEpisodeStagesTests<SecondEpisodeStagesTests3>;
+public sealed class SecondEpisodeStagesTests4 : SecondEpisodeStagesTests<SecondEpisodeStagesTests4>;

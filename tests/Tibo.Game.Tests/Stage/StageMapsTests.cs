@@ -1,116 +1,19 @@
-using System.Numerics;
 using Tibo.Engine;
 using Tibo.Game.Stage;
-using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Hints;
 using Tibo.Game.Stage.MapFile;
 using Tibo.Game.Stage.Templates;
+using static Tibo.Testing.Stage.StageMaps;
 
 namespace Tibo.Game.Tests.Stage;
 
-public class StageMapsTests
+/// <summary>The tests over every map, one body run in the shards below.</summary>
+public abstract class StageMapsTests<TShard> : MapShard<TShard> where TShard : MapShard<TShard>
 {
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void Every_first_episode_stage_starts_with_a_text_table_cut_short_after_its_first_row(int stage)
-    {
-        var table = File.ReadAllText(Path.Combine(TestGame.ContentRoot, "script.json"));
-        var firstRow = table.IndexOf('\n', table.IndexOf('{')) + 1;
-        using var game = new StageGame(script: table[..firstRow]);
+    /// <summary>This shard's map files.</summary>
+    public static TheoryData<string> StageFiles => new(Maps);
 
-        game.Open(0, stage).Play();
-
-        Assert.Null(game.Ingame.LoadFailure);
-        Assert.Equal("Ingame_Start", game.Ingame.stageTitleText.Value);
-        Assert.Empty(game.Game.Errors);
-    }
-
-    [Theory]
-    [InlineData(false, Ingame.E_GameState.Fail)]
-    [InlineData(true, Ingame.E_GameState.Playing)]
-    public void In_stage_1_06_the_ball_leaving_the_screen_shatters_and_the_locked_goal_s_stage_fails_once_Tibo_rests(bool goalOpen, Ingame.E_GameState after)
-    {
-        using var game = new StageGame().Open(0, 5).Play();
-        var ball = game.Ingame.map.GetComponentInChildren<Ball>()!;
-        var goal = game.Ingame.map.GetComponentInChildren<Goal>()!;
-        if (goalOpen)
-        {
-            goal.IsActivate = true;
-            // Kept from catching Tibo, so that the open goal's stage goes on with him at rest.
-            goal.boundingCollider2D!.Enabled = false;
-        }
-        // Nobody drops the ball: its drone carries it up and out of the playable area.
-        Assert.True(game.RunUntil(() => !ball.IsAlive(), 15), "the ball never left");
-        Assert.Equal(1, game.TimesPlayed(StageSounds.ObjectDestroyed));
-
-        game.Seconds(8);
-
-        Assert.Equal(after, game.Ingame.GameState);
-    }
-
-    [Theory]
-    [InlineData(2, true)]
-    [InlineData(5, false)]
-    public void A_stage_s_tip_leaves_with_play_and_never_shows_through_a_result_screen(int stage, bool clear)
-    {
-        using var game = new StageGame().Open(0, stage).Play();
-        var tips = game.Ingame.tutoTextCanvas.GameObject;
-        Assert.True(tips.ActiveInHierarchy && game.Ingame.tutoTextCanvas.ChildCount == 1);
-
-        if (clear) ClearTests.Clear(game);
-        var screen = clear ? game.Ingame.success.GameObject : game.Ingame.fail.GameObject;
-        Assert.True(game.RunUntil(() => screen.ActiveSelf, 20), "the result screen never opened");
-
-        Assert.False(tips.ActiveInHierarchy);
-    }
-
-    [Fact]
-    public void A_tap_that_skips_the_intro_does_not_reach_Tibo_who_keeps_his_drone()
-    {
-        using var game = new StageGame().Open(0, 1);
-        Assert.True(game.RunUntil(() => game.Ingame.startAnim.ActiveSelf, 3), "the intro never started");
-        var start = game.Hero.Transform.Position;
-
-        game.TapWorld(new Vector2(start.X, start.Y));
-        game.Play();
-
-        Assert.False(game.Ingame.startAnim.ActiveSelf);
-        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Drone, game.Hero.State);
-        game.TapWorld(new Vector2(game.Hero.Transform.Position.X, game.Hero.Transform.Position.Y));
-        Assert.Equal(Tibo.Game.Stage.Gadgets.Tibo.E_State.Normal, game.Hero.State);
-    }
-
-    [Fact]
-    public void The_first_stage_s_tutorial_hand_points_at_an_action_button_that_can_be_pressed_and_goes_at_the_press()
-    {
-        using var game = new StageGame().Open(0, 0).Play();
-        var button = game.Ingame.controlPadButton;
-        var hand = game.Ingame.fingerImage[0].GameObject;
-        Assert.True(hand.ActiveSelf);
-
-        Assert.True(game.RunUntil(() => button.Interactable, 10), "Tibo never reaches a gadget that the action button drives");
-        game.Tap(button.GameObject.RectTransform!);
-
-        Assert.False(hand.ActiveSelf);
-        Assert.True(game.RunUntil(() => game.Ingame.GameState == Ingame.E_GameState.Success, 10));
-    }
-
-    /// <summary>Every map file the game ships, found in its folder.</summary>
-    public static TheoryData<string> StageFiles => new(StageNames());
-
-    public static TheoryData<string> FirstEpisodeFiles => new(StageNames().Where(name => name.StartsWith("1-", StringComparison.Ordinal)));
-
-    private static IEnumerable<string> StageNames() =>
-        Directory.EnumerateFiles(Path.Combine(TestGame.ContentRoot, "MapData"), "*.xml").Select(Path.GetFileNameWithoutExtension).Order()!;
+    public static TheoryData<string> FirstEpisodeFiles => new(Maps.Where(name => name.StartsWith("1-", StringComparison.Ordinal)));
 
     /// <summary>Every stage, played at 1/60 s frames and at uneven ones.</summary>
     public static TheoryData<string, bool> StageFilesAtTwoPaces
@@ -118,20 +21,13 @@ public class StageMapsTests
         get
         {
             var data = new TheoryData<string, bool>();
-            foreach (var name in StageNames())
+            foreach (var name in Maps)
             {
                 data.Add(name, false);
                 data.Add(name, true);
             }
             return data;
         }
-    }
-
-    /// <summary>The stage a map file stands for, "1-03" being episode 0, stage 2.</summary>
-    private static (int Episode, int Stage) StageOf(string name)
-    {
-        var parts = name.Split('-');
-        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) - 1, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) - 1);
     }
 
     /// <summary>
@@ -166,7 +62,7 @@ public class StageMapsTests
     }
 
     /// <summary>Every stage but the first, which is let off so that it may be one that Tibo rolls through by himself.</summary>
-    public static TheoryData<string> StageFilesButTheFirst => new(StageNames().Where(name => name != "1-01"));
+    public static TheoryData<string> StageFilesButTheFirst => new(Maps.Where(name => name != "1-01"));
 
     [Theory]
     [MemberData(nameof(StageFilesButTheFirst))]
@@ -176,7 +72,8 @@ public class StageMapsTests
         using var game = new StageGame().Open(episode, stage).Play();
         var start = game.Ingame.PlayTime;
 
-        while (game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing) game.Frame();
+        // A minute of frames at the most: play time stands still while the game is paused.
+        for (var frame = 0; frame < 60 * 60 && game.Ingame.PlayTime - start < 30f && game.Ingame.GameState == Ingame.E_GameState.Playing; frame++) game.Frame();
 
         Assert.NotEqual(Ingame.E_GameState.Success, game.Ingame.GameState);
     }
@@ -222,3 +119,14 @@ public class StageMapsTests
         Assert.All(read.Document.Tiles, tile => Assert.Matches("^Tile[01]_", tile.Name));
     }
 }
+
+public sealed class StageMapsTests1 : StageMapsTests<StageMapsTests1>;
+public sealed class StageMapsTests2 : StageMapsTests<StageMapsTests2>;
+public sealed class StageMapsTests3 : StageMapsTests<StageMapsTests3>;
+public sealed class StageMapsTests4 : StageMapsTests<StageMapsTests4>;
+public sealed class StageMapsTests5 : StageMapsTests<StageMapsTests5>;
+public sealed class StageMapsTests6 : StageMapsTests<StageMapsTests6>;
+public sealed class StageMapsTests7 : StageMapsTests<StageMapsTests7>;
+public sealed class StageMapsTests8 : StageMapsTests<StageMapsTests8>;
+public sealed class StageMapsTests9 : StageMapsTests<StageMapsTests9>;
+public sealed class StageMapsTests10 : StageMapsTests<StageMapsTests10>;

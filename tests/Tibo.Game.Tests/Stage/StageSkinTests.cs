@@ -87,6 +87,25 @@ public class StageSkinTests
     }
 
     [Fact]
+    public void The_back_key_waits_while_the_skin_screen_s_first_help_is_read_over_the_stage()
+    {
+        using var game = Playing();
+        Prefs.DeleteKey(Skin.SkinTutoKey);
+        game.Tap(game.Ingame.skinButton!);
+        game.Seconds(1);
+        var help = SkinScreen(game).dialogPopup;
+        Assert.True(help.GameObject.ActiveInHierarchy);
+
+        game.PressBack();
+        game.Seconds(0.5);
+
+        Assert.True(help.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, help.curPage);
+        Assert.True(SkinScreen(game).GameObject.ActiveInHierarchy);
+        Assert.False(game.Ingame.pause.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_shop_then_the_skin_screen_before_the_stage_pauses()
     {
         using var game = Playing();

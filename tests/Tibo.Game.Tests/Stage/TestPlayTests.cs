@@ -25,6 +25,19 @@ public class TestPlayTests
 
     private static void TapWorld(StageGame stage, Vector2 world) => stage.TapWorld(world);
 
+    /// <summary>The editor's scene as the test play left it, once its start has run.</summary>
+    private static EditorGame BackInTheEditor(StageGame stage, EditorGame editor)
+    {
+        stage.Seconds(1);
+        stage.Frames(3);
+        Assert.Equal(MapEditor.SceneName, stage.Engine.Scenes.ActiveSceneName);
+        return editor;
+    }
+
+    /// <summary>Names and places of the placed objects, to compare a map before and after.</summary>
+    private static List<string> Layout(EditorGame editor) =>
+        [.. editor.Placed.Select(t => $"{t.Name} {t.Position.X:0.###} {t.Position.Y:0.###}")];
+
     [Fact]
     public void The_editor_s_play_button_plays_the_map_being_edited_to_its_clear_and_no_progress_is_recorded()
     {
@@ -106,22 +119,30 @@ public class TestPlayTests
         var popup = stage.Ingame.testPause!;
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(["a.xml", "c.xmlbak"], popup.mapListContent.Children.Select(c => c.Name));
-        Assert.Equal("a.xml", popup.mapListContent.GetChild(0).GetChild(0).GameObject.GetComponent<Tibo.Engine.UI.Text>()!.Value);
+        var folderOrder = Directory.EnumerateFiles(data).Select(Path.GetFileName).Where(n => n is "a.xml" or "c.xmlbak").ToList();
+        Assert.Equal(folderOrder, popup.mapListContent.Children.Select(c => c.Name));
+        Assert.Equal(folderOrder[0], popup.mapListContent.GetChild(0).GetChild(0).GameObject.GetComponent<Tibo.Engine.UI.Text>()!.Value);
 
-        stage.Tap(popup.mapListContent.GetChild(1).GameObject.RectTransform!);
-        Assert.False(popup.GameObject.ActiveSelf);
+        stage.Tap(popup.mapListContent.GetChild(folderOrder.IndexOf("c.xmlbak")).GameObject.RectTransform!);
+        Assert.True(popup.GameObject.ActiveSelf);
         stage.Seconds(1);
         stage.Frames(3);
 
+        // A fresh scene with the popup open again over the new map, which waits for Resume.
+        var reopened = stage.Ingame.testPause!;
+        Assert.NotSame(popup, reopened);
+        Assert.True(reopened.GameObject.ActiveSelf);
+        Assert.StartsWith("Testing c.xmlbak", reopened.statusText!.Value);
         Assert.Equal("c.xmlbak", stage.Ingame.mapFileName);
         Assert.Null(stage.Ingame.LoadFailure);
         Assert.Equal(MapReader.ReadFile(MapFixtures.PathOf("wide.xml")).Document.Property.MapSizeX, stage.Ingame.mapSize[0]);
         Assert.Equal("c.xmlbak", stage.Ingame.stageText.Value);
+        stage.Seconds(5);
+        Assert.Equal(Ingame.E_GameState.Wait, stage.Ingame.GameState);
+        Assert.Equal(0f, Time.TimeScale);
+        stage.Tap(reopened.resumeButton);
+        Assert.False(reopened.GameObject.ActiveSelf);
         stage.Play();
-        stage.Tap(stage.Ingame.testPauseButton!);
-        stage.Frames(30);
-        Assert.StartsWith("Testing c.xmlbak", stage.Ingame.testPause!.statusText!.Value);
     }
 
     [Fact]
@@ -149,7 +170,7 @@ public class TestPlayTests
     }
 
     [Fact]
-    public void Restart_while_the_stage_is_not_in_play_only_clicks_and_closes_the_popup_and_quit_restores_the_time_scale()
+    public void Restart_while_the_stage_is_not_in_play_only_clicks_and_closes_the_popup()
     {
         var (stage, editor) = PlayFromEditor(MapFixtures.PathOf("drop.xml"));
         using var _ = stage;
@@ -163,11 +184,143 @@ public class TestPlayTests
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.Equal("Ingame", stage.Engine.Scenes.ActiveSceneName);
         Assert.NotEqual(Ingame.E_GameState.Playing, stage.Ingame.GameState);
+    }
 
-        Time.TimeScale = 0f;
-        popup.ExitButtonEvent();
+    [Fact]
+    public void Quit_in_a_recording_from_the_command_line_restores_the_time_scale_and_ends_the_program()
+    {
+        using var stage = new StageGame();
+        TestPlay.Start(stage.Engine, TestPlay.RecordingOf(stage.Engine, "1-01")!);
+        stage.Open();
+        stage.Ingame.TestPauseButtonEvent();
+        stage.Frames(30);
+
+        stage.Ingame.testPause!.ExitButtonEvent();
+
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(stage.Engine.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Quit_in_a_test_play_returns_to_the_editor_with_the_map_as_it_was_unsaved_edits_and_all()
+    {
+        var stage = new StageGame();
+        using var _ = stage;
+        using var editor = new EditorGame(game: stage.Game, stubStage: false);
+        editor.Files.Answer(MapFixtures.PathOf("drop.xml"));
+        editor.Editor.LoadMap();
+        editor.Place("Ball", new Vector2(-2.5f, 1.5f));
+        editor.Editor.SelectionOBJ = null;
+        editor.Editor.ThemeIndex = 4;
+        editor.Editor.gridRenderer.TileSizeX = 30;
+        var before = Layout(editor);
+        editor.Editor.PlayGame();
+        editor.Frames(30);
+        editor.Tap(editor.Editor.confirmPopup.confirmButton.RectTransform);
+        stage.Frames(3);
+        stage.Play();
+
+        stage.Tap(stage.Ingame.testPauseButton!);
+        stage.Frames(30);
+        stage.Tap(stage.Ingame.testPause!.exitButton);
+        BackInTheEditor(stage, editor);
+
+        Assert.False(stage.Engine.App.IsQuitRequested);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(before, Layout(editor));
+        var m = editor.Editor;
+        Assert.Equal((4, 30, 26), (m.ThemeIndex, m.gridRenderer.TileSizeX, m.gridRenderer.TileSizeY));
+        Assert.Equal("drop.xml", m.mapNameText.Value);
+        Assert.NotNull(m.tibo);
+        Assert.Equal(3, m.scores.Count);
+        Assert.True(m.HasUnsavedWork());
+        Assert.False(TestPlay.IsWaiting(stage.Engine));
+        Assert.Empty(stage.Game.Errors);
+    }
+
+    public static TheoryData<string, string> ClearScreenWays => new()
+    {
+        { "retry", "Ingame" },
+        { "next", MapEditor.SceneName },
+        { "list", MapEditor.SceneName },
+        { "back key", MapEditor.SceneName },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClearScreenWays))]
+    public void The_clear_screen_of_a_test_play_names_the_map_pays_no_coins_counts_for_nothing_and_leads_back_to_the_test_play_or_the_editor(string way, string scene)
+    {
+        var (stage, editor) = PlayFromEditor(MapFixtures.PathOf("drop.xml"));
+        using var _ = stage;
+        using var __ = editor;
+        var read = MapReader.ReadFile(MapFixtures.PathOf("drop.xml")).Document;
+        // A video is ready, and still the clear of a test play offers no coins for it.
+        stage.Video.IsLoaded = true;
+        stage.Play();
+        Assert.True(stage.RunUntil(() => stage.Ingame.success.GameObject.ActiveSelf, 10));
+        var success = stage.Ingame.success;
+        stage.Seconds(4);
+        Assert.Equal("drop.xml Clear!", success.clearText.Value);
+        Assert.False(success.adButton.Interactable);
+        // Neither an achievement nor a step toward the player's review question.
+        Assert.Empty(stage.GameService.Achievements);
+        Assert.False(stage.Engine.Prefs.HasKey(Success.ReviewKey));
+
+        switch (way)
+        {
+            case "retry": stage.Tap(success.retryButton); break;
+            case "next": stage.Tap(success.nextButton); break;
+            case "list": stage.Tap(success.listButton); break;
+            default: stage.PressBack(); break;
+        }
+        stage.Seconds(1);
+        stage.Frames(3);
+
+        Assert.Equal(scene, stage.Engine.Scenes.ActiveSceneName);
+        if (scene == "Ingame")
+        {
+            Assert.Equal(TestPlay.EditedMapName, stage.Ingame.TestPlay!.MapName);
+            Assert.True(stage.Ingame.testPauseButton!.GameObject.ActiveSelf);
+        }
+        else Assert.Equal(read.Tiles.Concat(read.Utilities).Select(e => e.Name + "(Clone)"), editor.Placed.Select(t => t.Name));
+        Assert.Equal(0, GameManager.Instance.StageNum);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fail_screen_and_the_pause_of_a_test_play_lead_back_to_the_editor_and_retry_plays_the_test_again(bool failing)
+    {
+        var (stage, editor) = PlayFromEditor(MapFixtures.PathOf("drop.xml"));
+        using var _ = stage;
+        using var __ = editor;
+        stage.Play();
+        if (failing)
+        {
+            stage.Hero.SetFail();
+            Assert.True(stage.RunUntil(() => stage.Ingame.fail.GameObject.ActiveSelf, 3));
+            stage.Seconds(2);
+            stage.Tap(stage.Ingame.fail.retryButton);
+            stage.Seconds(1);
+            stage.Frames(3);
+            Assert.Equal("Ingame", stage.Engine.Scenes.ActiveSceneName);
+            Assert.NotNull(stage.Ingame.TestPlay);
+            stage.Play();
+            stage.Hero.SetFail();
+            Assert.True(stage.RunUntil(() => stage.Ingame.fail.GameObject.ActiveSelf, 3));
+            stage.Seconds(2);
+            stage.Tap(stage.Ingame.fail.listButton);
+        }
+        else
+        {
+            stage.Tap(stage.Ingame.pauseButton);
+            stage.Frames(30);
+            stage.Tap(stage.Ingame.pause.listButton);
+        }
+
+        BackInTheEditor(stage, editor);
+        Assert.Equal("drop.xml", editor.Editor.mapNameText.Value);
+        Assert.Equal(5, editor.Objects.ChildCount);
     }
 
     [Fact]
@@ -202,6 +355,13 @@ public class TestPlayTests
         Assert.Equal(-3f, tap.position.X, 0.01f);
         Assert.Equal(tap, Assert.Single(stage.Ingame.inputDataList));
         Assert.StartsWith("1 inputs saved into drop.xml", stage.Ingame.LastRecording);
+
+        // Back in the editor, the map carries the track, and its file holds it as it stands.
+        stage.Ingame.LoadStageList();
+        BackInTheEditor(stage, editor);
+        Assert.Equal(tap, Assert.Single(editor.Editor.inputDataList));
+        Assert.Equal(EditorFiles.WithHintColor, editor.Editor.mapNameText.Color);
+        Assert.False(editor.Editor.HasUnsavedWork());
     }
 
     [Fact]

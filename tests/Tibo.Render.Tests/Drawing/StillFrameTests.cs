@@ -80,11 +80,15 @@ public sealed class StillFrameTests : IDisposable
     [Fact]
     public async Task A_still_frame_is_drawn_again_when_a_picture_made_on_a_worker_arrives()
     {
-        // A picture of its own: its first image is made at once.
+        // A picture of its own: its file is read and its first image made on workers, the frames drawn meanwhile.
         _scene.WriteSprite("bar", RedSquare);
         _scene.Renderer.RasteriseInBackground = true;
         _image.Sprite = _scene.Engine.Sprites.Get("bar");
-        NextFrameDrawn();
+        for (var frame = 0; frame < 10 && NextFrameDrawn(); frame++)
+        {
+            await _scene.Renderer.Sprites.ReadingAhead;
+            await _scene.Renderer.Sprites.Rasterising;
+        }
         Assert.False(NextFrameDrawn());
 
         // Twice its size: drawn from the picture it has while the new one is made.

@@ -32,8 +32,8 @@ public sealed class StillWorldTests : IDisposable
         for (var frame = 0; frame < 20; frame++)
             _scene.Shoot().Dispose();
 
-        Assert.Equal(1, _scene.Renderer.StillWorld.Builds);
-        Assert.Equal(5, _scene.Renderer.StillWorld.Count);
+        Assert.Equal(1, _scene.Renderer.StillPicture.Builds);
+        Assert.Equal(5, _scene.Renderer.StillPicture.Count);
     }
 
     public static TheoryData<bool> MoverSides => new() { false, true };
@@ -59,7 +59,7 @@ public sealed class StillWorldTests : IDisposable
             using var fresh = DrawnAfresh();
             Assert.True(SameInk(kept, fresh), $"frame {frame} differs from the same frame drawn afresh");
         }
-        Assert.InRange(_scene.Renderer.StillWorld.Builds, 1, 40);
+        Assert.InRange(_scene.Renderer.StillPicture.Builds, 1, 40);
     }
 
     private SKBitmap DrawnAfresh()

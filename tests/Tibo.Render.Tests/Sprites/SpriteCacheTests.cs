@@ -62,6 +62,29 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_that_no_recent_scene_drew_are_let_go_and_read_again_when_a_later_scene_wants_them()
+    {
+        using var pixels = new Pixels(200, 100, Background);
+        _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(100, 0, 200, 100));
+        var read = _cache.FilesRead;
+
+        // The dot is drawn in every scene, the halves only in the first.
+        for (var scene = 0; scene <= SpriteCache.ScenesKept; scene++)
+        {
+            Assert.Equal(2 * 4L * 100 * 100, _cache.CachedBytes);
+            _cache.NewScene();
+            _cache.Draw(pixels.Canvas, "dot", new SKRect(0, 0, 100, 100));
+        }
+
+        Assert.Equal(4L * 100 * 100, _cache.CachedBytes);
+        _cache.Draw(pixels.Canvas, "halves", new SKRect(100, 0, 200, 100));
+        Assert.Equal(read + 1, _cache.FilesRead);
+        Assert.Equal(2 * 4L * 100 * 100, _cache.CachedBytes);
+        Assert.True(Pixels.Near(pixels.At(120, 50), Red) && Pixels.Near(pixels.At(180, 50), Green));
+    }
+
+    [Fact]
     public void A_scaled_canvas_rasterises_at_screen_pixels_and_reuses_the_image()
     {
         using var pixels = new Pixels(200, 200, Background);

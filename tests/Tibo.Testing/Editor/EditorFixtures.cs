@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
 using Tibo.Engine.Physics;
-using Tibo.Engine.Rendering;
 using Tibo.Game.Stage.Gadgets;
 using Tibo.Game.Stage.Templates;
 

@@ -4,7 +4,6 @@ using Tibo.Engine.Input;
 using Tibo.Engine.Rendering;
 using Tibo.Engine.UI;
 using Tibo.Game.Editor;
-using Tibo.Game.Stage.Gadgets;
 using Tibo.Testing.Services;
 
 namespace Tibo.Testing.Editor;
@@ -158,12 +157,12 @@ public sealed class EditorGame : IDisposable
         foreach (var entry in Directory.EnumerateFileSystemEntries(TestGame.ContentRoot))
         {
             var name = Path.GetFileName(entry);
-            if (name == MapEditor.CatalogueResource + ".json") continue;
+            if (name == EditorCatalogue.CatalogueResource + ".json") continue;
             var link = Path.Combine(root, name);
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
             else File.CreateSymbolicLink(link, entry);
         }
-        File.WriteAllText(Path.Combine(root, MapEditor.CatalogueResource + ".json"), catalogue);
+        File.WriteAllText(Path.Combine(root, EditorCatalogue.CatalogueResource + ".json"), catalogue);
         return root;
     }
 }

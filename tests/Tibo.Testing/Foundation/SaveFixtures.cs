@@ -19,10 +19,13 @@ public static class SaveFixtures
         Encryption.DecryptData(File.ReadAllText(game.SaveFile), Encryption.KeyText()!);
 
     /// <summary>The record the game's save file holds, read as a load would.</summary>
-    public static UserData ReadRecord(TestGame game)
+    public static UserData ReadRecord(TestGame game) => RecordOf(ReadDocument(game));
+
+    /// <summary>The record a plain document holds, read as a load would.</summary>
+    public static UserData RecordOf(string json)
     {
         var record = new UserData();
-        UserDataReader.Read(System.Text.Json.Nodes.JsonNode.Parse(ReadDocument(game))!, record);
+        UserDataReader.Read(System.Text.Json.Nodes.JsonNode.Parse(json)!, record);
         return record;
     }
 

@@ -79,6 +79,9 @@ internal static unsafe partial class BodyNative
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpBodyActivate(nint body);
 
+    [LibraryImport(ChipmunkLibrary.Name)]
+    public static partial byte cpBodyIsSleeping(nint body);
+
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial nint cpBodyGetUserData(nint body);
 

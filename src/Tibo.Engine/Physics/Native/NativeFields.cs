@@ -10,8 +10,10 @@ namespace Tibo.Engine.Physics.Native;
 /// setters of force and torque also wake the body and reset the idle clocks of what touches it, a walk over its
 /// contacts for nothing in our spaces (sleeping is off); writing the field is the setter without that walk.
 /// Where each value lives in this build's structs is found once by setting it through Chipmunk's functions on a
-/// probe body and shape and looking for it; when any value is not found exactly once, <see cref="Known"/> is
-/// false and callers go through the functions.
+/// probe body and shape and looking for it; when any value is not found exactly once, <see cref="Found"/> is
+/// false and callers go through the functions. They do as well when <see cref="SwitchName"/> is "off", which the
+/// test script sets for a second run of the physics tests, so that both paths are tested. Measured side by side on
+/// a crowded world with drag and listeners, the writes buy about a tenth of its step and the reads a little more.
 /// </summary>
 internal static unsafe class NativeFields
 {
@@ -28,6 +30,14 @@ internal static unsafe class NativeFields
     private static readonly int angle = -1;
 
     static NativeFields()
+    {
+        FindFields(ref velocity, ref angularVelocity, ref moment, ref force, ref torque, ref shapeUserData, ref origin, ref angle);
+        var setting = Environment.GetEnvironmentVariable(SwitchName);
+        Direct = Found && setting != "off";
+    }
+
+    private static void FindFields(ref int velocity, ref int angularVelocity, ref int moment, ref int force, ref int torque,
+        ref int shapeUserData, ref int origin, ref int angle)
     {
         var body = cpBodyNew(1, 1);
         var shape = cpCircleShapeNew(body, 1, default);
@@ -63,8 +73,14 @@ internal static unsafe class NativeFields
         }
     }
 
+    /// <summary>The environment variable that sends every read and write through Chipmunk's functions ("off").</summary>
+    public const string SwitchName = "TIBO_NATIVE_FIELDS";
+
     /// <summary>Whether every field was found; otherwise the other members must not be used.</summary>
-    public static bool Known => shapeUserData >= 0;
+    public static bool Found => shapeUserData >= 0;
+
+    /// <summary>Whether callers read and write the fields straight (found, and not switched off).</summary>
+    public static readonly bool Direct;
 
     /// <summary>As cpShapeGetUserData.</summary>
     public static nint ShapeUserData(nint shape) => ((nint*)shape)[shapeUserData];

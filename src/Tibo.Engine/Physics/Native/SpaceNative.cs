@@ -38,6 +38,13 @@ internal static unsafe partial class SpaceNative
     [LibraryImport(ChipmunkLibrary.Name)]
     public static partial void cpSpaceSetCollisionBias(nint space, double bias);
 
+    /// <summary>Seconds a body must rest before it sleeps; infinite (Chipmunk's default) keeps sleeping off.</summary>
+    [LibraryImport(ChipmunkLibrary.Name)]
+    public static partial double cpSpaceGetSleepTimeThreshold(nint space);
+
+    [LibraryImport(ChipmunkLibrary.Name)]
+    public static partial void cpSpaceSetSleepTimeThreshold(nint space, double seconds);
+
     /// <summary>Non-zero while the space steps or runs a query.</summary>
     [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial byte cpSpaceIsLocked(nint space);

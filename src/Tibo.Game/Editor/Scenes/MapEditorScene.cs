@@ -10,7 +10,8 @@ namespace Tibo.Game.Editor.Scenes;
 /// <summary>
 /// The editor scene "MapEditor": the camera with the background, the grid, the map's two layers and the
 /// editor's own object in the world; over them one canvas with the toolbar, the side panels, the value
-/// popups, the zone notice, the line of keys and the confirmation popup, in drawing order.
+/// popups, the zone notice, the line of keys and the confirmation popup, in drawing order; then the editor's
+/// parts, each handed what it drives.
 /// </summary>
 public static class MapEditorScene
 {
@@ -18,15 +19,16 @@ public static class MapEditorScene
     public const string IconFolder = "Editor/Icons";
     public static readonly Color BackgroundColor = Color.FromHex("12151B");
     public static readonly Color SelectionColor = Color.FromHex("4AA8FF");
+    public const int MessageMinSize = 12;
 
     public static void Build(Scene scene)
     {
+        var engine = Tibo.Engine.Engine.Current;
         var editorObject = new GameObject("MapEditor");
         var editor = editorObject.AddComponent<MapEditor>();
         var holder = new GameObject("Templates", editorObject.Transform);
         holder.SetActive(false);
-        editor.templateHolder = holder.Transform;
-        BuildWorld(editor);
+        var (grid, map, backgroundSprites) = BuildWorld(editor);
 
         var scaler = UIBuilder.Canvas("EditorCanvas");
         scaler.ReferenceResolution = EditorUI.ReferenceResolution;
@@ -35,23 +37,39 @@ public static class MapEditorScene
         editor.uiCanvasScaler = [scaler];
 
         StatusBarBuilder.Build(canvas);
-        ToolbarBuilder.Build(editor, canvas);
-        editor.mapOption = MapOptionBuilder.Build(canvas, editor.gridRenderer, out editor.themeDropDown);
-        editor.tileObject = CataloguePanelBuilder.Build("TileObject", canvas, "Tiles", CataloguePanelBuilder.TileTabs, out editor.tileObjectToggles, out editor.tileObjectContents);
-        editor.utilityObject = CataloguePanelBuilder.Build("UtilityObject", canvas, "Gadgets and pieces", CataloguePanelBuilder.GadgetTabs, out editor.utilityObjectToggles, out editor.utilityObjectContents);
-        editor.triggerAreaImage = ZoneNoticeBuilder.Build(canvas);
-        editor.valueInput = ValueInputBuilder.Build(canvas);
-        editor.valueDropDown = ValueDropDownBuilder.Build(canvas);
-        editor.colorPicker = ColorPickerBoardBuilder.Build(canvas);
-        editor.confirmPopup = ConfirmPopupBuilder.Build(canvas);
-        // The game's message board, a size down for the editor's smaller type.
-        editor.confirmPopup.endValue = 0.8f;
-        editor.listItemPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.CatalogueEntryName)!;
-        editor.selectionListPrefab = Tibo.Engine.Engine.Current.Templates.Find(EditorTemplates.SelectionListName);
-        editor.spriteAtlas = SpriteAtlas.Load(IconFolder);
+        ToolbarBuilder.Build(editor, canvas, out var mapName, out var selectionIcon, out var selectionCaption);
+        editor.mapOption = MapOptionBuilder.Build(canvas, grid, out var themeDropDown);
+        editor.tileObject = CataloguePanelBuilder.Build("TileObject", canvas, "Tiles", CataloguePanelBuilder.TileTabs, out var tileTabs, out var tileContents);
+        editor.utilityObject = CataloguePanelBuilder.Build("UtilityObject", canvas, "Gadgets and pieces", CataloguePanelBuilder.GadgetTabs, out var utilityTabs, out var utilityContents);
+        var zoneNotice = ZoneNoticeBuilder.Build(canvas);
+        var valueInput = ValueInputBuilder.Build(canvas);
+        var valueDropDown = ValueDropDownBuilder.Build(canvas);
+        var colorPicker = ColorPickerBoardBuilder.Build(canvas);
+        var confirmPopup = ConfirmPopupBuilder.Build(canvas);
+        // The game's message board, a size down for the editor's smaller type; a long reason shrinks to fit it whole.
+        confirmPopup.endValue = 0.8f;
+        confirmPopup.label.ResizeTextMinSize = MessageMinSize;
+        var atlas = SpriteAtlas.Load(IconFolder);
+
+        var messages = editor.Messages = new EditorMessages(confirmPopup);
+        var placement = editor.Placement = new EditorPlacement(map, grid);
+        var selection = editor.Selection = new EditorSelection(
+            new SelectionParts(editorObject.Transform, holder.Transform, tileContents, utilityContents, selectionIcon, selectionCaption, atlas), placement);
+        editor.Catalogue = new EditorCatalogue(
+            new CatalogueParts(tileTabs, tileContents, utilityTabs, utilityContents, engine.Templates.Find(EditorTemplates.CatalogueEntryName)!, atlas),
+            name => selection.Selected = selection.TemplateObject(name));
+        editor.Zone = new ZoneDrawing(zoneNotice);
+        var ropes = editor.Ropes = new EditorRopes(selection, placement, messages);
+        editor.Panel = new PropertyPanel(
+            new PanelParts(canvas, engine.Templates.Find(EditorTemplates.SelectionListName), confirmPopup.Transform, valueInput, valueDropDown, colorPicker),
+            () => selection.Selected, zone => editor.TriggerArea = zone, ropes.BeginRope);
+        var theme = editor.Theme = new EditorTheme(backgroundSprites, themeDropDown, () => EditorCamera.Background);
+        editor.View = new EditorCamera(grid);
+        var files = editor.Files = new EditorFiles(new FileParts(mapName, engine.App.EnsureDataPath), placement, theme, messages, editor.LetGoOfTheMap);
+        editor.TestPlaying = new EditorTestPlay(engine, files, messages, MapEditor.SceneName);
     }
 
-    private static void BuildWorld(MapEditor editor)
+    private static (GridRenderer Grid, Transform Map, List<Sprite> Backgrounds) BuildWorld(MapEditor editor)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -59,14 +77,13 @@ public static class MapEditorScene
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         cameraObject.AddComponent<WorldRaycaster>().EventMask = 1 << StageLayers.PickingLayer;
         TemplateKit.SpriteChild(cameraObject.Transform, "Background", "Stage/Background_0", StageLayers.BackgroundSorting, 0, new Vector3(0, 0, 10));
-        editor.backgroundSprites = Enumerable.Range(0, MapEditor.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
+        var backgrounds = Enumerable.Range(0, EditorTheme.ThemeCount).Select(t => TemplateKit.SpriteNamed($"Stage/Background_{t}")).ToList();
 
-        editor.gridRenderer = GridBuilder.Build();
+        var grid = GridBuilder.Build();
 
         var map = new GameObject("Map");
         new GameObject("Tiles", map.Transform);
         new GameObject("Objects", map.Transform);
-        editor.map = map.Transform;
 
         var frame = new GameObject("SelectionFrame");
         var line = frame.AddComponent<LineRenderer>();
@@ -79,5 +96,6 @@ public static class MapEditorScene
         var selectionFrame = frame.AddComponent<SelectionFrame>();
         selectionFrame.mapEditor = editor;
         selectionFrame.line = line;
+        return (grid, map.Transform, backgrounds);
     }
 }

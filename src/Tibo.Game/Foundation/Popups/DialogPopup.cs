@@ -44,6 +44,12 @@ public class DialogPopup : Popup
         }
     }
 
+    /// <summary>
+    /// Whether a dialogue is shown in the loaded scenes. A screen's back key waits until it has been read to
+    /// its end: a first visit's help would otherwise go with the panel beneath it, never to show again.
+    /// </summary>
+    public static bool IsAnyShown => EngineObject.FindObjectOfType<DialogPopup>() is not null;
+
     public void AddDialog(Dialog dialog) => dialogList.Add(dialog);
 
     protected override void OnEnable()
@@ -92,7 +98,22 @@ public class DialogPopup : Popup
         if (curPage >= dialogList.Count) return;
         var page = dialogList[curPage];
         CharacterIndex = page.character;
+        FitPage(page.text);
         tweener = dialogText.TypeText(page.text, TypingSeconds).SetEase(Ease.Linear).SetUnscaled();
+    }
+
+    /// <summary>
+    /// A long page is typed at the largest size, down to the text's smallest, at which it fits the box whole: its
+    /// size is settled before the typing, so that it does not change as the page grows.
+    /// </summary>
+    public void FitPage(string text)
+    {
+        dialogText.Value = text;
+        dialogText.ResizeTextForBestFit = true;
+        var size = (int)dialogText.GetLayout().FontSize;
+        dialogText.ResizeTextForBestFit = false;
+        if (size > 0) dialogText.FontSize = size;
+        dialogText.Value = "";
     }
 
     public void SetUIEvent()

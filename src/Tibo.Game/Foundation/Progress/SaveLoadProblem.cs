@@ -6,12 +6,12 @@ public enum SaveLoadProblem
     /// <summary>Read in full, or there was no file yet.</summary>
     None = 0,
 
-    /// <summary>The file was damaged; the last good save (the backup) was loaded in its place.</summary>
+    /// <summary>The file was missing, damaged or unreadable; the last good save (the backup) was loaded in its place.</summary>
     Restored = 1,
 
-    /// <summary>The file was damaged and no good backup exists; what could be read is kept.</summary>
+    /// <summary>The file was damaged (or far too large for a save) and no good backup exists; what could be read is kept.</summary>
     Damaged = 2,
 
-    /// <summary>The file exists but could not be read at all; nothing is saved in this run.</summary>
+    /// <summary>The file exists but could not be read at all and there is no good backup; it is kept unwritten, and the progress starts anew.</summary>
     Unreadable = 3,
 }

@@ -16,6 +16,9 @@ internal sealed class SaveWriter(GameEngine engine)
     /// <summary>For tests: runs on the writer's thread before each save, to hold it up.</summary>
     internal Action? BeforeEachWrite { get; set; }
 
+    /// <summary>For tests: runs on the waiting thread each time <see cref="Finish"/> begins to wait for the writer.</summary>
+    internal Action? WhileFinishing { get; set; }
+
     /// <summary>True while a save handed over is not yet on disk.</summary>
     public bool IsBusy
     {
@@ -38,7 +41,10 @@ internal sealed class SaveWriter(GameEngine engine)
     {
         lock (gate)
             while (writing || waiting.Count > 0)
+            {
+                WhileFinishing?.Invoke();
                 Monitor.Wait(gate);
+            }
     }
 
     private void Drain()

@@ -53,6 +53,9 @@ public class UserData
 
     public UserData(DateTime createdAt) => saveTime = createdAt;
 
+    /// <summary>Whether the game has a skin of this name (a save may list others, which no hero wears).</summary>
+    public static bool IsSkin(string name) => Array.Exists(skinTable, s => s.Name == name);
+
     public IEnumerable<string> OwnedSkins => skinData.Where(p => p.Value).Select(p => p.Key);
 
     /// <summary>Adds coins (or takes them, when negative), stopping at the ends of the range instead of wrapping round.</summary>

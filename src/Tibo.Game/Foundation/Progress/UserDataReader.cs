@@ -7,7 +7,9 @@ namespace Tibo.Game.Foundation.Progress;
 /// <summary>
 /// Fills a progress record from a save document in place. Members are read in a fixed order, each only when
 /// present; the first value that does not read stops the reading with <see cref="SaveReadException"/>, and
-/// everything read before it stays in the record. Lists are filled by position and never grow.
+/// everything read before it stays in the record. Lists are filled by position and never grow. Values that read
+/// but lie outside what the game holds are bounded: counts from none up, a score of at most three batteries, a
+/// worn skin the game has (else the default).
 /// </summary>
 public static class UserDataReader
 {
@@ -16,9 +18,9 @@ public static class UserDataReader
         if (root is not JsonObject document) throw new SaveReadException("the document is not an object");
         // A present member is read even when it holds null (which then fails); an absent one is skipped.
         if (document.TryGetPropertyValue("saveTime", out var saveTime)) record.saveTime = ReadDate(saveTime, DateTimeKind.Local, "saveTime");
-        if (document.TryGetPropertyValue("hint", out var hint)) record.hint = ReadInt(hint, "hint");
-        if (document.TryGetPropertyValue("coin", out var coin)) record.coin = ReadInt(coin, "coin");
-        if (document.TryGetPropertyValue("curSkin", out var curSkin)) record.curSkin = ReadText(curSkin, "curSkin");
+        if (document.TryGetPropertyValue("hint", out var hint)) record.hint = Math.Max(0, ReadInt(hint, "hint"));
+        if (document.TryGetPropertyValue("coin", out var coin)) record.coin = Math.Max(0, ReadInt(coin, "coin"));
+        if (document.TryGetPropertyValue("curSkin", out var curSkin)) record.curSkin = ReadSkin(curSkin);
         if (document.TryGetPropertyValue("episodeData", out var episodes)) ReadEpisodes(episodes, record);
         if (document.TryGetPropertyValue("questData", out var quests)) ReadQuests(quests, record);
         if (document.TryGetPropertyValue("rewardCoolTime", out var times)) ReadRewardTimes(times, record);
@@ -42,7 +44,7 @@ public static class UserDataReader
                 var map = At(episode.mapData, j, stageWhere);
                 var stage = AsObject(stages[j], stageWhere);
                 map.bClear = ReadBool(Required(stage, "bClear", stageWhere), stageWhere + ".bClear");
-                map.score = Math.Min(ReadInt(Required(stage, "score", stageWhere), stageWhere + ".score"), MapData.MaxScore);
+                map.score = Math.Clamp(ReadInt(Required(stage, "score", stageWhere), stageWhere + ".score"), 0, MapData.MaxScore);
             }
         }
     }
@@ -85,6 +87,12 @@ public static class UserDataReader
             var keep = UserData.StarterSkins.Contains(name) && record.skinData.GetValueOrDefault(name);
             record.skinData[name] = stored || keep;
         }
+    }
+
+    private static string ReadSkin(JsonNode? value)
+    {
+        var name = ReadText(value, "curSkin");
+        return UserData.IsSkin(name) ? name : UserData.DefaultSkin;
     }
 
     private static T At<T>(List<T> list, int index, string where)

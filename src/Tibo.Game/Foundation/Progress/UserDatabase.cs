@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Tibo.Engine;
 using Tibo.Engine.Platform;
 using Tibo.Game.Foundation.Services;
+using Tibo.Game.Foundation.Templates;
 using Tibo.Game.Progression;
 
 namespace Tibo.Game.Foundation.Progress;
@@ -16,6 +17,8 @@ public static class UserDatabase
     public const string FileName = "UserData.json";
     public const string BackupSuffix = SaveFile.BackupSuffix;
     public const string BadCopySuffix = SaveFile.BadCopySuffix;
+    public const int MaxFileBytes = SaveFile.MaxBytes;
+    public const string WriteFailedNoticeKey = "Save_Write_Failed";
 
     /// <summary>The live record; screens change its fields and then save.</summary>
     public static UserData userData
@@ -52,18 +55,17 @@ public static class UserDatabase
             Log.Warning("Progress is not saved before the save file has been loaded.");
             return;
         }
-        if (state.bSaveBlocked)
-        {
-            Log.WarningOnce("save-blocked",
-                "Progress is not saved in this run: the save file could not be read, and writing over it could lose it.");
-            return;
-        }
         var json = SaveDocument.ToUtf8(state.userData, Clock.Now);
         if (SaveFile.WritingKey() is { } key)
         {
             var path = FilePath;
-            if (state.writer is { } writer) writer.Write(() => SaveFile.Write(state, path, json, key));
-            else SaveFile.Write(state, path, json, key);
+            var engine = Tibo.Engine.Engine.Current;
+            void Write()
+            {
+                if (!SaveFile.Write(state, path, json, key)) engine.Post(() => TellWriteFailure(state));
+            }
+            if (state.writer is { } writer) writer.Write(Write);
+            else Write();
         }
         if (!bSaveToCloud) return;
         var text = Encoding.UTF8.GetString(json);
@@ -75,7 +77,7 @@ public static class UserDatabase
     /// From now on saves are written off the frame, on a thread of their own, in the order they were made (the
     /// window's game: a frame never waits for the disk). <see cref="FinishWriting"/> before the program ends.
     /// </summary>
-    public static void WriteOffTheFrame() => State.writer ??= new SaveWriter(Tibo.Engine.Engine.Current);
+    public static void WriteOffTheFrame() => State.writer ??= new SaveWriter(Tibo.Engine.Engine.CurrentFor(nameof(UserDatabase)));
 
     /// <summary>Waits until every save made so far is on disk.</summary>
     public static void FinishWriting() => State.writer?.Finish();
@@ -139,25 +141,35 @@ public static class UserDatabase
     }
 
     /// <summary>
-    /// Fills the record from the save file in place, leniently (from its backup when the file is damaged), then
-    /// creates and reconciles the skin order.
+    /// Fills the record from the save file in place, leniently (from its backup when the file is missing, cannot
+    /// be read or is damaged, and then saved at once, so that the player is told only once), then creates and
+    /// reconciles the skin order.
     /// </summary>
     public static void LoadUserData()
     {
         var state = State;
         // A save still being written belongs to what is loaded.
         state.writer?.Finish();
-        state.loadProblem = SaveFile.Load(state, FilePath);
+        state.loadProblem = SaveFile.Load(state, FilePath, out var writeBack);
         state.bLoaded = true;
         Skin.SetSkinOrder();
         Skin.UpdateSkinOrder();
+        if (writeBack) SaveUserData(false);
+    }
+
+    // Once a run: the notice goes over whatever screen shows, and later failures are only logged.
+    private static void TellWriteFailure(UserDatabaseState state)
+    {
+        if (state.bWriteFailureTold) return;
+        state.bWriteFailureTold = true;
+        SaveNoticeBuilder.Build(WriteFailedNoticeKey).Open();
     }
 
     private static UserDatabaseState State
     {
         get
         {
-            var singletons = Tibo.Engine.Engine.Current.Singletons;
+            var singletons = Tibo.Engine.Engine.CurrentFor(nameof(UserDatabase)).Singletons;
             if (singletons.TryGetValue(typeof(UserDatabaseState), out var held)) return (UserDatabaseState)held;
             var state = new UserDatabaseState(new UserData());
             singletons[typeof(UserDatabaseState)] = state;

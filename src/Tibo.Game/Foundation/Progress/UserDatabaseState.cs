@@ -7,8 +7,11 @@ internal sealed class UserDatabaseState(UserData userData)
 
     public bool bLoaded;
 
-    /// <summary>The save file exists but could not be read: this run never writes over it.</summary>
-    public bool bSaveBlocked;
+    /// <summary>The save file could not be read nor kept aside: this run never writes over it, and saves go to the backup.</summary>
+    public bool bKeepMain;
+
+    /// <summary>The player has been told in this run that a save could not be written.</summary>
+    public bool bWriteFailureTold;
 
     public SaveLoadProblem loadProblem;
 

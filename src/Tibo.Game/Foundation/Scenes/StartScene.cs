@@ -20,6 +20,6 @@ public static class StartScene
         var start = new GameObject("Preprocessing").AddComponent<Preprocessing>();
         var canvas = UIBuilder.Canvas("Notice", sortOrder: 10);
         var texts = ScriptManager.Instance;
-        start.saveNotice = ConfirmPopupBuilder.Build(canvas.Transform, texts.GetText("Start_Save_Title"), texts.GetText("Start_Save_Button"), "");
+        start.saveNotice = ConfirmPopupBuilder.Build(canvas.Transform, texts.GetText(SaveNoticeBuilder.TitleKey), texts.GetText(SaveNoticeBuilder.ButtonKey), "");
     }
 }

@@ -15,12 +15,4 @@ public static class LookPair
         looks[0].SetActive(first);
         looks[1].SetActive(!first);
     }
-
-    /// <summary>A switch pressed: its click first, then the change, then the look that matches it.</summary>
-    public static void Switch(Action change, GameObject[] looks, bool on)
-    {
-        SoundManager.Instance.PlaySFX(SoundKeys.Button, false);
-        change();
-        Show(looks, on);
-    }
 }

@@ -1,4 +1,5 @@
 using Tibo.Engine;
+using Tibo.Engine.Input;
 using Tibo.Engine.UI;
 
 namespace Tibo.Game.Foundation.Services;
@@ -6,7 +7,8 @@ namespace Tibo.Game.Foundation.Services;
 /// <summary>
 /// The local game service's achievements screen over every screen: one row per achievement, unlocked ones
 /// bright with their unlock time, locked ones dimmed; a sign-out button (which signs out through the service,
-/// its sign-out hook included) and a close button. Either button removes the screen.
+/// its sign-out hook included) and a close button. Either button removes the screen, and so does the back key,
+/// which while it is shown belongs to it alone.
 /// </summary>
 public class AchievementsOverlay : Behaviour
 {
@@ -25,6 +27,14 @@ public class AchievementsOverlay : Behaviour
     {
         signOutButton.OnClick.AddListener(SignOutButtonEvent);
         closeButton.OnClick.AddListener(CloseButtonEvent);
+    }
+
+    /// <summary>Whether the screen is shown: the screens beneath leave the back key to it.</summary>
+    public static bool IsShown => EngineObject.FindObjectOfType<AchievementsOverlay>() is { } overlay && overlay.IsAlive();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) CloseButtonEvent();
     }
 
     public void SignOutButtonEvent()

@@ -20,8 +20,6 @@ public class AdOverlay : Behaviour
     private double duration;
     private double remaining;
 
-    public double Remaining => remaining;
-
     public bool IsPlaying => finished is not null;
 
     /// <summary>Starts the countdown; <paramref name="onFinished"/> is told how the player left it.</summary>

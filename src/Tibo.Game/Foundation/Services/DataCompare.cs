@@ -9,13 +9,16 @@ using Tibo.Game.Foundation.Screens;
 namespace Tibo.Game.Foundation.Services;
 
 /// <summary>
-/// The choice between the cloud copy and the device's copy of the progress, shown side by side with the date
-/// of each and its last cleared stage. The screen that received the differing cloud record calls
-/// <see cref="SetData"/> and then opens the popup.
+/// The choice between the cloud copy and the device's copy of the progress, shown side by side with what tells
+/// them apart: the time of each save to the minute, its last cleared stage, its coins and its hints. The screen
+/// that received the differing cloud record calls <see cref="SetData"/> and then opens the popup.
 /// </summary>
 public class DataCompare : Popup
 {
-    public const string DateFormat = "yyyy.MM.dd";
+    /// <summary>To the minute: two saves of one day, or of one account on two devices, differ in their time.</summary>
+    public const string DateFormat = "yyyy.MM.dd HH:mm";
+
+    public const string NoClearKey = "LoadData_NoClear";
 
     public Text titleText = null!;
     public Text cautionText = null!;
@@ -35,6 +38,12 @@ public class DataCompare : Popup
     public Text deviceFinalClearValueText = null!;
     public Button deviceSelectButton = null!;
     public Text deviceSelectButtonText = null!;
+
+    /// <summary>The coins and hints of each copy, beside their icons: what a differing copy differs in.</summary>
+    public Text serverCoinValueText = null!;
+    public Text serverHintValueText = null!;
+    public Text deviceCoinValueText = null!;
+    public Text deviceHintValueText = null!;
 
     /// <summary>The cloud record shown; kept until the next <see cref="SetData"/>.</summary>
     public UserData? serverData;
@@ -64,12 +73,12 @@ public class DataCompare : Popup
         deviceSelectButton.OnClick.AddListener(DeviceSelectButtonEvent);
     }
 
-    /// <summary>Stores the cloud record and shows both records' dates and last cleared stages.</summary>
+    /// <summary>Stores the cloud record and shows both records' save times, last cleared stages, coins and hints.</summary>
     public void SetData(UserData cloud)
     {
         serverData = cloud;
-        Show(cloud, serverDateValueText, serverFinalClearValueText);
-        Show(UserDatabase.userData, deviceDateValueText, deviceFinalClearValueText);
+        Show(cloud, serverDateValueText, serverFinalClearValueText, serverCoinValueText, serverHintValueText);
+        Show(UserDatabase.userData, deviceDateValueText, deviceFinalClearValueText, deviceCoinValueText, deviceHintValueText);
     }
 
     /// <summary>Keeps the cloud copy: it becomes the progress, is saved to the file and written back to the cloud.</summary>
@@ -94,11 +103,11 @@ public class DataCompare : Popup
 
     /// <summary>
     /// The last cleared stage of a record, episode and stage counted from 1: in the first episode that is not
-    /// cleared, the stage before its first uncleared one; episode 6, stage 50 when every stage is cleared.
-    /// When that episode's first stage is not cleared, stage 1 of the episode before it (of the first one for
-    /// episode 1).
+    /// cleared, the stage before its first uncleared one; episode 6, stage 50 when every stage is cleared. When
+    /// that episode's first stage is not cleared, the last stage of the episode before it, which is cleared;
+    /// none when there is no episode before it, for nothing is cleared.
     /// </summary>
-    public static (int Episode, int Stage) LastClearedStage(UserData record)
+    public static (int Episode, int Stage)? LastClearedStage(UserData record)
     {
         for (var e = 0; e < record.episodeData.Count; e++)
         {
@@ -106,15 +115,20 @@ public class DataCompare : Popup
             if (episode.bClear) continue;
             var s = episode.mapData.FindIndex(m => !m.bClear);
             if (s < 0) continue;
-            return s >= 1 ? (e + 1, s) : (Math.Max(e - 1, 0) + 1, 1);
+            if (s >= 1) return (e + 1, s);
+            return e >= 1 ? (e, EpisodeData.StageCount) : null;
         }
         return (UserData.EpisodeCount, EpisodeData.StageCount);
     }
 
-    private static void Show(UserData record, Text dateValue, Text finalClearValue)
+    private static void Show(UserData record, Text dateValue, Text finalClearValue, Text coinValue, Text hintValue)
     {
-        var (episode, stage) = LastClearedStage(record);
-        finalClearValue.Value = ScriptManager.Instance.GetText("Ingame_Stage", episode, stage);
+        var texts = ScriptManager.Instance;
+        finalClearValue.Value = LastClearedStage(record) is var (episode, stage)
+            ? texts.GetText("Ingame_Stage", episode, stage)
+            : texts.GetText(NoClearKey);
         dateValue.Value = record.saveTime.ToString(DateFormat, CultureInfo.InvariantCulture);
+        coinValue.Value = record.coin.ToString(CultureInfo.InvariantCulture);
+        hintValue.Value = record.hint.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -16,9 +16,6 @@ public class FirebaseManager : Singleton<FirebaseManager>
         STAGE_EXIT = 3,
     }
 
-    /// <summary>The package's application handle, absent until the check succeeds; kept per engine.</summary>
-    public static IAnalytics? firebaseApp => AnalyticsHandle.Of(Tibo.Engine.Engine.Current).App;
-
     public bool IsValidated => AnalyticsHandle.Of(Engine).App is not null;
 
     protected override void Awake()

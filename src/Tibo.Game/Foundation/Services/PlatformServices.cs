@@ -25,7 +25,7 @@ public sealed class PlatformServices
     }
 
     /// <summary>The services of the current engine.</summary>
-    public static PlatformServices Current => Of(Tibo.Engine.Engine.Current);
+    public static PlatformServices Current => Of(Tibo.Engine.Engine.CurrentFor(nameof(PlatformServices)));
 
     public static PlatformServices Of(Tibo.Engine.Engine engine)
     {
@@ -51,14 +51,14 @@ public sealed class PlatformServices
 
     public IGameService GameService => gameService ??= LocalGameService();
 
-    public IAnalytics Analytics => analytics ??= new LocalAnalytics(engine.App.DataPath, engine.Clock, engine.Logger);
+    public IAnalytics Analytics => analytics ??= new LocalAnalytics(engine.App.DataPath, engine.Clock, engine.Logger, engine.Worker);
 
     /// <summary>Whether the device has a network connection of any kind.</summary>
     public Func<bool> IsNetworkReachable { get; private set; }
 
     private LocalRewardedVideo LocalVideo()
     {
-        var video = new LocalRewardedVideo(new AdOverlayPresenter(engine), engine.Logger);
+        var video = new LocalRewardedVideo(new AdOverlayPresenter(engine), engine.Logger, engine.Worker);
         if (engine.Settings.GetInt(VideoSecondsSetting) is int seconds && seconds > 0) video.PlayDuration = TimeSpan.FromSeconds(seconds);
         return video;
     }

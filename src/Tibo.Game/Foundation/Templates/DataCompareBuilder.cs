@@ -10,7 +10,8 @@ namespace Tibo.Game.Foundation.Templates;
 /// <summary>
 /// Places the choice between the cloud and the device copies in a scene's canvas, closed: a board with the
 /// title and the caution, and two columns side by side (cloud on the left, device on the right), each with
-/// its date, its last cleared stage and a select button. The button wording belongs to this layout.
+/// its save time, its last cleared stage, its coins and hints beside their icons, and a select button. The
+/// button wording belongs to this layout.
 /// </summary>
 public static class DataCompareBuilder
 {
@@ -18,10 +19,13 @@ public static class DataCompareBuilder
     public const string ServerButtonSprite = "UI/ButtonPill_Blue";
     public const string DeviceButtonSprite = "UI/ButtonPill_Green";
 
-    public static readonly Vector2 BoardSize = new(660, 720);
-    public static readonly Vector2 ColumnSize = new(292, 430);
+    public const string CoinIcon = "UI/Icon_Coin";
+    public const string HintIcon = "UI/Icon_Hint";
+
+    public static readonly Vector2 BoardSize = new(660, 780);
+    public static readonly Vector2 ColumnSize = new(292, 486);
     public const float ColumnX = 152f;
-    public const float ColumnY = -80f;
+    public const float ColumnY = -98f;
 
     public static DataCompare Build(Transform canvas)
     {
@@ -45,6 +49,7 @@ public static class DataCompareBuilder
         popup.serverFinalClearValueText = server.FinalClearValue;
         popup.serverSelectButton = server.Button;
         popup.serverSelectButtonText = server.ButtonText;
+        (popup.serverCoinValueText, popup.serverHintValueText) = (server.Coins, server.Hints);
 
         var device = Column(board, "Device", ColumnX, DeviceButtonSprite, select);
         popup.deviceTitleText = device.Title;
@@ -54,10 +59,11 @@ public static class DataCompareBuilder
         popup.deviceFinalClearValueText = device.FinalClearValue;
         popup.deviceSelectButton = device.Button;
         popup.deviceSelectButtonText = device.ButtonText;
+        (popup.deviceCoinValueText, popup.deviceHintValueText) = (device.Coins, device.Hints);
         return popup;
     }
 
-    private static (Text Title, Text DateLabel, Text DateValue, Text FinalClearLabel, Text FinalClearValue, Button Button, Text ButtonText)
+    private static (Text Title, Text DateLabel, Text DateValue, Text FinalClearLabel, Text FinalClearValue, Text Coins, Text Hints, Button Button, Text ButtonText)
         Column(RectTransform board, string name, float x, string buttonSprite, string buttonLabel)
     {
         var column = UIBuilder.Rect(name + "Column", board, UIBuilder.Centre, new Vector2(x, ColumnY), ColumnSize);
@@ -69,9 +75,28 @@ public static class DataCompareBuilder
         var dateValue = Line(column, name + "DateValueText", -146, 42, 30, UIBuilder.Ink, bold: true);
         var clearLabel = Line(column, name + "FinalClearText", -200, 34, 22, UIBuilder.InkLight);
         var clearValue = Line(column, name + "FinalClearValueText", -238, 42, 30, UIBuilder.Ink, bold: true);
+        var coins = Count(column, name + "Coin", -64f, CoinIcon, Color.White);
+        // The hint's bulb is drawn white, for dark bars: on the light column it takes the ink.
+        var hints = Count(column, name + "Hint", 64f, HintIcon, UIBuilder.InkLight);
         var button = UIBuilder.PillButton(name + "SelectButton", column, new Vector2(0, -ColumnSize.Y / 2 + 66), new Vector2(232, 92), buttonSprite, buttonLabel, 30);
         var buttonText = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        return (title, dateLabel, dateValue, clearLabel, clearValue, button, buttonText);
+        return (title, dateLabel, dateValue, clearLabel, clearValue, coins, hints, button, buttonText);
+    }
+
+    /// <summary>An icon with its count beside it, centred x from the column's middle on the row below the last cleared stage.</summary>
+    private static Text Count(RectTransform column, string name, float x, string icon, Color tint)
+    {
+        var row = UIBuilder.Rect(name + "Row", column, UIBuilder.TopCentre, new Vector2(x, -294), new Vector2(124, 44), UIBuilder.Centre);
+        var picture = UIBuilder.Image(UIBuilder.Rect("Icon", row, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(40, 40), UIBuilder.Centre), icon);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Color = tint;
+        var value = UIBuilder.Text(UIBuilder.Rect(name + "ValueText", row, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(76, 44)),
+            "", 30, UIBuilder.Ink, TextAnchor.MiddleLeft, bold: true);
+        value.ResizeTextForBestFit = true;
+        value.ResizeTextMinSize = 14;
+        value.ResizeTextMaxSize = 30;
+        return value;
     }
 
     // A centred line of text whose centre lies y below the column's top.

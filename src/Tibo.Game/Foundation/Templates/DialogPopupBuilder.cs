@@ -47,6 +47,8 @@ public static class DialogPopupBuilder
 
         var text = UIBuilder.Text(UIBuilder.Rect("DialogText", board, UIBuilder.BottomLeft, new Vector2(226, 46), new Vector2(424, 184)), "", 28, UIBuilder.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.1f;
+        // The sizes a page may take: each is typed at the largest at which it fits the box whole.
+        (text.ResizeTextMinSize, text.ResizeTextMaxSize) = (20, 28);
         popup.dialogText = text;
         popup.paginationText = UIBuilder.Text(UIBuilder.Rect("PaginationText", board, UIBuilder.BottomRight, new Vector2(-30, 16), new Vector2(120, 30)), "", 20, UIBuilder.InkLight, TextAnchor.LowerRight);
 

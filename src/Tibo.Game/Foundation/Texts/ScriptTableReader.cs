@@ -66,7 +66,7 @@ internal static class ScriptTableReader
         {
             return $"row {index} of the text table is bad: {bad.Message}; it and the rows after it are not read";
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return $"the text table breaks off at row {index} ({ex.Message}); the rows after it are not read";
         }
@@ -138,10 +138,23 @@ internal static class ScriptTableReader
         if (!row.TryGetProperty(name, out var value)) throw new BadRow($"it has no \"{name}\"");
         return value.ValueKind switch
         {
-            JsonValueKind.String => value.GetString()!,
+            JsonValueKind.String => Text(value, name),
             JsonValueKind.Number => value.GetRawText(),
             _ => throw new BadRow($"its \"{name}\" is not a text"),
         };
+    }
+
+    /// <summary>A JSON string may escape what no text holds (a lone surrogate); the reader refuses it.</summary>
+    private static string Text(JsonElement value, string name)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new BadRow($"its \"{name}\" holds an escape that is no character");
+        }
     }
 
     private sealed class BadRow(string message) : Exception(message);

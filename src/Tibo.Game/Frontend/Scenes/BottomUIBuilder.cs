@@ -113,7 +113,8 @@ public static class BottomUIBuilder
         panel.startButton = start;
         panel.startButtonText = start.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 
-        var finger = UIBuilder.Image(UIBuilder.Rect("Finger", board, UIBuilder.TopCentre, new Vector2(200f, -268f), new Vector2(100f, 120f), new Vector2(0.33f, 0.93f)), "UI/Finger");
+        // Its tip (the pivot) on the start button's upper half, so that the hand below it stays in the window.
+        var finger = UIBuilder.Image(UIBuilder.Rect("Finger", board, UIBuilder.TopCentre, new Vector2(200f, -190f), new Vector2(100f, 120f), new Vector2(0.33f, 0.93f)), "UI/Finger");
         finger.RaycastTarget = false;
         finger.PreserveAspect = true;
         finger.Color = Color.White with { A = 0f };

@@ -36,7 +36,8 @@ public static class IntroScene
         Picture(pages, "Scratches", Vector2.Zero, PageSize, "Intro/Scratches");
         Picture(pages, "Frame", Vector2.Zero, PageSize, "Intro/Frame");
 
-        var subTitle = UIBuilder.Text(UIBuilder.Rect("SubTitle", root, UIBuilder.Centre, new Vector2(0, -378), new Vector2(640, 170)),
+        // Between the film's two sprocket strips, off them.
+        var subTitle = UIBuilder.Text(UIBuilder.Rect("SubTitle", root, UIBuilder.Centre, new Vector2(0, -378), new Vector2(584, 170)),
             "", 32, Color.FromHex("FFF7E8"));
         subTitle.LineSpacing = 1.2f;
         subTitle.ResizeTextForBestFit = true;

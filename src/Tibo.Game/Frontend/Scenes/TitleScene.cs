@@ -36,6 +36,8 @@ public static class TitleScene
         BuildLoadingBoard(title, root);
         var tap = UIBuilder.Rect("TapToStartText", root, UIBuilder.Centre, new Vector2(0, -470), new Vector2(600, 80));
         title.tapToStartText = UIBuilder.Label(tap, "", 46);
+        // On one line in every language: a long one shrinks rather than wrapping out of the band.
+        (title.tapToStartText.ResizeTextForBestFit, title.tapToStartText.ResizeTextMinSize, title.tapToStartText.ResizeTextMaxSize) = (true, 26, 46);
         tap.GameObject.SetActive(false);
 
         title.titleNoticePopup = BuildNotice(root);

@@ -66,9 +66,6 @@ public class QuestPopup : Popup
     // A robot the player has watched a video for, waiting for the reward popup to close.
     private RobotVideoClaim? paidRobot;
 
-    /// <summary>True while the robot's video plays: its row takes no taps until it has closed.</summary>
-    public bool IsWatchingVideo => bWatchingVideo;
-
     private QuestListBox? RobotRow => questList.Count > QuestTables.RobotQuest ? questList[QuestTables.RobotQuest] : null;
 
     /// <summary>The icon of a quest's reward: furniture 1 to 5, the skin or the robot of episode number e.</summary>
@@ -103,8 +100,6 @@ public class QuestPopup : Popup
         titleText.Value = texts.GetText(QuestTexts.Title, main.CurEp + 1);
         allGetButtonText.Value = texts.GetText(QuestTexts.AllGetButton);
     }
-
-    public void SetQuest() => Translation();
 
     protected override void OnEnable()
     {

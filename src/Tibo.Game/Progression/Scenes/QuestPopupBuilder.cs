@@ -60,8 +60,9 @@ public static class QuestPopupBuilder
         allGet.SpriteState = allGet.SpriteState with { DisabledSprite = UIBuilder.Sprite("UI/ButtonPill_Grey") };
         popup.allGetButton = allGet;
         popup.allGetButtonText = allGet.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        popup.allGetButtonText.RectTransform.OffsetMin = new Vector2(34, 14);
-        popup.allGetButtonText.RectTransform.OffsetMax = new Vector2(-34, 0);
+        // Raised off the pill's lower lip; the ends are kept off its round caps as the pill has them.
+        var label = popup.allGetButtonText.RectTransform;
+        label.OffsetMin = label.OffsetMin with { Y = 14 };
         allGet.RememberRestingHeights();
         popup.allGetButtonText.ResizeTextForBestFit = true;
         popup.allGetButtonText.ResizeTextMinSize = 20;

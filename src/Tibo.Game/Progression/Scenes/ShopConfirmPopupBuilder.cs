@@ -40,10 +40,12 @@ public static class ShopConfirmPopupBuilder
         popup.thankYouEffect = shine.Transform;
         popup.itemImage = ShopUI.Picture("ItemImage", board, new Vector2(0, ItemY), new Vector2(240, 240), null);
 
+        // The coin, then the price from a gap after it: the pair stands about the middle for the prices sold, and
+        // a longer price grows rightwards, never into the coin.
         var price = UIBuilder.Rect("Price", board, UIBuilder.Centre, new Vector2(0, PriceY), new Vector2(300, 76));
-        popup.coinIcon = ShopUI.Picture("CoinIcon", price, new Vector2(-78, 0), new Vector2(64, 64), "UI/Icon_Coin").GameObject;
-        popup.priceText = UIBuilder.Text(UIBuilder.Rect("PriceText", price, UIBuilder.Centre, new Vector2(34, 0), new Vector2(180, 70)),
-            "", 48, UIBuilder.Ink, TextAnchor.MiddleLeft, bold: true);
+        popup.coinIcon = ShopUI.Picture("CoinIcon", price, new Vector2(-56, 0), new Vector2(64, 64), "UI/Icon_Coin").GameObject;
+        popup.priceText = ShopUI.Fitted(UIBuilder.Text(UIBuilder.Rect("PriceText", price, UIBuilder.Centre, new Vector2(69, 0), new Vector2(162, 70)),
+            "", 48, UIBuilder.Ink, TextAnchor.MiddleLeft, bold: true), 28);
 
         popup.thankYouText = ShopUI.Fitted(UIBuilder.Text(UIBuilder.Rect("ThankYouText", board, UIBuilder.Centre, new Vector2(0, ThankYouY), new Vector2(480, 64)),
             "", 40, ThankYouColor, bold: true), 24);

@@ -115,8 +115,9 @@ public static class TimeRewardPopupBuilder
         label.OffsetMin = new Vector2(left + 34, 12);
         label.OffsetMax = new Vector2(-18, 0);
         amount.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // The amount is short; what the collecting robots say in its place is long in some languages.
         amount.ResizeTextForBestFit = true;
-        amount.ResizeTextMinSize = 18;
+        amount.ResizeTextMinSize = 15;
         amount.ResizeTextMaxSize = 34;
         coin = StageUI.Picture("Coin", button.Transform, new Vector2(0f, 0.5f), new Vector2(left, 6), new Vector2(46, 46), "UI/Icon_Coin");
         button.targetGraphics = [.. button.targetGraphics, coin];

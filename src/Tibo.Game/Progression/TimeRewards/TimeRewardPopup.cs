@@ -70,9 +70,6 @@ public class TimeRewardPopup : Popup
     private bool bCollected;
     private bool bWatchingVideo;
 
-    /// <summary>True while the video of a collect plays: neither button takes taps until it has closed.</summary>
-    public bool IsWatchingVideo => bWatchingVideo;
-
     /// <summary>The balance the popup shows now.</summary>
     public int ShownCoin => shownCoin;
 
@@ -256,8 +253,8 @@ public class TimeRewardPopup : Popup
             }
             rewardButton.Interactable = false;
             adRewardButton.Interactable = false;
+            // The video's notice stays as it was: nothing to collect says nothing about the videos.
             foreach (var coin in rewardCoinImages) coin.GameObject.SetActive(false);
-            adButtonText.GameObject.SetActive(false);
             return;
         }
         rewardButton.Interactable = true;

@@ -7,7 +7,7 @@ namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>
 /// What a touch does to the hero, a ball or a cannon ball, by the tag of the touched collider: the first row
-/// whose tag matches acts. Rows of gadgets still to come go where their tag stands in the comments.
+/// whose tag matches acts. A new gadget's row goes anywhere above a row without a tag, which takes every collider.
 /// </summary>
 public static class ContactRules
 {

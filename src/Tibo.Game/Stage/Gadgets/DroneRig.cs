@@ -42,12 +42,20 @@ public static class DroneRig
             }
             SetArms(drone, 0f);
             body.FreezeRotation = true;
+            SetTouchRadius(carried, carried.droneTouchRadius);
         }
         else if (value == Tibo.E_State.Normal && old == Tibo.E_State.Drone)
         {
             FlyOff(drone);
+            // The tap area is back to its size before the body turns again: it weighs in the body's turning.
+            SetTouchRadius(carried, carried.touchRadius);
             body.FreezeRotation = false;
         }
+    }
+
+    private static void SetTouchRadius(RollingBody carried, float radius)
+    {
+        if (carried.touchArea is { } area && radius > 0f) area.Radius = radius;
     }
 
     private static void FlyOff(GameObject drone)

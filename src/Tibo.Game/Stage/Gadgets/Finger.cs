@@ -30,7 +30,4 @@ public class Finger : UtilityOBJ
             if (Enum.IsDefined(value)) animator.SetTrigger(value.ToString());
         }
     }
-
-    /// <summary>Removes the hand from the scene.</summary>
-    public void Destroy() => Destroy(GameObject);
 }

@@ -19,6 +19,12 @@ public class HangedFrame : UtilityOBJ
 
     public const float RopePictureWidth = 1.16f;
     public const float RopeColliderWidth = 0.1f;
+
+    /// <summary>
+    /// How far down from the hanging point the further rope colliders reach: the rope's top, which the first
+    /// collider, laid from the frame up, leaves uncut.
+    /// </summary>
+    public const float RopeTopLength = Unit;
     public const float FadeSeconds = 0.5f;
 
     /// <summary>The hanging frame body, with its rigid body and the hinge.</summary>
@@ -50,7 +56,11 @@ public class HangedFrame : UtilityOBJ
         }
     }
 
-    /// <summary>How far below the hanging point the frame hangs, less the frame's own height.</summary>
+    /// <summary>
+    /// How far below the hanging point the frame hangs, less the frame's own height. The first rope collider
+    /// grows with it from the frame; the further ones keep their size and hang from the hanging point, so that
+    /// together they cover the rope as drawn.
+    /// </summary>
     public float RopeLength
     {
         get => ropeLength;
@@ -63,6 +73,7 @@ public class HangedFrame : UtilityOBJ
             if (ropeColliders.Length == 0) return;
             ropeColliders[0].Size = new Vector2(RopeColliderWidth, value + 0.1f);
             ropeColliders[0].Offset = new Vector2(0f, value * 0.5f);
+            for (var i = 1; i < ropeColliders.Length; i++) ropeColliders[i].Transform.LocalPosition = new Vector3(0f, value + Unit, 0f);
         }
     }
 

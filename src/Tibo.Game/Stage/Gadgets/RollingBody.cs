@@ -16,6 +16,15 @@ public abstract class RollingBody : UtilityOBJ
     public GameObject drone = null!;
 
     public Animator? droneAnimator;
+
+    /// <summary>
+    /// The tap area, round the body's centre: <see cref="touchRadius"/> across the body, and the wider
+    /// <see cref="droneTouchRadius"/> while a drone carries it, so that a finger on the body or on its drone drops it.
+    /// </summary>
+    public CircleCollider? touchArea;
+
+    public float touchRadius;
+    public float droneTouchRadius;
     public Tibo.E_State state = Tibo.E_State.Normal;
 
     /// <summary>The stage controller, found when the body is made in the stage.</summary>

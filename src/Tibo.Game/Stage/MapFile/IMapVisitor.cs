@@ -4,7 +4,8 @@ namespace Tibo.Game.Stage.MapFile;
 /// Receives the children of <c>map</c> in document order while the reader walks the file. A second
 /// <c>property</c> or <c>hint</c> arrives again (it applies again or replaces); every <c>tile</c> and
 /// <c>utility</c> child arrives on its own. Throwing <see cref="MapReadException"/> (for instance from an
-/// entry's getters) stops the read there; the reader returns it. Any other exception passes through.
+/// entry's getters) stops the read there; the reader returns it. Any other exception stops it too, and comes back
+/// as a <see cref="MapReadException"/> placed at the element being visited.
 /// </summary>
 public interface IMapVisitor
 {

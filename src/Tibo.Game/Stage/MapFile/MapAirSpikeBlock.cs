@@ -11,9 +11,9 @@ public readonly record struct MapAirSpikeBlock(int Length, bool IsHorizontal, fl
     public const string IsHorizontalName = MapScoreBlock.IsHorizontalName;
 
     public static MapAirSpikeBlock ReadFrom(MapObjectEntry entry) => new(
-        entry.GetInt(MapRailBlock.LengthName),
+        entry.GetInt(MapRailBlock.LengthName, MapRanges.RailLength),
         entry.GetBool(IsHorizontalName),
-        entry.GetFloat(MapRailBlock.StartValueName),
+        entry.GetFloat(MapRailBlock.StartValueName, MapRanges.StartValue),
         entry.GetBool(MapRailBlock.IsLeftName));
 
     public static MapAirSpikeBlock Of(AirSpike spike) => new(spike.Length, spike.IsHorizontal, spike.StartValue, spike.IsLeft);

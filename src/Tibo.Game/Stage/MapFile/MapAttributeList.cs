@@ -73,6 +73,29 @@ internal sealed class MapAttributeList
 
     public Color GetColor(string name) => Get<Color>(name, MapValues.TryParseColor, "a colour RRGGBBAA");
 
+    /// <summary>A number that must lie in the range.</summary>
+    public float GetFloat(string name, MapRange range) => InRange(name, GetFloat(name), range);
+
+    /// <summary>A whole number that must lie in the range.</summary>
+    public int GetInt(string name, MapRange range) => (int)InRange(name, GetInt(name), range);
+
+    /// <summary>A coordinate of a point on the map: it must lie within the map and its margin.</summary>
+    public float GetCoordinate(string name, MapRange axis)
+    {
+        var value = GetFloat(name);
+        if (axis.Contains(value)) return value;
+        throw Failure($"'{GetText(name)}' lies outside the map, which with its margin of {MapValues.FormatFloat(MapRanges.PositionMargin)} runs {axis}", name);
+    }
+
+    /// <summary>A rotation: a quaternion (x,y,z,w) of length 1 (a zero one turns nothing into nothing).</summary>
+    public Quaternion GetRotation(string name)
+    {
+        var rotation = GetQuaternion(name);
+        var length = rotation.Length();
+        if (MathF.Abs(length - 1f) <= MapRanges.RotationTolerance) return rotation;
+        throw Failure(FormattableString.Invariant($"'{GetText(name)}' is not a rotation: its length is {length:G3}, not 1"), name);
+    }
+
     public MapReadException Failure(string reason, string? attributeName = null)
     {
         var index = attributeName is null ? -1 : IndexOf(attributeName);
@@ -90,6 +113,12 @@ internal sealed class MapAttributeList
         {
             throw new ArgumentException($"'{name}' is not a valid name in a map file", nameof(name), e);
         }
+    }
+
+    private float InRange(string name, float value, MapRange range)
+    {
+        if (range.Contains(value)) return value;
+        throw Failure($"'{GetText(name)}' is not {range}", name);
     }
 
     private T Get<T>(string name, Parser<T> parse, string form)

@@ -8,7 +8,7 @@ public readonly record struct MapBigFanBlock(float PowerFactor, bool IsContinuou
     public const string PowerFactorName = MapPumpBlock.PowerFactorName;
     public const string ContinuousName = "Continuous";
 
-    public static MapBigFanBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(PowerFactorName), entry.GetBool(ContinuousName));
+    public static MapBigFanBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(PowerFactorName, MapRanges.PowerFactor), entry.GetBool(ContinuousName));
 
     public static MapBigFanBlock Of(BigFan fan) => new(fan.powerFactor, fan.IsContinuous);
 

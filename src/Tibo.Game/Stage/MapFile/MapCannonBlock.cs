@@ -7,7 +7,7 @@ public readonly record struct MapCannonBlock(int CountOfSeed) : IMapKindBlock<Ma
 {
     public const string CountOfSeedName = "CountOfSeed";
 
-    public static MapCannonBlock ReadFrom(MapObjectEntry entry) => new(entry.GetInt(CountOfSeedName));
+    public static MapCannonBlock ReadFrom(MapObjectEntry entry) => new(entry.GetInt(CountOfSeedName, MapRanges.Shots));
 
     public static MapCannonBlock Of(Cannon cannon) => new(cannon.CountOfSeed);
 

@@ -7,7 +7,7 @@ public readonly record struct MapClampBlock(float ClampNeckLength) : IMapKindBlo
 {
     public const string ClampNeckLengthName = "ClampNeckLength";
 
-    public static MapClampBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(ClampNeckLengthName));
+    public static MapClampBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(ClampNeckLengthName, MapRanges.Length));
 
     public static MapClampBlock Of(Clamp clamp) => new(clamp.ClampNeckLength);
 

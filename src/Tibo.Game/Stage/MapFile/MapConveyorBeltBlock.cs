@@ -7,7 +7,7 @@ public readonly record struct MapConveyorBeltBlock(float BeltLength) : IMapKindB
 {
     public const string BeltLengthName = "BeltLength";
 
-    public static MapConveyorBeltBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(BeltLengthName));
+    public static MapConveyorBeltBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(BeltLengthName, MapRanges.Length));
 
     public static MapConveyorBeltBlock Of(ConveyorBelt belt) => new(belt.BeltLength);
 

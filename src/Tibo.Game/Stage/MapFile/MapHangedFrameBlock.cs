@@ -9,7 +9,7 @@ public readonly record struct MapHangedFrameBlock(int FrameLength, float RopeLen
     public const string RopeLengthName = "RopeLength";
 
     public static MapHangedFrameBlock ReadFrom(MapObjectEntry entry) =>
-        new(entry.GetInt(FrameLengthName), entry.GetFloat(RopeLengthName));
+        new(entry.GetInt(FrameLengthName, MapRanges.FrameLength), entry.GetFloat(RopeLengthName, MapRanges.Length));
 
     public static MapHangedFrameBlock Of(HangedFrame frame) => new(frame.FrameLength, frame.RopeLength);
 

@@ -13,7 +13,8 @@ public static class MapHintRewriter
 {
     /// <returns>
     /// The new file text, or null when the text is too large, beyond the map limits, not XML, or has no root
-    /// <c>map</c>, or when the track or the new text would be beyond them: what is returned always reads back.
+    /// <c>map</c>, or when the track or the new text would be beyond them or would not read: what is returned
+    /// always reads back.
     /// </returns>
     public static string? Rewrite(string fileText, IReadOnlyList<InputData> track, int maxBytes = MapReader.DefaultMaxBytes)
     {
@@ -33,7 +34,9 @@ public static class MapHintRewriter
             hint.Add(element);
         }
         var text = MapXml.Save(document);
-        return Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : null;
+        if (Encoding.UTF8.GetByteCount(text) > maxBytes) return null;
+        // A step off the map, or after the hour a track may last, would make the file one that no longer reads.
+        return MapReader.Read(text, NoVisitor.Instance, maxBytes) is null ? text : null;
     }
 
     private static bool IsUnprefixed(XElement element, string name) =>

@@ -25,13 +25,20 @@ public static class MapLimits
 
     /// <summary>Walks the whole file once; returns the first bound it passes, or null. A file that is not
     /// well-formed passes: the reader that follows says where it breaks.</summary>
-    public static MapReadException? Check(XmlReader xml)
+    public static MapReadException? Check(XmlReader xml) => Check(xml, out _);
+
+    /// <summary>
+    /// As <see cref="Check(XmlReader)"/>, and gives the area of the map that the file's last property makes
+    /// (the largest map when it has none that reads), which the positions read before it must already lie in.
+    /// </summary>
+    public static MapReadException? Check(XmlReader xml, out MapArea area)
     {
+        area = MapArea.Largest;
         using (xml)
         {
             try
             {
-                return Walk(xml);
+                return Walk(xml, ref area);
             }
             catch (XmlException)
             {
@@ -58,7 +65,7 @@ public static class MapLimits
     public static string TooMany(int count, int limit, string what) =>
         $"the map holds {count} {what}; a map may hold at most {limit}";
 
-    private static MapReadException? Walk(XmlReader xml)
+    private static MapReadException? Walk(XmlReader xml, ref MapArea area)
     {
         var elements = 0;
         var section = "";
@@ -80,6 +87,7 @@ public static class MapLimits
                 section = xml.Name;
                 // A second hint replaces the track before it, while a second tile or utility adds its objects.
                 if (section == MapXml.Hint) hints = 0;
+                if (section == MapXml.Property) area = AreaOf(xml);
                 continue;
             }
             if (depth != 3) continue;
@@ -94,6 +102,13 @@ public static class MapLimits
         }
         return null;
     }
+
+    // A property whose edges do not read fails where the walk reaches it; until then the largest map stands.
+    private static MapArea AreaOf(XmlReader xml) =>
+        MapValues.TryParseFloat(xml.GetAttribute(MapProperty.MapSizeXName) ?? "", out var right) && MapRanges.MapSizeX.Contains(right)
+        && MapValues.TryParseFloat(xml.GetAttribute(MapProperty.MapSizeYName) ?? "", out var top) && MapRanges.MapSizeY.Contains(top)
+            ? new MapArea(right, top)
+            : MapArea.Largest;
 
     private static MapReadException Failure(XmlReader xml, string reason)
     {

@@ -28,16 +28,23 @@ public sealed class MapObjectEntry
         Rotation = rotation;
     }
 
-    /// <summary>Takes the common block out of everything read for an element; fails if it is incomplete.</summary>
-    internal MapObjectEntry(MapAttributeList read)
+    /// <summary>
+    /// Takes the common block out of everything read for an element; fails if it is incomplete, if the position
+    /// lies outside the map's area or if the rotation is none.
+    /// </summary>
+    internal MapObjectEntry(MapAttributeList read, MapArea area)
     {
         attributes = read;
-        position = new Vector2(read.GetFloat(PosXName), read.GetFloat(PosYName));
-        rotation = read.GetQuaternion(RotationName);
+        Area = area;
+        position = new Vector2(read.GetCoordinate(PosXName, area.X), read.GetCoordinate(PosYName, area.Y));
+        rotation = read.GetRotation(RotationName);
         read.Remove(PosXName);
         read.Remove(PosYName);
         read.Remove(RotationName);
     }
+
+    /// <summary>Where the map's points may lie (a connect zone's among them): the file's map, or the largest one for an entry made in code.</summary>
+    public MapArea Area { get; } = MapArea.Largest;
 
     /// <summary>The template's name, which is the element's name.</summary>
     public string Name => attributes.ElementName;
@@ -86,9 +93,17 @@ public sealed class MapObjectEntry
 
     public bool GetBool(string name) => attributes.GetBool(name);
 
-    public Quaternion GetQuaternion(string name) => attributes.GetQuaternion(name);
-
     public Color GetColor(string name) => attributes.GetColor(name);
+
+    /// <summary>A number that must lie in the range, else the read fails at the attribute.</summary>
+    public float GetFloat(string name, MapRange range) => attributes.GetFloat(name, range);
+
+    /// <summary>A whole number that must lie in the range, else the read fails at the attribute.</summary>
+    public int GetInt(string name, MapRange range) => attributes.GetInt(name, range);
+
+    /// <summary>A point of the map, from two attributes: each must lie within <see cref="Area"/>.</summary>
+    public Vector2 GetPoint(string xName, string yName) =>
+        new(attributes.GetCoordinate(xName, Area.X), attributes.GetCoordinate(yName, Area.Y));
 
     /// <summary>Null when the attribute is absent; a present value must still parse.</summary>
     public int? GetOptionalInt(string name) => Has(name) ? GetInt(name) : null;
@@ -108,9 +123,6 @@ public sealed class MapObjectEntry
     public MapObjectEntry SetUInt(string name, uint value) => SetText(name, MapValues.FormatUInt(value));
 
     public MapObjectEntry SetBool(string name, bool value) => SetText(name, MapValues.FormatBool(value));
-
-    public MapObjectEntry SetQuaternion(string name, Quaternion value) =>
-        SetText(name, MapValues.FormatQuaternion(value));
 
     public MapObjectEntry SetColor(string name, Color value) => SetText(name, MapValues.FormatColor(value));
 

@@ -7,7 +7,7 @@ public readonly record struct MapPumpBlock(float PowerFactor, MapZoneBlock Zone)
 {
     public const string PowerFactorName = "PowerFactor";
 
-    public static MapPumpBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(PowerFactorName), MapZoneBlock.ReadFrom(entry));
+    public static MapPumpBlock ReadFrom(MapObjectEntry entry) => new(entry.GetFloat(PowerFactorName, MapRanges.PowerFactor), MapZoneBlock.ReadFrom(entry));
 
     public static MapPumpBlock Of(Pump pump) => new(pump.powerFactor, MapZoneBlock.Of(pump.triggerArea));
 

@@ -15,12 +15,12 @@ public readonly record struct MapRailBlock(bool IsOnRail, int Length, float Star
     public const string AutoName = "Auto";
     public const string IsLeftName = "IsLeft";
 
-    /// <summary>Reads all six; throws at the first that is missing or does not parse, in written order.</summary>
+    /// <summary>Reads all six; throws at the first that is missing, does not parse or is out of its range, in written order.</summary>
     public static MapRailBlock ReadFrom(MapObjectEntry entry) => new(
         entry.GetBool(IsOnRailName),
-        entry.GetInt(LengthName),
-        entry.GetFloat(StartValueName),
-        entry.GetFloat(RotateAngleName),
+        entry.GetInt(LengthName, MapRanges.RailLength),
+        entry.GetFloat(StartValueName, MapRanges.StartValue),
+        entry.GetFloat(RotateAngleName, MapRanges.Angle),
         entry.GetBool(AutoName),
         entry.GetBool(IsLeftName));
 

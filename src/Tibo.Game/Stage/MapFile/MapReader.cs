@@ -6,7 +6,9 @@ namespace Tibo.Game.Stage.MapFile;
 
 /// <summary>
 /// Reads a level map file. The walk stops at the first failure and reports it; everything before it has been
-/// visited (or is in the result). A file beyond <see cref="MapLimits"/> is refused before anything is visited.
+/// visited (or is in the result). A file beyond <see cref="MapLimits"/>, or crowded beyond <see cref="MapCrowding"/>,
+/// is refused before anything is visited; numbers beyond <see cref="MapRanges"/>, and points outside the map that
+/// the file's last property makes, fail where they stand.
 /// Nothing throws for a bad file: failures come back as <see cref="MapReadException"/>.
 /// </summary>
 public static class MapReader
@@ -30,8 +32,9 @@ public static class MapReader
             return TooLarge(maxBytes);
         // Text taken from a file without decoding may still start with the byte-order mark.
         var body = text.StartsWith('\uFEFF') ? text[1..] : text;
-        return MapLimits.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()))
-            ?? Walk(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), visitor);
+        return MapLimits.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), out var area)
+            ?? MapCrowding.Check(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()))
+            ?? Walk(XmlReader.Create(new StringReader(body), MapXml.ReaderSettings()), visitor, area);
     }
 
     /// <returns>Null when the whole file was read, else the failure after which nothing more was visited.</returns>
@@ -48,8 +51,9 @@ public static class MapReader
         }
         if (bytes is null)
             return TooLarge(maxBytes);
-        return MapLimits.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()))
-            ?? Walk(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), visitor);
+        return MapLimits.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), out var area)
+            ?? MapCrowding.Check(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()))
+            ?? Walk(XmlReader.Create(new MemoryStream(bytes), MapXml.ReaderSettings()), visitor, area);
     }
 
     /// <returns>Null when the whole file was read, else the failure after which nothing more was visited.</returns>
@@ -92,13 +96,13 @@ public static class MapReader
         return buffer.ToArray();
     }
 
-    private static MapReadException? Walk(XmlReader xml, IMapVisitor visitor)
+    private static MapReadException? Walk(XmlReader xml, IMapVisitor visitor, MapArea area)
     {
         using (xml)
         {
             try
             {
-                ReadDocument(xml, visitor);
+                ReadDocument(xml, visitor, area);
                 return null;
             }
             catch (MapReadException e)
@@ -116,7 +120,7 @@ public static class MapReader
 
     // Each element is handed on as soon as it is complete, before the reader looks at the next node, so that a
     // file cut short keeps everything before the cut.
-    private static void ReadDocument(XmlReader xml, IMapVisitor visitor)
+    private static void ReadDocument(XmlReader xml, IMapVisitor visitor, MapArea area)
     {
         if (xml.MoveToContent() != XmlNodeType.Element)
             throw new MapReadException("the file has no root element");
@@ -125,7 +129,7 @@ public static class MapReader
         ForEachChild(xml, () =>
         {
             if (xml.NodeType == XmlNodeType.Element)
-                ReadMapChild(xml, visitor);
+                ReadMapChild(xml, visitor, area);
             else
                 xml.Read();
         });
@@ -135,27 +139,57 @@ public static class MapReader
         }
     }
 
-    private static void ReadMapChild(XmlReader xml, IMapVisitor visitor)
+    /// <param name="area">Where the file's last property puts the map: every point must lie in it.</param>
+    private static void ReadMapChild(XmlReader xml, IMapVisitor visitor, MapArea area)
     {
         switch (xml.Name)
         {
             case MapXml.Property:
-                visitor.VisitProperty(ReadProperty(xml));
+                var property = ReadProperty(xml);
+                Visit(xml, () => visitor.VisitProperty(property));
                 xml.Skip();
                 break;
             case MapXml.Tile:
-                ForEachChildElement(xml, () => visitor.VisitTile(new MapObjectEntry(ReadAttributes(xml))));
+                ForEachChildElement(xml, () =>
+                {
+                    var tile = new MapObjectEntry(ReadAttributes(xml), area);
+                    Visit(xml, () => visitor.VisitTile(tile));
+                });
                 break;
             case MapXml.Utility:
-                ForEachChildElement(xml, () => visitor.VisitUtility(new MapObjectEntry(ReadAttributes(xml))));
+                ForEachChildElement(xml, () =>
+                {
+                    var utility = new MapObjectEntry(ReadAttributes(xml), area);
+                    Visit(xml, () => visitor.VisitUtility(utility));
+                });
                 break;
             case MapXml.Hint:
                 var track = new List<InputData>();
-                ForEachChildElement(xml, () => track.Add(ReadInputData(xml)), () => visitor.VisitHint(track));
+                var (line, position) = Place(xml);
+                ForEachChildElement(xml, () => track.Add(ReadInputData(xml, area)), () => Visit(MapXml.Hint, line, position, () => visitor.VisitHint(track)));
                 break;
             default:
                 xml.Skip();
                 break;
+        }
+    }
+
+    /// <summary>Hands the element the reader stands on to the visitor; whatever fails in the visitor is told at the element.</summary>
+    private static void Visit(XmlReader xml, Action visit)
+    {
+        var (line, position) = Place(xml);
+        Visit(xml.Name, line, position, visit);
+    }
+
+    private static void Visit(string element, int line, int position, Action visit)
+    {
+        try
+        {
+            visit();
+        }
+        catch (Exception ex) when (ex is not MapReadException)
+        {
+            throw new MapReadException($"it could not be built ({ex.GetType().Name}: {ex.Message})", element, null, line, position, ex);
         }
     }
 
@@ -165,14 +199,16 @@ public static class MapReader
         var theme = attributes.GetInt(MapProperty.ThemeName);
         if (theme < 0 || theme >= MapProperty.ThemeCount)
             throw attributes.Failure($"{theme} is not a theme from 0 to {MapProperty.ThemeCount - 1}", MapProperty.ThemeName);
-        return new MapProperty(theme, attributes.GetFloat(MapProperty.MapSizeXName), attributes.GetFloat(MapProperty.MapSizeYName));
+        return new MapProperty(theme, attributes.GetFloat(MapProperty.MapSizeXName, MapRanges.MapSizeX),
+            attributes.GetFloat(MapProperty.MapSizeYName, MapRanges.MapSizeY));
     }
 
-    private static InputData ReadInputData(XmlReader xml)
+    /// <summary>A step of the hint track: due within an hour of play, at a point of the map.</summary>
+    private static InputData ReadInputData(XmlReader xml, MapArea area)
     {
         var attributes = ReadAttributes(xml);
-        var time = attributes.GetFloat(MapXml.TimeName);
-        var position = new Vector2(attributes.GetFloat(MapXml.PosXName), attributes.GetFloat(MapXml.PosYName));
+        var time = attributes.GetFloat(MapXml.TimeName, MapRanges.Seconds);
+        var position = new Vector2(attributes.GetCoordinate(MapXml.PosXName, area.X), attributes.GetCoordinate(MapXml.PosYName, area.Y));
         var state = attributes.GetInt(MapXml.StateName);
         if (!Enum.IsDefined((InputData.InputState)state))
             throw attributes.Failure($"{state} is not a pointer state (0 a tap, 1 a drag's start, 2 its end)", MapXml.StateName);

@@ -16,11 +16,11 @@ public readonly record struct MapScoreBlock(bool IsTimer, float Time, bool Patro
 
     public static MapScoreBlock ReadFrom(MapObjectEntry entry) => new(
         entry.GetBool(IsTimerName),
-        entry.GetFloat(TimeName),
+        entry.GetFloat(TimeName, MapRanges.Seconds),
         entry.GetBool(PatrolName),
-        entry.GetInt(MapRailBlock.LengthName),
+        entry.GetInt(MapRailBlock.LengthName, MapRanges.RailLength),
         entry.GetBool(IsHorizontalName),
-        entry.GetFloat(MapRailBlock.StartValueName),
+        entry.GetFloat(MapRailBlock.StartValueName, MapRanges.StartValue),
         entry.GetBool(MapRailBlock.IsLeftName));
 
     public static MapScoreBlock Of(Score score) =>

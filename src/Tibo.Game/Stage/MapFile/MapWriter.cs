@@ -9,12 +9,18 @@ namespace Tibo.Game.Stage.MapFile;
 /// </summary>
 public static class MapWriter
 {
-    /// <exception cref="ArgumentException">The map is beyond <see cref="MapLimits"/>: no reader would take it.</exception>
+    /// <exception cref="ArgumentException">
+    /// The map is beyond <see cref="MapLimits"/> or <see cref="MapCrowding"/>, or the text would not read back (a
+    /// point off the map, an edge out of its range): no reader would take it.
+    /// </exception>
     public static string Write(MapDocument document)
     {
-        if (MapLimits.Check(document) is { } problem)
+        if ((MapLimits.Check(document) ?? MapCrowding.Check(document)) is { } problem)
             throw new ArgumentException(problem, nameof(document));
-        return MapXml.Save(ToXml(document));
+        var text = MapXml.Save(ToXml(document));
+        if (MapReader.Read(text, NoVisitor.Instance) is { } refused)
+            throw new ArgumentException($"the map would not read back: {refused.Message}", nameof(document));
+        return text;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Tibo.Engine.Platform;
 
 namespace Tibo.Game.Stage.MapFile;
 
@@ -59,19 +60,12 @@ internal static class MapXml
         new XAttribute(PosYName, MapValues.FormatFloat(record.position.Y)),
         new XAttribute(StateName, MapValues.FormatInt((int)record.state)));
 
-    /// <summary>Writes beside the file and moves over it, so a failed write never leaves half a map.</summary>
-    public static void WriteFileReplacing(string path, string text)
-    {
-        var temporary = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, text, Utf8);
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary))
-                File.Delete(temporary);
-        }
-    }
+    /// <summary>
+    /// Writes beside the file under a name of its own and moves over it, then puts the folder's entries on disk:
+    /// a failed write never leaves half a map, a power cut after it keeps the new map under its name, and no other
+    /// file of the folder is ever written or removed (a designer's "X.xml.tmp" included). A folder that is not
+    /// there is not made.
+    /// </summary>
+    public static void WriteFileReplacing(string path, string text) =>
+        AtomicFile.WriteAllText(path, text, durable: true, AtomicFile.Placement.AmongOwnFiles);
 }

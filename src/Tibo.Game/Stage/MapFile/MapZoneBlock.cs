@@ -18,11 +18,11 @@ public readonly record struct MapZoneBlock(bool IsActivate, Vector2 Position, Ve
     public const string SizeYName = "TriggerAreaSizeY";
     public const string PriorityName = "TriggerAreaPriority";
 
-    /// <summary>Reads all six; throws at the first that is missing or does not parse, in written order.</summary>
+    /// <summary>Reads all six; throws at the first that is missing, does not parse or is out of its range (a place off the map), in written order.</summary>
     public static MapZoneBlock ReadFrom(MapObjectEntry entry) => new(
         entry.GetBool(TriggerAreaName),
-        new Vector2(entry.GetFloat(PosXName), entry.GetFloat(PosYName)),
-        new Vector2(entry.GetFloat(SizeXName), entry.GetFloat(SizeYName)),
+        entry.GetPoint(PosXName, PosYName),
+        new Vector2(entry.GetFloat(SizeXName, MapRanges.ZoneSize), entry.GetFloat(SizeYName, MapRanges.ZoneSize)),
         entry.GetUInt(PriorityName));
 
     /// <summary>

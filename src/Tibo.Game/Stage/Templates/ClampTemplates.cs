@@ -47,10 +47,12 @@ public static class ClampTemplates
         center.clamp = root.Transform;
         center.clampArms = [Arm(head.Transform, "Left", -HingeX, 90f), Arm(head.Transform, "Right", HingeX, -90f)];
         clamp.clampCenter = head.Transform;
+        // Picked by its whole body, which rides a rail with it; the neck's length sizes the box.
+        clamp.pickBox = TemplateKit.Pick(body.Transform, Vector2.One);
+        clamp.boundingCollider2D = clamp.pickBox;
         clamp.ClampNeckLength = Clamp.DefaultNeckLength;
 
         TemplateKit.RailMount(clamp);
-        clamp.boundingCollider2D = TemplateKit.Pick(root.Transform, new Vector2(0.6f, 0.4f), new Vector2(0f, 0.05f));
         root.SetActive(true);
         return root;
     }

@@ -50,10 +50,11 @@ public static class HangedFrameTemplates
         var picture = TemplateKit.SpriteChild(frameObject.Transform, "Rope", RopeSprite, StageLayers.UtilitySorting, 0);
         picture.DrawMode = SpriteDrawMode.Sliced;
         hanged.ropeRenderer = picture;
-        var ropeCollider = TemplateKit.Capsule(TemplateKit.Child(frameObject.Transform, "RopeCollider"), new Vector2(HangedFrame.RopeColliderWidth, 0.1f),
-            CapsuleDirection.Vertical, StageLayers.CutLayer, trigger: true);
-        ropeCollider.GameObject.AddComponent<FrameRope>().hangedFrame = hanged;
-        hanged.ropeColliders = [ropeCollider];
+        var ropeCollider = RopeCollider(frameObject.Transform, "RopeCollider", hanged, new Vector2(HangedFrame.RopeColliderWidth, 0.1f));
+        // The rope's top, from the hanging point down to where the first collider ends at any rope length.
+        var ropeTop = RopeCollider(frameObject.Transform, "RopeTopCollider", hanged, new Vector2(HangedFrame.RopeColliderWidth, HangedFrame.RopeTopLength));
+        ropeTop.Offset = new Vector2(0f, -HangedFrame.RopeTopLength / 2f);
+        hanged.ropeColliders = [ropeCollider, ropeTop];
         hanged.hingeJoint2D = frameObject.AddComponent<HingeJoint>();
 
         // The pick rides the frame, but picks the hanged frame, not the frame body it is on.
@@ -62,6 +63,14 @@ public static class HangedFrameTemplates
         hanged.FrameLength = 1;
         hanged.RopeLength = 0f;
         return root;
+    }
+
+    /// <summary>A trigger of the hanged frame's rope that a swipe cuts.</summary>
+    private static CapsuleCollider RopeCollider(Transform frame, string name, HangedFrame hanged, Vector2 size)
+    {
+        var collider = TemplateKit.Capsule(TemplateKit.Child(frame, name), size, CapsuleDirection.Vertical, StageLayers.CutLayer, trigger: true);
+        collider.GameObject.AddComponent<FrameRope>().hangedFrame = hanged;
+        return collider;
     }
 
     private static GameObject BuildLooseFrame(int episode)

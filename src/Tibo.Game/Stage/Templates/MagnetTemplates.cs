@@ -20,6 +20,15 @@ public static class MagnetTemplates
     /// <summary>Newtons toward the poles: the hero (1 kg) rises at about 15 units/s² against gravity.</summary>
     public const float Pull = -25f;
 
+    /// <summary>
+    /// The field's drag on what it holds. Without it a body pulled against the poles rolls to and fro under them
+    /// for ever; damping its turning, and a little its speed, brings it to rest within seconds, while a magnet
+    /// that rides a rail still carries it along.
+    /// </summary>
+    public const float FieldDrag = 1f;
+
+    public const float FieldAngularDrag = 4f;
+
     public static readonly Vector3 ButtonPosition = new(0f, 0.2f, 0f);
     public const float ButtonRadius = 0.25f;
 
@@ -44,6 +53,7 @@ public static class MagnetTemplates
         TemplateKit.Circle(field, FieldRadius, StageLayers.TriggerAreaLayer, trigger: true);
         var effector = field.AddComponent<PointEffector>();
         effector.ForceMagnitude = Pull;
+        (effector.Drag, effector.AngularDrag) = (FieldDrag, FieldAngularDrag);
         effector.LayerMask = 1 << StageLayers.UtilityCollisionLayer;
         field.SetActive(false);
         magnet.magnetic = field;

@@ -28,6 +28,18 @@ public static class TiboTemplates
     public const float BallRadius = 0.19f;
     public const float TiboSnapSize = 0.779f;
 
+    /// <summary>The hero's tap area: a little larger than the body, for fingers.</summary>
+    public const float TiboTouchRadius = 0.5f;
+
+    /// <summary>
+    /// The hero's tap area while a drone carries him: up to the top of the drone, and wider than a fingertip
+    /// (about a seventh of the screen's width, 1.1 units), since he is on the move.
+    /// </summary>
+    public const float TiboDroneTouchRadius = 0.8f;
+
+    public const float BallTouchRadius = 0.35f;
+    public const float BallDroneTouchRadius = 0.65f;
+
     public static readonly PhysicsMaterial Rubber = new(friction: 0.8f, bounciness: 0.25f);
     public static readonly PhysicsMaterial BallShell = new(friction: 0.5f, bounciness: 0.35f);
 
@@ -91,8 +103,7 @@ public static class TiboTemplates
         lightning.UseUnscaledTime = true;
         tibo.lightningEffect = lightning;
 
-        // A tap area a little larger than the body, for fingers.
-        TemplateKit.TouchArea(root.Transform, 0.5f);
+        (tibo.touchArea, tibo.touchRadius, tibo.droneTouchRadius) = (TemplateKit.TouchArea(root.Transform, TiboTouchRadius), TiboTouchRadius, TiboDroneTouchRadius);
         root.AddComponent<TiboButton>().tibo = tibo;
         TemplateKit.Pick(root.Transform, new Vector2(TiboSnapSize, TiboSnapSize));
 
@@ -130,7 +141,7 @@ public static class TiboTemplates
         var (drone, droneAnimator) = DroneRigBuilder.Build(root.Transform);
         ball.drone = drone;
         ball.droneAnimator = droneAnimator;
-        TemplateKit.TouchArea(root.Transform, 0.35f);
+        (ball.touchArea, ball.touchRadius, ball.droneTouchRadius) = (TemplateKit.TouchArea(root.Transform, BallTouchRadius), BallTouchRadius, BallDroneTouchRadius);
         root.AddComponent<BallButton>().ball = ball;
         TemplateKit.Pick(root.Transform, new Vector2(0.4f, 0.4f));
         root.SetActive(true);

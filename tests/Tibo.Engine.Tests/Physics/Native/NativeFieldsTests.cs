@@ -10,7 +10,16 @@ public unsafe class NativeFieldsTests
     [Fact]
     public void Every_field_is_found_in_this_build()
     {
-        Assert.True(NativeFields.Known);
+        Assert.True(NativeFields.Found);
+    }
+
+    /// <summary>The physics tests run twice, the second time with the switch off, through Chipmunk's functions.</summary>
+    [Fact]
+    public void The_paths_taken_are_the_ones_this_run_asked_for()
+    {
+        var off = Environment.GetEnvironmentVariable(NativeFields.SwitchName) == "off";
+
+        Assert.Equal(!off, NativeFields.Direct);
     }
 
     [Fact]

@@ -22,6 +22,31 @@ public class DialogPopupTests
         Enumerable.Range(0, popup.characters.ChildCount).Select(i => popup.characters.GetChild(i).GameObject.ActiveSelf).ToArray();
 
     [Fact]
+    public void A_page_too_long_for_the_box_types_at_the_size_that_fits_it_whole_and_keeps_that_size_as_it_types()
+    {
+        using var ui = new UiGame();
+        var longPage = string.Join(' ', Enumerable.Repeat("The belt carries Tibo to the goal.", 4));
+        var popup = WithPages(ui, new Dialog(0, longPage), new Dialog(0, "Beep."));
+        popup.Open();
+        ui.Seconds(0.3);
+
+        var sizes = new HashSet<int>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            ui.Frames(1);
+            sizes.Add(popup.dialogText.FontSize);
+        }
+
+        var size = Assert.Single(sizes);
+        Assert.InRange(size, popup.dialogText.ResizeTextMinSize, popup.dialogText.ResizeTextMaxSize - 1);
+        Assert.Equal(longPage, popup.dialogText.Value);
+        Assert.True(popup.dialogText.GetWholeLayout().Size.Y <= popup.dialogText.RectTransform.Rect.Height + 1, "the page runs out of its box");
+        ui.Tap(Anywhere);
+        ui.Seconds(1.5);
+        Assert.Equal(popup.dialogText.ResizeTextMaxSize, popup.dialogText.FontSize);
+    }
+
+    [Fact]
     public void A_tap_completes_the_typing_the_next_turns_the_page_and_the_last_closes_and_runs_the_close_action_once()
     {
         using var ui = new UiGame();

@@ -38,24 +38,24 @@ public class LenientLoadTests
     }
 
     [Theory]
-    [InlineData("3", 3)]
-    [InlineData("\"3\"", 3)]
-    [InlineData("-12", -12)]
-    [InlineData("2147483647", 2147483647)]
-    [InlineData("2147483648", 0)]
-    [InlineData("3.0", 0)]
-    [InlineData("\"three\"", 0)]
-    [InlineData("true", 0)]
-    [InlineData("null", 0)]
-    [InlineData("[3]", 0)]
-    public void An_integer_is_decimal_text_that_fits_32_bits(string hintValue, int expected)
+    [InlineData("3", 3, true)]
+    [InlineData("\"3\"", 3, true)]
+    [InlineData("-12", 0, true)]
+    [InlineData("2147483647", 2147483647, true)]
+    [InlineData("2147483648", 0, false)]
+    [InlineData("3.0", 0, false)]
+    [InlineData("\"three\"", 0, false)]
+    [InlineData("true", 0, false)]
+    [InlineData("null", 0, false)]
+    [InlineData("[3]", 0, false)]
+    public void An_integer_is_decimal_text_that_fits_32_bits(string hintValue, int expected, bool reads)
     {
         using var game = new TestGame();
         var data = LoadDocument(game, $"{{\"hint\":{hintValue},\"coin\":77}}");
 
         Assert.Equal(expected, data.hint);
-        // A value that does not read stops the load before the next member.
-        Assert.Equal(expected == 0 ? 0 : 77, data.coin);
+        // A value that does not read stops the load before the next member; a count below none reads as none.
+        Assert.Equal(reads ? 77 : 0, data.coin);
     }
 
     [Fact]

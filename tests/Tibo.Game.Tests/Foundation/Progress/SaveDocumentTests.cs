@@ -38,7 +38,7 @@ public class SaveDocumentTests
         UserDatabase.LoadUserData();
         var data = UserDatabase.userData;
         data.hint = 12;
-        data.coin = -7;
+        data.coin = 7_654_321;
         data.curSkin = "Steam";
         data.episodeData[0].bClear = true;
         data.episodeData[0].mapData[49] = new MapData { bClear = true, score = 3 };
@@ -57,7 +57,7 @@ public class SaveDocumentTests
 
         var read = UserDatabase.userData;
         Assert.Equal(new DateTime(2026, 3, 7, 14, 6, 7), read.saveTime);
-        Assert.Equal((12, -7, "Steam"), (read.hint, read.coin, read.curSkin));
+        Assert.Equal((12, 7_654_321, "Steam"), (read.hint, read.coin, read.curSkin));
         Assert.True(read.episodeData[0].bClear);
         Assert.Equal((true, 3), (read.episodeData[0].mapData[49].bClear, read.episodeData[0].mapData[49].score));
         Assert.Equal(1, read.episodeData[5].mapData[0].score);

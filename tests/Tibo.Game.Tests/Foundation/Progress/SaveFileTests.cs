@@ -120,7 +120,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void A_save_file_that_exists_but_cannot_be_read_is_never_written_over_in_that_run()
+    public void A_save_file_that_exists_but_cannot_be_read_is_kept_aside_and_the_run_is_saved()
     {
         using var game = new TestGame();
         // A link to itself exists, but every read of it fails.
@@ -131,13 +131,12 @@ public class SaveFileTests
         UserDatabase.LoadUserData();
         UserDatabase.userData.coin = 5;
         UserDatabase.SaveUserData(true);
-        UserDatabase.SaveUserData(false);
 
         Assert.Equal(SaveLoadProblem.Unreadable, UserDatabase.LoadProblem);
-        Assert.Equal(game.SaveFile, new FileInfo(game.SaveFile).LinkTarget);
-        Assert.Null(cloudText);
+        Assert.Equal(game.SaveFile, new FileInfo(game.SaveFile + UserDatabase.BadCopySuffix).LinkTarget);
+        Assert.Contains("\"coin\":5,", SaveFixtures.ReadDocument(game));
+        Assert.Contains("\"coin\":5,", cloudText);
         Assert.Contains(game.Errors, e => e.Message.Contains("cannot be read"));
-        Assert.Single(game.Warnings, w => w.Message.StartsWith("Progress is not saved in this run"));
     }
 
     /// <summary>One character of the Base64 text changed: the rest of the cipher still decodes block by block.</summary>

@@ -36,29 +36,20 @@ public class SaveOffTheFrameTests
         using var game = new TestGame();
         UserDatabase.LoadUserData();
         UserDatabase.WriteOffTheFrame();
-        using var writing = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        UserDatabase.Writer!.BeforeEachWrite = () =>
-        {
-            writing.Set();
-            release.Wait();
-        };
+        UserDatabase.Writer!.BeforeEachWrite = release.Wait;
+        // The disk answers only once the quit has begun to wait for it.
+        UserDatabase.Writer.WhileFinishing = release.Set;
         UserDatabase.userData.coin = 77;
         UserDatabase.SaveUserData(false);
-        Assert.True(writing.Wait(TimeSpan.FromSeconds(30)), "the writer never started");
+        Assert.False(File.Exists(game.SaveFile));
 
-        // The disk answers a moment after the quit has begun to wait for it.
-        var slowDisk = new Thread(() =>
-        {
-            Thread.Sleep(50);
-            release.Set();
-        });
-        slowDisk.Start();
         game.Engine.NotifyApplicationQuit();
         UserDatabase.FinishWriting();
 
+        Assert.True(release.IsSet, "the quit never waited for the writer");
+        Assert.False(UserDatabase.Writer.IsBusy);
         Assert.Contains("\"coin\":77,", SaveFixtures.ReadDocument(game));
-        slowDisk.Join();
     }
 
     [Fact]

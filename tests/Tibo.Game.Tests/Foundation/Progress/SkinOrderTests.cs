@@ -14,14 +14,15 @@ public class SkinOrderTests
     }
 
     [Theory]
-    [InlineData("Pixel,Default,Default,Foo,", "Default Pixel Shark Chick Snow", "Pixel,Default,Foo,Shark,Chick,Snow,")]
-    [InlineData("Pixel,Default,Foo,Shark,Chick,Snow,", "Default Shark Chick Snow", "Default,Foo,Shark,Chick,Snow,")]
+    [InlineData("Pixel,Default,Default,Foo,", "Default Pixel Shark Chick Snow", "Pixel,Default,Shark,Chick,Snow,")]
+    [InlineData("Pixel,Default,Foo,Shark,Chick,Snow,", "Default Shark Chick Snow", "Default,Shark,Chick,Snow,")]
+    [InlineData("Foo,Shark,default,Chick,Snow,,Bar", "Shark Chick Snow", "Shark,Chick,Snow,")]
     [InlineData(",,Default,,Shark", "Default Shark Chick Snow", "Default,Shark,Chick,Snow,")]
     [InlineData("", "Default Shark Chick Snow", "Default,Shark,Chick,Snow,")]
     [InlineData("Default,Shark,Chick,Snow,", "Default Shark Chick Snow Lightning Pixel", "Default,Shark,Chick,Snow,Pixel,Lightning,")]
     [InlineData("Steam,Default,Shark,Chick,Snow,", "Default Shark Chick Snow Steam", "Steam,Default,Shark,Chick,Snow,")]
     [InlineData("Default,Shark,Chick,Snow,", "Shark Chick Snow", "Shark,Chick,Snow,")]
-    public void The_stored_order_follows_the_owned_skins_and_keeps_what_it_can(string stored, string owned, string expected)
+    public void The_stored_order_follows_the_owned_skins_in_their_order_and_drops_repeats_and_names_that_are_no_skins(string stored, string owned, string expected)
     {
         using var game = new TestGame();
         Own(owned.Split(' '));

@@ -15,23 +15,25 @@ public class DataCompareTests
     private const string Open = nameof(IGameService.OpenSavedGame);
     private const string Commit = nameof(IGameService.CommitUpdate);
 
-    public static TheoryData<int[], int[], int, int> Records => new()
+    public static TheoryData<int[], int[], string> Records => new()
     {
-        // episodes flagged cleared, stages cleared per episode (from stage 0), expected episode and stage
-        { [], [0, 0, 0, 0, 0, 0], 1, 1 },
-        { [], [10, 0, 0, 0, 0, 0], 1, 10 },
-        { [0], [50, 0, 0, 0, 0, 0], 1, 1 },
-        { [0, 1], [50, 50, 0, 0, 0, 0], 2, 1 },
-        { [0], [50, 23, 0, 0, 0, 0], 2, 23 },
-        { [], [50, 5, 0, 0, 0, 0], 2, 5 },
-        { [0, 1, 2, 3, 4], [50, 50, 50, 50, 50, 49], 6, 49 },
-        { [0, 1, 2, 3, 4, 5], [50, 50, 50, 50, 50, 50], 6, 50 },
-        { [], [50, 50, 50, 50, 50, 50], 6, 50 },
+        // episodes flagged cleared, stages cleared per episode (from stage 0), the last cleared stage ("" for none)
+        { [], [0, 0, 0, 0, 0, 0], "" },
+        { [], [1, 0, 0, 0, 0, 0], "1-1" },
+        { [], [10, 0, 0, 0, 0, 0], "1-10" },
+        { [0], [50, 0, 0, 0, 0, 0], "1-50" },
+        { [0, 1], [50, 50, 0, 0, 0, 0], "2-50" },
+        { [0], [50, 23, 0, 0, 0, 0], "2-23" },
+        { [], [50, 5, 0, 0, 0, 0], "2-5" },
+        { [], [50, 0, 0, 0, 0, 0], "1-50" },
+        { [0, 1, 2, 3, 4], [50, 50, 50, 50, 50, 49], "6-49" },
+        { [0, 1, 2, 3, 4, 5], [50, 50, 50, 50, 50, 50], "6-50" },
+        { [], [50, 50, 50, 50, 50, 50], "6-50" },
     };
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void The_last_cleared_stage_is_the_one_before_the_first_uncleared_stage(int[] episodesCleared, int[] stagesCleared, int episode, int stage)
+    public void The_last_cleared_stage_is_the_one_before_the_first_uncleared_stage(int[] episodesCleared, int[] stagesCleared, string last)
     {
         using var game = new TestGame();
         var record = new UserData();
@@ -39,7 +41,7 @@ public class DataCompareTests
         for (var e = 0; e < stagesCleared.Length; e++)
             for (var s = 0; s < stagesCleared[e]; s++) record.episodeData[e].mapData[s].bClear = true;
 
-        Assert.Equal((episode, stage), DataCompare.LastClearedStage(record));
+        Assert.Equal(last, DataCompare.LastClearedStage(record) is var (episode, stage) ? $"{episode}-{stage}" : "");
     }
 
     [Fact]
@@ -51,11 +53,27 @@ public class DataCompareTests
 
         Assert.Equal(("Cloud save", "Cloud", "This device"), (popup.titleText.Value, popup.serverTitleText.Value, popup.deviceTitleText.Value));
         Assert.Equal(("Saved on", "Last cleared"), (popup.serverDateText.Value, popup.deviceFinalClearText.Value));
-        Assert.Equal(("2026.03.01", "Stage 1-10"), (popup.serverDateValueText.Value, popup.serverFinalClearValueText.Value));
-        Assert.Equal(("2026.03.07", "Stage 1-3"), (popup.deviceDateValueText.Value, popup.deviceFinalClearValueText.Value));
+        Assert.Equal(("2026.03.01 09:30", "Stage 1-10"), (popup.serverDateValueText.Value, popup.serverFinalClearValueText.Value));
+        Assert.Equal(("2026.03.07 14:06", "Stage 1-3"), (popup.deviceDateValueText.Value, popup.deviceFinalClearValueText.Value));
+        Assert.Equal(("12", "2"), (popup.serverCoinValueText.Value, popup.serverHintValueText.Value));
+        Assert.Equal(("10", "2"), (popup.deviceCoinValueText.Value, popup.deviceHintValueText.Value));
         Assert.Equal("Keep this", popup.serverSelectButtonText.Value);
         Assert.False(popup.IsTweening);
         Assert.Empty(screen.Game.Game.Errors);
+    }
+
+    [Fact]
+    public void Copies_of_one_day_that_differ_in_their_hints_show_their_times_and_hint_counts_and_nothing_cleared_as_none()
+    {
+        using var screen = new CompareScreen("Title");
+        foreach (var stage in UserDatabase.userData.episodeData[0].mapData) stage.bClear = false;
+
+        var popup = screen.OfferCloudCopy(coin: 10, clearedStages: 50, change: r => r.hint = 5, savedAt: new DateTime(2026, 3, 7, 9, 41, 0, DateTimeKind.Local));
+
+        Assert.Equal(("2026.03.07 09:41", "2026.03.07 14:06"), (popup.serverDateValueText.Value, popup.deviceDateValueText.Value));
+        Assert.Equal(("5", "2"), (popup.serverHintValueText.Value, popup.deviceHintValueText.Value));
+        Assert.Equal(("10", "10"), (popup.serverCoinValueText.Value, popup.deviceCoinValueText.Value));
+        Assert.Equal(("Stage 1-50", "None yet"), (popup.serverFinalClearValueText.Value, popup.deviceFinalClearValueText.Value));
     }
 
     [Fact]
@@ -135,9 +153,9 @@ public class DataCompareTests
 
         public DataCompare Popup { get; }
 
-        public DataCompare OfferCloudCopy(int coin, int clearedStages, Action<UserData>? change = null)
+        public DataCompare OfferCloudCopy(int coin, int clearedStages, Action<UserData>? change = null, DateTime? savedAt = null)
         {
-            Game.LoadCloud(CloudRecords.Json(coin, hint: 2, clearedStages, change), null, cloud =>
+            Game.LoadCloud(CloudRecords.Json(coin, hint: 2, clearedStages, change, savedAt), null, cloud =>
             {
                 Popup.SetData(cloud);
                 Popup.Open();

@@ -93,7 +93,9 @@ public class FirebaseManagerTests
     {
         using var game = new TestGame();
         var firebase = FirebaseManager.Instance;
-        Assert.True(SpinWait.SpinUntil(() => firebase.IsValidated, TimeSpan.FromSeconds(10)), "the local check never passed");
+        Assert.False(firebase.IsValidated);
+        game.Frame();
+        Assert.True(firebase.IsValidated, "the local check never passed");
 
         firebase.LogEvent(E_EventName.STAGE_CLEAR, StageParameters());
         firebase.LogEvent(E_EventName.STAGE_EXIT, StageParameters());

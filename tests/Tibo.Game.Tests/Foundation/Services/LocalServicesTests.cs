@@ -9,17 +9,9 @@ namespace Tibo.Game.Tests.Foundation.Services;
 /// <summary>The managers over the local stand-ins that work on this machine, as the game runs them.</summary>
 public class LocalServicesTests
 {
-    /// <summary>Runs frames until the condition holds; the local services answer from worker threads.</summary>
-    internal static void FramesUntil(TestGame game, Func<bool> condition)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "the local service never answered");
-            game.Frame();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Runs frames, up to a minute of them, until the condition holds; the local services answer from the worker.</summary>
+    internal static void FramesUntil(TestGame game, Func<bool> condition) =>
+        Assert.True(game.Host.RunUntil(condition, 60 * 60), "the local service never answered");
 
     private static LocalRewardedVideo QuickVideo(TestGame game)
     {

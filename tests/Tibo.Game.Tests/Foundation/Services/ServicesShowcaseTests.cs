@@ -21,7 +21,7 @@ public class ServicesShowcaseTests
 
         Assert.True(showcase.dataCompare.GameObject.ActiveSelf);
         Assert.Equal("Stage 2-23", showcase.dataCompare.serverFinalClearValueText.Value);
-        Assert.Equal("Stage 1-1", showcase.dataCompare.deviceFinalClearValueText.Value);
+        Assert.Equal("None yet", showcase.dataCompare.deviceFinalClearValueText.Value);
         Assert.False(showcase.videoButton.Interactable);
 
         showcase.dataCompare.Off();

@@ -193,6 +193,28 @@ public class ScriptTableTests
         Assert.Contains(f.Game.Warnings, w => w.Message.Contains($"breaks off at row {whole}"));
     }
 
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("Key")]
+    [InlineData("Type")]
+    [InlineData("Character")]
+    public void A_text_the_JSON_reader_rejects_breaks_the_table_at_its_row_and_keeps_the_rows_before(string column)
+    {
+        using var f = new ScriptFixture();
+        var broken = Line("Broken", 1, "x");
+        broken[column] = "BROKEN";
+        var text = System.Text.Json.JsonSerializer.Serialize(new[] { Normal("A", "a"), Line("Talk", 1, "hi"), broken, Normal("B", "b") });
+        // A lone surrogate, which JSON may escape but no text may hold.
+        f.WriteText(text.Replace("\"BROKEN\"", "\"\\ud800\"", StringComparison.Ordinal));
+
+        f.Scripts.LoadScript();
+
+        Assert.Equal("a", f.Scripts.GetText("A"));
+        Assert.True(f.Scripts.HasDialogue("Talk"));
+        Assert.False(f.Scripts.NormalContainer.ContainsKey("B"));
+        Assert.Contains(f.Game.Warnings, w => w.Message.Contains("row 2"));
+    }
+
     // Where row n (counted from 0) of a serialised table begins.
     private static int IndexOfRow(string text, int n)
     {

@@ -155,7 +155,8 @@ public class CutSceneTests
         var scene = story.Find<StoryScene>();
         var popup = scene.dialogPopup;
         story.Seconds(1.5);
-        while (popup.GameObject.ActiveSelf) story.Tap();
+        for (var taps = 0; taps < 100 && popup.GameObject.ActiveSelf; taps++) story.Tap();
+        Assert.False(popup.GameObject.ActiveSelf, "the dialogue never closed");
 
         Assert.InRange(story.WaitUntilLeft()!.Value, 0.95, 1.05);
         Assert.Equal(successor, story.ActiveScene);

@@ -82,6 +82,25 @@ public class TimeRewardPopupTests
     }
 
     [Fact]
+    public void With_nothing_left_to_collect_the_notice_that_no_video_is_ready_stays_shown()
+    {
+        using var game = Screen(earned: [0]);
+        var popup = OpenRewards(game);
+        Assert.True(popup.adButtonText.GameObject.ActiveSelf, "no video is loaded");
+        game.Tap(popup.rewardButton);
+        game.Seconds(3);
+        Assert.False(game.Shown(popup));
+
+        popup = OpenRewards(game);
+
+        Assert.Equal(RewardRobotState.CoolingDown, popup.robots[0].State);
+        Assert.Equal(["Collecting…", "Collecting…"], Amounts(popup));
+        Assert.False(popup.adRewardButton.Interactable);
+        Assert.True(popup.adButtonText.GameObject.ActiveSelf);
+        Assert.Equal("Preparing a video…", popup.adButtonText.Value);
+    }
+
+    [Fact]
     public void Two_ready_robots_pay_50_the_count_runs_up_to_the_new_balance_and_the_popup_closes()
     {
         using var game = Screen(g =>

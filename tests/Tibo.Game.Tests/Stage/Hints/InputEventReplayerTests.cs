@@ -162,7 +162,7 @@ public class InputEventReplayerTests
     }
 
     [Fact]
-    public void A_free_hint_of_a_stage_without_a_track_spends_nothing_replays_nothing_and_its_world_ignores_the_player_s_taps()
+    public void A_free_hint_spends_nothing_and_while_its_first_step_is_not_due_its_world_ignores_the_player_s_taps()
     {
         using var game = Playing();
         game.Record.hint = 2;

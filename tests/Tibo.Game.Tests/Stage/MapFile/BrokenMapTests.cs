@@ -56,6 +56,17 @@ public class BrokenMapTests
         { "hint record of state 3", SoundWith(12, "    <InputData Time=\"1\" PosX=\"0\" PosY=\"0\" State=\"3\" />"), "InputData", "State", 12, BeforeHint },
         { "hint record of state -1", SoundWith(12, "    <InputData Time=\"1\" PosX=\"0\" PosY=\"0\" State=\"-1\" />"), "InputData", "State", 12, BeforeHint },
         { "text inside hint", SoundWith(11, "  <hint>tap here"), "hint", null, 11, BeforeHint },
+        { "rotation of none", SoundWith(7, "    <Tibo PosX=\"1\" PosY=\"1\" Rotation=\"(0,0,0,0)\" State=\"0\" />"), "Tibo", "Rotation", 7, BeforeTibo },
+        { "rotation of length 2", SoundWith(7, "    <Tibo PosX=\"1\" PosY=\"1\" Rotation=\"(0,0,0,2)\" State=\"0\" />"), "Tibo", "Rotation", 7, BeforeTibo },
+        { "hero far above the map", SoundWith(7, "    <Tibo PosX=\"1\" PosY=\"1E+20\" Rotation=\"(0,0,0,1)\" State=\"0\" />"), "Tibo", "PosY", 7, BeforeTibo },
+        { "tile past the left margin", SoundWith(4, "    <Tile_1 PosX=\"-14.01\" PosY=\"0\" Rotation=\"(0,0,0,1)\" />"), "Tile_1", "PosX", 4, BeforeTile },
+        { "map edge far right", SoundWith(2, "  <property theme=\"3\" mapSizeX=\"1E+09\" mapSizeY=\"5.2\" />"), "property", "mapSizeX", 2, [] },
+        { "map narrower than the standard", SoundWith(2, "  <property theme=\"3\" mapSizeX=\"2\" mapSizeY=\"5.2\" />"), "property", "mapSizeX", 2, [] },
+        { "map lower than the standard", SoundWith(2, "  <property theme=\"3\" mapSizeX=\"4\" mapSizeY=\"-3\" />"), "property", "mapSizeY", 2, [] },
+        { "hint step far up", SoundWith(12, "    <InputData Time=\"1\" PosX=\"0\" PosY=\"1E+38\" State=\"0\" />"), "InputData", "PosY", 12, BeforeHint },
+        { "hint step past the right margin", SoundWith(12, "    <InputData Time=\"1\" PosX=\"14.01\" PosY=\"0\" State=\"0\" />"), "InputData", "PosX", 12, BeforeHint },
+        { "hint step before play", SoundWith(12, "    <InputData Time=\"-1\" PosX=\"0\" PosY=\"0\" State=\"0\" />"), "InputData", "Time", 12, BeforeHint },
+        { "hint step after an hour", SoundWith(12, "    <InputData Time=\"3601\" PosX=\"0\" PosY=\"0\" State=\"0\" />"), "InputData", "Time", 12, BeforeHint },
         { "DTD with an entity", "<!DOCTYPE map [<!ENTITY big \"lots\">]>\n<map>&big;</map>", null, null, 0, [] },
         { "truncated", string.Join("\n", Sound.Take(7)) + "\n    <Portal PosX=\"2\" PosY=", null, null, 8, BeforePortal },
         { "second root", string.Join("\n", Sound) + "\n<map />", null, null, 15, Everything },
@@ -88,6 +99,30 @@ public class BrokenMapTests
 
         Assert.Null(MapReader.Read(string.Join("\n", Sound), visitor));
         Assert.Equal(Everything, visitor.Seen);
+    }
+
+    [Theory]
+    [InlineData("-14", "-15.2", "14", "15.2")]
+    [InlineData("0", "0", "3.999", "5.2")]
+    public void Points_on_the_map_and_its_margin_read(string x1, string y1, string x2, string y2)
+    {
+        var text = string.Join("\n", Sound)
+            .Replace("<Tile_1 PosX=\"0\" PosY=\"0\"", $"<Tile_1 PosX=\"{x1}\" PosY=\"{y1}\"")
+            .Replace("<InputData Time=\"1\" PosX=\"0\" PosY=\"0\"", $"<InputData Time=\"3600\" PosX=\"{x2}\" PosY=\"{y2}\"");
+
+        Assert.Null(MapReader.Read(text, new RecordingVisitor()));
+    }
+
+    [Fact]
+    public void Points_read_before_the_property_lie_in_the_map_it_makes()
+    {
+        const string hint = "<hint><InputData Time=\"1\" PosX=\"20\" PosY=\"0\" State=\"0\" /></hint>";
+
+        var standard = MapReader.Read($"<map>{hint}<property theme=\"0\" mapSizeX=\"4\" mapSizeY=\"5.2\" /></map>");
+        var wide = MapReader.Read($"<map>{hint}<property theme=\"0\" mapSizeX=\"20\" mapSizeY=\"5.2\" /></map>");
+
+        Assert.Equal("PosX", standard.Error?.AttributeName);
+        Assert.Null(wide.Error);
     }
 
     [Fact]

@@ -21,6 +21,18 @@ public class MapHintRewriterTests
         Assert.Equal(MapWriter.Write(map), rewritten);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 1E+30f)]
+    [InlineData(1f, 30f, 0f)]
+    [InlineData(3601f, 0f, 0f)]
+    public void A_track_that_would_not_read_back_is_not_written(float time, float x, float y)
+    {
+        var text = MapWriter.Write(MapReader.Read(MapFixtures.Text("block-shapes.xml")).Document);
+
+        Assert.Null(MapHintRewriter.Rewrite(text, [new InputData(time, new Vector2(x, y), PointerClick)]));
+        Assert.NotNull(MapHintRewriter.Rewrite(text, [new InputData(1f, Vector2.Zero, PointerClick)]));
+    }
+
     [Fact]
     public void A_hint_that_is_not_the_last_child_stays_and_a_new_last_hint_carries_the_track()
     {

@@ -8,7 +8,7 @@ namespace Tibo.Game.Tests.Stage.MapFile;
 
 public class MapKindTests
 {
-    public static TheoryData<string> StageFiles => StageMapsTests.StageFiles;
+    public static TheoryData<string> StageFiles => new(StageMaps.Names);
 
     /// <summary>Builds the entry's template in the editor, gives it the entry's settings and writes it back.</summary>
     private static MapObjectEntry PlaceAndWrite(TestGame game, MapObjectEntry entry)

@@ -191,6 +191,29 @@ public class MapReaderTests
         Assert.Equal(["Tibo"], visitor.Built);
     }
 
+    [Fact]
+    public void Any_failure_inside_the_visitor_comes_back_placed_at_the_element_it_was_visiting()
+    {
+        const string text = "<map>\n  <property theme=\"1\" mapSizeX=\"4\" mapSizeY=\"5.2\" />\n</map>";
+
+        var error = MapReader.Read(text, new ThrowingVisitor());
+
+        Assert.NotNull(error);
+        Assert.Equal(("property", 2, 4), (error.ElementName, error.LineNumber, error.LinePosition));
+        Assert.Contains("no background for this theme", error.Message);
+    }
+
+    private sealed class ThrowingVisitor : IMapVisitor
+    {
+        public void VisitProperty(MapProperty property) => throw new ArgumentOutOfRangeException(nameof(property), "no background for this theme");
+
+        public void VisitTile(MapObjectEntry tile) { }
+
+        public void VisitUtility(MapObjectEntry utility) { }
+
+        public void VisitHint(List<InputData> track) { }
+    }
+
     private sealed class TemplateCheckingVisitor(string[] known) : IMapVisitor
     {
         public List<string> Built { get; } = [];

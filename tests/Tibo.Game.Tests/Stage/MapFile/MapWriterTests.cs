@@ -32,6 +32,18 @@ public class MapWriterTests
     }
 
     [Fact]
+    public void A_map_that_would_not_read_back_is_not_written()
+    {
+        var offTheMap = new MapDocument();
+        offTheMap.Tiles.Add(new MapObjectEntry("Tile0_Square", new Vector2(40f, 0f), Quaternion.Identity));
+        var unturned = new MapDocument();
+        unturned.Utilities.Add(new MapObjectEntry("Goal", Vector2.Zero, default));
+
+        Assert.Contains("would not read back", Assert.Throws<ArgumentException>(() => MapWriter.Write(offTheMap)).Message);
+        Assert.Contains("is not a rotation", Assert.Throws<ArgumentException>(() => MapWriter.Write(unturned)).Message);
+    }
+
+    [Fact]
     public void An_empty_map_is_written_with_every_group_in_order_and_an_empty_hint()
     {
         Assert.Equal(

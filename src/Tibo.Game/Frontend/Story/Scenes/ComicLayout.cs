@@ -10,7 +10,6 @@ namespace Tibo.Game.Frontend.Story.Scenes;
 public sealed record ComicLayout(string Name, IReadOnlyList<(Vector2 Centre, Vector2 Size)> Slots)
 {
     public const float PanelTop = 3.7f;
-    public const float PanelBottom = -4.5f;
     public const float Gap = 0.16f;
     public const float Width = 7f;
     public const float HalfWidth = (Width - Gap) / 2f;

@@ -49,6 +49,8 @@ public static class ComicStripScene
         wordsCanvas.WorldCamera = camera;
         var text = UIBuilder.Text(UIBuilder.Rect("DescText", words.Transform, UIBuilder.Centre, Vector2.Zero, CaptionSize), "", 28, UIBuilder.Ink);
         text.LineSpacing = 1.05f;
+        // Two lines in the caption's box; a longer caption shrinks to stay in it.
+        (text.ResizeTextForBestFit, text.ResizeTextMinSize, text.ResizeTextMaxSize) = (true, 18, 28);
 
         var cover = UIBuilder.Canvas("Cover", sortOrder: 10);
         var fade = UIBuilder.Shade("FadeImage", cover.Transform, CutSceneKit.NightCover);

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tibo.Game.Stage.MapFile;
+using Tibo.Testing.Stage;
+
+namespace Tibo.Game.Tests.Stage.MapFile;
+
+public class MapCrowdingTests
+{
+    /// <summary>A map with the hero, the goal and the objects at the given places (angled pipes, the dearest pile).</summary>
+    private static string Map(IEnumerable<Vector2> pipes)
+    {
+        var map = new StringBuilder("<map>\n  <property theme=\"3\" mapSizeX=\"4\" mapSizeY=\"5.2\" />\n  <tile />\n  <utility>\n");
+        map.Append("    <Tibo PosX=\"-3\" PosY=\"4\" Rotation=\"(0,0,0,1)\" State=\"0\" />\n    <Goal PosX=\"3\" PosY=\"-4\" Rotation=\"(0,0,0,1)\" />\n");
+        foreach (var at in pipes)
+            map.Append(string.Create(CultureInfo.InvariantCulture, $"    <AngledPipe3 PosX=\"{at.X}\" PosY=\"{at.Y}\" Rotation=\"(0,0,0,1)\" />\n"));
+        return map.Append("  </utility>\n  <hint />\n</map>\n").ToString();
+    }
+
+    private static IEnumerable<Vector2> Pile(int count, float step = 0f) =>
+        Enumerable.Range(0, count).Select(i => new Vector2(0.5f + step * (i % 4), 1f + step * (i / 4)));
+
+    public static TheoryData<string, int, float, bool> Layouts => new()
+    {
+        { "the most on one spot", MapCrowding.MostWithinReach, 0f, true },
+        { "one more on one spot", MapCrowding.MostWithinReach + 1, 0f, false },
+        { "one more within a unit", MapCrowding.MostWithinReach + 1, 0.2f, false },
+        { "forty a little more than a unit apart", 40, 1.05f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_map_that_crowds_more_objects_within_a_unit_of_one_than_the_most_is_refused_whole(string layout, int count, float step, bool accepted)
+    {
+        var read = MapReader.Read(Map(Pile(count, step)));
+
+        Assert.True(accepted == read.Succeeded, $"{layout}: {read.Error?.Message}");
+        if (accepted)
+            return;
+        Assert.Empty(read.Document.Utilities);
+        Assert.Equal("AngledPipe3", read.Error!.ElementName);
+        Assert.Equal(7, read.Error.LineNumber);
+        Assert.Contains($"more than {MapCrowding.MostWithinReach} objects stand within 1 unit of the AngledPipe3 at (0.5, 1)", read.Error.Message);
+    }
+
+    [Fact]
+    public void The_writer_refuses_a_crowded_map_for_the_reason_the_reader_gives()
+    {
+        var document = MapReader.Read(Map(Pile(MapCrowding.MostWithinReach))).Document;
+        document.Utilities.Add(new MapObjectEntry("AngledPipe3", new Vector2(0.5f, 1f), Quaternion.Identity));
+
+        var refused = Assert.Throws<ArgumentException>(() => MapWriter.Write(document));
+
+        Assert.StartsWith(MapReader.Read(Map(Pile(MapCrowding.MostWithinReach + 1))).Error!.Reason, refused.Message);
+    }
+
+    [Fact]
+    public void Every_stage_of_the_game_stands_well_within_the_bound()
+    {
+        Assert.All(StageMaps.Names, name => Assert.Null(MapCrowding.Check(MapReader.ReadFile(StageMaps.PathOf(name)).Document)));
+    }
+}
