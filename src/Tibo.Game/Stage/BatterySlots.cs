@@ -6,9 +6,9 @@ using Tibo.Engine.UI;
 namespace Tibo.Game.Stage;
 
 /// <summary>The HUD's three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
-public sealed class BatterySlots(Ingame ingame)
+public sealed class BatterySlots(Transform slots)
 {
-    private Transform Slots => ingame.scores;
+    public Transform Slots { get; } = slots;
 
     /// <summary>Slot n shows its battery: the empty mark goes, the battery fades and shrinks in, the pop-in ends in the final mark.</summary>
     public void Show(int slot)

@@ -1,5 +1,3 @@
-using Tibo.Engine;
-using Tibo.Engine.Rendering;
 using Tibo.Engine.Tweening;
 
 namespace Tibo.Game.Stage;
@@ -8,29 +6,31 @@ namespace Tibo.Game.Stage;
 /// The banner of a taken hint, on real time over the frozen stage: the bands slide in over a dimmed stage,
 /// the hero's picture springs in and lights up, everything fades, and the stage rebuilds for the replay.
 /// </summary>
-public sealed class HintBanner(Ingame ingame)
+public sealed class HintBanner(HintBannerParts parts, Action rebuild)
 {
+    public HintBannerParts Parts { get; } = parts;
+
     public void Play()
     {
-        ingame.hintAnim.SetActive(true);
-        foreach (var band in ingame.hintGradationImages) band.AnchoredMoveYTo(0f, 0.5f).SetUnscaled();
-        ingame.hintFadeImage.GameObject.SetActive(true);
-        ingame.hintFadeImage.FadeTo(0.75f, 0.5f).SetUnscaled();
-        ingame.hintTiboImage.GameObject.SetActive(true);
-        ingame.hintTiboImage.Transform.LocalMoveXTo(0f, 0.5f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(Light);
+        Parts.Root.SetActive(true);
+        foreach (var band in Parts.Bands) band.AnchoredMoveYTo(0f, 0.5f).SetUnscaled();
+        Parts.Fade.GameObject.SetActive(true);
+        Parts.Fade.FadeTo(0.75f, 0.5f).SetUnscaled();
+        Parts.Tibo.GameObject.SetActive(true);
+        Parts.Tibo.Transform.LocalMoveXTo(0f, 0.5f).SetEase(Ease.OutBack).SetUnscaled().OnComplete(Light);
     }
 
     private void Light()
     {
-        ingame.hintLightEffect.Enabled = true;
-        ingame.hintLightImage.GameObject.SetActive(true);
-        ingame.hintLightImage.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic).SetUnscaled().OnComplete(Fade);
+        Parts.LightEffect.Enabled = true;
+        Parts.Light.GameObject.SetActive(true);
+        Parts.Light.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic).SetUnscaled().OnComplete(Fade);
     }
 
     private void Fade()
     {
-        var graphics = new List<IColorTarget> { ingame.hintFadeImage, ingame.hintTiboImage, ingame.hintLightImage };
-        if (ingame.hintLightEffect.GameObject.GetComponent<Tibo.Engine.UI.Image>() is { } light) graphics.Insert(2, light);
+        var graphics = new List<IColorTarget> { Parts.Fade, Parts.Tibo, Parts.Light };
+        if (Parts.LightEffect.GameObject.GetComponent<Tibo.Engine.UI.Image>() is { } light) graphics.Insert(2, light);
         for (var i = 0; i < graphics.Count; i++)
         {
             var fade = graphics[i].FadeTo(0f, 0.5f).SetUnscaled();
@@ -40,11 +40,11 @@ public sealed class HintBanner(Ingame ingame)
 
     private void End()
     {
-        ingame.hintFadeImage.GameObject.SetActive(false);
-        ingame.hintTiboImage.GameObject.SetActive(false);
-        ingame.hintLightImage.GameObject.SetActive(false);
+        Parts.Fade.GameObject.SetActive(false);
+        Parts.Tibo.GameObject.SetActive(false);
+        Parts.Light.GameObject.SetActive(false);
         // The bands lie over the head-up display; left there they would catch its every tap.
-        ingame.hintAnim.SetActive(false);
-        ingame.Retry();
+        Parts.Root.SetActive(false);
+        rebuild();
     }
 }

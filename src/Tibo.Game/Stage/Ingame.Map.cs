@@ -1,18 +1,13 @@
 using System.Globalization;
 using Tibo.Engine;
 using Tibo.Engine.UI;
-using Tibo.Engine.Tweening;
-using Tibo.Game.Foundation.Popups;
-using Tibo.Game.Foundation.Progress;
-using Tibo.Game.Foundation.Screens;
-using Tibo.Game.Foundation.Texts;
-using Tibo.Game.Stage.MapFile;
-
 using Tibo.Game.Foundation;
+using Tibo.Game.Foundation.Popups;
+using Tibo.Game.Foundation.Texts;
 
 namespace Tibo.Game.Stage;
 
-/// <summary>Building the stage from its map file, and the camera, as the controller's own operations.</summary>
+/// <summary>Building the stage from its map file, and the camera, as the controller's own operations over the loader and the camera.</summary>
 public partial class Ingame
 {
     /// <summary>Why the last load failed, or null when it succeeded (or none was made).</summary>
@@ -26,6 +21,9 @@ public partial class Ingame
     public void LoadMap(string name)
     {
         Time.TimeScale = 0f;
+        // What the last map's intro left running goes with it: its end or its pan would start the new hero.
+        Intro.Stop();
+        Camera.StopPan();
         // The taps that skip the intro and the camera pan are the intro's: nothing in the world answers them.
         SetWorldTaps(false);
         ShowTutorialTexts(true);
@@ -34,7 +32,7 @@ public partial class Ingame
         BatterySlots.Reset();
         mapFileName = name;
         if (TestPlay is { } test) test.MapName = name;
-        LoadFailure = new StageLoader(this).Load(name);
+        LoadFailure = Loader.Load(name, TestPlay);
         if (LoadFailure is not null)
         {
             Engine.Logger.Error($"The stage '{name}' could not be built: {LoadFailure}");
@@ -52,19 +50,9 @@ public partial class Ingame
         }
         Translation();
         if (WaitInTestPause()) return;
-        Intro.FadeInAfterLoad();
-    }
-
-    /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
-    internal void ClearMap()
-    {
-        for (var layer = 0; layer < map.ChildCount && layer < 2; layer++)
-        {
-            var holder = map.GetChild(layer);
-            while (holder.ChildCount > 0) DestroyImmediate(holder.GetChild(holder.ChildCount - 1).GameObject);
-        }
-        while (tutoTextCanvas.ChildCount > 0) DestroyImmediate(tutoTextCanvas.GetChild(tutoTextCanvas.ChildCount - 1).GameObject);
-        playerObject = null;
+        // The cover fades away over a second of real time; then the title plays.
+        Intro.DimUnderCover();
+        FadeIn(FadeSeconds, unscaled: true, then: StartAnim);
     }
 
     private void ShowLoadFailure()

@@ -1,9 +1,8 @@
-using Tibo.Engine;
 using Tibo.Game.Stage.Gadgets;
 
 namespace Tibo.Game.Stage;
 
-/// <summary>The connect zone the hero holds, and the controls bound to it.</summary>
+/// <summary>The connect zone the hero holds, and the controls bound to it: a view of <see cref="ControlBinding"/>.</summary>
 public partial class Ingame
 {
     /// <summary>
@@ -12,23 +11,10 @@ public partial class Ingame
     /// </summary>
     public TriggerArea? TriggerArea
     {
-        get => triggerArea;
-        set
-        {
-            if (value == triggerArea) return;
-            var old = triggerArea;
-            if (old.IsAlive()) old.DisconnectEvent.Invoke();
-            triggerArea = value;
-            if (value is null) Controls.Release();
-            else Controls.Bind(value);
-        }
+        get => Controls.triggerArea;
+        set => Controls.Hold(value);
     }
 
     /// <summary>A zone that is destroyed while held (the stage rebuilt in place) lets go without its disconnect.</summary>
-    internal void ForgetZone(TriggerArea zone)
-    {
-        if (triggerArea != zone) return;
-        triggerArea = null;
-        Controls.Release();
-    }
+    internal void ForgetZone(TriggerArea zone) => Controls.Forget(zone);
 }

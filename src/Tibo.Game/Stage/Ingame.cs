@@ -6,7 +6,6 @@ using Tibo.Engine.Input;
 using Tibo.Engine.Physics;
 using Tibo.Engine.Platform;
 using Tibo.Engine.Rendering;
-using Tibo.Engine.Services;
 using Tibo.Engine.Tweening;
 using Tibo.Engine.UI;
 using Tibo.Game.Foundation;
@@ -25,13 +24,17 @@ namespace Tibo.Game.Stage;
 /// <summary>
 /// The controller of the stage scene "Ingame": it holds the stage state and what a change of state does
 /// (time scale, the hero's body, the clear), runs the head-up display's buttons, the back key and the play
-/// clock. Its parts work in collaborators beside it (<see cref="StageLoader"/>, <see cref="StageCamera"/>,
-/// <see cref="StageIntro"/>, <see cref="HintBanner"/>, <see cref="BatterySlots"/>, <see cref="ControlBinding"/>,
-/// <see cref="StageAnalytics"/>, <see cref="ClearBookkeeping"/>, <see cref="LockedGoalWatch"/>); the operations the game's design names stay
-/// here and hand over to them. The time scale is 0 from its creation until play starts, and whenever
-/// something covers the stage.
+/// clock. All else is done by parts that own the state they drive, each built by the scene builder and handed
+/// what it drives: the loader (<see cref="StageLoader"/>: the map, the hero, the batteries, the track), the
+/// camera (<see cref="StageCamera"/>), the intro (<see cref="StageIntro"/>), the hint banner
+/// (<see cref="HintBanner"/>), the battery slots (<see cref="BatterySlots"/>), the control pad's binding
+/// (<see cref="ControlBinding"/>: the held zone) and its tutorial fingers (<see cref="TutorialFingers"/>), the
+/// analytics (<see cref="StageAnalytics"/>), the watch over a locked goal (<see cref="LockedGoalWatch"/>) and a
+/// test play's tools (<see cref="StageTestTools"/>). The names and operations the game's design gives the
+/// controller stay here, as views of the parts. The time scale is 0 from its creation until play starts, and
+/// whenever something covers the stage.
 /// </summary>
-public partial class Ingame : UIScreen
+public partial class Ingame : UIScreen, IStageRun
 {
     public enum E_GameState
     {
@@ -48,42 +51,25 @@ public partial class Ingame : UIScreen
     public const int StagesPerPage = 25;
     public const int LastStageIndex = EpisodeData.StageCount - 1;
     public const float LeaveFadeSeconds = 0.5f;
-    public const int IdleIconIndex = 6;
 
     // State.
     public E_GameState gameState = E_GameState.Wait;
     public int scoreCount;
-    public List<int> scoreIDList = [];
     public int themeIndex;
     public string mapFileName = "";
-    public bool bRecordHint;
-    public float sizeX = 4f;
-    public float sizeY = 5.2f;
-    public float[] mapSize = [4f, 5.4f];
-    public List<InputData> inputDataList = [];
-    public TriggerArea? triggerArea;
-    public Tween? controlPadButtonIconTweener;
 
-    // World.
-    public Transform mainCameraTrans = null!;
-    public Transform map = null!;
+    // The background that the theme shows.
     public SpriteRenderer backgroundRenderer = null!;
     public List<Sprite> backgroundSprites = [];
-    public EdgeCollider outLine = null!;
-    public GameObject? playerObject;
 
     // Head-up display.
     public Button pauseButton = null!;
     public Button hintButton = null!;
     public Text hintCountText = null!;
     public Button? skinButton;
-    public Button? recordHintButton;
     public Button restartButton = null!;
     public Text stageText = null!;
     public Text beginnerText = null!;
-
-    /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
-    public Transform scores = null!;
 
     /// <summary>Replays a taken hint's track.</summary>
     public InputEventReplayer? inputEventReplayer;
@@ -101,72 +87,59 @@ public partial class Ingame : UIScreen
     /// <summary>The message that a stage could not be built, with the way back to the stage list.</summary>
     public ConfirmPopup? loadFailPopup;
 
-    /// <summary>The test-play popup, which only a test play has; it opens from its own button.</summary>
-    public TestPause? testPause;
-
-    // Intro.
-    public GameObject startAnim = null!;
-    public GameObject[] startAnimEffects = [];
-    public Text stageTitleText = null!;
-    public Graphic[] startAnimFadeGraphics = [];
-
-    // Controls.
-    public RectTransform controlPadBoard = null!;
-    public ControlPadButton controlPadButton = null!;
-    public Image controlPadButtonIcon = null!;
-    public Sprite[] controlPadButtonIconSprites = [];
-    public Image arrowKeyBoard = null!;
-    public Sprite? lockedArrowKeyBoardSprite;
-    public JoyStick joyStick = null!;
-
-    // Tutorial fingers and texts.
-    public Transform[] fingerPosition = [];
-    public Image[] fingerImage = [];
-    public Sprite[] fingerSprites = [];
-    public Transform tutoTextCanvas = null!;
-    public Template? tutoTextTemplate;
-
-    // Hint banner.
-    public GameObject hintAnim = null!;
-    public Image hintFadeImage = null!;
-    public RectTransform[] hintGradationImages = [];
-    public Animator hintLightEffect = null!;
-    public Image hintTiboImage = null!;
-    public Image hintLightImage = null!;
-
-    private StageCamera? stageCamera;
-    private StageIntro? intro;
-    private BatterySlots? batterySlots;
-    private HintBanner? hintBanner;
-    private ControlBinding? controls;
-    private StageAnalytics? analytics;
-    private LockedGoalWatch? lockedGoalWatch;
-
     /// <summary>Physics time played in this scene; it keeps counting across a hint rebuild.</summary>
     public float PlayTime { get; set; }
 
     /// <summary>1 once a hint was taken in this scene.</summary>
     public int UseHint { get; set; }
 
-    public bool IsRecordHint
+    // The parts, built by the scene builder.
+    internal StageLoader Loader { get; set; } = null!;
+    internal StageCamera Camera { get; set; } = null!;
+    internal StageIntro Intro { get; set; } = null!;
+    internal BatterySlots BatterySlots { get; set; } = null!;
+    internal HintBanner HintBanner { get; set; } = null!;
+    internal ControlBinding Controls { get; set; } = null!;
+    internal TutorialFingers Fingers { get; set; } = null!;
+    internal StageAnalytics Analytics { get; set; } = null!;
+    internal LockedGoalWatch LockedGoalWatch { get; set; } = null!;
+
+    // The design's names, as views of the parts.
+    public List<int> scoreIDList => Loader.scoreIDList;
+    public List<InputData> inputDataList
     {
-        get => bRecordHint;
-        set => bRecordHint = value;
+        get => Loader.inputDataList;
+        set => Loader.inputDataList = value;
+    }
+    public Transform map => Loader.Parts.Map;
+    public EdgeCollider outLine => Loader.Parts.Outline;
+    public GameObject? playerObject => Loader.playerObject;
+    public Transform tutoTextCanvas => Loader.Parts.TutorialTexts;
+    public Transform mainCameraTrans => Camera.Parts.Camera;
+    public RectTransform controlPadBoard => Camera.Parts.ControlPadBoard;
+
+    /// <summary>The map's right and top edges, which keep the camera in.</summary>
+    public float[] mapSize
+    {
+        get => Camera.mapSize;
+        set => Camera.mapSize = value;
     }
 
-    internal StageCamera Camera => stageCamera ??= new StageCamera(this);
-
-    internal StageIntro Intro => intro ??= new StageIntro(this);
-
-    internal BatterySlots BatterySlots => batterySlots ??= new BatterySlots(this);
-
-    internal HintBanner HintBanner => hintBanner ??= new HintBanner(this);
-
-    internal ControlBinding Controls => controls ??= new ControlBinding(this);
-
-    internal StageAnalytics Analytics => analytics ??= new StageAnalytics(this);
-
-    internal LockedGoalWatch LockedGoalWatch => lockedGoalWatch ??= new LockedGoalWatch(this);
+    /// <summary>Three battery slots, each with 0 the empty mark, 1 the battery, 2 the final mark, 3 the pop-in.</summary>
+    public Transform scores => BatterySlots.Slots;
+    public GameObject startAnim => Intro.Parts.Root;
+    public GameObject[] startAnimEffects => Intro.Parts.Effects;
+    public Text stageTitleText => Intro.Parts.Title;
+    public Graphic[] startAnimFadeGraphics => Intro.Parts.FadeGraphics;
+    public GameObject hintAnim => HintBanner.Parts.Root;
+    public ControlPadButton controlPadButton => Controls.Parts.Button;
+    public Image controlPadButtonIcon => Controls.Parts.Icon;
+    public Sprite[] controlPadButtonIconSprites => Controls.Parts.IconSprites;
+    public Tween? controlPadButtonIconTweener => Controls.controlPadButtonIconTweener;
+    public Image arrowKeyBoard => Controls.Parts.ArrowKeyBoard;
+    public Sprite? lockedArrowKeyBoardSprite => Controls.Parts.LockedArrowKeyBoardSprite;
+    public JoyStick joyStick => Controls.Parts.JoyStick;
+    public Image[] fingerImage => Fingers.Fingers;
 
     private GameManager Game => GameManager.Instance;
 
@@ -229,7 +202,7 @@ public partial class Ingame : UIScreen
     private System.Collections.IEnumerator StartUp()
     {
         var game = Game;
-        BeginTestPlay();
+        Tools?.Begin(Engine);
         Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, LastStagePageFormat, game.EpisodeNum), game.StageNum / StagesPerPage);
         ShowHintCount();
         InitCameraTransform();
@@ -244,27 +217,11 @@ public partial class Ingame : UIScreen
             hintButton.GameObject.SetActive(false);
             controlPadPopup.Open();
             // The tutorial hands point into their own stages, not into a map under test.
-            if (TestPlay is null && game.StageNum == 0) ShowTutorialFinger(0);
-            else if (TestPlay is null && game.StageNum == 10) ShowTutorialFinger(1);
+            if (TestPlay is null && game.StageNum == 0) Fingers.Show(0);
+            else if (TestPlay is null && game.StageNum == 10) Fingers.Show(1);
         }
         yield return null;
         LoadMap(TestPlay?.MapName ?? MapName(game.EpisodeNum, game.StageNum));
-    }
-
-    /// <summary>The finger stays for the scene; its blink follows the time scale, so it waits for play.</summary>
-    private void ShowTutorialFinger(int index)
-    {
-        if (index >= fingerImage.Length || index >= fingerPosition.Length) return;
-        var finger = fingerImage[index];
-        finger.Transform.Position = fingerPosition[index].Position;
-        finger.GameObject.SetActive(true);
-        finger.FadeTo(1f, 0.5f).SetLoops(-1).OnStepComplete(() => SwapFingerSprite(finger));
-    }
-
-    private void SwapFingerSprite(Image finger)
-    {
-        if (fingerSprites.Length < 2) return;
-        finger.Sprite = finger.Sprite == fingerSprites[0] ? fingerSprites[1] : fingerSprites[0];
     }
 
     protected override void FixedUpdate() => PlayTime += Time.FixedDeltaTime;
@@ -302,9 +259,8 @@ public partial class Ingame : UIScreen
 
     protected override void OnDestroy()
     {
-        controlPadButtonIconTweener?.Kill();
-        foreach (var finger in fingerImage)
-            if (finger.IsAlive()) Tweens.Kill(finger);
+        Controls?.StopBlink();
+        Fingers?.Stop();
     }
 
     /// <summary>The way out of a panel of the stage: the panel's cover fades in over half a second of real time, then the action.</summary>
@@ -313,14 +269,14 @@ public partial class Ingame : UIScreen
     /// <summary>Plays the same stage again.</summary>
     internal void LoadAgain()
     {
-        KeepTestPlay();
+        Tools?.Keep(Engine);
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneName);
     }
 
     /// <summary>Back to the stage list, at the time scale of the screens; a test play from the editor goes back to the editor.</summary>
     internal void LoadStageList()
     {
-        if (ReturnFromTestPlay()) return;
+        if (Tools?.Return(Engine) == true) return;
         Time.TimeScale = 1f;
         Engine.Scenes.Load(SceneNames.Stage);
     }
@@ -341,7 +297,7 @@ public partial class Ingame : UIScreen
         }
         else
         {
-            StartRecordingWithPlay();
+            Tools?.StartRecordingWithPlay();
         }
     }
 
@@ -368,7 +324,7 @@ public partial class Ingame : UIScreen
             LogStageEvent(FirebaseManager.E_EventName.STAGE_CLEAR);
             UserDatabase.SaveUserData(true);
         }
-        else FinishRecording();
+        else Tools?.FinishRecording();
         Time.TimeScale = 0f;
         if (map.GetComponentInChildren<Goal>() is { } goal)
         {
@@ -469,8 +425,7 @@ public partial class Ingame : UIScreen
     public void RecordHintButtonEvent()
     {
         if (mapFileName.Length == 0) return;
-        inputEventRecorder?.ResetRecord();
-        IsRecordHint = true;
+        Tools?.RecordAnew();
         // The run starts anew: play, and with it the recording, begins when the hero starts again.
         GameState = E_GameState.Wait;
         Retry();
@@ -520,7 +475,7 @@ public partial class Ingame : UIScreen
 
     private void TakeHint()
     {
-        StopRecording();
+        Tools?.StopRecording();
         GameState = E_GameState.Wait;
         UseHint = 1;
         hintButton.Interactable = false;

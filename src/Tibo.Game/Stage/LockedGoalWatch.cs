@@ -7,7 +7,7 @@ namespace Tibo.Game.Stage;
 /// A stage whose goal is still locked when its last ball is lost has lost its way to the goal once the hero has
 /// come to rest as well: then the stage fails, as the player expects, instead of waiting for ever.
 /// </summary>
-public sealed class LockedGoalWatch(Ingame ingame)
+public sealed class LockedGoalWatch(Transform map, IStageRun run, Func<GameObject?> hero, Behaviour runner)
 {
     /// <summary>Below this speed, in units per second, the hero is at rest.</summary>
     public const float RestSpeed = 0.05f;
@@ -20,30 +20,34 @@ public sealed class LockedGoalWatch(Ingame ingame)
     /// <summary>A ball is gone (out through the outline, or shattered); the others stay. A cannon fires balls anew.</summary>
     public void BallLost(Ball lost)
     {
-        if (lost is CannonBall || watching || ingame.GameState != Ingame.E_GameState.Playing || !IsGoalLocked()) return;
-        foreach (var ball in ingame.map.GetComponentsInChildren<Ball>())
+        if (lost is CannonBall || watching || run.GameState != Ingame.E_GameState.Playing || !IsGoalLocked()) return;
+        foreach (var ball in map.GetComponentsInChildren<Ball>())
             if (ball != lost && ball is not CannonBall && ball.IsAlive() && ball.boundingCollider2D?.Enabled != false) return;
+        if (hero() is not { } watched || watched.GetComponent<Gadgets.Tibo>() is not { } tibo) return;
         watching = true;
-        ingame.StartRoutine(Watch());
+        runner.StartRoutine(Watch(watched, tibo));
     }
 
     private bool IsGoalLocked() =>
-        ingame.map.GetComponentInChildren<GoalSwitch>() is not null && ingame.map.GetComponentInChildren<Goal>() is { IsActivate: false };
+        map.GetComponentInChildren<GoalSwitch>() is not null && map.GetComponentInChildren<Goal>() is { IsActivate: false };
 
-    private System.Collections.IEnumerator Watch()
+    /// <summary>
+    /// The watch lasts while the run plays on the map whose ball was lost: a stage rebuilt in place has a hero of
+    /// its own and its balls back. Once it ends, a ball lost again starts another.
+    /// </summary>
+    private System.Collections.IEnumerator Watch(GameObject watched, Gadgets.Tibo tibo)
     {
         var rest = 0f;
-        while (ingame.GameState == Ingame.E_GameState.Playing && IsGoalLocked() && ingame.playerObject.IsAlive())
+        while (run.GameState == Ingame.E_GameState.Playing && IsGoalLocked() && watched.IsAlive() && hero() == watched)
         {
-            var hero = ingame.playerObject.GetComponent<Gadgets.Tibo>();
-            if (hero is null) yield break;
-            rest = hero.rigid2D.Velocity.Length() < RestSpeed ? rest + Time.DeltaTime : 0f;
+            rest = tibo.rigid2D.Velocity.Length() < RestSpeed ? rest + Time.DeltaTime : 0f;
             if (rest >= RestSeconds)
             {
-                hero.SetFail();
-                yield break;
+                tibo.SetFail();
+                break;
             }
             yield return null;
         }
+        watching = false;
     }
 }

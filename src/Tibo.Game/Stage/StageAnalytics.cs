@@ -6,7 +6,7 @@ using Tibo.Game.Foundation.Services;
 namespace Tibo.Game.Stage;
 
 /// <summary>The stage's analytics events, each with the same six parameters, read when it is logged.</summary>
-public sealed class StageAnalytics(Ingame ingame)
+public sealed class StageAnalytics(IStageRun run)
 {
     public void Log(FirebaseManager.E_EventName eventName)
     {
@@ -15,8 +15,8 @@ public sealed class StageAnalytics(Ingame ingame)
             new AnalyticsParameter("Version", App.Version),
             new AnalyticsParameter("Epsode", (long)game.EpisodeNum),
             new AnalyticsParameter("Stage", (long)game.StageNum),
-            new AnalyticsParameter("PlayTime", (double)ingame.PlayTime),
-            new AnalyticsParameter("Battery", (long)ingame.ScoreCount),
-            new AnalyticsParameter("UseHint", (long)ingame.UseHint));
+            new AnalyticsParameter("PlayTime", (double)run.PlayTime),
+            new AnalyticsParameter("Battery", (long)run.ScoreCount),
+            new AnalyticsParameter("UseHint", (long)run.UseHint));
     }
 }

@@ -11,9 +11,9 @@ namespace Tibo.Game.Stage;
 /// <summary>
 /// The stage camera: sized so that the view is 8 units wide on every phone (a larger fixed view on big
 /// first-episode tablets), started over the goal, panned to the hero before play, then following the hero
-/// and kept inside the map.
+/// and kept inside the map. What it asks of the stage is the hero and the step after the pan.
 /// </summary>
-public sealed class StageCamera(Ingame ingame)
+public sealed class StageCamera(CameraParts parts, Func<GameObject?> hero, Action panned)
 {
     public const float TabletCameraSize = 6.4f;
     public const float TabletAspectLimit = 1.4f;
@@ -24,11 +24,20 @@ public sealed class StageCamera(Ingame ingame)
     public const float PanDelay = 1f;
     public const float PanFinishSeconds = 0.5f;
 
-    private Transform CameraTransform => ingame.mainCameraTrans;
+    public CameraParts Parts { get; } = parts;
 
-    private float MapSizeX => ingame.mapSize[0];
+    /// <summary>The camera's half width, and its margin below the map's top edge.</summary>
+    public float sizeX = 4f;
+    public float sizeY = 5.2f;
 
-    private float MapSizeY => ingame.mapSize[1];
+    /// <summary>The map's right and top edges, as its file gives them.</summary>
+    public float[] mapSize = [4f, 5.4f];
+
+    private Transform CameraTransform => Parts.Camera;
+
+    private float MapSizeX => mapSize[0];
+
+    private float MapSizeY => mapSize[1];
 
     /// <summary>First-episode stages on a squarish screen over 6 inches get the larger tablet view.</summary>
     public bool IsTablet
@@ -43,12 +52,12 @@ public sealed class StageCamera(Ingame ingame)
     }
 
     /// <summary>Half the view's height with the standard camera: the view is twice sizeX wide.</summary>
-    public float StandardHalfHeight => ingame.sizeX * Screen.Height / Screen.Width;
+    public float StandardHalfHeight => sizeX * Screen.Height / Screen.Width;
 
     public void InitCameraTransform()
     {
         var camera = CameraTransform.GameObject.GetComponent<Camera>()!;
-        var background = ingame.backgroundRenderer.Transform;
+        var background = Parts.Background;
         if (IsTablet)
         {
             camera.OrthographicSize = TabletCameraSize;
@@ -65,7 +74,7 @@ public sealed class StageCamera(Ingame ingame)
 
     private void SizeControlPad()
     {
-        var board = ingame.controlPadBoard;
+        var board = Parts.ControlPadBoard;
         var ratio = (float)Screen.Height / Screen.Width;
         float height;
         if (ratio > 1.4f && ratio <= 1.7f) height = Screen.Height * 100f / (Screen.Width * 1.5f);
@@ -87,10 +96,10 @@ public sealed class StageCamera(Ingame ingame)
         else
         {
             var h = StandardHalfHeight;
-            left = -(ingame.sizeX + OutlineMargin);
+            left = -(sizeX + OutlineMargin);
             bottom = -(h + OutlineMargin);
             right = MapSizeX + OutlineMargin;
-            top = MapSizeY + h - ingame.sizeY + OutlineMargin;
+            top = MapSizeY + h - sizeY + OutlineMargin;
         }
         return [new(left, bottom), new(left, top), new(right, top), new(right, bottom), new(left, bottom)];
     }
@@ -108,42 +117,42 @@ public sealed class StageCamera(Ingame ingame)
     {
         var p = CameraTransform.Position;
         if (p.X < 0) p.X = 0;
-        else if (p.X + ingame.sizeX > MapSizeX) p.X = MapSizeX - ingame.sizeX;
+        else if (p.X + sizeX > MapSizeX) p.X = MapSizeX - sizeX;
         if (p.Y < 0) p.Y = 0;
-        else if (p.Y + ingame.sizeY > MapSizeY) p.Y = MapSizeY - ingame.sizeY;
+        else if (p.Y + sizeY > MapSizeY) p.Y = MapSizeY - sizeY;
         CameraTransform.Position = p;
     }
 
     /// <summary>Each call replaces the last move, so the camera trails the moving hero.</summary>
     public void CameraFollowing()
     {
-        if (!ingame.playerObject.IsAlive()) return;
+        if (hero() is not { } heroObject || !heroObject.IsAlive()) return;
         Tweens.Kill(CameraTransform);
-        var hero = ingame.playerObject.Transform.Position;
-        CameraTransform.MoveTo(new Vector3(hero.X, hero.Y, CameraTransform.Position.Z), 1f).OnUpdate(TrapCamera);
+        var at = heroObject.Transform.Position;
+        CameraTransform.MoveTo(new Vector3(at.X, at.Y, CameraTransform.Position.Z), 1f).OnUpdate(TrapCamera);
     }
 
     /// <summary>
     /// From the goal to the hero along the one axis the map extends in, at 2 units a second after a second's
-    /// wait, on real time; a tap finishes it in half a second. Then the controller's dialogue step, once.
+    /// wait, on real time; a tap finishes it in half a second. Then the stage's step after the pan, once.
     /// </summary>
     public void Scan()
     {
-        if (!ingame.playerObject.IsAlive())
+        if (hero() is not { } heroObject || !heroObject.IsAlive())
         {
-            ingame.PopupDialog();
+            panned();
             return;
         }
-        var hero = ingame.playerObject.Transform.Position;
+        var at = heroObject.Transform.Position;
         bool horizontal;
-        if (MapSizeX > ingame.sizeX) horizontal = true;
-        else if (MapSizeY > ingame.sizeY) horizontal = false;
+        if (MapSizeX > sizeX) horizontal = true;
+        else if (MapSizeY > sizeY) horizontal = false;
         else
         {
-            ingame.PopupDialog();
+            panned();
             return;
         }
-        var target = horizontal ? hero.X : hero.Y;
+        var target = horizontal ? at.X : at.Y;
         Tweens.Kill(CameraTransform);
         Tween pan = null!;
         pan = Move(horizontal, target, PanSpeed).SetSpeedBased().SetEase(Ease.Linear).SetDelay(PanDelay).SetUnscaled()
@@ -153,10 +162,13 @@ public sealed class StageCamera(Ingame ingame)
                 if (!StageInput.PrimaryPointerDown) return;
                 pan.Kill();
                 Move(horizontal, target, PanFinishSeconds).SetEase(Ease.Linear).SetUnscaled()
-                    .OnUpdate(TrapCamera).OnComplete(ingame.PopupDialog);
+                    .OnUpdate(TrapCamera).OnComplete(panned);
             })
-            .OnComplete(ingame.PopupDialog);
+            .OnComplete(panned);
     }
+
+    /// <summary>A pan under way stops where it stands, without its step after: a new load pans anew.</summary>
+    public void StopPan() => Tweens.Kill(CameraTransform);
 
     private Tween Move(bool horizontal, float to, float durationOrSpeed) =>
         horizontal ? CameraTransform.MoveXTo(to, durationOrSpeed) : CameraTransform.MoveYTo(to, durationOrSpeed);

@@ -10,30 +10,45 @@ using Tibo.Game.Stage.MapFile;
 namespace Tibo.Game.Stage;
 
 /// <summary>
-/// Builds one stage from its level map file into the controller's map: the background and outline, every
-/// tile and object from its template with its settings, the goal's lock and the hint track. It walks the file
-/// as it is read and stops at the first failure, keeping what it has built.
+/// Builds one stage from its level map file into the stage's map: the background and outline, every tile and
+/// object from its template with its settings, the goal's lock and the hint track. It walks the file as it is
+/// read and stops at the first failure, keeping what it has built. It holds what a load finds (the hero, the
+/// batteries, the track), hands the map's size to the camera and the joystick's lock to the controls, and
+/// asks the stage only to show the theme and whether a hint was taken.
 /// </summary>
-public sealed class StageLoader(Ingame ingame) : IMapVisitor
+public sealed class StageLoader(LoaderParts parts, StageCamera camera, ControlBinding controls, IStageRun run, Action<int> showTheme) : IMapVisitor
 {
     public const int TileLayer = 0;
     public const int ObjectLayer = 1;
 
+    public LoaderParts Parts { get; } = parts;
+
+    /// <summary>The hero robot of the map built last.</summary>
+    public GameObject? playerObject { get; internal set; }
+
+    /// <summary>The identities of the batteries placed; one goes as it is collected.</summary>
+    public List<int> scoreIDList { get; } = [];
+
+    /// <summary>The map's hint track, for the replay.</summary>
+    public List<InputData> inputDataList { get; set; } = [];
+
     /// <summary>Set while no gadget on a manual rail can be driven: the joystick then shows its locked look.</summary>
     public bool ArrowKeyLock { get; private set; }
 
-    /// <summary>The stage being built, for what a kind does with its objects (<see cref="MapKinds"/>).</summary>
-    public Ingame Ingame => ingame;
+    /// <summary>Whether a hint was taken in this scene: the tutorial fingers of the map then go.</summary>
+    public bool HintTaken => run.UseHint == 1;
 
-    /// <summary>Builds the named map; returns why it failed, or null.</summary>
-    public string? Load(string name)
+    /// <summary>Builds the named map, from the test play's maps when one is given; returns why it failed, or null.</summary>
+    public string? Load(string name, TestPlay? test = null)
     {
-        ingame.ClearMap();
+        ClearMap();
+        // A map without a track has none: the last map's would be replayed on it.
+        inputDataList = [];
         ArrowKeyLock = true;
         try
         {
             string? problem = null;
-            var text = ingame.TestPlay is { } test ? test.ReadMap(name, out problem) : Resources.LoadText(Ingame.MapResource(name));
+            var text = test is not null ? test.ReadMap(name, out problem) : Resources.LoadText(Ingame.MapResource(name));
             if (text is null) return problem ?? $"there is no map resource '{Ingame.MapResource(name)}'";
             if (MapReader.Read(text, this) is { } failure) return failure.Message;
             return Finish();
@@ -44,13 +59,27 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         }
     }
 
-    private Transform Layer(int index) => ingame.map.GetChild(index);
+    /// <summary>The map's objects and tutorial texts go at once, so that the new stage's searches see only its own.</summary>
+    private void ClearMap()
+    {
+        var map = Parts.Map;
+        for (var layer = 0; layer < map.ChildCount && layer < 2; layer++)
+        {
+            var holder = map.GetChild(layer);
+            while (holder.ChildCount > 0) EngineObject.DestroyImmediate(holder.GetChild(holder.ChildCount - 1).GameObject);
+        }
+        var texts = Parts.TutorialTexts;
+        while (texts.ChildCount > 0) EngineObject.DestroyImmediate(texts.GetChild(texts.ChildCount - 1).GameObject);
+        playerObject = null;
+    }
+
+    private Transform Layer(int index) => Parts.Map.GetChild(index);
 
     public void VisitProperty(MapProperty property)
     {
-        ingame.ThemeIndex = property.Theme;
-        ingame.mapSize = [property.MapSizeX, property.MapSizeY];
-        ingame.outLine.Points = ingame.Camera.OutlinePoints();
+        showTheme(property.Theme);
+        camera.mapSize = [property.MapSizeX, property.MapSizeY];
+        Parts.Outline.Points = camera.OutlinePoints();
     }
 
     public void VisitTile(MapObjectEntry tile) => MapPlacement.Tile(tile, Layer(TileLayer));
@@ -63,7 +92,7 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
         if (MapKinds.Find(utility.GameObject) is var (kind, gadget)) kind.Load(gadget, entry, this);
     }
 
-    public void VisitHint(List<InputData> track) => ingame.inputDataList = track;
+    public void VisitHint(List<InputData> track) => inputDataList = track;
 
     /// <summary>The zone takes the size, place, active flag and priority the map gives it; its collider must be a box.</summary>
     internal static void SetUpZone(TriggerArea zone, MapObjectEntry entry)
@@ -82,9 +111,9 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     internal void PlaceTutorialText(TutorialDirection direction, MapObjectEntry entry)
     {
         if (direction.textMesh is { } mesh) mesh.GameObject.SetActive(false);
-        if (ingame.tutoTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");
+        if (Parts.TutorialTextTemplate is not { } template) throw entry.Failure("the stage has no tutorial text template");
         var texts = ScriptManager.Instance;
-        var label = EngineObject.Instantiate(template, ingame.tutoTextCanvas);
+        var label = EngineObject.Instantiate(template, Parts.TutorialTexts);
         label.Transform.Position = direction.Transform.Position with { Z = 0f };
         label.Transform.Rotation = Quaternion.Identity;
         if (label.GetComponentInChildren<Text>() is { } text) text.Value = texts.GetText(direction.key);
@@ -94,11 +123,11 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     private string? Finish()
     {
         LinkRopes();
-        if (ArrowKeyLock) LockArrowKeys();
+        controls.LockArrowKeys(ArrowKeyLock);
         PairPortals();
-        var goal = ingame.map.GetComponentInChildren<Goal>();
-        if (goal is not null && ingame.map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;
-        if (!ingame.playerObject.IsAlive()) return "the map has no hero robot";
+        var goal = Parts.Map.GetComponentInChildren<Goal>();
+        if (goal is not null && Parts.Map.GetComponentInChildren<GoalSwitch>() is not null) goal.IsActivate = false;
+        if (!playerObject.IsAlive()) return "the map has no hero robot";
         if (goal is null) return "the map has no goal";
         return null;
     }
@@ -110,8 +139,8 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     /// </summary>
     private void LinkRopes()
     {
-        var hooks = ingame.map.GetComponentsInChildren<Hook>();
-        foreach (var rope in ingame.map.GetComponentsInChildren<Rope>())
+        var hooks = Parts.Map.GetComponentsInChildren<Hook>();
+        foreach (var rope in Parts.Map.GetComponentsInChildren<Rope>())
         {
             foreach (var hook in hooks)
             {
@@ -160,7 +189,7 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
     private void PairPortals()
     {
         var waiting = new List<Portal>();
-        foreach (var portal in ingame.map.GetComponentsInChildren<Portal>())
+        foreach (var portal in Parts.Map.GetComponentsInChildren<Portal>())
         {
             var partner = waiting.FindIndex(p => p.Index == portal.Index);
             if (partner < 0)
@@ -173,13 +202,6 @@ public sealed class StageLoader(Ingame ingame) : IMapVisitor
             waiting.RemoveAt(partner);
         }
         foreach (var portal in waiting)
-            ingame.Engine.Logger.Warning($"The portal '{portal.Name}' of index {portal.Index} has no partner; it lets everything pass.");
-    }
-
-    private void LockArrowKeys()
-    {
-        var board = ingame.arrowKeyBoard;
-        if (ingame.lockedArrowKeyBoardSprite is { } locked) board.Sprite = locked;
-        for (var i = 0; i < 2 && i < board.Transform.ChildCount; i++) board.Transform.GetChild(i).GameObject.SetActive(false);
+            portal.Engine.Logger.Warning($"The portal '{portal.Name}' of index {portal.Index} has no partner; it lets everything pass.");
     }
 }

@@ -140,7 +140,7 @@ public class ConnectZoneTests
         Assert.Null(ingame.controlPadButton.Action);
         Assert.False(ingame.joyStick.Interactable);
         Assert.Null(ingame.joyStick.DirectionEvent);
-        Assert.Same(ingame.controlPadButtonIconSprites[Ingame.IdleIconIndex], ingame.controlPadButtonIcon.Sprite);
+        Assert.Same(ingame.controlPadButtonIconSprites[ControlBinding.IdleIconIndex], ingame.controlPadButtonIcon.Sprite);
     }
 
     [Fact]

@@ -17,12 +17,16 @@ namespace Tibo.Testing.Stage;
 /// A stage's physics world without the stage scene, for the rules of the hero, balls and zones: the game's
 /// layers and templates, the sound manager, and a scene under the stage scene's name (so that map objects act
 /// as in a stage) that holds only a camera and the map's object layer. Nothing else is there until a test
-/// places it; there is no stage controller, so results show on the objects themselves.
+/// places it (or <c>furnish</c>, which runs as the scene is built); there is no stage controller, so results
+/// show on the objects themselves.
 /// </summary>
 public sealed class StageWorld : IDisposable
 {
-    public StageWorld()
+    private readonly Action<StageWorld>? furnish;
+
+    public StageWorld(Action<StageWorld>? furnish = null)
     {
+        this.furnish = furnish;
         Game = new TestGame();
         Game.Engine.Screen.Set(720, 1280);
         Game.Engine.Scenes.Register(SceneNames.Ingame, Build);
@@ -35,6 +39,8 @@ public sealed class StageWorld : IDisposable
 
     /// <summary>The map's object layer, where the stage puts gadgets.</summary>
     public Transform Objects { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
 
     public Tibo.Engine.Engine Engine => Game.Engine;
 
@@ -80,10 +86,11 @@ public sealed class StageWorld : IDisposable
 
     private void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        Camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Camera.Transform.Position = new Vector3(0, 0, -10);
         var map = new GameObject("Map");
         new GameObject("Tiles", map.Transform);
         Objects = new GameObject("Objects", map.Transform).Transform;
+        furnish?.Invoke(this);
     }
 }

@@ -19,7 +19,7 @@ public static class MapKinds
         {
             InStage = (tibo, entry, stage) =>
             {
-                stage.Ingame.playerObject = tibo.GameObject;
+                stage.playerObject = tibo.GameObject;
                 MapTiboBlock.ReadFrom(entry).ApplyTo(tibo);
             },
             Panel = [PanelOptions<Hero>.Choice("State", ["Normal", "Drone"], t => (int)t.State, (t, i) => t.State = (Hero.E_State)i)],
@@ -29,7 +29,7 @@ public static class MapKinds
             InStage = (score, entry, stage) =>
             {
                 MapScoreBlock.ReadFrom(entry).ApplyTo(score);
-                stage.Ingame.scoreIDList.Add(score.InstanceId);
+                stage.scoreIDList.Add(score.InstanceId);
             },
             Panel = ScorePanel(),
         },
@@ -108,7 +108,7 @@ public static class MapKinds
             InStage = (finger, entry, stage) =>
             {
                 // Tutorial hands never show while a hint replays.
-                if (stage.Ingame.UseHint == 1) EngineObject.Destroy(finger.GameObject);
+                if (stage.HintTaken) EngineObject.Destroy(finger.GameObject);
                 else MapFingerBlock.ReadFrom(entry).ApplyTo(finger);
             },
             Panel = [PanelOptions<Finger>.Choice("Type", Enum.GetNames<Finger.E_FingerType>(), f => (int)f.FingerType, (f, i) => f.FingerType = (Finger.E_FingerType)i)],

@@ -19,7 +19,7 @@ public static class ControlPadBuilder
     // In the order of the icons, which is where the action button looks a pair up.
     private static readonly IEnumerable<ControlPadIcon> BlinkingIcons = Enum.GetValues<ControlPadIcon>().Where(i => i != ControlPadIcon.None);
 
-    public static void Build(Ingame ingame, Transform canvas)
+    public static ControlPad Build(Transform canvas)
     {
         var popupRect = StageUI.Layer("ControlPadPopup", canvas);
         var popup = popupRect.GameObject.AddComponent<ControlPadPopup>();
@@ -32,31 +32,26 @@ public static class ControlPadBuilder
         board.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         board.SizeDelta = new Vector2(0, BoardHeight);
         popup.boardList.Add(board);
-        ingame.controlPadBoard = board;
-        ingame.controlPadPopup = popup;
-        ingame.bottomUserInterfaseList.Add(board);
 
         // The two groups are the board's children 0 and 1, which the camera set-up scales; the fingers come after.
-        var joystickAnchor = BuildJoystick(ingame, board);
-        var actionAnchor = BuildActionButton(ingame, board);
+        var (joyStick, arrowKeyBoard, joystickAnchor) = BuildJoystick(board);
+        var (button, icon, iconSprites, actionAnchor) = BuildActionButton(board);
         var actionFinger = Finger(board, "ActionFinger");
         var joystickFinger = Finger(board, "JoystickFinger");
-        ingame.controlPadButton.finger = actionFinger.GameObject;
-        ingame.joyStick.finger = joystickFinger.GameObject;
-        ingame.fingerPosition = [actionAnchor, joystickAnchor];
-        ingame.fingerImage = [actionFinger, joystickFinger];
-        ingame.fingerSprites = [UIBuilder.Sprite("UI/Finger"), UIBuilder.Sprite("Gadgets/Finger_Press")];
+        button.finger = actionFinger.GameObject;
+        joyStick.finger = joystickFinger.GameObject;
+        var controls = new ControlParts(button, icon, iconSprites, joyStick, arrowKeyBoard, UIBuilder.Sprite("UI/JoystickBaseLocked"));
+        var fingers = new TutorialFingers([actionAnchor, joystickAnchor], [actionFinger, joystickFinger], [UIBuilder.Sprite("UI/Finger"), UIBuilder.Sprite("Gadgets/Finger_Press")]);
+        return new ControlPad(popup, board, controls, fingers);
     }
 
-    private static Transform BuildJoystick(Ingame ingame, RectTransform board)
+    private static (JoyStick JoyStick, Image Board, Transform FingerAnchor) BuildJoystick(RectTransform board)
     {
         var group = UIBuilder.Rect("JoystickGroup", board, new Vector2(0f, 0.5f), new Vector2(92, 4), new Vector2(100, 100), UIBuilder.Centre);
         var baseRect = UIBuilder.Rect("Base", group, UIBuilder.Centre, Vector2.Zero, new Vector2(90, 90));
         var outer = UIBuilder.Image(baseRect, "UI/JoystickBase");
         var joy = baseRect.GameObject.AddComponent<JoyStick>();
         joy.outerCircle = outer;
-        ingame.arrowKeyBoard = outer;
-        ingame.lockedArrowKeyBoardSprite = UIBuilder.Sprite("UI/JoystickBaseLocked");
 
         // Child 0 holds the arrows and the knob, child 1 the rim light: both go when the board is locked.
         var inner = UIBuilder.Stretch("Inner", baseRect);
@@ -79,9 +74,8 @@ public static class ControlPadBuilder
         joy.horizontalButtonDisabled = UIBuilder.Sprite("UI/JoyArrowHorizontal_Disabled");
         joy.Direction = JoyStick.E_Direction.Vertical;
         joy.Interactable = false;
-        ingame.joyStick = joy;
 
-        return UIBuilder.Rect("FingerPosition", group, UIBuilder.Centre, new Vector2(34, 30), Vector2.Zero);
+        return (joy, outer, UIBuilder.Rect("FingerPosition", group, UIBuilder.Centre, new Vector2(34, 30), Vector2.Zero));
     }
 
     private static Image Arrow(string name, Transform parent, Vector2 at, float degrees, bool horizontalArrow = false)
@@ -92,7 +86,7 @@ public static class ControlPadBuilder
         return arrow;
     }
 
-    private static Transform BuildActionButton(Ingame ingame, RectTransform board)
+    private static (ControlPadButton Button, Image Icon, Sprite[] IconSprites, Transform FingerAnchor) BuildActionButton(RectTransform board)
     {
         var group = UIBuilder.Rect("ActionGroup", board, new Vector2(1f, 0.5f), new Vector2(-92, 4), new Vector2(100, 100), UIBuilder.Centre);
         var rect = UIBuilder.Rect("ActionButton", group, UIBuilder.Centre, Vector2.Zero, new Vector2(84, 90));
@@ -103,18 +97,16 @@ public static class ControlPadBuilder
         button.pressedSprite = UIBuilder.Sprite("UI/ActionButton_Pressed");
         button.disableSprite = UIBuilder.Sprite("UI/ActionButton_Disabled");
         button.Interactable = false;
-        ingame.controlPadButton = button;
 
         var icon = StageUI.Picture("Icon", rect, UIBuilder.Centre, new Vector2(0, 4), new Vector2(44, 44), "UI/ActionIcon_Idle");
-        ingame.controlPadButtonIcon = icon;
         // Two sprites for each icon that blinks, then the idle icon.
-        ingame.controlPadButtonIconSprites =
+        Sprite[] sprites =
         [
             .. BlinkingIcons.SelectMany(i => new[] { UIBuilder.Sprite($"UI/ActionIcon_{i}0"), UIBuilder.Sprite($"UI/ActionIcon_{i}1") }),
             UIBuilder.Sprite("UI/ActionIcon_Idle"),
         ];
 
-        return UIBuilder.Rect("FingerPosition", group, UIBuilder.Centre, new Vector2(28, 26), Vector2.Zero);
+        return (button, icon, sprites, UIBuilder.Rect("FingerPosition", group, UIBuilder.Centre, new Vector2(28, 26), Vector2.Zero));
     }
 
     /// <summary>A tutorial finger, hidden and transparent until the stage start-up shows it blinking.</summary>

@@ -14,14 +14,14 @@ public static class HintBuilder
 {
     public const int FingerOrder = 100;
 
-    public static void Build(Ingame ingame, CutLine cutLine)
+    public static void Build(Ingame ingame, Transform camera, CutLine cutLine)
     {
         var go = new GameObject("Hints");
 
         var finger = TemplateKit.SpriteChild(go.Transform, "HintFinger", "Stage/HintFinger", StageLayers.EffectSorting, FingerOrder);
         finger.GameObject.SetActive(false);
         var replayer = go.AddComponent<InputEventReplayer>();
-        replayer.worldRaycaster = ingame.mainCameraTrans.GameObject.GetComponent<WorldRaycaster>()!;
+        replayer.worldRaycaster = camera.GameObject.GetComponent<WorldRaycaster>()!;
         replayer.cutLine = cutLine;
         replayer.finger = finger;
         replayer.fingerSprites = [TemplateKit.SpriteNamed("Stage/HintFinger"), TemplateKit.SpriteNamed("Stage/HintFinger_Press")];

@@ -15,7 +15,8 @@ public static class HudBuilder
     public const float BarHeight = 158f;
     public const float SlotSize = 54f;
 
-    public static void Build(Ingame ingame, Transform canvas)
+    /// <returns>The three battery slots.</returns>
+    public static Transform Build(Ingame ingame, Transform canvas)
     {
         var bar = UIBuilder.Rect("TopBar", canvas, UIBuilder.TopCentre, Vector2.Zero, new Vector2(720, BarHeight));
         // The shade runs past the screen's edges, so that only its lower corners show.
@@ -44,7 +45,7 @@ public static class HudBuilder
         beginner.Color = Color.FromHex("FFE36B");
         ingame.beginnerText = beginner;
 
-        ingame.scores = BuildSlots(bar);
+        return BuildSlots(bar);
     }
 
     /// <summary>Three slots: 0 the empty mark, 1 the battery, 2 the final mark, 3 the sparkle that pops in between.</summary>

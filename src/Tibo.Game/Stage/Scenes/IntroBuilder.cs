@@ -15,7 +15,7 @@ public static class IntroBuilder
 {
     public const float TitleStartX = 900f;
 
-    public static void BuildIntro(Ingame ingame, Transform canvas)
+    public static IntroParts BuildIntro(Transform canvas)
     {
         var root = StageUI.Layer("StartAnim", canvas, active: false);
         var dim = UIBuilder.Shade("Dim", root, Color.FromHex("141327") with { A = 0.6f });
@@ -30,46 +30,39 @@ public static class IntroBuilder
         title.ResizeTextForBestFit = true;
         (title.ResizeTextMinSize, title.ResizeTextMaxSize) = (24, 40);
         title.Color = Color.White with { A = 0f };
-        ingame.stageTitleText = title;
         var left = StageUI.Picture("StarLeft", root, UIBuilder.Centre, new Vector2(-300, 150), new Vector2(72, 72), "UI/Icon_Star");
         var right = StageUI.Picture("StarRight", root, UIBuilder.Centre, new Vector2(300, 150), new Vector2(72, 72), "UI/Icon_Star");
-        ingame.startAnimEffects = [left.GameObject, right.GameObject];
-        foreach (var star in ingame.startAnimEffects) star.SetActive(false);
+        GameObject[] stars = [left.GameObject, right.GameObject];
+        foreach (var star in stars) star.SetActive(false);
         var tibo = StageUI.Picture("Tibo", root, UIBuilder.Centre, new Vector2(0, -130), new Vector2(220, 220), "UI/Portrait_Tibo");
         tibo.Color = Color.White with { A = 0f };
         // The stars fade with the ribbon; Tibo, last, is the flash.
-        ingame.startAnimFadeGraphics = [dim, ribbon, title, left, right, tibo];
-        ingame.startAnim = root.GameObject;
+        return new IntroParts(root.GameObject, stars, title, [dim, ribbon, title, left, right, tibo]);
     }
 
-    public static void BuildHintBanner(Ingame ingame, Transform canvas)
+    public static HintBannerParts BuildHintBanner(Transform canvas)
     {
         var root = StageUI.Layer("HintAnim", canvas, active: false);
         var fade = UIBuilder.Shade("HintFade", root, Color.Black with { A = 0f });
         fade.GameObject.SetActive(false);
-        ingame.hintFadeImage = fade;
         var band = Color.FromHex("3B7BD4") with { A = 0.85f };
         var top = UIBuilder.Rect("TopBand", root, UIBuilder.TopCentre, new Vector2(0, 220), new Vector2(760, 220));
         UIBuilder.Image(top, "UI/Fade").Color = band;
         var bottom = UIBuilder.Rect("BottomBand", root, UIBuilder.BottomCentre, new Vector2(0, -220), new Vector2(760, 220));
         UIBuilder.Image(bottom, "UI/Fade").Color = band;
-        ingame.hintGradationImages = [top, bottom];
 
         var light = StageUI.Picture("LightEffect", root, UIBuilder.Centre, new Vector2(0, 40), new Vector2(520, 520), "Stage/BatteryGlow");
         var animator = light.GameObject.AddComponent<Animator>();
         animator.Controller = LightPulse();
         animator.UpdateMode = AnimatorUpdateMode.Unscaled;
         animator.Enabled = false;
-        ingame.hintLightEffect = animator;
         var tibo = StageUI.Picture("HintTibo", root, UIBuilder.Centre, new Vector2(-900, 0), new Vector2(260, 260), "UI/Portrait_Tibo");
         tibo.GameObject.SetActive(false);
-        ingame.hintTiboImage = tibo;
         var bulb = StageUI.Picture("HintLight", root, UIBuilder.Centre, new Vector2(0, 200), new Vector2(120, 120), "UI/Icon_Hint");
         bulb.Color = Color.FromHex("FFE36B");
         bulb.Transform.LocalScale = Vector3.Zero;
         bulb.GameObject.SetActive(false);
-        ingame.hintLightImage = bulb;
-        ingame.hintAnim = root.GameObject;
+        return new HintBannerParts(root.GameObject, fade, [top, bottom], animator, tibo, bulb);
     }
 
     private static AnimatorController LightPulse()

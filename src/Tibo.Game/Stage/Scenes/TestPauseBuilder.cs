@@ -21,8 +21,8 @@ public static class TestPauseBuilder
     public const float ListHeight = 560f;
     public const float EntryGap = 8f;
 
-    /// <returns>The tools' canvas, to be fitted to the screen with the stage's others.</returns>
-    public static CanvasScaler Build(Ingame ingame)
+    /// <returns>The tools' canvas, to be fitted to the screen with the stage's others, and the tools.</returns>
+    public static (CanvasScaler Canvas, TestToolParts Tools) Build(Ingame ingame)
     {
         var scaler = UIBuilder.Canvas("TestTools", CanvasOrder);
         var canvas = scaler.Transform;
@@ -31,16 +31,13 @@ public static class TestPauseBuilder
         UIBuilder.Image(strip, "UI/PanelDark", ImageType.Sliced).RaycastTarget = false;
         var pauseButton = StageUI.RoundButton("TestPauseButton", strip, new Vector2(1f, 0.5f), new Vector2(-50, 0), 72, StageUI.Grey, "UI/Icon_Settings");
         pauseButton.GameObject.SetActive(false);
-        ingame.testPauseButton = pauseButton;
         var record = StageUI.RoundButton("RecordHintButton", strip, new Vector2(0f, 0.5f), new Vector2(50, 0), 72, StageUI.Orange, "UI/Icon_Record");
         record.GameObject.SetActive(false);
-        ingame.recordHintButton = record;
 
         // The recorder passes over presses on the HUD, on these tools and on every panel of the stage by itself.
-        ingame.inputEventRecorder = ingame.GameObject.AddComponent<InputEventRecorder>();
+        var recorder = ingame.GameObject.AddComponent<InputEventRecorder>();
 
-        ingame.testPause = BuildPopup(ingame, canvas);
-        return scaler;
+        return (scaler, new TestToolParts(pauseButton, record, recorder, BuildPopup(ingame, canvas)));
     }
 
     private static TestPause BuildPopup(Ingame ingame, Transform canvas)

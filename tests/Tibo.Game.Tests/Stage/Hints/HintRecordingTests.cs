@@ -84,6 +84,30 @@ public class HintRecordingTests
         Assert.False(game.Ingame.inputEventRecorder.IsRecord);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_record_button_pressed_before_play_starts_the_stage_again_from_its_intro_only(bool duringThePan)
+    {
+        using var game = new StageGame(new Dictionary<string, string> { ["1-01"] = "wide.xml" });
+        TestPlay.Start(game.Engine, TestPlay.RecordingOf(game.Engine, "1-01")!);
+        game.Open();
+        var ingame = game.Ingame;
+        // Into the title, or into the camera's pan to the hero.
+        game.Seconds(duringThePan ? 1 + 3 + 1.5 : 1.5);
+        Assert.Equal(!duringThePan, ingame.startAnim.ActiveSelf);
+
+        game.Tap(ingame.recordHintButton!);
+
+        // The cover fades and the title plays again before the pan: nothing of the first intro starts the hero.
+        Assert.True(ingame.startAnim.ActiveSelf);
+        Assert.True(game.RunUntil(() => ingame.GameState == Ingame.E_GameState.Playing || !ingame.startAnim.ActiveSelf, 6));
+        Assert.Equal(Ingame.E_GameState.Wait, ingame.GameState);
+        game.Play();
+        Assert.True(ingame.inputEventRecorder!.IsRecord);
+        Assert.Empty(game.Game.Errors);
+    }
+
     [Fact]
     public void There_is_no_recording_of_a_stage_the_game_does_not_have()
     {

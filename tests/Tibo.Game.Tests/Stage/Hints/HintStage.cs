@@ -46,9 +46,11 @@ public static class HintStage
 
     public static InputEventReplayer Replayer(StageGame game) => game.Ingame.inputEventReplayer!;
 
-    /// <summary>The stage's recorder; a player's stage gets one as a test play has it.</summary>
+    /// <summary>The stage's recorder; a player's stage gets one on the controller's object, as a test play has it.</summary>
     public static InputEventRecorder Recorder(StageGame game) =>
-        game.Ingame.inputEventRecorder ??= game.Ingame.GameObject.AddComponent<InputEventRecorder>();
+        game.Ingame.inputEventRecorder
+        ?? game.Ingame.GameObject.GetComponent<InputEventRecorder>()
+        ?? game.Ingame.GameObject.AddComponent<InputEventRecorder>();
 
     /// <summary>A probe on the layer of tap areas, under the stage's objects.</summary>
     public static T Probe<T>(StageGame game, Vector2 at, float radius = 0.3f) where T : Behaviour, new()
