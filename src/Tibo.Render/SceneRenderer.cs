@@ -61,8 +61,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool RasteriseInBackground { get; set; }
 
-    /// <summary>Whether the last frame drawn had a picture that was not ready: the next one is drawn whatever it shows.</summary>
-    private bool _lastMissed;
+    // The drawings whose picture was not ready when they were last drawn (left out, or stood in by another size),
+    // drawn again where they are once something came from the workers; and those of the frame being drawn.
+    private HashSet<object> _waited = new(ReferenceEqualityComparer.Instance);
+    private HashSet<object> _waiting = new(ReferenceEqualityComparer.Instance);
+    private int _arrivalsSeen;
 
     /// <summary>
     /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
@@ -153,7 +156,11 @@ public sealed class SceneRenderer : IDisposable
             _worldCount = camera is not null && _world.Collect(engine, camera, width, height, _entries) ? _entries.Count : 0;
             _canvases.Collect(engine, height, _entries);
             var pose = new StillPicture.Pose(_worldCount > 0 ? _world.WorldToCanvas : SKMatrix.Identity, width, height, clear);
-            _still.Draw(canvas, _entries, pose, onLastFrame, _drawOne);
+            var arrived = Sprites.Arrivals != _arrivalsSeen;
+            _arrivalsSeen = Sprites.Arrivals;
+            _still.Draw(canvas, _entries, pose, onLastFrame, _drawOne, arrived ? _waited : null);
+            if (arrived)
+                _waited.Clear();
         }
         finally
         {
@@ -163,17 +170,21 @@ public sealed class SceneRenderer : IDisposable
             _world.Release();
             _canvases.Release();
         }
-        _lastMissed = Sprites.NotReady > 0;
+        _waited.UnionWith(_waiting);
+        _waiting.Clear();
         canvas.Restore();
         ReadAheadIfDue(engine);
     }
 
     private void DrawOne(SKCanvas canvas, int index)
     {
+        var notReady = Sprites.NotReady;
         if (index < _worldCount)
             _world.DrawOne(canvas, index);
         else
             _canvases.DrawOne(canvas, index - _worldCount);
+        if (Sprites.NotReady != notReady)
+            _waiting.Add(_entries[index].Source);
     }
 
     /// <summary>
@@ -199,9 +210,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool RenderIfChanged(GameEngine engine, FrameSurface target, out SKSurface surface)
     {
-        var arrived = Sprites.TakeFinished();
+        // Pictures that workers finished show where their drawings waited for them (see _waited), not over the whole frame.
         surface = target.Ensure(engine.Screen.Width, engine.Screen.Height);
-        var onLastFrame = !arrived && !_lastMissed && ReferenceEquals(target, _lastTarget) && ReferenceEquals(surface, _lastSurface)
+        var onLastFrame = ReferenceEquals(target, _lastTarget) && ReferenceEquals(surface, _lastSurface)
                           && _keptFrames < MostFramesKept;
         Draw(engine, surface.Canvas, onLastFrame);
         surface.Canvas.Flush();

@@ -21,14 +21,18 @@ internal static class RoadProfile
     /// <summary>Frames of a visit counted as its scene change: the load and what follows it within the opening fade.</summary>
     private const int ChangeFrames = 60;
 
-    public static void Run()
+    /// <param name="args">Empty, or `--stay SCREEN SECONDS`: the road stays that long on the screen the first time it waits there.</param>
+    public static void Run(IReadOnlyList<string> args)
     {
+        (string, double)? stay = args is ["--stay", var screen, var seconds]
+            ? (screen, double.Parse(seconds, CultureInfo.InvariantCulture))
+            : args.Count == 0 ? null : throw new ArgumentException("usage: draw road [--stay SCREEN SECONDS]");
         var floorBefore = DrawFloor.MedianMs(Width, Height);
         var dataPath = Directory.CreateTempSubdirectory("tibo-draw-road-").FullName;
         IReadOnlyList<DrawnFrames.Frame> frames;
         try
         {
-            frames = Travel(dataPath);
+            frames = Travel(dataPath, stay);
         }
         finally
         {
@@ -38,7 +42,7 @@ internal static class RoadProfile
         Report(frames, floor);
     }
 
-    private static IReadOnlyList<DrawnFrames.Frame> Travel(string dataPath)
+    private static IReadOnlyList<DrawnFrames.Frame> Travel(string dataPath, (string, double)? stay)
     {
         using var engine = new Tibo.Engine.Engine(new EngineOptions { DataPath = dataPath, LogToStandardError = false });
         using var current = engine.MakeCurrent();
@@ -53,7 +57,7 @@ internal static class RoadProfile
         engine.Scenes.LoadNow(GameSetup.FirstScene);
         try
         {
-            new RoadScript(host, frames).Run();
+            new RoadScript(host, frames) { Stay = stay }.Run();
         }
         finally
         {

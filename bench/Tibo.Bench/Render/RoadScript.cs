@@ -25,18 +25,32 @@ internal sealed class RoadScript(HeadlessHost host, DrawnFrames frames)
     public const int StageIndex = 49;
 
     private readonly InputDriver _input = new(host);
+    private bool _stayed;
+
+    /// <summary>A screen (as the report names it) the road stays on the first time it waits there, and for how long: for a profiler.</summary>
+    public (string Screen, double Seconds)? Stay { get; init; }
 
     private string Scene => host.Engine.Scenes.ActiveSceneName;
 
+    private string Screen => frames.Panel.Length == 0 ? Scene : $"{Scene} ({frames.Panel})";
+
     public void Run()
     {
-        Intro();
-        Title();
-        EpisodeScreen();
-        StageListToStage();
-        PlayByHint();
-        StoryBackToList();
-        EndingBackToList();
+        // A stay ends the road: its timings are for a profiler, and a screen kept longer than a player keeps it may
+        // have moved on.
+        try
+        {
+            Intro();
+            Title();
+            EpisodeScreen();
+            StageListToStage();
+            PlayByHint();
+            StoryBackToList();
+            EndingBackToList();
+        }
+        catch (StayOver)
+        {
+        }
         frames.Finish();
     }
 
@@ -148,6 +162,12 @@ internal sealed class RoadScript(HeadlessHost host, DrawnFrames frames)
     /// <summary>Plays on for the seconds, reading on any dialogue shown (a first visit's help) with a tap a second.</summary>
     private void Seconds(double seconds)
     {
+        if (Stay is { } stay && !_stayed && stay.Screen == Screen)
+        {
+            _stayed = true;
+            host.Frames((int)Math.Round(stay.Seconds * 60));
+            throw new StayOver();
+        }
         var frames = (int)Math.Round(seconds * 60);
         for (var frame = 1; frame <= frames; frame++)
         {
@@ -169,4 +189,6 @@ internal sealed class RoadScript(HeadlessHost host, DrawnFrames frames)
         if (!host.RunUntil(done, (int)(seconds * 60)))
             throw new InvalidOperationException($"the road stopped: {what} never came (at {Scene})");
     }
+
+    private sealed class StayOver : Exception;
 }

@@ -7,7 +7,8 @@ namespace Tibo.Desktop.Platform;
 /// <summary>
 /// Sound out through SDL: a thread of ours mixes the playing voices into 44.1 kHz stereo floats and queues them
 /// a little ahead of the device. Queuing (rather than SDL's callback) means no native thread ever calls managed
-/// code, so nothing can be collected from under it.
+/// code, so nothing can be collected from under it. The thread tops the queue up and then sleeps until about a
+/// third of it is left, so that a screen playing only its music wakes it some forty times a second, not hundreds.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IDisposable
 {
@@ -15,9 +16,14 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     private const int Channels = 2;
     private const int BytesPerFrame = Channels * sizeof(float);
 
-    /// <summary>Frames mixed at a time, and the lead kept queued: about 12 ms and 70 ms.</summary>
-    private const int ChunkFrames = 512;
+    /// <summary>Frames mixed at a time and the device's own buffer, and the lead kept queued: about 23 ms and 70 ms.</summary>
+    private const int ChunkFrames = 1024;
     private const int LeadFrames = 3072;
+
+    /// <summary>What is left queued when the thread wakes to top it up: about 23 ms, a margin for a late wake.</summary>
+    private const int WakeFrames = LeadFrames / 3;
+
+    private const int ShortestSleepMs = 2;
 
     private readonly uint _device;
     private readonly Thread _pump;
@@ -79,12 +85,17 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         Sdl.QuitSubSystem(Sdl.InitAudio);
     }
 
+    /// <summary>How long the queue can play before it is down to <see cref="WakeFrames"/>.</summary>
+    internal static int SleepMs(int queuedFrames) =>
+        Math.Max(ShortestSleepMs, (queuedFrames - WakeFrames) * 1000 / SampleRate);
+
     private void Pump()
     {
         var chunk = new float[ChunkFrames * Channels];
         while (!_stopping)
         {
-            while (!_stopping && Sdl.GetQueuedAudioSize(_device) < LeadFrames * BytesPerFrame)
+            var queued = (int)(Sdl.GetQueuedAudioSize(_device) / BytesPerFrame);
+            while (!_stopping && queued < LeadFrames)
             {
                 Mixer.Mix(chunk);
                 fixed (float* samples = chunk)
@@ -92,8 +103,9 @@ public sealed unsafe class SdlAudioOutput : IDisposable
                     if (Sdl.QueueAudio(_device, samples, (uint)(chunk.Length * sizeof(float))) != 0)
                         break;
                 }
+                queued += ChunkFrames;
             }
-            Thread.Sleep(4);
+            Thread.Sleep(SleepMs(queued));
         }
     }
 }

@@ -42,6 +42,8 @@ internal sealed class StillPicture(Func<int> notReady) : IDisposable
     /// <summary>How many times the picture was made (a frame that stays still makes it once).</summary>
     public int Builds { get; private set; }
 
+    private int _framesSinceBuild;
+
     /// <summary>
     /// The canvas pixels the last <see cref="Draw"/> drew, as rectangles; empty when it drew nothing, null when it
     /// drew the whole frame.
@@ -51,13 +53,16 @@ internal sealed class StillPicture(Func<int> notReady) : IDisposable
     /// <summary>Draws the frame's drawings in their order, the still ones from the picture when it holds them.</summary>
     /// <param name="onLastFrame">The canvas holds the frame this picture drew last: only what changed is drawn.</param>
     /// <param name="drawOne">Draws the drawing at this place of the order onto the canvas, as the frame would.</param>
-    public void Draw(SKCanvas canvas, IReadOnlyList<DrawEntry> entries, Pose pose, bool onLastFrame, Action<SKCanvas, int> drawOne)
+    /// <param name="redraw">Drawings whose pixels may differ though their state did not (a picture that was not ready).</param>
+    public void Draw(SKCanvas canvas, IReadOnlyList<DrawEntry> entries, Pose pose, bool onLastFrame, Action<SKCanvas, int> drawOne,
+        IReadOnlySet<object>? redraw = null)
     {
-        Measure(entries);
+        Measure(entries, redraw);
         // Over the last frame, only what changed is drawn, whatever became of the picture: outside the drawings that
         // changed, the last frame's pixels are this frame's.
         var whole = !onLastFrame || pose != _lastPose;
-        if (_image is not null && (pose != _pose || !StillHolds()))
+        _framesSinceBuild++;
+        if (_image is not null && (pose != _pose || !StillHolds() || CouldHoldMore()))
             Drop();
         if (_image is null && pose == _lastPose)
             Build(pose, drawOne);
@@ -119,7 +124,7 @@ internal sealed class StillPicture(Func<int> notReady) : IDisposable
     }
 
     /// <summary>The frame's drawings, each with how many frames running it has been the same, and whether it changed.</summary>
-    private void Measure(IReadOnlyList<DrawEntry> entries)
+    private void Measure(IReadOnlyList<DrawEntry> entries, IReadOnlySet<object>? redraw)
     {
         _frame.Clear();
         _sources.Clear();
@@ -131,7 +136,7 @@ internal sealed class StillPicture(Func<int> notReady) : IDisposable
             var changed = true;
             if (Last(entry.Source, i) is { } last)
             {
-                changed = !entry.SameAs(last.Entry);
+                changed = !entry.SameAs(last.Entry) || redraw is { Count: > 0 } && redraw.Contains(entry.Source);
                 quiet = changed ? 0 : last.Quiet + 1;
             }
             _frame.Add(new Placed(entry, quiet, changed, false));
@@ -168,6 +173,21 @@ internal sealed class StillPicture(Func<int> notReady) : IDisposable
             held++;
         }
         return held == _inPicture.Count;
+    }
+
+    /// <summary>
+    /// A drawing outside the picture has just come to rest: the picture is made again to take it in (at most once in
+    /// <see cref="QuietFrames"/> frames), so that a picture made while most of a screen still moved does not leave the
+    /// rest of it to be drawn in every frame for as long as its few drawings stay.
+    /// </summary>
+    private bool CouldHoldMore()
+    {
+        if (_framesSinceBuild < QuietFrames)
+            return false;
+        foreach (var placed in _frame)
+            if (placed.Quiet == QuietFrames && !placed.Entry.Bounds.IsEmpty && !_inPicture.ContainsKey(placed.Entry.Source))
+                return true;
+        return false;
     }
 
     private void MarkInPicture()
@@ -221,6 +241,7 @@ internal sealed class StillPicture(Func<int> notReady) : IDisposable
         _image = _surface!.Snapshot();
         _pose = pose;
         Builds++;
+        _framesSinceBuild = 0;
         return true;
     }
 

@@ -88,7 +88,15 @@ public sealed class SpriteCache : IDisposable
     public int TintedCopies { get; private set; }
 
     /// <summary>How many sprite files were read since the cache was made.</summary>
-    public int FilesRead => _filesRead;
+    public int FilesRead => Volatile.Read(ref _filesRead);
+
+    /// <summary>
+    /// Goes up when a file was read or an image from the workers was taken in: a drawing that found its picture not
+    /// ready may find it now.
+    /// </summary>
+    public int Arrivals => FilesRead + _imagesTaken;
+
+    private int _imagesTaken;
 
     /// <summary>Done when every read ahead asked for so far is done.</summary>
     internal Task ReadingAhead => Task.WhenAll(_readers);
@@ -257,6 +265,7 @@ public sealed class SpriteCache : IDisposable
                 continue;
             }
             Insert(key, image);
+            _imagesTaken++;
             took = true;
         }
         return took;

@@ -41,6 +41,19 @@ public sealed class PicturesNotReadyTests : IDisposable
         return pixels.GetPixelColor(at.X, at.Y);
     }
 
+    /// <summary>Frames, each after the workers' reading and rasterising, until the pixel is not blue (ten at most); its colour.</summary>
+    private async Task<SKColor> FramesUntilShown((int X, int Y) at)
+    {
+        var colour = Blue;
+        for (var frame = 0; frame < 10 && colour == Blue; frame++)
+        {
+            await _scene.Renderer.Sprites.ReadingAhead;
+            await _scene.Renderer.Sprites.Rasterising;
+            colour = Frame(at);
+        }
+        return colour;
+    }
+
     [Theory]
     [InlineData("world")]
     [InlineData("screen")]
@@ -50,18 +63,32 @@ public sealed class PicturesNotReadyTests : IDisposable
         _scene.Renderer.RasteriseInBackground = true;
 
         Assert.Equal(Blue, Frame(at));
-        var colour = Blue;
-        for (var frame = 0; frame < 10 && colour == Blue; frame++)
-        {
-            await _scene.Renderer.Sprites.ReadingAhead;
-            await _scene.Renderer.Sprites.Rasterising;
-            colour = Frame(at);
-        }
+        var colour = await FramesUntilShown(at);
 
         Assert.Equal(Red, colour);
         // The still world's picture, made from frames that held still, keeps it.
         Assert.All(Enumerable.Range(0, 2 * SceneRenderer.MostFramesKept).Select(_ => Frame(at)), c => Assert.Equal(Red, c));
         Assert.Equal(1, _scene.Renderer.Sprites.FilesRead);
+    }
+
+    [Theory]
+    [InlineData("world")]
+    [InlineData("screen")]
+    public async Task A_picture_that_comes_from_the_workers_is_drawn_where_its_drawing_waited_not_over_the_whole_frame(string where)
+    {
+        var at = Place(where);
+        _scene.Renderer.RasteriseInBackground = true;
+        Frame(at);
+
+        var colour = await FramesUntilShown(at);
+
+        Assert.Equal(Red, colour);
+        var region = Assert.Single(_scene.Renderer.ChangedRegion!);
+        Assert.True(region.Contains(at.X, at.Y), $"{region}");
+        Assert.True((long)region.Width * region.Height < SceneFixture.Width * SceneFixture.Height / 4, $"{region}");
+        // Drawn, it waits no more: the next frame draws nothing.
+        Frame(at);
+        Assert.Empty(_scene.Renderer.ChangedRegion!);
     }
 
     [Fact]

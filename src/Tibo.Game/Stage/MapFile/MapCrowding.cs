@@ -8,7 +8,10 @@ namespace Tibo.Game.Stage.MapFile;
 /// How closely a map may crowd its objects besides tiles: gadgets piled on one spot touch each other in every physics
 /// step, so that a pile's cost grows with the square of its size (forty angled pipes on one spot take several frames'
 /// time each frame). The stages stand at most eight objects within a unit of any one; a map that stands more than
-/// <see cref="MostWithinReach"/> is refused whole, as a map beyond the other bounds is.
+/// <see cref="MostWithinReach"/> is refused whole, as a map beyond the other bounds is. Some gadgets cost a good part
+/// of a frame each in a field of them laid close, within that bound (their bodies overlap and move together): those
+/// weigh (<see cref="WeightOf"/>), and a map whose gadgets weigh more than <see cref="MostWeight"/> together is
+/// refused too, wherever they stand. The heaviest stage weighs under four.
 /// </summary>
 public static class MapCrowding
 {
@@ -17,6 +20,26 @@ public static class MapCrowding
 
     /// <summary>World units from an object's place.</summary>
     public const float Reach = 1f;
+
+    /// <summary>What a map's weighed gadgets may weigh together: a frame's time at most, with the rest of the stage.</summary>
+    public const float MostWeight = 12f;
+
+    /// <summary>
+    /// The weighed kinds, by element name without its number, and about how many milliseconds each adds to the slowest
+    /// frame of a field of them laid close.
+    /// </summary>
+    private static readonly Dictionary<string, float> Weights = new(StringComparer.Ordinal)
+    {
+        ["HangedFrame"] = 1.5f,
+        ["Frame"] = 1.2f,
+        ["CrossRotateBoard"] = 0.6f,
+        ["Portal"] = 0.6f,
+        ["BigFan"] = 0.5f,
+        ["ConveyorBelt"] = 0.35f,
+    };
+
+    /// <summary>What an object of this element name weighs (0 for the kinds not weighed).</summary>
+    public static float WeightOf(string name) => Weights.GetValueOrDefault(name.TrimEnd("0123456789".ToCharArray()));
 
     /// <summary>Walks the file's objects besides tiles; the first that stands too many within reach, or null.</summary>
     public static MapReadException? Check(XmlReader xml)
@@ -34,17 +57,43 @@ public static class MapCrowding
                 return null;
             }
         }
-        return Crowded(placed.Select(p => p.Position).ToList()) is { } index
-            ? new MapReadException(Reason(placed[index].Name, placed[index].Position), placed[index].Name, null,
-                placed[index].Line, placed[index].Column)
+        return Problem(placed.Select(p => (p.Name, p.Position)).ToList()) is { } problem
+            ? new MapReadException(problem.Reason, placed[problem.Index].Name, null, placed[problem.Index].Line, placed[problem.Index].Column)
             : null;
     }
 
     /// <summary>Why a map in memory crowds its objects too closely, or null; the editor refuses to save such a map.</summary>
     public static string? Check(MapDocument document)
     {
-        var objects = document.Utilities;
-        return Crowded(objects.Select(o => o.Position).ToList()) is { } index ? Reason(objects[index].Name, objects[index].Position) : null;
+        return Problem(document.Utilities.Select(o => (o.Name, o.Position)).ToList())?.Reason;
+    }
+
+    /// <summary>The first object that crowds too many within reach, else the one whose weight takes the map over.</summary>
+    private static (int Index, string Reason)? Problem(List<(string Name, Vector2 Position)> objects)
+    {
+        if (Crowded(objects.Select(o => o.Position).ToList()) is { } crowded)
+            return (crowded, Reason(objects[crowded].Name, objects[crowded].Position));
+        var names = objects.Select(o => o.Name).ToList();
+        return Overweight(names) is { } heavy ? (heavy, HeavyReason(names, heavy)) : null;
+    }
+
+    /// <summary>The object whose weight takes the map's over <see cref="MostWeight"/>, or null.</summary>
+    private static int? Overweight(List<string> names)
+    {
+        var weight = 0f;
+        for (var i = 0; i < names.Count; i++)
+            // Weights are hundredths: a sum that is the most to the hundredth is within it.
+            if (MathF.Round(weight += WeightOf(names[i]), 2) > MostWeight)
+                return i;
+        return null;
+    }
+
+    private static string HeavyReason(List<string> names, int index)
+    {
+        var kinds = names.Where(n => WeightOf(n) > 0).GroupBy(n => n, StringComparer.Ordinal)
+            .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Count()} x {g.Key} ({WeightOf(g.Key):0.##} each)"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"the gadgets of this map weigh {names.Sum(WeightOf):0.##}, more than the {MostWeight:0.#} a map may hold, so that every frame of play stays quick: {string.Join(", ", kinds)}; the {names[index]} is the first past it");
     }
 
     private static string Reason(string name, Vector2 at) => string.Create(CultureInfo.InvariantCulture,

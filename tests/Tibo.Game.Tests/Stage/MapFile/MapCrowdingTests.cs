@@ -9,12 +9,12 @@ namespace Tibo.Game.Tests.Stage.MapFile;
 public class MapCrowdingTests
 {
     /// <summary>A map with the hero, the goal and the objects at the given places (angled pipes, the dearest pile).</summary>
-    private static string Map(IEnumerable<Vector2> pipes)
+    private static string Map(IEnumerable<Vector2> pipes, string kind = "AngledPipe3")
     {
         var map = new StringBuilder("<map>\n  <property theme=\"3\" mapSizeX=\"4\" mapSizeY=\"5.2\" />\n  <tile />\n  <utility>\n");
         map.Append("    <Tibo PosX=\"-3\" PosY=\"4\" Rotation=\"(0,0,0,1)\" State=\"0\" />\n    <Goal PosX=\"3\" PosY=\"-4\" Rotation=\"(0,0,0,1)\" />\n");
         foreach (var at in pipes)
-            map.Append(string.Create(CultureInfo.InvariantCulture, $"    <AngledPipe3 PosX=\"{at.X}\" PosY=\"{at.Y}\" Rotation=\"(0,0,0,1)\" />\n"));
+            map.Append(string.Create(CultureInfo.InvariantCulture, $"    <{kind} PosX=\"{at.X}\" PosY=\"{at.Y}\" Rotation=\"(0,0,0,1)\" />\n"));
         return map.Append("  </utility>\n  <hint />\n</map>\n").ToString();
     }
 
@@ -42,6 +42,49 @@ public class MapCrowdingTests
         Assert.Equal("AngledPipe3", read.Error!.ElementName);
         Assert.Equal(7, read.Error.LineNumber);
         Assert.Contains($"more than {MapCrowding.MostWithinReach} objects stand within 1 unit of the AngledPipe3 at (0.5, 1)", read.Error.Message);
+    }
+
+    /// <summary>Fields laid close, rows of four 0.45 apart: as many of a weighed kind as weigh the most, then one more.</summary>
+    public static TheoryData<string, int, bool> Fields => new()
+    {
+        { "HangedFrame1", 8, true },
+        { "HangedFrame1", 9, false },
+        { "Frame5", 10, true },
+        { "Frame5", 11, false },
+        { "BigFan2", 24, true },
+        { "BigFan2", 25, false },
+        { "Portal3", 20, true },
+        { "Portal3", 21, false },
+        { "CrossRotateBoard2", 21, false },
+        { "ConveyorBelt2", 35, false },
+        { "AngledPipe3", 40, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void A_map_whose_heavy_gadgets_weigh_more_than_the_most_is_refused_whole_at_the_first_past_it(string kind, int count, bool accepted)
+    {
+        var read = MapReader.Read(Map(Pile(count, 0.45f * 3), kind));
+
+        Assert.True(accepted == read.Succeeded, $"{count} x {kind}: {read.Error?.Message}");
+        if (accepted)
+            return;
+        Assert.Empty(read.Document.Utilities);
+        Assert.Equal(kind, read.Error!.ElementName);
+        Assert.Equal(6 + count, read.Error.LineNumber);
+        Assert.Contains($"more than the {MapCrowding.MostWeight:0.#} a map may hold", read.Error.Message);
+        Assert.Contains($"{count} x {kind}", read.Error.Message);
+    }
+
+    [Fact]
+    public void The_editor_may_not_save_a_map_whose_gadgets_weigh_too_much()
+    {
+        var document = MapReader.Read(Map(Pile(8, 1.35f), "HangedFrame1")).Document;
+        document.Utilities.Add(new MapObjectEntry("HangedFrame1", new Vector2(-2f, -2f), Quaternion.Identity));
+
+        var refused = Assert.Throws<ArgumentException>(() => MapWriter.Write(document));
+
+        Assert.Contains("9 x HangedFrame1", refused.Message);
     }
 
     [Fact]
