@@ -71,11 +71,13 @@ public sealed class SceneRenderer : IDisposable
     /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
     /// <see cref="SkiaTextMeasurer"/> installed on the engine so that its text layout measures what is drawn.
     /// </summary>
-    public static SceneRenderer Create(GameEngine engine)
+    /// <param name="pictureCache">Where parsed sprites are kept between runs (<see cref="DefaultPictureCache"/> for a
+    /// player's runs); null parses every sprite afresh.</param>
+    public static SceneRenderer Create(GameEngine engine, string? pictureCache = null)
     {
-        SpriteCache.WarmUpInBackground();
+        SpriteCache.WarmUpInBackground(svgReader: pictureCache is null);
         var content = engine.Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
-        var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning);
+        var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning, pictureCache: pictureCache);
         var fonts = new FontSet { Languages = Languages(engine) };
         var text = new SkiaTextMeasurer(fonts);
         engine.TextMeasurer = text;
@@ -83,6 +85,9 @@ public sealed class SceneRenderer : IDisposable
         renderer.ReadAheadOnEachLoad(engine);
         return renderer;
     }
+
+    /// <summary>The folder where a player's runs keep parsed sprites ($XDG_CACHE_HOME/tibo/pictures), or null.</summary>
+    public static string? DefaultPictureCache => PictureCache.DefaultFolder();
 
     private GameEngine? _loadingEngine;
     private Action<string>? _onLoad;

@@ -47,7 +47,8 @@ internal static class RoadProfile
         using var engine = new Tibo.Engine.Engine(new EngineOptions { DataPath = dataPath, LogToStandardError = false });
         using var current = engine.MakeCurrent();
         engine.Screen.Set(Width, Height);
-        using var renderer = SceneRenderer.Create(engine);
+        // As the window draws: its sprites from the pictures kept by earlier runs, frames that never wait for a picture.
+        using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultPictureCache);
         renderer.RasteriseInBackground = true;
         GameSetup.Install(engine);
         RoadSave.Write();

@@ -55,24 +55,26 @@ public sealed class SpriteCache : IDisposable
     private readonly LinkedList<CachedImage> _recentFirst = new();
     private long _bytes;
 
-    public SpriteCache(string folder, Action<string> log, long budgetBytes = DefaultBudgetBytes)
+    /// <param name="pictureCache">Where parsed sprites are kept between runs (see <see cref="PictureCache"/>); null keeps none.</param>
+    public SpriteCache(string folder, Action<string> log, long budgetBytes = DefaultBudgetBytes, string? pictureCache = null)
     {
         Folder = Path.GetFullPath(folder);
         _log = log;
         BudgetBytes = budgetBytes;
+        _pictures = pictureCache is null ? null : new PictureCache(pictureCache);
     }
 
-    private static readonly Lazy<Task> WarmUp = new(() => Task.Run(() =>
-    {
-        SvgSprite.WarmUp();
-        TintPixels.WarmUp();
-    }));
+    private readonly PictureCache? _pictures;
+
+    private static readonly Lazy<Task> ReaderWarmUp = new(() => Task.Run(SvgSprite.WarmUp));
+    private static readonly Lazy<Task> TintWarmUp = new(() => Task.Run(TintPixels.WarmUp));
 
     /// <summary>
-    /// Pays the SVG reader's and the tint's first-use costs on a worker thread, while the game builds its first scene;
-    /// once a run.
+    /// Pays the tint's first-use costs, and the SVG reader's when asked, on a worker thread while the game builds its
+    /// first scene; once a run. A run whose sprites come from the picture cache may never start the reader.
     /// </summary>
-    public static Task WarmUpInBackground() => WarmUp.Value;
+    public static Task WarmUpInBackground(bool svgReader = true) =>
+        svgReader ? Task.WhenAll(TintWarmUp.Value, ReaderWarmUp.Value) : TintWarmUp.Value;
 
     public string Folder { get; }
 
@@ -89,6 +91,9 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>How many sprite files were read since the cache was made.</summary>
     public int FilesRead => Volatile.Read(ref _filesRead);
+
+    /// <summary>How many of the files read took their picture from the picture cache, not from the SVG reader.</summary>
+    public int PicturesKept => _pictures?.Hits ?? 0;
 
     /// <summary>
     /// Goes up when a file was read or an image from the workers was taken in: a drawing that found its picture not
@@ -638,7 +643,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Reads a sprite's file once, on whichever thread asks first; a problem is logged then.</summary>
     private SvgSprite Read(string name)
     {
-        var sprite = PathOf(name) is { } path ? SvgSprite.Load(path) : SvgSprite.Missing($"'{name}' is not a sprite name");
+        var sprite = PathOf(name) is { } path ? SvgSprite.Load(path, _pictures) : SvgSprite.Missing($"'{name}' is not a sprite name");
         Interlocked.Increment(ref _filesRead);
         if (sprite.Problem is not null)
             _log($"sprite '{name}': {sprite.Problem}; drawing a placeholder");
