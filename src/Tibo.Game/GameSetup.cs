@@ -33,6 +33,10 @@ public static class GameSetup
         if (testPlay is not null) TestPlay.Start(engine, testPlay);
     }
 
+    /// <summary>The request of <see cref="Launch"/>, left in place; null when there is none.</summary>
+    public static LaunchRequest? PeekLaunchRequest(Tibo.Engine.Engine engine) =>
+        engine.Singletons.TryGetValue(typeof(LaunchRequest), out var held) ? held as LaunchRequest : null;
+
     /// <summary>The request of <see cref="Launch"/>, once: a later start-up in the same run routes as usual.</summary>
     public static LaunchRequest? TakeLaunchRequest(Tibo.Engine.Engine engine) =>
         engine.Singletons.Remove(typeof(LaunchRequest), out var held) ? held as LaunchRequest : null;

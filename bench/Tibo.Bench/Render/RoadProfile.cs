@@ -48,7 +48,7 @@ internal static class RoadProfile
         using var current = engine.MakeCurrent();
         engine.Screen.Set(Width, Height);
         // As the window draws: its sprites from the pictures kept by earlier runs, frames that never wait for a picture.
-        using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultPictureCache);
+        using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
         renderer.RasteriseInBackground = true;
         GameSetup.Install(engine);
         RoadSave.Write();

@@ -44,7 +44,7 @@ public static class WindowCommand
         {
             engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
             OpenSound(engine);
-            using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultPictureCache);
+            using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
             renderer.RasteriseInBackground = true;
             using (engine.MakeCurrent())
                 UserDatabase.WriteOffTheFrame();

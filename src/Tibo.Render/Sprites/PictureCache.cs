@@ -35,23 +35,6 @@ internal sealed class PictureCache
 
     private int _hits;
 
-    /// <summary>
-    /// The folder a player's runs share: $XDG_CACHE_HOME/tibo/pictures, else ~/.cache/tibo/pictures; null when there
-    /// is no home to put it in.
-    /// </summary>
-    public static string? DefaultFolder()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home))
-                return null;
-            root = Path.Combine(home, ".cache");
-        }
-        return Path.Combine(root, "tibo", "pictures");
-    }
-
     /// <summary>The picture kept for this SVG text, or null when none is kept (or the kept one is damaged).</summary>
     public SKPicture? Load(ReadOnlySpan<byte> svg)
     {

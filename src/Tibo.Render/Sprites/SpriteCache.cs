@@ -213,6 +213,12 @@ public sealed class SpriteCache : IDisposable
         var key = new ImageKey(sprite.Picture is null ? null : name, pixelWidth, pixelHeight);
         if (_images.TryGetValue(key, out var node))
             return Touch(node);
+        // One made ahead on a worker is waited for rather than made twice.
+        if (_rasterising.Remove(key, out var work))
+        {
+            _firstImages.Remove(name);
+            return Insert(key, work.GetAwaiter().GetResult());
+        }
         return Insert(key, RasterisedImage.Of(sprite.Rasterise(pixelWidth, pixelHeight)));
     }
 
@@ -377,6 +383,8 @@ public sealed class SpriteCache : IDisposable
         var width = PixelSide(pixelWidth);
         var height = PixelSide(pixelHeight);
         var key = new ImageKey(sprite.Picture is null ? null : name, width, height);
+        if (key.Name is not null)
+            Learning?.Saw(name, width, height);
         if (_images.TryGetValue(key, out var exact))
             return Touch(exact);
         if (_imagesByName.TryGetValue(key.Name ?? "", out var held) && held.Count > 0)
@@ -573,6 +581,32 @@ public sealed class SpriteCache : IDisposable
         using var shader = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling, toLocal);
         tiled.Shader = shader;
         canvas.DrawRect(dest, tiled);
+    }
+
+    /// <summary>Learns what is drawn at which size while set (a scene's first frames, see <see cref="ScenePictures"/>).</summary>
+    internal ScenePictures? Learning { get; set; }
+
+    /// <summary>Pictures made ahead that may be under way on workers at once (a scene's, before it is built).</summary>
+    private const int MostPrepared = 128;
+
+    /// <summary>
+    /// Makes these pictures on workers, each read and rasterised at its size, unless held or under way: a scene's
+    /// pictures, before the scene is built, so that its first frames find them made. They are taken in as any
+    /// picture from the workers (<see cref="TakeFinished"/>), and a drawing that must have one waits for it.
+    /// </summary>
+    internal void Prepare(IEnumerable<PictureSize> pictures)
+    {
+        var started = 0;
+        foreach (var (name, width, height) in pictures)
+        {
+            var key = new ImageKey(name, Math.Clamp(width, 1, MaxPixelSide), Math.Clamp(height, 1, MaxPixelSide));
+            if (started >= MostPrepared || _images.ContainsKey(key) || _rasterising.ContainsKey(key) || PathOf(name) is null)
+                continue;
+            _spriteScene[name] = _scene;
+            var lazy = _sprites.TryGetValue(name, out var known) ? known : Claim(name);
+            _rasterising[key] = Task.Run(() => RasterisedImage.Of(lazy.Value.Rasterise(key.Width, key.Height)));
+            started++;
+        }
     }
 
     /// <summary>
