@@ -23,6 +23,12 @@ public static class GameSetup
     }
 
     /// <summary>
+    /// What a player's start reads on workers while its first scene is built, so that the scene does not wait for it:
+    /// the text table.
+    /// </summary>
+    public static void ReadAhead(Tibo.Engine.Engine engine) => Foundation.Texts.ScriptManager.ReadAhead(engine);
+
+    /// <summary>
     /// Asks, before the first scene loads, that the start-up go on to <paramref name="scene"/> instead of its own
     /// choice, with the episode and stage (counted from 0) set first. The start-up still loads the progress.
     /// A <paramref name="testPlay"/> makes the run a designer's test play.

@@ -17,6 +17,7 @@ public static class GameStartup
         var engine = new GameEngine(new EngineOptions { DataPath = options.DataDir });
         // A frame never waits for the disk: the preferences are written on a thread of their own.
         engine.Prefs.WriteOffTheFrame();
+        GameSetup.ReadAhead(engine);
         return engine;
     }
 
