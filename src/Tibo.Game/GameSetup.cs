@@ -29,6 +29,17 @@ public static class GameSetup
     public static void ReadAhead(Tibo.Engine.Engine engine) => Foundation.Texts.ScriptManager.ReadAhead(engine);
 
     /// <summary>
+    /// What a player's run makes ready on workers once its first screen shows, so that the screens after it are built
+    /// without opening files or paying first uses on the frame's thread: every sprite's measures, and the table of map
+    /// kinds that a stage's load reads.
+    /// </summary>
+    public static void WarmUp(Tibo.Engine.Engine engine)
+    {
+        engine.Sprites.MeasureAllAhead();
+        Task.Run(() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Stage.MapFile.MapKinds).TypeHandle));
+    }
+
+    /// <summary>
     /// Asks, before the first scene loads, that the start-up go on to <paramref name="scene"/> instead of its own
     /// choice, with the episode and stage (counted from 0) set first. The start-up still loads the progress.
     /// A <paramref name="testPlay"/> makes the run a designer's test play.

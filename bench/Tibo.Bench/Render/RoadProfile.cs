@@ -53,7 +53,7 @@ internal static class RoadProfile
         GameSetup.Install(engine);
         RoadSave.Write();
         UserDatabase.WriteOffTheFrame();
-        using var frames = new DrawnFrames(engine, renderer);
+        using var frames = new DrawnFrames(engine, renderer) { AfterFirstFrame = () => GameSetup.WarmUp(engine) };
         var host = new HeadlessHost(engine) { FrameLength = frames.Next };
         engine.Scenes.LoadNow(GameSetup.FirstScene);
         try
