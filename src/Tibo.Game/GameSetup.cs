@@ -24,9 +24,13 @@ public static class GameSetup
 
     /// <summary>
     /// What a player's start reads on workers while its first scene is built, so that the scene does not wait for it:
-    /// the text table.
+    /// the text table, and the runtime's data for reading the save's dates (its first date read loads them).
     /// </summary>
-    public static void ReadAhead(Tibo.Engine.Engine engine) => Foundation.Texts.ScriptManager.ReadAhead(engine);
+    public static void ReadAhead(Tibo.Engine.Engine engine)
+    {
+        Foundation.Texts.ScriptManager.ReadAhead(engine);
+        Task.Run(() => Foundation.Progress.SaveDate.TryParse(Foundation.Progress.SaveDate.Format(DateTime.UnixEpoch), DateTimeKind.Utc, out _));
+    }
 
     /// <summary>
     /// What a player's run makes ready on workers once its first screen shows, so that the screens after it are built

@@ -46,6 +46,9 @@ internal static class RoadProfile
     {
         using var engine = new Tibo.Engine.Engine(new EngineOptions { DataPath = dataPath, LogToStandardError = false });
         using var current = engine.MakeCurrent();
+        // As the window's start does: preferences written off the frame, the text table read on a worker.
+        engine.Prefs.WriteOffTheFrame();
+        GameSetup.ReadAhead(engine);
         engine.Screen.Set(Width, Height);
         // As the window draws: its sprites from the pictures kept by earlier runs, frames that never wait for a picture.
         using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
