@@ -13,8 +13,8 @@ public static class CommandLine
           (none)            play the game
           editor            open the map editor
           shot              run headless and write a picture:
-                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--fps N] [--size WxH] [--hint]
-                                      --out FILE.png
+                            tibo shot --scene NAME [--stage E-SS] [--frames N] [--fps N] [--size WxH]
+                                      [--hint | --play-track [--late S]] --out FILE.png
                             it exits with 1 when the scene or its stage could not be built
 
         Options:
@@ -33,6 +33,11 @@ public static class CommandLine
                             follows it as a player would, tapping each time the guide finger waits;
                             it says whether the hint cleared the stage and exits with 1 when it did not;
                             it runs a minute of frames (3600 at 60 a second) unless --frames says otherwise
+          --play-track      a shot of the scene Ingame plays the stage by its own hint track without the
+                            hint: each tap and drag through the pointer path at its time, as a player who
+                            knows the track would; it says how it went and exits with 0 only on a clear
+                            with all three batteries; a minute of frames unless --frames says otherwise
+          --late S          with --play-track, each touch S seconds late (a negative S is early), -5 to 5
           --record-hint     play the stage of --stage as its designer and record its hint: each run is
                             recorded from the start of play (the record button on the stage starts
                             again), and a clear writes the track into the data folder's copy of the

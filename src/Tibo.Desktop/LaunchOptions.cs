@@ -29,6 +29,12 @@ public sealed record LaunchOptions
     /// <summary>A shot of the stage with its hint taken, followed as a player would.</summary>
     public bool Hint { get; init; }
 
+    /// <summary>A shot of the stage played by its own track without the hint, each touch through the pointer path at its time.</summary>
+    public bool PlayTrack { get; init; }
+
+    /// <summary>Seconds each touch of <see cref="PlayTrack"/> comes late (early when negative); null when not told.</summary>
+    public float? Late { get; init; }
+
     /// <summary>The pace of a shot's frames: a steady rate or uneven frames; null for 1/60 s.</summary>
     public FramePace? Pace { get; init; }
 }

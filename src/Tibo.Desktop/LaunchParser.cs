@@ -16,6 +16,9 @@ public static class LaunchParser
     /// <summary>Frames a hint shot runs at 1/60 s when not told: a minute of play.</summary>
     public const int HintShotFrames = HintShotSeconds * 60;
 
+    /// <summary>The most seconds a played track's touches may come late or early: a touch moved further is another track.</summary>
+    public const float MostLate = 5f;
+
     /// <summary>The most frames a shot runs: over four hours at 60 a second.</summary>
     public const int MaxFrames = 1_000_000;
 
@@ -52,6 +55,9 @@ public static class LaunchParser
                 case "--hint":
                     options = options with { Hint = true };
                     continue;
+                case "--play-track":
+                    options = options with { PlayTrack = true };
+                    continue;
             }
             if (!TakesValue(arg))
             {
@@ -84,17 +90,20 @@ public static class LaunchParser
             if (options.Scene is null) error = "shot needs --scene NAME";
             else if (options.Output is null) error = "shot needs --out FILE.png";
             else if (options.RecordHint) error = "--record-hint belongs to play in the window, not to a shot";
+            else if (options.Hint && options.PlayTrack) error = "--hint and --play-track are two ways to play a stage: take one";
             else if (options.Hint && options.Scene != SceneNames.Ingame) error = $"--hint belongs to a shot of the scene {SceneNames.Ingame}";
-            else if (options.Hint && !framesGiven)
+            else if (options.PlayTrack && options.Scene != SceneNames.Ingame) error = $"--play-track belongs to a shot of the scene {SceneNames.Ingame}";
+            else if (options.Late is not null && !options.PlayTrack) error = "--late belongs to --play-track: it moves each touch of the track";
+            else if ((options.Hint || options.PlayTrack) && !framesGiven)
                 options = options with { Frames = HintShotSeconds * (options.Pace?.MostFramesPerSecond ?? 60) };
         }
         else if (options.Output is not null || framesGiven || options.Pace is not null)
         {
             error = "--out, --frames and --fps belong to the shot command";
         }
-        else if (options.Hint)
+        else if (options.Hint || options.PlayTrack || options.Late is not null)
         {
-            error = "--hint belongs to the shot command (tibo shot --scene Ingame --stage E-SS --hint ...)";
+            error = "--hint, --play-track and --late belong to the shot command (tibo shot --scene Ingame --stage E-SS --hint ...)";
         }
         else if (options.RecordHint)
         {
@@ -105,7 +114,7 @@ public static class LaunchParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps";
+        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps" or "--late";
 
     private static LaunchOptions Apply(LaunchOptions options, string arg, string value, ref string? error)
     {
@@ -121,6 +130,13 @@ public static class LaunchParser
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is >= 1 and <= MaxFrames)
                     return options with { Frames = frames };
                 error = $"--frames wants a whole number of frames from 1 to {MaxFrames}, not '{value}'";
+                return options;
+            case "--late":
+                if (float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var late)
+                    && float.IsFinite(late) && MathF.Abs(late) <= MostLate)
+                    return options with { Late = late };
+                error = $"--late wants seconds from -{MostLate.ToString(CultureInfo.InvariantCulture)} to {MostLate.ToString(CultureInfo.InvariantCulture)}, "
+                    + $"such as 0.1 (each touch a tenth late) or -0.1 (early), not '{value}'";
                 return options;
             case "--fps":
                 if (FramePace.TryParse(value, out var pace)) return options with { Pace = pace };

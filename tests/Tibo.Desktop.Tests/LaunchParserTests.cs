@@ -41,6 +41,21 @@ public class LaunchParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--stage", "1-03", "--play-track", "--out", "a.png" }, null, LaunchParser.HintShotFrames)]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--play-track", "--late", "0.1", "--fps", "50", "--out", "a.png" }, 0.1f, 50 * LaunchParser.HintShotSeconds)]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--play-track", "--late", "-0.25", "--frames", "90", "--out", "a.png" }, -0.25f, 90)]
+    public void A_track_shot_plays_the_track_late_or_early_for_a_minute_of_frames_unless_told_otherwise(string[] args, float? late, int frames)
+    {
+        var o = LaunchParser.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.True(o.PlayTrack);
+        Assert.False(o.Hint);
+        Assert.Equal(late, o.Late);
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Theory]
     [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--fps", "30", "--out", "a.png" }, 30 * LaunchParser.HintShotSeconds, "30 Hz")]
     [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--fps", "240", "--out", "a.png" }, 240 * LaunchParser.HintShotSeconds, "240 Hz")]
     [InlineData(new[] { "shot", "--scene", "Ingame", "--hint", "--fps", "uneven:7", "--out", "a.png" }, 144 * LaunchParser.HintShotSeconds, "uneven frames (seed 7)")]
@@ -92,6 +107,15 @@ public class LaunchParserTests
     [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "uneven")]
     [InlineData("shot", "--scene", "T", "--out", "a.png", "--fps", "uneven:-3")]
     [InlineData("--fps", "50")]
+    [InlineData("--play-track")]
+    [InlineData("--late", "0.1")]
+    [InlineData("shot", "--scene", "Title", "--out", "a.png", "--play-track")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--late", "0.1")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--hint", "--play-track")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--play-track", "--late", "soon")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--play-track", "--late", "6")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--play-track", "--late", "NaN")]
+    [InlineData("shot", "--scene", "Ingame", "--out", "a.png", "--play-track", "--late", "1e3")]
     public void Wrong_command_lines_say_what_is_wrong(params string[] args)
     {
         LaunchParser.Parse(args, out var error);

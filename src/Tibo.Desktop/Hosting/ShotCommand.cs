@@ -14,7 +14,10 @@ namespace Tibo.Desktop.Hosting;
 /// temporary data folder, removed afterwards, unless <c>--data-dir</c> names one. The exit code is 1 when the
 /// scene or its stage could not be built, even though the picture is written. With <c>--hint</c> the stage's hint
 /// is taken (nothing is spent) and followed as a player would, a tap each time the guide finger waits; the shot
-/// then says how far it took the stage, and exits with 1 when it was not cleared.
+/// then says how far it took the stage, and exits with 1 when it was not cleared. With <c>--play-track</c> the
+/// stage is played by its own track without the hint, each touch through the pointer path at its time (or
+/// <c>--late</c> seconds late, early when negative); the shot says how it went, and exits with 0 only on a clear
+/// with all three batteries.
 /// </summary>
 public static class ShotCommand
 {
@@ -53,7 +56,9 @@ public static class ShotCommand
         var host = new HeadlessHost(engine);
         if (options.Pace is { } pace) host.FrameLength = pace.NewSource();
         var follower = options.Hint ? new HintFollower(new InputDriver(host)) : null;
+        var player = options.PlayTrack ? new TrackPlayer(new InputDriver(host), options.Late ?? 0f) : null;
         if (follower is not null) follower.Frames(options.Frames);
+        else if (player is not null) player.Frames(options.Frames);
         else host.Frames(options.Frames);
         try
         {
@@ -66,8 +71,39 @@ public static class ShotCommand
         }
         output.WriteLine(file);
         foreach (var failure in engine.Scenes.BuildFailures) error.WriteLine($"tibo: {failure}");
-        var cleared = follower is null || ReportHint(follower, options.Frames, options.Pace ?? FramePace.Sixty, output);
+        var paced = options.Pace ?? FramePace.Sixty;
+        var cleared = (follower is null || ReportHint(follower, options.Frames, paced, output))
+            && (player is null || ReportTrack(player, options.Frames, paced, output));
         return engine.Scenes.BuildFailures.Count > 0 || !cleared ? 1 : 0;
+    }
+
+    /// <summary>Says how the track's play went; true only when it cleared the stage with all three batteries.</summary>
+    private static bool ReportTrack(TrackPlayer player, int frames, FramePace pace, TextWriter output)
+    {
+        var ingame = EngineObject.FindObjectOfType<Ingame>();
+        var stage = ingame?.mapFileName is { Length: > 0 } name ? name : "the stage";
+        if (ingame is { LoadFailure: null } && !ingame.HasHintSteps)
+        {
+            output.WriteLine($"{stage}: there is no track to play: the stage's track holds no step");
+            return false;
+        }
+        if (ingame is null || !player.IsPlaying)
+        {
+            output.WriteLine($"{stage}: the track was never played: the stage did not reach play in {frames} frames");
+            return false;
+        }
+        var timing = player.Late switch
+        {
+            0f => "on time",
+            > 0f => $"{player.Late.ToString(System.Globalization.CultureInfo.InvariantCulture)} s late",
+            _ => $"{(-player.Late).ToString(System.Globalization.CultureInfo.InvariantCulture)} s early",
+        };
+        var touches = $"{player.Performed} of {player.TrackLength} records, {timing}, at {pace}";
+        var cleared = ingame.GameState == Ingame.E_GameState.Success && ingame.ScoreCount == 3;
+        output.WriteLine(cleared
+            ? $"{stage}: cleared by its track with 3 of 3 batteries, after {touches}"
+            : $"{stage}: not cleared by its track: {ingame.GameState} with {ingame.ScoreCount} of 3 batteries after {frames} frames and {touches}");
+        return cleared;
     }
 
     /// <summary>

@@ -176,7 +176,7 @@ public sealed class Engine : IDisposable
         TimeKeeper.BeginFrame(realSeconds);
         queue.RunAll(Logger);
         ForEachSystem(SystemSteps.BeginFrame);
-        while (TimeKeeper.TakeFixedStep()) RunFixedStep();
+        RunFixedSteps();
         ForEachSystem(SystemSteps.BeforeUpdate);
         Behaviours.RunUpdate();
         Routines.ResumeAfterUpdate();
@@ -190,11 +190,25 @@ public sealed class Engine : IDisposable
         ForEachSystem(SystemSteps.EndOfFrame);
     }
 
+    // A step that stops time (a guided pause of a hint, a stage's result) is the frame's last: the world stands
+    // where that step left it, at every frame rate.
+    private void RunFixedSteps()
+    {
+        while (TimeKeeper.TakeFixedStep())
+        {
+            RunFixedStep();
+            if (TimeKeeper.TimeScale != 0f) continue;
+            TimeKeeper.DropRemainingSteps();
+            return;
+        }
+    }
+
     private void RunFixedStep()
     {
         TimeKeeper.InFixedStep = true;
         try
         {
+            ForEachSystem(SystemSteps.FixedInput);
             Behaviours.RunFixedUpdate();
             var dt = TimeKeeper.FixedDeltaTime;
             ForEachSystem(SystemSteps.FixedTween, dt);
@@ -206,6 +220,8 @@ public sealed class Engine : IDisposable
         {
             TimeKeeper.InFixedStep = false;
         }
+        // What the step removed is gone before the next step, however many the frame still holds.
+        Objects.FlushStepDestroys();
     }
 
     /// <summary>The host tells the game it went to the background (true) or came back (false).</summary>
@@ -289,6 +305,7 @@ public sealed class Engine : IDisposable
             switch (what)
             {
                 case SystemSteps.BeginFrame: system.BeginFrame(); break;
+                case SystemSteps.FixedInput: system.FixedInput(); break;
                 case SystemSteps.FixedTween: system.FixedTween(time); break;
                 case SystemSteps.FixedStep: system.FixedStep(time); break;
                 case SystemSteps.AfterFixedStep: system.AfterFixedStep(); break;

@@ -25,7 +25,10 @@ public abstract class EngineObject
     /// <summary>The engine this object lives in.</summary>
     public Engine Engine { get; }
 
-    /// <summary>Destroys an object or component at the end of this frame, or after a delay in scaled seconds.</summary>
+    /// <summary>
+    /// Destroys an object or component at the end of this frame (of this physics step, when asked for in one), or
+    /// after a delay in scaled seconds, counted in physics steps.
+    /// </summary>
     public static void Destroy(EngineObject? target, float delay = 0f)
     {
         if (target is null || target.destroyed) return;

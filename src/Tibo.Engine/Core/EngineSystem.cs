@@ -16,6 +16,9 @@ public abstract class EngineSystem
     /// <summary>After the main-thread queue: the host's events become this frame's state.</summary>
     protected internal virtual void BeginFrame() { }
 
+    /// <summary>At the start of each physics step, before FixedUpdate: pointer events that belong to the step (a scripted pointer's).</summary>
+    protected internal virtual void FixedInput() { }
+
     /// <summary>After every FixedUpdate, before the physics step: tweens that move with the physics steps.</summary>
     protected internal virtual void FixedTween(float deltaTime) { }
 

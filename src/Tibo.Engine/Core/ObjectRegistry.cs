@@ -2,15 +2,19 @@ namespace Tibo.Engine;
 
 /// <summary>
 /// The lifecycle rules: when Awake, OnEnable, OnDisable and OnDestroy run, deferred creation while a scene
-/// or template is being built, and destruction at the end of the frame.
+/// or template is being built, and destruction at the end of the frame, or of the physics step in which it was
+/// asked for. A delayed destroy counts its scaled seconds in physics steps, so that what it removes leaves the
+/// world at the same step at every frame rate.
 /// </summary>
 internal sealed class ObjectRegistry
 {
     private readonly Engine engine;
     private readonly List<Component> pendingBuild = [];
     private readonly List<EngineObject> destroyAtEndOfFrame = [];
-    private readonly List<(EngineObject Target, double DueTime)> delayedDestroys = [];
+    private readonly List<EngineObject> destroyAtEndOfStep = [];
+    private readonly List<(EngineObject Target, long DueStep)> delayedDestroys = [];
     private int buildDepth;
+    private bool flushingStep;
 
     public ObjectRegistry(Engine engine) => this.engine = engine;
 
@@ -129,25 +133,43 @@ internal sealed class ObjectRegistry
     public void RequestDestroy(EngineObject target, float delay)
     {
         if (delay > 0 && float.IsFinite(delay))
-            delayedDestroys.Add((target, engine.TimeKeeper.GameTime + delay));
+            delayedDestroys.Add((target, engine.TimeKeeper.StepAfter(delay)));
+        else if (engine.TimeKeeper.InFixedStep || flushingStep)
+            destroyAtEndOfStep.Add(target);
         else
             destroyAtEndOfFrame.Add(target);
     }
 
-    /// <summary>End of frame: due delayed destroys and every destroy asked for this frame take effect.</summary>
-    public void FlushDestroys()
+    /// <summary>End of a physics step: the destroys it asked for, and those whose delay it ended, take effect.</summary>
+    public void FlushStepDestroys()
     {
-        var now = engine.TimeKeeper.GameTime;
+        var step = engine.TimeKeeper.FixedSteps;
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroys[i].DueTime > now + 1e-9) continue;
-            destroyAtEndOfFrame.Add(delayedDestroys[i].Target);
+            if (delayedDestroys[i].DueStep > step) continue;
+            destroyAtEndOfStep.Add(delayedDestroys[i].Target);
             delayedDestroys.RemoveAt(i);
         }
+        flushingStep = true;
+        try
+        {
+            Flush(destroyAtEndOfStep);
+        }
+        finally
+        {
+            flushingStep = false;
+        }
+    }
+
+    /// <summary>End of frame: every destroy asked for in the frame, outside its steps, takes effect.</summary>
+    public void FlushDestroys() => Flush(destroyAtEndOfFrame);
+
+    private void Flush(List<EngineObject> destroys)
+    {
         // Destroys asked for by OnDestroy handlers run in the same flush.
-        for (var i = 0; i < destroyAtEndOfFrame.Count; i++)
-            DestroyNow(destroyAtEndOfFrame[i]);
-        destroyAtEndOfFrame.Clear();
+        for (var i = 0; i < destroys.Count; i++)
+            DestroyNow(destroys[i]);
+        destroys.Clear();
     }
 
     public void DestroyNow(EngineObject target)

@@ -9,6 +9,7 @@ public sealed class Routine
     internal WaitKind waitKind;
     internal double waitUntilTime;
     internal int waitUntilFrame;
+    internal long waitUntilStep;
     internal Func<bool>? waitCondition;
     internal Routine? awaited;
 

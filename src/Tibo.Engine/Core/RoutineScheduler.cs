@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Tibo.Engine;
 
-/// <summary>Resumes routines at their waits: after each physics step and once a frame after Update.</summary>
+/// <summary>Resumes routines at their waits: after each physics step (steps and step seconds) and once a frame after Update.</summary>
 internal sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-9;
@@ -54,7 +54,7 @@ internal sealed class RoutineScheduler
     private bool IsDue(Routine r, bool fixedPhase)
     {
         var time = engine.TimeKeeper;
-        if (fixedPhase) return r.waitKind == WaitKind.FixedStep;
+        if (fixedPhase) return r.waitKind == WaitKind.FixedStep || (r.waitKind == WaitKind.PhysicsSteps && time.FixedSteps >= r.waitUntilStep);
         return r.waitKind switch
         {
             WaitKind.NextFrame or WaitKind.Frames => time.FrameCount >= r.waitUntilFrame,
@@ -137,6 +137,7 @@ internal sealed class RoutineScheduler
                 {
                     case WaitKind.ScaledSeconds: r.waitUntilTime = time.GameTime + w.Amount; break;
                     case WaitKind.RealSeconds: r.waitUntilTime = time.UnscaledTime + w.Amount; break;
+                    case WaitKind.PhysicsSteps: r.waitUntilStep = time.StepAfter(w.Amount); break;
                     case WaitKind.Frames: r.waitUntilFrame = time.FrameCount + (int)w.Amount; break;
                     case WaitKind.Condition:
                         r.waitCondition = w.Condition;

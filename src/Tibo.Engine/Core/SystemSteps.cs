@@ -15,4 +15,5 @@ internal enum SystemSteps
     EndOfFrame = 1 << 7,
     SceneUnloaded = 1 << 8,
     Shutdown = 1 << 9,
+    FixedInput = 1 << 10,
 }

@@ -16,6 +16,12 @@ public static class Wait
 
     public static WaitInstruction Frames(int frames) => new(WaitKind.Frames, Math.Max(1, frames));
 
+    /// <summary>
+    /// Scaled seconds counted in physics steps: the routine goes on right after the step that ends them, so a
+    /// timetable that moves colliders or forces keeps to the same steps at every frame rate.
+    /// </summary>
+    public static WaitInstruction PhysicsSeconds(double seconds) => new(WaitKind.PhysicsSteps, seconds);
+
     /// <summary>Until after the next physics step (none runs while the time scale is 0).</summary>
     public static WaitInstruction FixedStep => fixedStep;
 

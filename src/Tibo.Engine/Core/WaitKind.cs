@@ -7,6 +7,7 @@ internal enum WaitKind
     RealSeconds,
     Frames,
     FixedStep,
+    PhysicsSteps,
     Condition,
     OtherRoutine,
 }

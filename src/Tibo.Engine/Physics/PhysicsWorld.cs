@@ -97,6 +97,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// </summary>
     public bool Simulates { get; set; } = true;
 
+    /// <summary>When set, takes the world's state after every step (see <see cref="PhysicsTrace"/>).</summary>
+    public PhysicsTrace? Trace { get; set; }
+
     /// <summary>Live contact pairs, for tests and diagnostics.</summary>
     internal int ContactPairCount => contacts?.LiveCount ?? 0;
 
@@ -156,10 +159,21 @@ public sealed partial class PhysicsWorld : EngineSystem
             stepCount++;
         }
         PullAll();
+        Trace?.Record(bodies);
         Contacts.EndStep();
     }
 
     protected internal override void AfterFixedStep() => contacts?.Deliver();
+
+    // A new scene's physics starts in a fresh space: the last one, empty now, would keep the history of what it
+    // held (its index, its caches), and the same stage would not play the same the second time.
+    protected internal override void SceneUnloaded()
+    {
+        if (space is null || bodies.Count > 0 || colliders.Count > 0) return;
+        contacts?.Clear();
+        space.Dispose();
+        space = null;
+    }
 
     protected internal override void Shutdown()
     {

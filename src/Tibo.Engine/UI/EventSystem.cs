@@ -4,11 +4,15 @@ using Tibo.Engine.Input;
 namespace Tibo.Engine.UI;
 
 /// <summary>
-/// Turns pointers into UI and world events, before Update. A pointer is hit-tested on the canvases first
-/// (the topmost raycast target); only when no UI element is under it, on the world raycasters. The object
-/// that took a press gets the up and drag events of its pointer wherever the pointer goes; a drag begins
-/// past <see cref="PixelDragThreshold"/>; a click needs the release over the object that was pressed and
-/// no drag begun in between. A press clears the selected object unless it lands on it.
+/// Turns pointers into UI and world events, before Update; a scripted pointer's at the start of each physics
+/// step. A pointer is hit-tested on the canvases first (the topmost raycast target); only when no UI element is
+/// under it, on the world raycasters, whose hits come top-most first: the press goes to the first that takes a
+/// press (a down or click handler on it or above it) and the drag to the first that takes a drag, so that an
+/// object that only drags never swallows a tap meant for one beneath it; beneath such an object the press waits
+/// for the release, and comes then only when no drag began (a tap). The object that took a press gets the
+/// up and drag events of its pointer wherever the pointer goes; a drag begins past
+/// <see cref="PixelDragThreshold"/>; a click needs the release over the object that was pressed and no drag
+/// begun in between. A press clears the selected object unless it lands on it.
 /// </summary>
 public sealed class EventSystem : EngineSystem
 {
@@ -16,6 +20,9 @@ public sealed class EventSystem : EngineSystem
     private readonly List<IWorldRaycaster> worldRaycasters = [];
     private readonly HashSet<int> fingersSeen = [];
     private readonly List<PointerEventData> fingersLost = [];
+    private readonly List<ScriptedPointer> scripted = [];
+    // The world hits of the last cast, top-most first; read by the press or release that follows it at once.
+    private readonly List<GameObject> castHits = [];
     // How many of the pointers are fingers (the mouse's buttons are the others).
     private int fingerPointers;
     private GameObject? selected;
@@ -55,6 +62,47 @@ public sealed class EventSystem : EngineSystem
     }
 
     public void RemoveRaycaster(IWorldRaycaster raycaster) => worldRaycasters.Remove(raycaster);
+
+    /// <summary>A new scripted pointer (see <see cref="ScriptedPointer"/>), with an id of its own below the mouse's.</summary>
+    /// <param name="reachesSwitchedOff">Its presses reach world objects through raycasters switched off for the hand's pointers.</param>
+    public ScriptedPointer AddScriptedPointer(bool reachesSwitchedOff = false)
+    {
+        var id = FirstScriptedPointerId - nextScripted++;
+        var pointer = new ScriptedPointer(this, id, reachesSwitchedOff);
+        scripted.Add(pointer);
+        return pointer;
+    }
+
+    public void RemoveScriptedPointer(ScriptedPointer pointer)
+    {
+        if (!scripted.Remove(pointer)) return;
+        if (pointer.Data.IsPressed) Release(pointer.Data, allowClick: false);
+        pointer.Clear();
+    }
+
+    /// <summary>The id of the first scripted pointer; later ones count down from it.</summary>
+    public const int FirstScriptedPointerId = -100;
+
+    private int nextScripted;
+
+    /// <summary>
+    /// The object a press at the screen point would reach: the topmost UI element that takes it, else the first
+    /// world hit that takes a press; none when what lies there takes no press.
+    /// </summary>
+    public GameObject? PressTargetAt(Vector2 screenPoint, bool includeSwitchedOff = false)
+    {
+        Canvases.RefreshForPointerEvents();
+        var hit = Cast(screenPoint, Canvases.DrawList, includeSwitchedOff);
+        return PressHandlerOf(PressTargetOf(hit));
+    }
+
+    /// <summary>The object a drag from the screen point would move: the first that takes drags; none when nothing there does.</summary>
+    public GameObject? DragTargetAt(Vector2 screenPoint, bool includeSwitchedOff = false)
+    {
+        Canvases.RefreshForPointerEvents();
+        var hit = Cast(screenPoint, Canvases.DrawList, includeSwitchedOff);
+        return EventDispatch.FindHandler<IDragHandler>(DragTargetOf(hit));
+    }
 
     public void SetSelectedGameObject(GameObject? go)
     {
@@ -105,6 +153,7 @@ public sealed class EventSystem : EngineSystem
 
     private Vector2? PointerPosition(int pointerId)
     {
+        if (pointerId <= FirstScriptedPointerId) return pointers.TryGetValue(pointerId, out var data) ? data.Position : null;
         var input = InputState;
         if (pointerId < 0) return input.IsMousePresent ? input.MousePosition : null;
         return input.TryGetTouchById(pointerId, out var touch) ? touch.Position : null;
@@ -118,11 +167,58 @@ public sealed class EventSystem : EngineSystem
         ProcessMouse(drawList);
     }
 
+    /// <summary>The scripted pointers take their next action, one each, before the step's FixedUpdate.</summary>
+    protected internal override void FixedInput()
+    {
+        if (scripted.Count == 0) return;
+        Canvases.RefreshForPointerEvents();
+        var drawList = Canvases.DrawList;
+        using var pointersNow = new PooledSnapshot<ScriptedPointer>(scripted);
+        foreach (var pointer in pointersNow.Items)
+            if (pointer.TryTake(out var action, out var at)) Take(pointer, action, at, drawList);
+    }
+
+    private void Take(ScriptedPointer pointer, ScriptedPointer.PointerAction action, Vector2 at, IReadOnlyList<UIDrawItem> drawList)
+    {
+        var data = pointer.Data;
+        pointers[data.PointerId] = data;
+        if (action == ScriptedPointer.PointerAction.Release)
+        {
+            if (!data.IsPressed) return;
+            data.Delta = Vector2.Zero;
+            data.PointerCurrentRaycast = Cast(data.Position, drawList, pointer.ReachesSwitchedOffRaycasters);
+            Release(data, allowClick: true);
+            UpdateHover(data, null);
+            return;
+        }
+        data.Delta = action == ScriptedPointer.PointerAction.Press ? Vector2.Zero : at - data.Position;
+        data.Position = at;
+        data.PointerCurrentRaycast = Cast(at, drawList, pointer.ReachesSwitchedOffRaycasters);
+        UpdateHover(data, data.PointerCurrentRaycast.GameObject);
+        if (action == ScriptedPointer.PointerAction.Press)
+        {
+            // A press while pressed lets the first go first, as a lifted finger would.
+            if (data.IsPressed) Release(data, allowClick: false);
+            Press(data);
+        }
+        else if (data.IsPressed)
+        {
+            Drag(data);
+        }
+    }
+
     protected internal override void SceneUnloaded()
     {
         pointers.Clear();
         fingerPointers = 0;
         selected = null;
+        foreach (var pointer in scripted)
+        {
+            pointer.Clear();
+            pointer.Data.IsPressed = false;
+            pointer.Data.PointerPress = pointer.Data.PointerDrag = pointer.Data.RawPointerPress = pointer.Data.PointerClick = null;
+            pointer.Data.IsDragging = false;
+        }
     }
 
     private void ProcessTouches(IReadOnlyList<UIDrawItem> drawList)
@@ -199,19 +295,41 @@ public sealed class EventSystem : EngineSystem
     private static void Scroll(GameObject? target, PointerEventData data) =>
         EventDispatch.ExecuteUpward<IScrollHandler>(target, h => h.OnScroll(data), "OnScroll");
 
-    private RaycastResult Cast(Vector2 screen, IReadOnlyList<UIDrawItem> drawList)
+    // The topmost UI element, else the top-most world hit; the world hits of that raycaster are kept in castHits.
+    private RaycastResult Cast(Vector2 screen, IReadOnlyList<UIDrawItem> drawList, bool includeSwitchedOff = false)
     {
+        castHits.Clear();
         for (var i = drawList.Count - 1; i >= 0; i--)
             if (TryHitUI(screen, drawList[i], null, includeSwitchedOff: false, out var topmost)) return topmost;
         using var raycasters = new PooledSnapshot<IWorldRaycaster>(worldRaycasters);
         foreach (var raycaster in raycasters.Items)
         {
-            if (!raycaster.IsEnabled) continue;
+            if (!raycaster.IsEnabled && !includeSwitchedOff) continue;
             var hits = raycaster.Raycast(screen);
-            if (hits.Count > 0) return hits[0];
+            if (hits.Count == 0) continue;
+            foreach (var hit in hits) castHits.Add(hit.GameObject!);
+            return hits[0];
         }
         return new RaycastResult(null, default, screen, null);
     }
+
+    /// <summary>What the last cast's press goes to: a UI hit itself, else the first world hit that takes a press.</summary>
+    private GameObject? PressTargetOf(in RaycastResult hit) =>
+        hit.IsUI || castHits.Count == 0 ? hit.GameObject : FirstHandling<IPointerDownHandler, IPointerClickHandler>() ?? hit.GameObject;
+
+    /// <summary>What the last cast's drag goes to: a UI hit itself, else the first world hit that takes a drag.</summary>
+    private GameObject? DragTargetOf(in RaycastResult hit) =>
+        hit.IsUI || castHits.Count == 0 ? hit.GameObject : FirstHandling<IDragHandler, IDragHandler>() ?? hit.GameObject;
+
+    private GameObject? FirstHandling<TOne, TOther>() where TOne : class, IEventSystemHandler where TOther : class, IEventSystemHandler
+    {
+        foreach (var go in castHits)
+            if (EventDispatch.FindHandler<TOne>(go) is not null || EventDispatch.FindHandler<TOther>(go) is not null) return go;
+        return null;
+    }
+
+    private static GameObject? PressHandlerOf(GameObject? target) =>
+        EventDispatch.FindHandler<IPointerDownHandler>(target) ?? EventDispatch.FindHandler<IPointerClickHandler>(target);
 
     private static List<RaycastResult> RaycastUI(Vector2 screen, IReadOnlyList<UIDrawItem> drawList, Canvas? only, bool includeSwitchedOff)
     {
@@ -261,10 +379,30 @@ public sealed class EventSystem : EngineSystem
         data.UseDragThreshold = true;
         data.PressPosition = data.Position;
         data.PointerPressRaycast = data.PointerCurrentRaycast;
-        var target = data.PointerCurrentRaycast.GameObject;
+        data.IsPressed = true;
+        data.PressCount++;
+        var hit = data.PointerCurrentRaycast.GameObject;
+        var target = PressTargetOf(data.PointerCurrentRaycast);
+        var dragTarget = DragTargetOf(data.PointerCurrentRaycast);
 
         if (EventDispatch.FindHandler<ISelectHandler>(target) != CurrentSelectedGameObject) SetSelectedGameObject(null);
 
+        data.RawPointerPress = hit;
+        data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(dragTarget);
+        if (data.PointerDrag is not null)
+            EventDispatch.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data), "OnInitializePotentialDrag");
+        // Under an object that only drags, what takes presses waits to see a tap: a drag never presses it.
+        if (target is not null && dragTarget is not null && target != dragTarget && castHits.IndexOf(dragTarget) < castHits.IndexOf(target))
+        {
+            data.DeferredPress = target;
+            data.PointerPress = data.PointerClick = null;
+            return;
+        }
+        PressNow(data, target);
+    }
+
+    private void PressNow(PointerEventData data, GameObject? target)
+    {
         var pressed = EventDispatch.ExecuteUpward<IPointerDownHandler>(target, h => h.OnPointerDown(data), "OnPointerDown")
             ?? EventDispatch.FindHandler<IPointerClickHandler>(target);
         var now = (float)Engine.TimeKeeper.UnscaledTime;
@@ -272,16 +410,16 @@ public sealed class EventSystem : EngineSystem
         data.ClickCount = series ? data.ClickCount + 1 : 1;
         data.ClickTime = now;
         data.PointerPress = pressed;
-        data.RawPointerPress = target;
         data.PointerClick = EventDispatch.FindHandler<IPointerClickHandler>(target);
-        data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(target);
-        if (data.PointerDrag is not null)
-            EventDispatch.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data), "OnInitializePotentialDrag");
     }
 
     private void Release(PointerEventData data, bool allowClick)
     {
-        var target = data.PointerCurrentRaycast.GameObject;
+        data.IsPressed = false;
+        var target = PressTargetOf(data.PointerCurrentRaycast);
+        // A tap after all: the object beneath the draggable one is pressed now, then let go at once.
+        if (data.DeferredPress is { } waiting && allowClick && data.EligibleForClick) PressNow(data, waiting);
+        data.DeferredPress = null;
         EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data), "OnPointerUp");
         var clickHandler = data.PointerClick;
         if (allowClick && data.EligibleForClick && clickHandler is not null && EventDispatch.FindHandler<IPointerClickHandler>(target) == clickHandler)
@@ -309,8 +447,9 @@ public sealed class EventSystem : EngineSystem
         {
             EventDispatch.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data), "OnBeginDrag");
             data.IsDragging = true;
-            // A drag is not a click, even when it ends over the object it began on.
+            // A drag is not a click, even when it ends over the object it began on, nor a press of what lay beneath.
             data.EligibleForClick = false;
+            data.DeferredPress = null;
         }
         if (!data.IsDragging || !data.IsPointerMoving) return;
         if (data.PointerPress != data.PointerDrag)

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tibo.Engine.UI;
 
 /// <summary>
-/// A pointer as the event system sees it: a finger (id 0 and up) or a mouse button (-1 left, -2 right,
-/// -3 middle), where it is, where it went down, and which objects it pressed, drags and is over.
+/// A pointer as the event system sees it: a finger (id 0 and up), a mouse button (-1 left, -2 right,
+/// -3 middle) or a scripted pointer (<see cref="EventSystem.FirstScriptedPointerId"/> and down), where it is,
+/// where it went down, and which objects it pressed, drags and is over.
 /// Game code may make its own to call handlers directly.
 /// </summary>
 public class PointerEventData(EventSystem? eventSystem) : BaseEventData(eventSystem)
@@ -44,6 +45,12 @@ public class PointerEventData(EventSystem? eventSystem) : BaseEventData(eventSys
 
     public bool IsDragging { get; set; }
 
+    /// <summary>Whether the pointer is down (a finger on the screen, a button held), as the event system last saw it.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Presses the event system has seen of this pointer: a new press is a new count, however soon it follows.</summary>
+    public int PressCount { get; internal set; }
+
     /// <summary>Whether a release over the pressed object still counts as a click.</summary>
     public bool EligibleForClick { get; set; }
 
@@ -60,6 +67,9 @@ public class PointerEventData(EventSystem? eventSystem) : BaseEventData(eventSys
     public Vector2 ScrollDelta { get; set; }
 
     internal GameObject? LastPress { get; set; }
+
+    /// <summary>What takes the press beneath an object that only drags: it is pressed at the release, when no drag began.</summary>
+    internal GameObject? DeferredPress { get; set; }
 
     /// <summary>Objects the pointer is over, from the hit object up.</summary>
     internal List<GameObject> Hovered { get; } = [];

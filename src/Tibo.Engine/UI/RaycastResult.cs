@@ -8,4 +8,6 @@ namespace Tibo.Engine.UI;
 /// </summary>
 public readonly record struct RaycastResult(GameObject? GameObject, Vector3 WorldPosition, Vector2 ScreenPosition, object? Module)
 {
+    /// <summary>Whether the hit is a widget on a canvas rather than an object of the world.</summary>
+    public bool IsUI => Module is Canvas;
 }

@@ -224,16 +224,21 @@ public partial class Ingame : UIScreen, IStageRun
         LoadMap(TestPlay?.MapName ?? MapName(game.EpisodeNum, game.StageNum));
     }
 
-    protected override void FixedUpdate() => PlayTime += Time.FixedDeltaTime;
-
-    protected override void Update()
+    // The camera follows at the physics steps, as the hero moves: a pointer's world point then stands on the
+    // same camera at each step, whatever the frame rate.
+    protected override void FixedUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) BackKey();
+        PlayTime += Time.FixedDeltaTime;
         if (gameState == E_GameState.Playing && playerObject.IsAlive() && playerObject.Transform.HasChanged)
         {
             playerObject.Transform.HasChanged = false;
             CameraFollowing();
         }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) BackKey();
     }
 
     /// <summary>The device's back key: the topmost panel first, then the screen.</summary>

@@ -12,7 +12,7 @@ public sealed class LockedGoalWatch(Transform map, IStageRun run, Func<GameObjec
     /// <summary>Below this speed, in units per second, the hero is at rest.</summary>
     public const float RestSpeed = 0.05f;
 
-    /// <summary>Seconds of play at rest before the stage is given up.</summary>
+    /// <summary>Seconds of play at rest, counted in physics steps, before the stage is given up.</summary>
     public const float RestSeconds = 1f;
 
     private bool watching;
@@ -37,16 +37,16 @@ public sealed class LockedGoalWatch(Transform map, IStageRun run, Func<GameObjec
     /// </summary>
     private System.Collections.IEnumerator Watch(GameObject watched, Gadgets.Tibo tibo)
     {
-        var rest = 0f;
+        var rest = 0L;
         while (run.GameState == Ingame.E_GameState.Playing && IsGoalLocked() && watched.IsAlive() && hero() == watched)
         {
-            rest = tibo.rigid2D.Velocity.Length() < RestSpeed ? rest + Time.DeltaTime : 0f;
-            if (rest >= RestSeconds)
+            rest = tibo.rigid2D.Velocity.Length() < RestSpeed ? rest + 1 : 0;
+            if (rest >= Time.StepsIn(RestSeconds))
             {
                 tibo.SetFail();
                 break;
             }
-            yield return null;
+            yield return Wait.FixedStep;
         }
         watching = false;
     }

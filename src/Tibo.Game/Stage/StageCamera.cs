@@ -123,13 +123,13 @@ public sealed class StageCamera(CameraParts parts, Func<GameObject?> hero, Actio
         CameraTransform.Position = p;
     }
 
-    /// <summary>Each call replaces the last move, so the camera trails the moving hero.</summary>
+    /// <summary>Each call replaces the last move, so the camera trails the moving hero; the move keeps to the physics steps.</summary>
     public void CameraFollowing()
     {
         if (hero() is not { } heroObject || !heroObject.IsAlive()) return;
         Tweens.Kill(CameraTransform);
         var at = heroObject.Transform.Position;
-        CameraTransform.MoveTo(new Vector3(at.X, at.Y, CameraTransform.Position.Z), 1f).OnUpdate(TrapCamera);
+        CameraTransform.MoveTo(new Vector3(at.X, at.Y, CameraTransform.Position.Z), 1f).SetOnPhysicsStep().OnUpdate(TrapCamera);
     }
 
     /// <summary>

@@ -54,6 +54,33 @@ public sealed class ShotCommandTests : IDisposable
         Assert.DoesNotContain("Exception", error);
     }
 
+    [Theory]
+    [InlineData("0", "60", 0, "1-04: cleared by its track with 3 of 3 batteries, after 1 of 1 records, on time, at 60 Hz")]
+    [InlineData("0.1", "50", 0, "1-04: cleared by its track with 3 of 3 batteries, after 1 of 1 records, 0.1 s late, at 50 Hz")]
+    [InlineData("-0.1", "uneven:3", 0, "1-04: cleared by its track with 3 of 3 batteries, after 1 of 1 records, 0.1 s early, at uneven frames (seed 3)")]
+    public void A_track_shot_plays_the_stage_s_track_through_the_pointer_and_says_how_it_went(string late, string fps, int exit, string says)
+    {
+        var file = _folder.File("track.png");
+
+        var (code, output, error) = Tibo("shot", "--scene", "Ingame", "--stage", "1-04", "--play-track", "--late", late, "--fps", fps,
+            "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.True(code == exit, error + output);
+        Assert.Equal([file, says], output.Trim().Split('\n'));
+        Assert.DoesNotContain("Exception", error);
+    }
+
+    [Fact]
+    public void A_track_shot_that_never_reaches_play_says_so_and_exits_with_1()
+    {
+        var file = _folder.File("track.png");
+
+        var (code, output, _) = Tibo("shot", "--scene", "Ingame", "--stage", "1-04", "--play-track", "--frames", "120", "--out", file, "--data-dir", _folder.File("data"));
+
+        Assert.Equal(1, code);
+        Assert.Equal([file, "1-04: the track was never played: the stage did not reach play in 120 frames"], output.Trim().Split('\n'));
+    }
+
     [Fact]
     public void The_start_up_runs_first_and_loads_the_progress_from_the_data_folder()
     {

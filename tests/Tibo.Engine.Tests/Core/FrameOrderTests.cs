@@ -15,6 +15,7 @@ public class FrameOrderTests
     {
         public List<string> Journal { get; } = [];
         protected internal override void BeginFrame() => Journal.Add("input");
+        protected internal override void FixedInput() => Journal.Add("step input");
         protected internal override void FixedTween(float deltaTime) => Journal.Add("step tweens");
         protected internal override void FixedStep(float deltaTime) => Journal.Add("physics");
         protected internal override void AfterFixedStep() => Journal.Add("contacts");
@@ -73,7 +74,7 @@ public class FrameOrderTests
         t.Engine.Tick(0.02);
 
         Assert.Equal(
-            ["posted", "input", "FixedUpdate", "step tweens", "physics", "contacts", "fixed routine", "pointer events", "Update", "routine",
+            ["posted", "input", "step input", "FixedUpdate", "step tweens", "physics", "contacts", "fixed routine", "pointer events", "Update", "routine",
              "animators", "tweens", "LateUpdate", "destroyed", "end of frame"],
             recorder.Journal);
     }

@@ -19,7 +19,7 @@ public class FanTests
         body.Velocity = Vector2.Zero;
         var start = Time.FixedTime;
         world.Seconds(seconds);
-        return body.Velocity * body.Mass / (Time.FixedTime - start);
+        return body.Velocity * body.Mass / (float)(Time.FixedTime - start);
     }
 
     [Theory]

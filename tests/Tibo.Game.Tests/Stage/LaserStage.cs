@@ -8,7 +8,8 @@ namespace Tibo.Game.Tests.Stage;
 /// <summary>
 /// Lasers and hazards built into a stage's world, and the stages of their fixtures: laser.xml (a beam turned down
 /// and then right by two mirrors onto the hero), laser-turn.xml (the same beam ending on a wall, its first mirror
-/// with a turn button) and hazards.xml (a spike, an air spike, a spike board on a rail, a compressor and a field).
+/// with a turn button, the hero above the beam's sweep) and hazards.xml (a spike, an air spike, a spike board on
+/// a rail, a compressor and a field).
 /// </summary>
 public static class LaserStage
 {

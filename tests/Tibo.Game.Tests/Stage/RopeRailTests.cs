@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tibo.Engine;
+using Tibo.Engine.Physics;
 using Tibo.Engine.Rendering;
 using Tibo.Game.Stage;
 using Tibo.Game.Stage.Gadgets;
@@ -37,6 +38,37 @@ public class RopeRailTests
         var stoppedAt = moving.anchor.Position;
         game.Seconds(1.0);
         Assert.Equal(stoppedAt, moving.anchor.Position);
+    }
+
+    /// <summary>A mouse stroke from the point, one press: left along the rope, then down under it.</summary>
+    private static void Stroke(StageGame game, Vector2 from)
+    {
+        var input = game.Input;
+        input.Press(RopeStage.ScreenOf(from));
+        input.MoveMouse(RopeStage.ScreenOf(from + new Vector2(-0.8f, 0.1f)), 10);
+        input.MoveMouse(RopeStage.ScreenOf(from + new Vector2(-0.8f, -0.6f)), 6);
+        input.Release();
+        RopeStage.UntilStep(game);
+    }
+
+    [Fact]
+    public void A_stroke_that_begins_on_a_hook_s_knob_drags_its_rail_and_never_cuts_the_rope_while_the_same_stroke_off_the_knob_does()
+    {
+        using var game = RopeStage.Playing("rope-rails.xml");
+        var rope = RopeStage.RopeOf(game, 404);
+        var slider = rope.hooks[0]!.rail!.slider;
+        var knob = RopeStage.Flat(slider.Position);
+        // Where the rope hangs from the hook, on the knob: an edge left there is soon under the rope the drag lays.
+        var end = RopeStage.Flat(rope.hooks[0]!.anchor.Position);
+        Assert.True(slider.GameObject.GetComponent<Collider>()!.OverlapPoint(end));
+
+        Stroke(game, end);
+        game.Seconds(0.5);
+
+        Assert.False(rope.IsCut);
+        Assert.True(slider.Position.X < knob.X - 0.4f, $"the knob should have been dragged left from {knob}, it is at {slider.Position}");
+        Stroke(game, new Vector2(0.8f, end.Y + 0.3f));
+        Assert.True(rope.IsCut);
     }
 
     [Fact]

@@ -28,9 +28,22 @@ public static class RopeStage
 
     public static CutLine CutLineOf(StageGame game) => EngineObject.FindObjectOfType<CutLine>()!;
 
-    /// <summary>A mouse drag between two world points, one frame per step.</summary>
-    public static void Swipe(StageGame game, Vector2 from, Vector2 to, int frames = 12) =>
+    /// <summary>
+    /// A mouse drag between two world points, one frame per step, and the frames until the cut line, which
+    /// samples at the physics steps, has taken its release.
+    /// </summary>
+    public static void Swipe(StageGame game, Vector2 from, Vector2 to, int frames = 12)
+    {
         game.Input.Drag(ScreenOf(from), ScreenOf(to), frames);
+        UntilStep(game);
+    }
+
+    /// <summary>Frames until the next physics step has run, so that the cut line has seen the pointer as it now is.</summary>
+    public static void UntilStep(StageGame game)
+    {
+        var step = Time.FixedSteps;
+        game.RunUntil(() => Time.FixedSteps > step + 1, 1);
+    }
 
     public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
 

@@ -282,7 +282,7 @@ public class RopeTests
     }
 
     [Fact]
-    public void During_a_hint_the_players_swipes_and_releases_are_ignored_and_the_replay_drives_the_edge()
+    public void During_a_hint_the_players_swipes_and_releases_are_ignored_and_the_replay_s_finger_drives_the_edge()
     {
         using var game = RopeStage.Playing("ropes.xml");
         var rope = RopeStage.RopeOf(game, 101);
@@ -292,16 +292,15 @@ public class RopeTests
         RopeStage.Swipe(game, new Vector2(-1.75f, 3.2f), new Vector2(-1.75f, 1.8f));
         Assert.False(rope.IsCut);
 
-        cut.BeginSwipe(new Vector2(-1.2f, 3.2f));
-        game.Frame();
+        var finger = game.Ingame.inputEventReplayer!.Pointer;
+        finger.Press(RopeStage.ScreenOf(new Vector2(-1.2f, 3.2f)));
+        RopeStage.UntilStep(game);
         game.Input.Click(RopeStage.ScreenOf(new Vector2(2f, -1f)));
         Assert.True(cut.IsSwiping, "a finger's release does not end the replay's swipe");
-        for (var y = 3.0f; y > 1.6f; y -= 0.2f)
-        {
-            cut.MoveSwipe(new Vector2(-1.2f, y));
-            game.Frame();
-        }
-        cut.EndSwipe();
+        for (var y = 3.0f; y > 1.6f; y -= 0.2f) finger.MoveTo(RopeStage.ScreenOf(new Vector2(-1.2f, y)));
+        finger.Release();
+        Assert.True(game.RunUntil(() => finger.Pending == 0, 1));
+        RopeStage.UntilStep(game);
 
         Assert.True(rope.IsCut);
         Assert.False(cut.IsSwiping);
@@ -316,9 +315,11 @@ public class RopeTests
         var input = game.Input;
 
         input.TouchDown(0, RopeStage.ScreenOf(new Vector2(-2.5f, 3.5f)));
+        RopeStage.UntilStep(game);
         Assert.True(cut.IsSwiping);
         Assert.True(cut.cutLineRenderer.GameObject.ActiveSelf);
         input.TouchCancel(0);
+        RopeStage.UntilStep(game);
         Assert.False(cut.IsSwiping);
         Assert.False(cut.cutLineRenderer.GameObject.ActiveSelf);
         Assert.Equal(new Vector2[4], cut.mousePos);

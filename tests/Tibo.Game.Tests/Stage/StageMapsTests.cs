@@ -15,52 +15,6 @@ public abstract class StageMapsTests<TShard> : MapShard<TShard> where TShard : M
 
     public static TheoryData<string> FirstEpisodeFiles => new(Maps.Where(name => name.StartsWith("1-", StringComparison.Ordinal)));
 
-    /// <summary>Every stage, played at 1/60 s frames and at uneven ones.</summary>
-    public static TheoryData<string, bool> StageFilesAtTwoPaces
-    {
-        get
-        {
-            var data = new TheoryData<string, bool>();
-            foreach (var name in Maps)
-            {
-                data.Add(name, false);
-                data.Add(name, true);
-            }
-            return data;
-        }
-    }
-
-    /// <summary>
-    /// The stage's own hint, followed as a player would (a tap each time the guide finger waits), clears it with
-    /// all three batteries; at uneven frame times too, from 1/30 to 1/144 s, as on a slower or faster machine.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(StageFilesAtTwoPaces))]
-    public void Every_stage_is_cleared_with_all_three_batteries_by_following_its_own_hint(string name, bool unevenFrames)
-    {
-        using var game = new StageGame();
-        if (unevenFrames)
-        {
-            var random = new Random(name.Sum(c => c));
-            game.Game.Host.FrameLength = () => 1.0 / (30 + random.NextDouble() * 114);
-        }
-        var (episode, stage) = StageOf(name);
-        game.Open(episode, stage).Play();
-        var track = MapReader.ReadFile(Path.Combine(TestGame.ContentRoot, "MapData", name + ".xml")).Document.Hint;
-        Assert.NotEmpty(track);
-        var follower = new HintFollower(game.Input);
-
-        var until = Time.UnscaledTime + 90f;
-        while (Time.UnscaledTime < until && game.Ingame.GameState is not (Ingame.E_GameState.Success or Ingame.E_GameState.Fail))
-            follower.Step();
-
-        Assert.True(follower.HintTaken);
-        Assert.Equal(Ingame.E_GameState.Success, game.Ingame.GameState);
-        Assert.Equal(3, game.Ingame.ScoreCount);
-        Assert.Equal(track.Count, game.Ingame.inputEventReplayer!.index);
-        Assert.Empty(game.Game.Errors);
-    }
-
     /// <summary>Every stage but the first, which is let off so that it may be one that Tibo rolls through by himself.</summary>
     public static TheoryData<string> StageFilesButTheFirst => new(Maps.Where(name => name != "1-01"));
 

@@ -98,7 +98,8 @@ public class AirSpike : Spike
     private Tween MoveTo(float end)
     {
         var move = bHorizontal ? obj.LocalMoveXTo(end, PatrolSpeed) : obj.LocalMoveYTo(end, PatrolSpeed);
-        return move.SetSpeedBased().SetEase(Ease.Linear);
+        // The deadly trigger moves with the physics steps, so it meets what it meets at the same step at every frame rate.
+        return move.SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep();
     }
 
     private Vector3 End(float sign) => bHorizontal ? new Vector3(sign * Reach, 0f, 0f) : new Vector3(0f, sign * Reach, 0f);

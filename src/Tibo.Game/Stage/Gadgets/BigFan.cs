@@ -87,11 +87,12 @@ public class BigFan : UtilityOBJ
         }
     }
 
-    // A fan with fewer lights than its countdown keeps its cycle: a missing light still takes its time.
+    // A fan with fewer lights than its countdown keeps its cycle: a missing light still takes its time. The lights
+    // are the cycle's clock, so they keep to the physics steps: the wind turns over at the same step at every rate.
     private Tween FadeLight(int index, float alpha, float delay) =>
-        index < switchLights.Length
+        (index < switchLights.Length
             ? switchLights[index].FadeTo(alpha, 0f).SetDelay(delay)
-            : Tween.After(delay, () => { }).SetLink(GameObject);
+            : Tween.After(delay, () => { }).SetLink(GameObject)).SetOnPhysicsStep();
 
     private void TurnOver()
     {

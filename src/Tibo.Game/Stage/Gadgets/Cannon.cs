@@ -78,7 +78,8 @@ public class Cannon : UtilityOBJ
         sweep = Turn(SweepDegrees).OnComplete(() => sweep = Turn(0f).OnComplete(RotateMuzzle));
     }
 
-    private Tween Turn(float degrees) => muzzle.LocalRotateTo(degrees, SweepSpeed).SetSpeedBased().SetEase(Ease.Linear);
+    // On the physics steps, so that a shot fired at a given step leaves along the same line at every frame rate.
+    private Tween Turn(float degrees) => muzzle.LocalRotateTo(degrees, SweepSpeed).SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep();
 
     /// <summary>A tap on the button: an armed cannon puffs its smoke and fires.</summary>
     public void Fire()

@@ -42,6 +42,7 @@ public class Compressor : UtilityOBJ
         cycle.Insert(SafeSeconds, head.LocalMoveYTo(DownY, CrushSeconds));
         cycle.AppendInterval(RestSeconds);
         cycle.Append(head.LocalMoveYTo(UpY, ReturnSeconds));
-        cycle.SetLoops(-1).SetLink(GameObject);
+        // The head and its trigger keep to the physics steps: the crush comes at the same step at every frame rate.
+        cycle.SetLoops(-1).SetLink(GameObject).SetOnPhysicsStep();
     }
 }

@@ -8,11 +8,13 @@ using Tibo.Engine.UI;
 namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>
-/// The cutting swipe. While the player drags a finger or the mouse across the stage, its last four samples
-/// make a short trigger edge that cuts whatever it touches that can be cut; the trail follows the newest
-/// sample. It sits at the world origin, unturned, so that its edge points are world points. Swipes that start
-/// over the head-up display, or while a control holds the selection, do not cut; during a hint the replay
-/// drives the edge through <see cref="BeginSwipe"/>, <see cref="MoveSwipe"/> and <see cref="EndSwipe"/>.
+/// The cutting swipe. While a pointer held down on the stage moves, its last four samples make a short trigger
+/// edge that cuts whatever it touches that can be cut; the trail follows the newest sample. The samples are
+/// taken at each physics step, after the step's pointer events, so that the edge cuts at the same steps as the
+/// finger moves. The pointer is the player's (the first finger, else the mouse), or while a hint plays the
+/// replay's own: the same event system's pointer either way. A press over the head-up display, a press that a
+/// draggable object took (a rail's slider) and a press while a control holds the selection begin no swipe. It
+/// sits at the world origin, unturned, so that its edge points are world points.
 /// </summary>
 public class CutLine : Behaviour
 {
@@ -30,15 +32,38 @@ public class CutLine : Behaviour
     /// <summary>The trail's points in world coordinates, newest first.</summary>
     public Vector2[] mousePos = new Vector2[SampleCount];
 
+    // The pointer and the press the swipe under way follows.
+    private int swipePointer;
+    private int swipePress;
+
     /// <summary>Whether a swipe is under way: its edge can cut.</summary>
     public bool IsSwiping => edgeCollider2D.Enabled;
 
-    // After every other per-frame work, so that the edge takes the pointer where this frame left it.
-    protected override void LateUpdate()
+    protected override void FixedUpdate()
     {
-        if (ingame.UseHint != 0) return;
-        if (ingame.GameState == Ingame.E_GameState.Playing && EventSystem.Current.CurrentSelectedGameObject is null) Sample();
-        if (IsReleased()) EndSwipe();
+        var pointer = Swiper();
+        var held = pointer is { IsPressed: true };
+        if (IsSwiping && (!held || pointer!.PointerId != swipePointer || pointer.PressCount != swipePress)) EndSwipe();
+        if (!held) return;
+        var events = EventSystem.Current;
+        // Input over the display, or while a control is selected, neither starts nor draws a swipe.
+        if (events.CurrentSelectedGameObject is not null || events.IsPointerOverUI(pointer!.PointerId)) return;
+        if (!IsSwiping)
+        {
+            if (ingame.GameState != Ingame.E_GameState.Playing || pointer.PointerPressRaycast.IsUI || pointer.PointerDrag is not null) return;
+            BeginSwipe(WorldPoint(pointer.PressPosition));
+            (swipePointer, swipePress) = (pointer.PointerId, pointer.PressCount);
+            if (pointer.Position == pointer.PressPosition) return;
+        }
+        MoveSwipe(WorldPoint(pointer.Position));
+    }
+
+    /// <summary>The pointer that swipes: the replay's while a hint plays, else the first finger, else the mouse.</summary>
+    private PointerEventData? Swiper()
+    {
+        var events = EventSystem.Current;
+        if (ingame.UseHint != 0) return ingame.inputEventReplayer?.Pointer.Data;
+        return Input.TouchCount > 0 ? events.GetPointer(Input.GetTouch(0).FingerId) : events.GetPointer(PointerEventData.MouseLeft);
     }
 
     public void BeginSwipe(Vector2 position)
@@ -73,27 +98,6 @@ public class CutLine : Behaviour
     protected override void OnTriggerStay(Collider other) => Cut(other);
 
     private static void Cut(Collider other) => other.GetComponent<ICuttable>()?.Cutted();
-
-    private void Sample()
-    {
-        var events = EventSystem.Current;
-        if (Input.TouchCount > 0)
-        {
-            var touch = Input.GetTouch(0);
-            if (events.IsPointerOverUI(touch.FingerId)) return;
-            if (touch.Phase == TouchPhase.Began) BeginSwipe(WorldPoint(touch.Position));
-            else if (touch.Phase is TouchPhase.Moved or TouchPhase.Stationary) MoveSwipe(WorldPoint(touch.Position));
-            return;
-        }
-        if (events.IsPointerOverUI()) return;
-        if (Input.GetMouseButtonDown(0)) BeginSwipe(WorldPoint(Input.MousePosition));
-        else if (Input.GetMouseButton(0)) MoveSwipe(WorldPoint(Input.MousePosition));
-    }
-
-    // A finger taken away by the system ends the swipe as a lifted one does; otherwise its edge would stay
-    // where it was, ready to cut, until the next touch.
-    private static bool IsReleased() =>
-        (Input.TouchCount > 0 && Input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled) || Input.GetMouseButtonUp(0);
 
     private static Vector2 WorldPoint(Vector2 screen)
     {

@@ -31,7 +31,10 @@ public class ElectricShock : UtilityOBJ
         if (bIngame) StartRoutine(ChangeState());
     }
 
-    /// <summary>The field's timetable, pass after pass; the first pass turns the field off when it starts shown, else on.</summary>
+    /// <summary>
+    /// The field's timetable, pass after pass, counted in physics steps; the first pass turns the field off when it
+    /// starts shown, else on.
+    /// </summary>
     public IEnumerator ChangeState()
     {
         while (true)
@@ -40,15 +43,15 @@ public class ElectricShock : UtilityOBJ
             {
                 electric.SetActive(false);
                 ShowNodes(DarkSprite);
-                yield return Wait.Seconds(OffSeconds);
+                yield return Wait.PhysicsSeconds(OffSeconds);
                 ShowNodes(LitSprite);
-                yield return Wait.Seconds(WarningSeconds);
+                yield return Wait.PhysicsSeconds(WarningSeconds);
             }
             else
             {
                 electric.SetActive(true);
                 ShowNodes(LitSprite);
-                yield return Wait.Seconds(OnSeconds);
+                yield return Wait.PhysicsSeconds(OnSeconds);
             }
         }
     }

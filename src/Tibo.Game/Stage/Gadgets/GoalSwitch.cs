@@ -24,7 +24,8 @@ public class GoalSwitch : UtilityOBJ
         {
             if (!value || goal is not { IsActivate: false }) return;
             goal.IsActivate = true;
-            switchButton.LocalMoveXTo(PressedX, 0.5f);
+            // The button is solid: it sinks with the physics steps.
+            switchButton.LocalMoveXTo(PressedX, 0.5f).SetOnPhysicsStep();
             if (pressedSprite is not null && switchButton.GameObject.GetComponent<SpriteRenderer>() is { } look) look.Sprite = pressedSprite;
             SoundManager.Instance.PlaySFX(StageSounds.GoalSwitch, false);
         }

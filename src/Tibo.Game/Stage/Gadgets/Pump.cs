@@ -47,7 +47,8 @@ public class Pump : UtilityOBJ
     {
         SoundManager.Instance.PlaySFX(StageSounds.Pump, false);
         effect?.Play();
-        switchButton.LocalRotateBy(WheelTurnDegrees, WheelTurnSeconds);
+        // The wheel carries its tap area: it turns with the physics steps.
+        switchButton.LocalRotateBy(WheelTurnDegrees, WheelTurnSeconds).SetOnPhysicsStep();
         var up = WindRay.Flat(muzzle.Up);
         var right = WindRay.Flat(muzzle.Right);
         for (var i = 0; i < RayCount; i++)

@@ -7,19 +7,12 @@ namespace Tibo.Game.Stage.Gadgets;
 
 /// <summary>
 /// The carriage of a rail as the finger sees it: dragging it drives the slider toward the point under the
-/// finger, kept on the track. While the game is paused a drag does nothing.
+/// finger, kept on the track. It takes no press: a tap on it reaches the gadget it carries. While the game is
+/// paused a drag does nothing.
 /// </summary>
 public class RailSlider : Behaviour, IDragNDropObject
 {
     public Rail rail = null!;
-
-    public void OnPointerDown(PointerEventData eventData)
-    {
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
-    }
 
     public void OnBeginDrag(PointerEventData eventData)
     {

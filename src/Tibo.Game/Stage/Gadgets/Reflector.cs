@@ -53,7 +53,9 @@ public class Reflector : UtilityOBJ
     {
         if (!bIngame || !switchCollider2D.Enabled) return;
         switchCollider2D.Enabled = false;
+        // On the physics steps: the beam, cast in every step, meets the mirror at the same angles at every frame rate.
         button.Transform.LocalRotateBy(IsClockwise ? -TurnDegrees : TurnDegrees, TurnSeconds)
+            .SetOnPhysicsStep()
             .OnComplete(() => switchCollider2D.Enabled = true);
     }
 

@@ -104,7 +104,10 @@ public class Rope : UtilityOBJ, ICuttable
         if (HasActiveZone) DisconnectRails();
     }
 
-    /// <summary>The electrified cycle on scaled time: deadly and red with sparks, then grey, then turning orange, again and again.</summary>
+    /// <summary>
+    /// The electrified cycle on scaled time, counted in physics steps: deadly and red with sparks, then grey, then
+    /// turning orange, again and again.
+    /// </summary>
     public IEnumerator ChangeState()
     {
         while (true)
@@ -114,9 +117,9 @@ public class Rope : UtilityOBJ, ICuttable
                 State = E_State.Normal;
                 SetSparks(false);
                 SetLineColor(Grey);
-                yield return Wait.Seconds(SafeSeconds);
+                yield return Wait.PhysicsSeconds(SafeSeconds);
                 lineRenderer.ColorsTo(Orange, Orange, WarningSeconds);
-                yield return Wait.Seconds(WarningSeconds);
+                yield return Wait.PhysicsSeconds(WarningSeconds);
                 Tweens.Kill(lineRenderer);
             }
             else
@@ -124,7 +127,7 @@ public class Rope : UtilityOBJ, ICuttable
                 State = E_State.Obstacle;
                 SetSparks(true);
                 SetLineColor(Red);
-                yield return Wait.Seconds(DeadlySeconds);
+                yield return Wait.PhysicsSeconds(DeadlySeconds);
             }
         }
     }
@@ -191,6 +194,8 @@ public class Rope : UtilityOBJ, ICuttable
         // A warning tween still running would fight the fade; the fade starts from the colours of the cut.
         Tweens.Kill(lineRenderer);
         col2D.Enabled = false;
+        // The body and its zone leave the physics at the cut; what is left is the fade, on real time.
+        rigid2D.Simulated = false;
         var start = lineRenderer.StartColor;
         var end = lineRenderer.EndColor;
         lineRenderer.ColorsTo(start with { A = start.A - 1f }, end with { A = end.A - 1f }, CutFadeSeconds)

@@ -86,7 +86,8 @@ public class Score : UtilityOBJ
         if (bTimer && timeSpriteRenderer is not null)
         {
             timeSpriteRenderer.SetFloat(FillAmount, 1f);
-            timeSpriteRenderer.MaterialFloatTo(FillAmount, 0f, RemainTime).SetEase(Ease.Linear).OnComplete(RunOut);
+            // The clock of the timed battery is the physics steps': it runs out at the same step at every frame rate.
+            timeSpriteRenderer.MaterialFloatTo(FillAmount, 0f, RemainTime).SetEase(Ease.Linear).SetOnPhysicsStep().OnComplete(RunOut);
         }
     }
 
@@ -102,7 +103,8 @@ public class Score : UtilityOBJ
     {
         var to = bHorizontal ? end.X : end.Y;
         var move = bHorizontal ? obj.LocalMoveXTo(to, PatrolSpeed) : obj.LocalMoveYTo(to, PatrolSpeed);
-        return move.SetSpeedBased().SetEase(Ease.Linear);
+        // The battery's trigger moves with the physics steps, so it is met at the same step at every frame rate.
+        return move.SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep();
     }
 
     private void RunOut()

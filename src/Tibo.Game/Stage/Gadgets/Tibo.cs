@@ -70,12 +70,17 @@ public class Tibo : RollingBody
 
     protected override void Update()
     {
-        if (!bIngame) return;
-        if (state == E_State.Normal) LimitSpeed();
-        KeepFace();
+        if (bIngame) KeepFace();
     }
 
-    /// <summary>A sudden gain of more than 7 within a frame is cut back; a fast spin gets drag.</summary>
+    // The speed limit belongs to the physics: taken at each step, it cuts the same gains at every frame rate.
+    protected override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        if (bIngame && state == E_State.Normal) LimitSpeed();
+    }
+
+    /// <summary>A sudden gain of more than 7 within a physics step is cut back; a fast spin gets drag.</summary>
     private void LimitSpeed()
     {
         var velocity = rigid2D.Velocity;
@@ -133,8 +138,9 @@ public class Tibo : RollingBody
     {
         rigid2D.Simulated = false;
         var cannon = mouth.GetComponentInParent<Cannon>();
-        Transform.ScaleTo(0f, CannonEntrySeconds);
-        Transform.MoveTo(mouth.Transform.Position with { Z = Transform.Position.Z }, CannonEntrySeconds).OnComplete(() =>
+        // On the physics steps, so that the cannon is armed, and starts its sweep, at the same step at every frame rate.
+        Transform.ScaleTo(0f, CannonEntrySeconds).SetOnPhysicsStep();
+        Transform.MoveTo(mouth.Transform.Position with { Z = Transform.Position.Z }, CannonEntrySeconds).SetOnPhysicsStep().OnComplete(() =>
         {
             if (cannon.IsAlive()) cannon.IsActivate = true;
             GameObject.SetActive(false);

@@ -17,10 +17,7 @@ public sealed class HintFollower(InputDriver input)
 {
     private const int GridSteps = 8;
 
-    /// <summary>Frames between taps on a dialogue: a reader's pace.</summary>
-    public const int DialogueTapFrames = 20;
-
-    private int framesSinceDialogueTap;
+    private readonly DialogueReader reader = new(input);
 
     /// <summary>Taps made for guided steps.</summary>
     public int Taps { get; private set; }
@@ -45,13 +42,7 @@ public sealed class HintFollower(InputDriver input)
             Taps++;
             return 2;
         }
-        if (framesLeft >= 2 && ingame?.dialogPopup is { } dialog && dialog.GameObject.ActiveSelf && dialog.maskButton.Interactable
-            && ++framesSinceDialogueTap >= DialogueTapFrames)
-        {
-            framesSinceDialogueTap = 0;
-            input.Click(dialog.maskButton.RectTransform.ScreenRect().Center);
-            return 2;
-        }
+        if (reader.TryRead(ingame, framesLeft)) return 2;
         input.Frame();
         return 1;
     }

@@ -21,8 +21,8 @@ public class InputEventRecorder : Behaviour
 
     public bool bRecord;
 
-    /// <summary>Physics clock when recording began.</summary>
-    public float recordTime;
+    /// <summary>Physics clock when recording began; a double, so that a clock that has run for hours keeps every step apart.</summary>
+    public double recordTime;
 
     public List<InputData> inputDataList = [];
 
@@ -30,7 +30,7 @@ public class InputEventRecorder : Behaviour
     public Vector2 prevPosition = NoPress;
 
     /// <summary>Physics clock at that press.</summary>
-    public float prevEventTime;
+    public double prevEventTime;
 
     public bool IsRecord
     {
@@ -46,7 +46,7 @@ public class InputEventRecorder : Behaviour
     public void ResetRecord()
     {
         inputDataList.Clear();
-        recordTime = 0f;
+        recordTime = 0;
         bRecord = false;
         prevPosition = NoPress;
     }
@@ -68,12 +68,12 @@ public class InputEventRecorder : Behaviour
         var release = WorldPoint(Input.MousePosition);
         if (HintTrack.IsTap(prevPosition, release))
         {
-            inputDataList.Add(new InputData(clock - recordTime, release, InputData.InputState.PointerClick));
+            inputDataList.Add(new InputData((float)(clock - recordTime), release, InputData.InputState.PointerClick));
         }
         else
         {
-            inputDataList.Add(new InputData(prevEventTime - recordTime, prevPosition, InputData.InputState.PointerBeginDrag));
-            inputDataList.Add(new InputData(clock - recordTime, release, InputData.InputState.PointerEndDrag));
+            inputDataList.Add(new InputData((float)(prevEventTime - recordTime), prevPosition, InputData.InputState.PointerBeginDrag));
+            inputDataList.Add(new InputData((float)(clock - recordTime), release, InputData.InputState.PointerEndDrag));
         }
         prevPosition = NoPress;
     }

@@ -10,12 +10,15 @@ using Tibo.Game.Stage.MapFile;
 namespace Tibo.Game.Stage.Hints;
 
 /// <summary>
-/// Replays a hint track. The game runs until the next record is due on the physics clock; then time stops and
-/// the guide finger shows the spot, and the player's next touch outside the head-up display performs the step:
-/// a tap on the on-object buttons there, a drag of a rail slider, or a cutting swipe, replayed on scaled time.
-/// A tap that repeats the tap before it is performed at once. While a hint plays, the player's own taps reach
-/// no world object. Play that resumes with the guide still shown (a pause or a panel closed over a guided
-/// pause) guides the same step again.
+/// Replays a hint track. The game runs until the next record is due on the physics clock: at the end of the
+/// physics step at which its time is reached, time stops there and the guide finger shows the spot, and the
+/// player's next touch outside the head-up display performs the step. The replay performs it as a finger would,
+/// through the event system with a pointer of its own (<see cref="Pointer"/>): a tap is a press and a release
+/// at the record's spot, a drag a press, a move each physics step along the drag (its world points, seen
+/// through the camera as it stands at that step) and a release, so the HUD comes first, then the top-most world
+/// object that takes the press or the drag, and a drag over nothing is a cutting swipe. A tap that repeats the tap before it is performed at once. While a hint plays, the player's own taps
+/// reach no world object. Play that resumes with the guide still shown (a pause or a panel closed over a guided
+/// pause) guides the same step again, before another step runs.
 /// </summary>
 public class InputEventReplayer : Behaviour
 {
@@ -23,9 +26,10 @@ public class InputEventReplayer : Behaviour
     public const float SwipeGuideSpeed = 1f;
     public const float BlinkSeconds = 0.5f;
 
-    /// <summary>The world raycaster through which the player's taps reach on-object buttons and rail sliders.</summary>
+    /// <summary>The world raycaster, switched off for the player's taps while a hint plays; the replay's own pointer casts through it.</summary>
     public WorldRaycaster worldRaycaster = null!;
 
+    /// <summary>The cut line, which follows the replay's pointer in a swipe.</summary>
     public CutLine cutLine = null!;
 
     /// <summary>The guide finger in the world; its pivot is the fingertip.</summary>
@@ -36,8 +40,8 @@ public class InputEventReplayer : Behaviour
 
     public bool bPlay;
 
-    /// <summary>Physics clock when play began.</summary>
-    public float startTime;
+    /// <summary>Physics clock when play began; a double, so that a clock that has run for hours keeps every step apart.</summary>
+    public double startTime;
 
     public List<InputData> inputDataList = [];
 
@@ -46,6 +50,16 @@ public class InputEventReplayer : Behaviour
 
     /// <summary>The running drag guide, if any.</summary>
     public Sequence? sequence;
+
+    private ScriptedPointer? pointer;
+
+    // The touches performed and not yet done, in order, and how far the first has gone.
+    private readonly Queue<HintGesture> touches = new();
+    private HintGesture? touch;
+    private int touchSteps;
+
+    /// <summary>The replay's finger: its touches take the event system's path, through the world raycaster even while it is off.</summary>
+    public ScriptedPointer Pointer => pointer ??= EventSystem.Current.AddScriptedPointer(reachesSwitchedOff: true);
 
     /// <summary>Switching on stops the player's taps on the world and starts from the first record; off lets them through again.</summary>
     public bool IsPlay
@@ -58,8 +72,13 @@ public class InputEventReplayer : Behaviour
             if (!value) return;
             index = 0;
             startTime = Time.FixedTime;
+            // A record of time 0 is due before the first step of play.
+            PerformDue();
         }
     }
+
+    /// <summary>Whether the replay's finger still has a touch to make or finish.</summary>
+    public bool IsTouching => touch is not null || touches.Count > 0 || Pointer.Pending > 0 || Pointer.IsDown;
 
     /// <summary>Whether the guide finger shows a step that waits for the player's touch.</summary>
     public bool IsGuideShown => finger.GameObject.ActiveSelf;
@@ -72,25 +91,46 @@ public class InputEventReplayer : Behaviour
             Log.Warning($"The hint track holds {dropped} record(s) that are no tap and no whole drag; the replay leaves them out.");
     }
 
-    protected override void Update()
+    protected override void Start() => StartRoutine(AtEveryStep());
+
+    private System.Collections.IEnumerator AtEveryStep()
     {
-        if (!bPlay || inputDataList.Count == 0 || index >= inputDataList.Count) return;
+        while (true)
+        {
+            yield return Wait.FixedStep;
+            Feed();
+            PerformDue();
+        }
+    }
+
+    // Last in the frame, after the tweens: a panel whose closing tween set the game going while the step waited
+    // is caught before the next frame's steps.
+    protected override void LateUpdate()
+    {
+        if (!IsRunning) return;
         var scale = Time.TimeScale;
-        if (scale == 1f) RunOn();
+        // Something else set the game going while the step waited (a pause's resume): the step is due again.
+        if (scale == 1f && IsGuideShown) PauseAndGuide();
         else if (scale == 0f && IsGuideShown && TouchedOutsideTheDisplay()) Resume();
     }
 
-    private void RunOn()
+    private bool IsRunning => bPlay && index < inputDataList.Count;
+
+    /// <summary>
+    /// At the end of a step (or as play starts): the records whose time the physics clock has reached are
+    /// performed, a quick repeat at once, any other after a guided pause, which stops time at this step.
+    /// </summary>
+    private void PerformDue()
     {
-        if (IsGuideShown)
+        while (IsRunning && Time.TimeScale == 1f && !IsGuideShown && inputDataList[index].time <= (float)(Time.FixedTime - startTime))
         {
-            // Something else set the game going while the step waited (a pause's resume): the step is due again.
-            PauseAndGuide();
-            return;
+            if (!HintTrack.IsQuickRepeat(inputDataList, index))
+            {
+                PauseAndGuide();
+                return;
+            }
+            Resume();
         }
-        if (inputDataList[index].time > Time.FixedTime - startTime) return;
-        if (HintTrack.IsQuickRepeat(inputDataList, index)) Resume();
-        else PauseAndGuide();
     }
 
     /// <summary>A touch that began in this frame, or a mouse press, outside the head-up display and every panel.</summary>
@@ -127,25 +167,33 @@ public class InputEventReplayer : Behaviour
         finger.GameObject.SetActive(true);
     }
 
+    // The finger points at what the tap will press where a click on that spot reaches it, else at the record's
+    // own spot, where the replay presses.
     private void GuideTap(InputData record)
     {
-        var hits = Cast(record.position);
-        PlaceFinger(hits.Count > 0 ? hits[0].GameObject!.Transform.Position : new Vector3(record.position, 0f));
+        PlaceFinger(new Vector3(TapSpot(record.position), 0f));
         var at = finger.Transform.Position;
         finger.Transform.MoveTo(at, BlinkSeconds).SetLoops(-1).SetUnscaled().OnStepComplete(SwapFinger);
     }
 
+    private static Vector2 TapSpot(Vector2 recorded)
+    {
+        var events = EventSystem.Current;
+        if (events.PressTargetAt(ScreenPoint(recorded), includeSwitchedOff: true) is not { } target) return recorded;
+        var centre = Flat(target.Transform.Position);
+        return events.PressTargetAt(ScreenPoint(centre), includeSwitchedOff: true) == target ? centre : recorded;
+    }
+
     private void GuideDrag(InputData begin, InputData end)
     {
-        var hits = Cast(begin.position);
         var (from, to) = (begin.position, end.position);
-        if (hits.Count > 0)
+        var dragged = EventSystem.Current.DragTargetAt(ScreenPoint(from), includeSwitchedOff: true);
+        if (dragged is not null)
         {
-            var first = hits[0].GameObject!;
-            if (first.GetComponentInParent<RailSlider>() is not { } slider)
+            if (dragged.GetComponentInParent<RailSlider>() is not { } slider)
             {
                 // No slider to show the way along: the finger points at what the drag starts on.
-                PlaceFinger(first.Transform.Position);
+                PlaceFinger(dragged.Transform.Position);
                 return;
             }
             (from, to) = (slider.rail.ClampSliderPos(from), slider.rail.ClampSliderPos(to));
@@ -183,63 +231,46 @@ public class InputEventReplayer : Behaviour
         index++;
     }
 
-    private void Tap(InputData record)
+    /// <summary>A press at the record's spot at the next step, and its release at the one after.</summary>
+    private void Tap(InputData record) => Touch(HintGesture.Tap(record.position));
+
+    /// <summary>A press at the drag's start, then a move each physics step along it for as long as it was recorded, then the release.</summary>
+    private void Drag(InputData begin, InputData end) => Touch(HintGesture.Of(begin, end));
+
+    private void Touch(HintGesture gesture)
     {
-        var screen = ScreenPoint(record.position);
-        var hits = Cast(record.position);
-        var pressed = new HashSet<ITouchObject>();
-        foreach (var hit in hits)
-        {
-            // Buttons that ignore presses while the game is paused see it running here.
-            if (hit.GameObject!.GetComponentInParent<ITouchObject>() is { } button && pressed.Add(button))
-                button.OnPointerDown(Pointer(screen, hit));
-        }
+        touches.Enqueue(gesture);
+        Feed();
     }
 
-    private void Drag(InputData begin, InputData end)
+    /// <summary>
+    /// The finger's next action, for the coming step, when it has none waiting: the press of the next touch,
+    /// the moves of a drag one a step, the release. The spot is put on the screen now, through the camera as
+    /// this step left it.
+    /// </summary>
+    private void Feed()
     {
-        var seconds = Math.Max(0f, end.time - begin.time);
-        var hits = Cast(begin.position);
-        if (hits.Count == 0)
+        if (Pointer.Pending > 0) return;
+        if (touch is null)
         {
-            Swipe(begin.position, end.position, seconds);
+            if (!touches.TryDequeue(out var next)) return;
+            (touch, touchSteps) = (next, 0);
+            Pointer.Press(ScreenPoint(next.From));
             return;
         }
-        var from = ScreenPoint(begin.position);
-        var pointer = Pointer(from, hits[0]);
-        var dragged = new List<IDragNDropObject>();
-        foreach (var hit in hits)
-            if (hit.GameObject!.GetComponentInParent<IDragNDropObject>() is { } draggable && !dragged.Contains(draggable))
-                dragged.Add(draggable);
-        if (dragged.Count == 0) return;
-        Tween.To(() => pointer.Position, p => pointer.Position = p, ScreenPoint(end.position), seconds)
-            .OnStart(() => dragged.ForEach(d => d.OnBeginDrag(pointer)))
-            .OnUpdate(() => dragged.ForEach(d => d.OnDrag(pointer)))
-            .OnComplete(() => dragged.ForEach(d => d.OnEndDrag(pointer)));
+        touchSteps++;
+        if (!touch.IsTap && touchSteps <= Time.StepsIn(touch.Seconds))
+        {
+            Pointer.MoveTo(ScreenPoint(touch.PointAt(touchSteps * (double)Time.FixedDeltaTime)));
+            return;
+        }
+        Pointer.Release();
+        touch = null;
     }
-
-    private void Swipe(Vector2 from, Vector2 to, float seconds)
-    {
-        var point = from;
-        Tween.To(() => point, p => point = p, to, seconds)
-            .OnStart(() => cutLine.BeginSwipe(point))
-            .OnUpdate(() => cutLine.MoveSwipe(point))
-            .OnComplete(cutLine.EndSwipe);
-    }
-
-    private IReadOnlyList<RaycastResult> Cast(Vector2 world) => worldRaycaster.Raycast(ScreenPoint(world));
-
-    private static PointerEventData Pointer(Vector2 screen, RaycastResult hit) => new(EventSystem.Current)
-    {
-        PointerId = PointerEventData.MouseLeft,
-        Position = screen,
-        PressPosition = screen,
-        Button = PointerButton.Left,
-        PointerCurrentRaycast = hit,
-        PointerPressRaycast = hit,
-    };
 
     private static Vector2 ScreenPoint(Vector2 world) => Camera.Main?.WorldToScreenPoint(new Vector3(world, 0f)) ?? Vector2.Zero;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private void PlaceFinger(Vector3 at)
     {
@@ -265,5 +296,6 @@ public class InputEventReplayer : Behaviour
     {
         if (finger.IsAlive()) StopGuide();
         else sequence?.Kill();
+        if (pointer is not null) EventSystem.Current.RemoveScriptedPointer(pointer);
     }
 }

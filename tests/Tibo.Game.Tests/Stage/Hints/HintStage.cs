@@ -18,14 +18,10 @@ public sealed class TouchProbe : Behaviour, ITouchObject
     public void OnPointerDown(PointerEventData eventData) => Presses.Add(Time.TimeScale);
 }
 
-/// <summary>A draggable world object of the tests: it notes each drag step with the pointer's screen position.</summary>
+/// <summary>A draggable world object of the tests, which takes no press as a slider: it notes each drag step with the pointer's screen position.</summary>
 public sealed class DragProbe : Behaviour, IDragNDropObject
 {
     public List<(string Step, Vector2 At)> Steps { get; } = [];
-
-    public void OnPointerDown(PointerEventData eventData) => Steps.Add(("down", eventData.Position));
-
-    public void OnPointerUp(PointerEventData eventData) => Steps.Add(("up", eventData.Position));
 
     public void OnBeginDrag(PointerEventData eventData) => Steps.Add(("begin", eventData.Position));
 
@@ -81,6 +77,20 @@ public static class HintStage
     /// <summary>Runs frames until the guide waits for a touch; false when it never does within the seconds.</summary>
     public static bool UntilGuided(StageGame game, double seconds = 5) =>
         game.RunUntil(() => Replayer(game).IsGuideShown && Time.TimeScale == 0f, seconds);
+
+    /// <summary>
+    /// The player's tap that performs the guided step, then frames until the replay's own finger has done it
+    /// (its press and release come at the next physics steps); false when it has not within a second.
+    /// </summary>
+    public static bool Perform(StageGame game)
+    {
+        game.Input.Click(FreeSpot(game));
+        return UntilReplayed(game);
+    }
+
+    /// <summary>Frames until the replay's finger has nothing left to do; false when it still has after the seconds.</summary>
+    public static bool UntilReplayed(StageGame game, double seconds = 1) =>
+        game.RunUntil(() => !Replayer(game).IsTouching, seconds);
 
     /// <summary>A point of the screen's middle, on the world and clear of the head-up display.</summary>
     public static Vector2 FreeSpot(StageGame game) => new(game.Engine.Screen.Width / 2f, game.Engine.Screen.Height * 0.55f);

@@ -41,10 +41,10 @@ public sealed class InputEventRecorderCanvasTests : IDisposable
         recorder.IsRecord = true;
         ui.Frames(5);
         ui.Input.Press(Screen(0f, 0f));
-        var pressed = Time.FixedTime - recorder.recordTime;
+        var pressed = (float)(Time.FixedTime - recorder.recordTime);
         ui.Frames(10);
         ui.Input.Release(Screen(apart, 0f));
-        var released = Time.FixedTime - recorder.recordTime;
+        var released = (float)(Time.FixedTime - recorder.recordTime);
 
         Assert.Equal(states, recorder.inputDataList.Select(r => r.state));
         var last = recorder.inputDataList[^1];

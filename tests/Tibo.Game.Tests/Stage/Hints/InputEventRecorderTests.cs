@@ -34,10 +34,10 @@ public class InputEventRecorderTests
         game.Seconds(0.5);
 
         game.Input.Press(ScreenOf(A));
-        var pressedAt = Time.FixedTime - recorder.recordTime;
+        var pressedAt = (float)(Time.FixedTime - recorder.recordTime);
         game.Seconds(0.3);
         game.Input.Release(ScreenOf(b));
-        var releasedAt = Time.FixedTime - recorder.recordTime;
+        var releasedAt = (float)(Time.FixedTime - recorder.recordTime);
 
         Assert.Equal(states, recorder.inputDataList.Select(r => r.state));
         var last = recorder.inputDataList[^1];
@@ -58,7 +58,7 @@ public class InputEventRecorderTests
         var recorder = Recording(game);
         var b = A + new Vector2(1f, 0f);
         game.Input.Press(ScreenOf(A));
-        var pressedAt = Time.FixedTime - recorder.recordTime;
+        var pressedAt = (float)(Time.FixedTime - recorder.recordTime);
 
         game.Input.Release(game.Ingame.pauseButton.RectTransform.ScreenRect().Center);
         Assert.Empty(recorder.inputDataList);

@@ -21,16 +21,16 @@ public class InputEventReplayerTests
         var replayer = Replay(game, Tap(0.5f, Spot));
 
         Assert.True(UntilGuided(game), "the tap was never guided");
-        var played = Time.FixedTime - replayer.startTime;
+        var played = (float)(Time.FixedTime - replayer.startTime);
         Assert.InRange(played, 0.5f, 0.5f + 0.05f);
         Assert.Equal(Flat(probe.Transform.Position), Flat(replayer.finger.Transform.Position));
         var first = replayer.finger.Sprite;
         game.Seconds(0.55);
         Assert.NotSame(first, replayer.finger.Sprite);
-        Assert.Equal(played, Time.FixedTime - replayer.startTime);
+        Assert.Equal(played, (float)(Time.FixedTime - replayer.startTime));
         Assert.Empty(probe.Presses);
 
-        game.Input.Click(FreeSpot(game));
+        Assert.True(Perform(game));
 
         Assert.Equal([1f], probe.Presses);
         Assert.False(replayer.IsGuideShown);
@@ -61,7 +61,7 @@ public class InputEventReplayerTests
         var probe = Probe<TouchProbe>(game, Spot, radius: 0.4f);
         var replayer = Replay(game, Tap(0.3f, Spot), Tap(0.3f + later, second));
         Assert.True(UntilGuided(game), "the first tap of a track is always guided");
-        game.Input.Click(FreeSpot(game));
+        Assert.True(Perform(game));
 
         var pausedAgain = UntilGuided(game, 2);
 
@@ -97,6 +97,7 @@ public class InputEventReplayerTests
         Assert.True(replayer.IsGuideShown);
 
         game.Input.Tap(1, FreeSpot(game));
+        Assert.True(UntilReplayed(game));
 
         Assert.Equal([1f], probe.Presses);
     }
@@ -119,7 +120,7 @@ public class InputEventReplayerTests
         Assert.Empty(probe.Presses);
         Assert.True(replayer.IsGuideShown, "the guide went away with the pause");
         Assert.Equal(0f, Time.TimeScale);
-        game.Input.Click(FreeSpot(game));
+        Assert.True(Perform(game));
         Assert.Single(probe.Presses);
     }
 
@@ -141,7 +142,7 @@ public class InputEventReplayerTests
         Assert.Empty(probe.Presses);
         Assert.True(replayer.IsGuideShown);
         Assert.Equal(0f, Time.TimeScale);
-        game.Input.Click(FreeSpot(game));
+        Assert.True(Perform(game));
         Assert.Single(probe.Presses);
     }
 
@@ -154,7 +155,7 @@ public class InputEventReplayerTests
         Assert.True(UntilGuided(game));
 
         Assert.Equal(nowhere, Flat(replayer.finger.Transform.Position));
-        game.Input.Click(FreeSpot(game));
+        Assert.True(Perform(game));
 
         Assert.Equal(1, replayer.index);
         Assert.Equal(1f, Time.TimeScale);
@@ -205,7 +206,9 @@ public class InputEventReplayerTests
         game.RunUntil(() => probe.Steps.Any(s => s.Step == "end"), 2);
 
         Assert.Equal(2, replayer.index);
-        Assert.Equal(("begin", ScreenOf(Spot)), probe.Steps[0]);
+        // The drag begins with the finger's first move, a step's way from where it was pressed.
+        Assert.Equal("begin", probe.Steps[0].Step);
+        Assert.True(Vector2.Distance(ScreenOf(Spot), probe.Steps[0].At) < 40f, $"the drag began at {probe.Steps[0].At}");
         Assert.Contains(probe.Steps, s => s.Step == "drag");
         var last = probe.Steps[^1];
         Assert.Equal("end", last.Step);
