@@ -23,6 +23,7 @@ internal sealed class ScenePictures(string? folder)
     private readonly Dictionary<string, PictureSize> _seen = new(StringComparer.Ordinal);
     private (string Scene, int Width, int Height)? _learning;
     private int _framesLeft;
+    private Task _writing = Task.CompletedTask;
 
     /// <summary>True while the first frames of a scene are being learnt.</summary>
     public bool IsLearning => _learning is not null;
@@ -60,10 +61,13 @@ internal sealed class ScenePictures(string? folder)
 
     /// <summary>
     /// Keeps what the scene being learnt drew so far, and writes it when it differs from what was known: on a worker,
-    /// or at once when the program is about to end (<paramref name="writeNow"/>).
+    /// after the writes before it, or at once when the program is about to end (<paramref name="writeNow"/>), when
+    /// the writes under way are waited for too, so that the next run finds them all.
     /// </summary>
     public void Finish(bool writeNow = false)
     {
+        if (writeNow)
+            _writing.Wait();
         if (_learning is not { } key)
             return;
         _learning = null;
@@ -75,7 +79,7 @@ internal sealed class ScenePictures(string? folder)
         if (writeNow)
             Write(key, pictures);
         else
-            Task.Run(() => Write(key, pictures));
+            _writing = _writing.ContinueWith(_ => Write(key, pictures), TaskScheduler.Default);
     }
 
     private string? FileOf((string Scene, int Width, int Height) key)
