@@ -214,6 +214,7 @@ public sealed class SceneRenderer : IDisposable
         _waited.UnionWith(_waiting);
         _waiting.Clear();
         canvas.Restore();
+        _textDrawer.EndFrame();
         _scenes.EndFrame();
         ReadAheadIfDue(engine);
     }
