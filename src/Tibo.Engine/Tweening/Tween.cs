@@ -183,6 +183,22 @@ public abstract class Tween
     /// <summary>Shows the start values again.</summary>
     private protected virtual void RewindValues() => Apply(0f, 0);
 
+    /// <summary>
+    /// Back to before its delay, as it was made, showing nothing: it reads its start anew when it next moves.
+    /// False when it has ended or belongs to a sequence, which it cannot be taken back into.
+    /// </summary>
+    private protected bool Restart()
+    {
+        if (killed || parent is not null) return false;
+        started = false;
+        prepared = false;
+        complete = false;
+        delayElapsed = 0;
+        position = 0;
+        completedLoops = 0;
+        return true;
+    }
+
     internal bool IsRoot => parent is null;
 
     internal bool IsMuted => muted;
