@@ -256,6 +256,19 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Runs one callback of a component with its state, which spares the caller a closure.</summary>
+    internal void Run<T, TState>(T target, TState state, Action<T, TState> step, string stepName) where T : Component
+    {
+        try
+        {
+            step(target, state);
+        }
+        catch (Exception ex)
+        {
+            Logger.Exception(ex, $"{stepName} of {target}");
+        }
+    }
+
     // The systems with the step, in order, walked from a list made once; a system added on the way sends the
     // rest of the walk to the live list, from the system it was at.
     private void ForEachSystem(SystemSteps what, float time = 0f, float unscaledTime = 0f)

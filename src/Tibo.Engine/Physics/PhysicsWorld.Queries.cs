@@ -153,10 +153,13 @@ public sealed partial class PhysicsWorld
     internal void OverlapPointObjects(Vector2 point, int layerMask, List<GameObject> objects)
     {
         objects.Clear();
-        foreach (var collider in OverlapPointAll(point, layerMask))
+        if (!PrepareQuery()) return;
+        Space.OverlapPoint(point, Filter(layerMask), shapeHits);
+        foreach (var shape in shapeHits)
         {
-            if (!objects.Contains(collider.GameObject)) objects.Add(collider.GameObject);
+            if (shape.Owner is Collider collider && !objects.Contains(collider.GameObject)) objects.Add(collider.GameObject);
         }
+        shapeHits.Clear();
         objects.Sort(static (a, b) => b.InstanceId.CompareTo(a.InstanceId));
     }
 
