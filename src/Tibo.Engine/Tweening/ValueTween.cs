@@ -41,6 +41,18 @@ public sealed class ValueTween<T> : Tween where T : struct
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="Retarget"/>, whether or not the tween has ended: an ended one plays again as a new tween made
+    /// now with its settings and callbacks would, for a move asked for anew at every step that often reaches its
+    /// end in between. False only for a tween of a sequence.
+    /// </summary>
+    public bool Replay(T end)
+    {
+        if (!Revive()) return false;
+        endSetting = end;
+        return true;
+    }
+
     private protected override void Prepare()
     {
         start = getter();

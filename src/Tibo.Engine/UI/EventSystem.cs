@@ -330,7 +330,8 @@ public sealed class EventSystem : EngineSystem
             if (!raycaster.IsEnabled && !includeSwitchedOff) continue;
             var hits = raycaster.Raycast(screen);
             if (hits.Count == 0) continue;
-            foreach (var hit in hits) castHits.Add(hit.GameObject!);
+            // By index: a foreach over the interface would put an enumerator on the heap at every cast.
+            for (var i = 0; i < hits.Count; i++) castHits.Add(hits[i].GameObject!);
             return hits[0];
         }
         return new RaycastResult(null, default, screen, null);
