@@ -23,6 +23,7 @@ public static class ShotCommand
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.RandomPlay is not null) return RandomPlayCommand.Run(options, output, error);
         var file = Path.GetFullPath(options.Output ?? throw new ArgumentException("a shot needs an output file", nameof(options)));
         if (OutputProblem(file) is { } problem)
         {
@@ -46,7 +47,7 @@ public static class ShotCommand
         var place = Letterbox.Fit(WindowCommand.LogicalWidth, WindowCommand.LogicalHeight, options.Width, options.Height);
         engine.Screen.Set(place.Width, place.Height);
         // Before any scene is built, so that every text is laid out with the fonts that draw it.
-        using var renderer = SceneRenderer.Create(engine);
+        using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
         if (GameStartup.Prepare(engine, options) is { } problem)
         {
             error.WriteLine($"tibo: {problem}");
