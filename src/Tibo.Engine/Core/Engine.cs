@@ -334,6 +334,7 @@ public sealed class Engine : IDisposable
         using (MakeCurrent())
         {
             Prefs.SaveIfDirty();
+            Prefs.FinishWriting();
             ForEachSystem(SystemSteps.Shutdown);
         }
         disposed = true;
