@@ -129,7 +129,8 @@ public static class LaunchParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps" or "--late" or "--random-player";
+        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps" or "--late"
+            or "--random-player";
 
     private static LaunchOptions Apply(LaunchOptions options, string arg, string value, ref string? error)
     {

@@ -1,6 +1,7 @@
 using Tibo.Engine;
 using Tibo.Engine.Input;
 using Tibo.Engine.UI;
+using Tibo.Game.Stage.Hints;
 
 namespace Tibo.Game.Stage.RandomPlay;
 
@@ -22,16 +23,13 @@ public sealed class RandomPlayer(InputDriver input, int seed)
     /// <summary>Seconds of frames the stage may take to reach play (its intro, a story dialogue).</summary>
     public const float MostSecondsToPlay = 40f;
 
-    /// <summary>Frames between taps on a dialogue: a reader's pace.</summary>
-    public const int DialogueTapFrames = 20;
-
     // Far more frames than the longest gesture takes at the fastest pace, in case the clock stands still.
     private const int MostGestureFrames = 5000;
 
     private readonly Random random = new(seed);
     private int touches;
     private float playStart;
-    private int framesSinceDialogueTap;
+    private readonly DialogueReader dialogue = new(input);
 
     /// <summary>Each touch as it begins: the seconds of play so far, what is touched and how.</summary>
     public event Action<float, PlayTarget, Gesture>? Touched;
@@ -91,15 +89,7 @@ public sealed class RandomPlayer(InputDriver input, int seed)
     private bool ReadDialogue(Ingame ingame)
     {
         if (ingame.dialogPopup is not { } dialog || !dialog.GameObject.ActiveSelf) return false;
-        if (dialog.maskButton.Interactable && ++framesSinceDialogueTap >= DialogueTapFrames)
-        {
-            framesSinceDialogueTap = 0;
-            input.Click(dialog.maskButton.RectTransform.ScreenRect().Center);
-        }
-        else
-        {
-            input.Frame();
-        }
+        if (!dialogue.TryRead(ingame, int.MaxValue)) input.Frame();
         return true;
     }
 
