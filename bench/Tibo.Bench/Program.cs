@@ -7,7 +7,8 @@ using Tibo.Bench.Stage;
 // Every stage played by its hint against bare Chipmunk stepping the same world: dotnet run -c Release --project bench/Tibo.Bench -- stages [E-SS ...]
 // Where a stage frame allocates: dotnet run -c Release --project bench/Tibo.Bench -- alloc
 // Drawn frames one by one (slowest frames, bytes, memory over replays): dotnet run -c Release --project bench/Tibo.Bench -- draw [play|crowd|clear|replay ...]
-//   (as ./run.sh runs the game, compiled ahead: dotnet publish bench/Tibo.Bench -c Release -r linux-x64 -p:PublishReadyToRun=true -o OUT,
+//   (as ./run.sh runs the game, compiled ahead with its runtime: dotnet publish bench/Tibo.Bench -c Release -r linux-x64 --self-contained true
+//   -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o OUT,
 //   ln -s "$PWD/content" OUT/content, dotnet OUT/Tibo.Bench.dll draw clear)
 // Quick side-by-side ratios, or one case spun for a profiler: dotnet run -c Release --project bench/Tibo.Bench -- loop component|physics [rounds [warm-up seconds] | spin Case seconds]
 // A whole road through the game drawn as the window draws it, as ./run.sh builds the game (publish as above): dotnet OUT/Tibo.Bench.dll draw road

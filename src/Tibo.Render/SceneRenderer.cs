@@ -21,6 +21,14 @@ public sealed class SceneRenderer : IDisposable
 
     /// <param name="text">The text layout the engine measures with, so that texts are drawn as they were measured.</param>
     /// <param name="ownsResources">Dispose the sprites, the text layout and its fonts with the renderer.</param>
+    /// <param name="scenes">What scenes drew in their first frames, learnt and kept; none given, nothing is learnt.</param>
+    internal SceneRenderer(SpriteCache sprites, SkiaTextMeasurer text, bool ownsResources, ScenePictures? scenes)
+        : this(sprites, text, ownsResources)
+    {
+        _scenes = scenes ?? new ScenePictures(null);
+        Sprites.Learning = _scenes;
+    }
+
     public SceneRenderer(SpriteCache sprites, SkiaTextMeasurer text, bool ownsResources = false)
     {
         Sprites = sprites;
@@ -35,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly StillPicture _still;
+    private readonly ScenePictures _scenes = new(null);
     private readonly Action<SKCanvas, int> _drawOne;
 
     // The frame's drawings, world first, kept from frame to frame.
@@ -71,38 +80,70 @@ public sealed class SceneRenderer : IDisposable
     /// A renderer for this engine: the sprites of its content folder, fonts from fontconfig, and a
     /// <see cref="SkiaTextMeasurer"/> installed on the engine so that its text layout measures what is drawn.
     /// </summary>
-    public static SceneRenderer Create(GameEngine engine)
+    /// <param name="cacheFolder">Where parsed sprites and what each scene first drew are kept between runs
+    /// (<see cref="DefaultCacheFolder"/> for a player's runs); null keeps nothing: every sprite is parsed afresh and
+    /// only scenes met in this run are known ahead.</param>
+    public static SceneRenderer Create(GameEngine engine, string? cacheFolder = null)
     {
-        SpriteCache.WarmUpInBackground();
+        SpriteCache.WarmUpInBackground(svgReader: cacheFolder is null);
         var content = engine.Resources.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
-        var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning);
+        var sprites = new SpriteCache(Path.Combine(content, SpriteLibrary.Folder), engine.Logger.Warning,
+            pictureCache: cacheFolder is null ? null : Path.Combine(cacheFolder, "pictures"));
         var fonts = new FontSet { Languages = Languages(engine) };
         var text = new SkiaTextMeasurer(fonts);
         engine.TextMeasurer = text;
-        var renderer = new SceneRenderer(sprites, text, ownsResources: true);
-        renderer.ReadAheadOnEachLoad(engine);
+        var renderer = new SceneRenderer(sprites, text, ownsResources: true,
+            new ScenePictures(cacheFolder is null ? null : Path.Combine(cacheFolder, "scenes")));
+        renderer.PrepareEachScene(engine);
         return renderer;
+    }
+
+    /// <summary>
+    /// The folder a player's runs keep their pictures in: $XDG_CACHE_HOME/tibo, else ~/.cache/tibo; null when there
+    /// is no home to put it in.
+    /// </summary>
+    public static string? DefaultCacheFolder
+    {
+        get
+        {
+            var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+            {
+                var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                if (string.IsNullOrEmpty(home))
+                    return null;
+                root = Path.Combine(home, ".cache");
+            }
+            return Path.Combine(root, "tibo");
+        }
     }
 
     private GameEngine? _loadingEngine;
     private Action<string>? _onLoad;
+    private Action<string>? _onExpected;
     private bool _readAheadDue;
 
     /// <summary>
-    /// As soon as a scene is built, the files of the sprites it shows are read on a worker, while its first frames are
-    /// played, so that its first drawing finds them read or under way. After that drawing, the files of its other
+    /// A scene expected (asked for ahead, or to be loaded at the end of the frame) has the pictures it drew in its
+    /// first frames last time made on workers, before it is built. As soon as a scene is built, the files of the
+    /// sprites it shows are read on a worker, while its first frames are played, so that its first drawing finds them
+    /// read or under way, and its first frames are learnt for next time. After that drawing, the files of its other
     /// sprites (those of hidden popups) are read, so that the frame that first shows a popup does not wait for them;
     /// not before, so that they never hold up the sprites the first frame shows.
     /// </summary>
-    private void ReadAheadOnEachLoad(GameEngine engine)
+    private void PrepareEachScene(GameEngine engine)
     {
         _loadingEngine = engine;
-        _onLoad = _ =>
+        _onExpected = scene => Sprites.Prepare(_scenes.Of(scene, engine.Screen.Width, engine.Screen.Height));
+        _onLoad = scene =>
         {
             Sprites.NewScene();
+            _onExpected(scene);
             Sprites.ReadAhead(SpriteNames(engine, includeHidden: false));
+            _scenes.Begin(scene, engine.Screen.Width, engine.Screen.Height);
             _readAheadDue = true;
         };
+        engine.Scenes.SceneExpected.AddListener(_onExpected);
         engine.Scenes.SceneLoaded.AddListener(_onLoad);
     }
 
@@ -173,6 +214,8 @@ public sealed class SceneRenderer : IDisposable
         _waited.UnionWith(_waiting);
         _waiting.Clear();
         canvas.Restore();
+        _textDrawer.EndFrame();
+        _scenes.EndFrame();
         ReadAheadIfDue(engine);
     }
 
@@ -261,6 +304,10 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_onLoad is not null)
             _loadingEngine?.Scenes.SceneLoaded.RemoveListener(_onLoad);
+        if (_onExpected is not null)
+            _loadingEngine?.Scenes.SceneExpected.RemoveListener(_onExpected);
+        Sprites.Learning = null;
+        _scenes.Finish(writeNow: true);
         _still.Dispose();
         _world.Dispose();
         _canvases.Dispose();

@@ -25,6 +25,9 @@ internal sealed class DrawnFrames : IDisposable
         _renderer = renderer;
     }
 
+    /// <summary>Runs once the first frame was drawn, as the window runs the game's warm-up then.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>What the frames show besides their scene (a panel over it); empty for the scene alone.</summary>
     public string Panel { get; set; } = "";
 
@@ -55,6 +58,7 @@ internal sealed class DrawnFrames : IDisposable
         var loaded = scene != _lastScene;
         _lastScene = scene;
         _frames.Add(new Frame(_frames.Count, scene, Panel, loaded, ticked - _tickStarted, drawn - ticked, drew));
+        if (_frames.Count == 1) AfterFirstFrame?.Invoke();
     }
 
     /// <summary>The window copies what a frame drew into its own pixels: the same copy, into memory kept.</summary>

@@ -46,13 +46,17 @@ internal static class RoadProfile
     {
         using var engine = new Tibo.Engine.Engine(new EngineOptions { DataPath = dataPath, LogToStandardError = false });
         using var current = engine.MakeCurrent();
+        // As the window's start does: preferences written off the frame, the text table read on a worker.
+        engine.Prefs.WriteOffTheFrame();
+        GameSetup.ReadAhead(engine);
         engine.Screen.Set(Width, Height);
-        using var renderer = SceneRenderer.Create(engine);
+        // As the window draws: its sprites from the pictures kept by earlier runs, frames that never wait for a picture.
+        using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
         renderer.RasteriseInBackground = true;
         GameSetup.Install(engine);
         RoadSave.Write();
         UserDatabase.WriteOffTheFrame();
-        using var frames = new DrawnFrames(engine, renderer);
+        using var frames = new DrawnFrames(engine, renderer) { AfterFirstFrame = () => GameSetup.WarmUp(engine) };
         var host = new HeadlessHost(engine) { FrameLength = frames.Next };
         engine.Scenes.LoadNow(GameSetup.FirstScene);
         try

@@ -12,7 +12,14 @@ namespace Tibo.Desktop.Hosting;
 /// </summary>
 public static class GameStartup
 {
-    public static GameEngine CreateEngine(LaunchOptions options) => new(new EngineOptions { DataPath = options.DataDir });
+    public static GameEngine CreateEngine(LaunchOptions options)
+    {
+        var engine = new GameEngine(new EngineOptions { DataPath = options.DataDir });
+        // A frame never waits for the disk: the preferences are written on a thread of their own.
+        engine.Prefs.WriteOffTheFrame();
+        GameSetup.ReadAhead(engine);
+        return engine;
+    }
 
     /// <summary>
     /// Registers the scenes and tells the start-up where to go; returns why it cannot (a data folder that cannot

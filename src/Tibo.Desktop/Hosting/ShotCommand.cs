@@ -47,7 +47,7 @@ public static class ShotCommand
         var place = Letterbox.Fit(WindowCommand.LogicalWidth, WindowCommand.LogicalHeight, options.Width, options.Height);
         engine.Screen.Set(place.Width, place.Height);
         // Before any scene is built, so that every text is laid out with the fonts that draw it.
-        using var renderer = SceneRenderer.Create(engine);
+        using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
         if (GameStartup.Prepare(engine, options) is { } problem)
         {
             error.WriteLine($"tibo: {problem}");

@@ -4,6 +4,7 @@ using Tibo.Engine.Audio;
 using Tibo.Engine.Input;
 using Tibo.Engine.Platform;
 using Tibo.Engine.UI;
+using Tibo.Game;
 using Tibo.Game.Foundation.Progress;
 using Tibo.Game.Foundation.Screens;
 using Tibo.Render;
@@ -44,7 +45,7 @@ public static class WindowCommand
         {
             engine.Screen.Set(window.LogicalWidth, window.LogicalHeight, window.Dpi);
             OpenSound(engine);
-            using var renderer = SceneRenderer.Create(engine);
+            using var renderer = SceneRenderer.Create(engine, SceneRenderer.DefaultCacheFolder);
             renderer.RasteriseInBackground = true;
             using (engine.MakeCurrent())
                 UserDatabase.WriteOffTheFrame();
@@ -91,6 +92,7 @@ public static class WindowCommand
         using var frame = new FrameSurface();
         var paused = false;
         var typing = false;
+        var shown = false;
         while (true)
         {
             // Only what changed since the last frame is drawn and shown, unless the window lost what it showed.
@@ -118,6 +120,11 @@ public static class WindowCommand
             typing = FollowTextField(engine, window, typing);
             if (renderer.RenderIfChanged(engine, frame, out var picture) || showAgain)
                 window.Present(picture, showAgain ? null : renderer.ChangedRegion);
+            if (!shown)
+            {
+                shown = true;
+                GameSetup.WarmUp(engine);
+            }
             pacer.WaitForNextFrame(engine.App.TargetFrameRate);
         }
     }

@@ -22,6 +22,19 @@ public sealed class SceneManager
     /// <summary>Fired after a scene was built and its objects woke, with the scene's name.</summary>
     public GameEvent<string> SceneLoaded { get; } = new();
 
+    /// <summary>
+    /// Fired when a scene is known to come, with its name: asked for ahead (<see cref="Expect"/>, while the screen
+    /// before it fades out) or for the end of the frame (<see cref="Load"/>), so that what it will draw can be made
+    /// ready meanwhile.
+    /// </summary>
+    public GameEvent<string> SceneExpected { get; } = new();
+
+    /// <summary>Tells that this scene will be loaded soon (after a fade, say); an unknown name tells nothing.</summary>
+    public void Expect(string name)
+    {
+        if (builders.ContainsKey(name)) SceneExpected.Invoke(name);
+    }
+
     /// <summary>The scene whose load was asked for this frame, if any.</summary>
     public string? PendingLoad => pendingLoad;
 
@@ -45,6 +58,7 @@ public sealed class SceneManager
             engine.Logger.Error($"Scene '{name}' does not exist; staying on '{active.Name}'.");
             return;
         }
+        if (pendingLoad != name) SceneExpected.Invoke(name);
         pendingLoad = name;
     }
 

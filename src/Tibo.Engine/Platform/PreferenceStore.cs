@@ -6,8 +6,9 @@ namespace Tibo.Engine.Platform;
 
 /// <summary>
 /// Small int, float and string values by key, kept in prefs.json in the data folder and written atomically
-/// at the end of any frame that changed them. A missing file means an empty store; a damaged one (bad JSON, a key
-/// given twice, a number out of range) gives every value that reads, is kept as prefs.json.bad and is written again.
+/// at the end of any frame that changed them (off the frame, once a host asks for it: <see cref="WriteOffTheFrame"/>).
+/// A missing file means an empty store; a damaged one (bad JSON, a key given twice, a number out of range) gives
+/// every value that reads, is kept as prefs.json.bad and is written again.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -62,19 +63,44 @@ public sealed class PreferenceStore
         if (values.Remove(key)) dirty = true;
     }
 
-    /// <summary>Writes the store now; a failed write is logged and retried at the next change.</summary>
+    private OffFrameWriter? writer;
+
+    /// <summary>
+    /// From now on the store is written on a thread of its own, from a copy of its values taken when it is saved, in
+    /// the order of the saves (a window's game: a frame never waits for the disk). The engine waits for the last write
+    /// when it is disposed; <see cref="FinishWriting"/> waits sooner.
+    /// </summary>
+    public void WriteOffTheFrame() => writer ??= new OffFrameWriter(log, "Preferences writer");
+
+    /// <summary>For tests: the writer, once <see cref="WriteOffTheFrame"/> was asked for.</summary>
+    internal OffFrameWriter? Writer => writer;
+
+    /// <summary>Waits until every save made so far is written.</summary>
+    public void FinishWriting() => writer?.Finish();
+
+    /// <summary>Writes the store now (or hands a copy to the writer); a failed write is logged and retried at the next change.</summary>
     public void Save()
     {
         Load();
+        dirty = false;
+        if (writer is null)
+        {
+            Write(values);
+            return;
+        }
+        var copy = new Dictionary<string, object>(values, StringComparer.Ordinal);
+        writer.Write(() => Write(copy));
+    }
+
+    private void Write(IReadOnlyDictionary<string, object> saved)
+    {
         try
         {
-            AtomicFile.WriteAllText(path, Serialize());
-            dirty = false;
+            AtomicFile.WriteAllText(path, Serialize(saved));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Preferences could not be written to {path}: {ex.Message}");
-            dirty = false;
         }
     }
 
@@ -235,12 +261,12 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private string Serialize()
+    private static string Serialize(IReadOnlyDictionary<string, object> saved)
     {
         var ints = new JsonObject();
         var floats = new JsonObject();
         var strings = new JsonObject();
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in saved.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             switch (value)
             {

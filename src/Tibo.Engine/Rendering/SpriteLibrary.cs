@@ -17,6 +17,8 @@ public sealed partial class SpriteLibrary
     private readonly ResourceLoader resources;
     private readonly Logger log;
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> measuredAhead = new(StringComparer.Ordinal);
+    private Task? measuringAhead;
 
     public SpriteLibrary(ResourceLoader resources, Logger log)
     {
@@ -27,10 +29,39 @@ public sealed partial class SpriteLibrary
     public Sprite Get(string name)
     {
         if (cache.TryGetValue(name, out var sprite)) return sprite;
-        sprite = Load(name);
+        sprite = measuredAhead.TryGetValue(name, out var ahead) ? ahead : Load(name);
         cache[name] = sprite;
         return sprite;
     }
+
+    /// <summary>
+    /// Measures every sprite of content/sprites on a worker, so that a scene built later finds its sprites measured
+    /// and opens no file for them on the frame's thread (a player's run, once its first screen shows). A sprite asked
+    /// for before the worker reached it is measured on the spot, as ever; one the worker cannot read is left to that.
+    /// </summary>
+    public void MeasureAllAhead()
+    {
+        if (measuringAhead is not null || resources.ContentRoot is null) return;
+        var folder = Path.GetFullPath(Path.Combine(resources.ContentRoot, Folder));
+        measuringAhead = Task.Run(() =>
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var file in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories))
+            {
+                var name = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace(Path.DirectorySeparatorChar, '/');
+                try
+                {
+                    measuredAhead.TryAdd(name, Measure(name, file));
+                }
+                catch (Exception ex) when (ex is XmlException or IOException or FormatException or UnauthorizedAccessException)
+                {
+                }
+            }
+        });
+    }
+
+    /// <summary>For tests: done when the measuring ahead is (or at once, when none was asked for).</summary>
+    internal Task MeasuringAhead => measuringAhead ?? Task.CompletedTask;
 
     /// <summary>The SVG file behind a sprite name, or null.</summary>
     public string? FileOf(string name) => resources.FindFile(Path.Combine(Folder, name), ".svg");

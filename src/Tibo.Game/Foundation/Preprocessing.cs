@@ -21,6 +21,12 @@ public class Preprocessing : Behaviour
     /// <summary>The notice of a save file that could not be read in full.</summary>
     public ConfirmPopup? saveNotice;
 
+    // Where the start goes is known as soon as the first scene is built: its pictures can be made meanwhile.
+    protected override void Awake() => Engine.Scenes.Expect(GameSetup.PeekLaunchRequest(Engine)?.Scene ?? FirstScreen);
+
+    /// <summary>The screen a plain start opens: the intro once per installation, else the title.</summary>
+    private static string FirstScreen => Prefs.HasKey(IntroKey) ? SceneNames.Title : SceneNames.Intro;
+
     protected override void Start()
     {
         UserDatabase.LoadUserData();

@@ -55,24 +55,26 @@ public sealed class SpriteCache : IDisposable
     private readonly LinkedList<CachedImage> _recentFirst = new();
     private long _bytes;
 
-    public SpriteCache(string folder, Action<string> log, long budgetBytes = DefaultBudgetBytes)
+    /// <param name="pictureCache">Where parsed sprites are kept between runs (see <see cref="PictureCache"/>); null keeps none.</param>
+    public SpriteCache(string folder, Action<string> log, long budgetBytes = DefaultBudgetBytes, string? pictureCache = null)
     {
         Folder = Path.GetFullPath(folder);
         _log = log;
         BudgetBytes = budgetBytes;
+        _pictures = pictureCache is null ? null : new PictureCache(pictureCache);
     }
 
-    private static readonly Lazy<Task> WarmUp = new(() => Task.Run(() =>
-    {
-        SvgSprite.WarmUp();
-        TintPixels.WarmUp();
-    }));
+    private readonly PictureCache? _pictures;
+
+    private static readonly Lazy<Task> ReaderWarmUp = new(() => Task.Run(SvgSprite.WarmUp));
+    private static readonly Lazy<Task> TintWarmUp = new(() => Task.Run(TintPixels.WarmUp));
 
     /// <summary>
-    /// Pays the SVG reader's and the tint's first-use costs on a worker thread, while the game builds its first scene;
-    /// once a run.
+    /// Pays the tint's first-use costs, and the SVG reader's when asked, on a worker thread while the game builds its
+    /// first scene; once a run. A run whose sprites come from the picture cache may never start the reader.
     /// </summary>
-    public static Task WarmUpInBackground() => WarmUp.Value;
+    public static Task WarmUpInBackground(bool svgReader = true) =>
+        svgReader ? Task.WhenAll(TintWarmUp.Value, ReaderWarmUp.Value) : TintWarmUp.Value;
 
     public string Folder { get; }
 
@@ -89,6 +91,9 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>How many sprite files were read since the cache was made.</summary>
     public int FilesRead => Volatile.Read(ref _filesRead);
+
+    /// <summary>How many of the files read took their picture from the picture cache, not from the SVG reader.</summary>
+    public int PicturesKept => _pictures?.Hits ?? 0;
 
     /// <summary>
     /// Goes up when a file was read or an image from the workers was taken in: a drawing that found its picture not
@@ -208,6 +213,12 @@ public sealed class SpriteCache : IDisposable
         var key = new ImageKey(sprite.Picture is null ? null : name, pixelWidth, pixelHeight);
         if (_images.TryGetValue(key, out var node))
             return Touch(node);
+        // One made ahead on a worker is waited for rather than made twice.
+        if (_rasterising.Remove(key, out var work))
+        {
+            _firstImages.Remove(name);
+            return Insert(key, work.GetAwaiter().GetResult());
+        }
         return Insert(key, RasterisedImage.Of(sprite.Rasterise(pixelWidth, pixelHeight)));
     }
 
@@ -372,6 +383,8 @@ public sealed class SpriteCache : IDisposable
         var width = PixelSide(pixelWidth);
         var height = PixelSide(pixelHeight);
         var key = new ImageKey(sprite.Picture is null ? null : name, width, height);
+        if (key.Name is not null)
+            Learning?.Saw(name, width, height);
         if (_images.TryGetValue(key, out var exact))
             return Touch(exact);
         if (_imagesByName.TryGetValue(key.Name ?? "", out var held) && held.Count > 0)
@@ -570,6 +583,32 @@ public sealed class SpriteCache : IDisposable
         canvas.DrawRect(dest, tiled);
     }
 
+    /// <summary>Learns what is drawn at which size while set (a scene's first frames, see <see cref="ScenePictures"/>).</summary>
+    internal ScenePictures? Learning { get; set; }
+
+    /// <summary>Pictures made ahead that may be under way on workers at once (a scene's, before it is built).</summary>
+    private const int MostPrepared = 128;
+
+    /// <summary>
+    /// Makes these pictures on workers, each read and rasterised at its size, unless held or under way: a scene's
+    /// pictures, before the scene is built, so that its first frames find them made. They are taken in as any
+    /// picture from the workers (<see cref="TakeFinished"/>), and a drawing that must have one waits for it.
+    /// </summary>
+    internal void Prepare(IEnumerable<PictureSize> pictures)
+    {
+        var started = 0;
+        foreach (var (name, width, height) in pictures)
+        {
+            var key = new ImageKey(name, Math.Clamp(width, 1, MaxPixelSide), Math.Clamp(height, 1, MaxPixelSide));
+            if (started >= MostPrepared || _images.ContainsKey(key) || _rasterising.ContainsKey(key) || PathOf(name) is null)
+                continue;
+            _spriteScene[name] = _scene;
+            var lazy = _sprites.TryGetValue(name, out var known) ? known : Claim(name);
+            _rasterising[key] = Task.Run(() => RasterisedImage.Of(lazy.Value.Rasterise(key.Width, key.Height)));
+            started++;
+        }
+    }
+
     /// <summary>
     /// Reads the files of these sprites on a worker, ahead of their first drawing (a screen's popups, built hidden
     /// with it), so that the frame that first shows them does not wait for their files.
@@ -638,7 +677,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Reads a sprite's file once, on whichever thread asks first; a problem is logged then.</summary>
     private SvgSprite Read(string name)
     {
-        var sprite = PathOf(name) is { } path ? SvgSprite.Load(path) : SvgSprite.Missing($"'{name}' is not a sprite name");
+        var sprite = PathOf(name) is { } path ? SvgSprite.Load(path, _pictures) : SvgSprite.Missing($"'{name}' is not a sprite name");
         Interlocked.Increment(ref _filesRead);
         if (sprite.Problem is not null)
             _log($"sprite '{name}': {sprite.Problem}; drawing a placeholder");

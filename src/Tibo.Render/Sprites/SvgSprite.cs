@@ -12,11 +12,15 @@ internal sealed class SvgSprite : IDisposable
 
     private readonly SKSvg? _svg;
 
-    private SvgSprite(SKSvg? svg, SKPicture? picture, string? problem)
+    // A picture read back from the picture cache belongs to the sprite; one the SVG reader made, to the reader.
+    private readonly SKPicture? _ownPicture;
+
+    private SvgSprite(SKSvg? svg, SKPicture? picture, string? problem, bool ownsPicture = false)
     {
         _svg = svg;
         Picture = picture;
         Problem = problem;
+        _ownPicture = ownsPicture ? picture : null;
     }
 
     public SKPicture? Picture { get; }
@@ -26,24 +30,49 @@ internal sealed class SvgSprite : IDisposable
 
     public SKRect Bounds => Picture?.CullRect ?? SKRect.Create(SpritePlaceholder.NaturalSize);
 
-    public static SvgSprite Load(string path)
+    /// <summary>
+    /// Reads the sprite: from the picture cache when it holds this file's text, else through the SVG reader, whose
+    /// picture the cache then keeps.
+    /// </summary>
+    public static SvgSprite Load(string path, PictureCache? cache = null)
     {
+        byte[] text;
+        try
+        {
+            text = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Broken($"no file {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Broken($"{path} could not be read: {e.Message}");
+        }
+        if (cache?.Load(text) is { } kept)
+        {
+            if (HasSize(kept.CullRect))
+                return new SvgSprite(null, kept, null, ownsPicture: true);
+            kept.Dispose();
+        }
+        SvgSprite sprite;
         lock (ReadGate)
-            return Read(path);
+            sprite = Read(path, text);
+        if (cache is not null && sprite.Picture is { } picture)
+            cache.Store(text, picture);
+        return sprite;
     }
 
-    private static SvgSprite Read(string path)
+    private static SvgSprite Read(string path, byte[] text)
     {
-        if (!File.Exists(path))
-            return Broken($"no file {path}");
         var svg = new SKSvg();
         try
         {
-            var picture = svg.Load(path);
+            using var stream = new MemoryStream(text, writable: false);
+            var picture = svg.Load(stream);
             if (picture is null)
                 return Broken($"{path} is not a readable SVG", svg);
-            var bounds = picture.CullRect;
-            if (!(bounds.Width > 0 && bounds.Height > 0) || !float.IsFinite(bounds.Width) || !float.IsFinite(bounds.Height))
+            if (!HasSize(picture.CullRect))
                 return Broken($"{path} has no size (give the svg element a width and height or a viewBox)", svg);
             return new SvgSprite(svg, picture, null);
         }
@@ -52,6 +81,9 @@ internal sealed class SvgSprite : IDisposable
             return Broken($"{path} could not be read: {e.Message}", svg);
         }
     }
+
+    private static bool HasSize(SKRect bounds) =>
+        bounds.Width > 0 && bounds.Height > 0 && float.IsFinite(bounds.Width) && float.IsFinite(bounds.Height);
 
     public static SvgSprite Missing(string problem) => Broken(problem);
 
@@ -107,5 +139,9 @@ internal sealed class SvgSprite : IDisposable
         return surface.Snapshot();
     }
 
-    public void Dispose() => _svg?.Dispose();
+    public void Dispose()
+    {
+        _svg?.Dispose();
+        _ownPicture?.Dispose();
+    }
 }

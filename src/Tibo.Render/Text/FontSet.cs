@@ -13,23 +13,40 @@ public sealed class FontSet : IDisposable
     /// <summary>The families tried for the default, in order, when none is asked for.</summary>
     public static readonly IReadOnlyList<string> PreferredFamilies = ["Noto Sans", "DejaVu Sans"];
 
-    private readonly SKFontManager _manager;
-    private readonly SKTypeface[] _primary = new SKTypeface[4];
+    // Fontconfig reads its configuration and caches the first time it is asked; that happens on a worker from the
+    // moment the set is made, and the first text to be laid out waits for whatever is left of it.
+    private readonly Task<(SKFontManager Manager, string Family, SKTypeface[] Primary)> _loading;
     private readonly Dictionary<(int CodePoint, int Style), SKTypeface?> _fallbacks = new();
     private readonly List<SKTypeface> _owned = [];
     private readonly Dictionary<SKTypeface, SKFont> _probes = new(ReferenceEqualityComparer.Instance);
     private string[] _languages = [];
 
     /// <param name="family">The default family; null picks the first installed of <see cref="PreferredFamilies"/>.</param>
-    public FontSet(string? family = null)
+    public FontSet(string? family = null) => _loading = Task.Run(() => Load(family));
+
+    private static (SKFontManager, string, SKTypeface[]) Load(string? family)
     {
-        _manager = SKFontManager.Default;
-        DefaultFamily = family ?? PreferredFamilies.FirstOrDefault(IsInstalled) ?? SKTypeface.Default.FamilyName;
-        for (var style = 0; style < _primary.Length; style++)
-            _primary[style] = Own(_manager.MatchFamily(DefaultFamily, ToSkStyle(style)) ?? SKTypeface.Default);
+        var manager = SKFontManager.Default;
+        family ??= PreferredFamilies.FirstOrDefault(name => manager.GetFontStyles(name).Count > 0) ?? SKTypeface.Default.FamilyName;
+        var primary = new SKTypeface[4];
+        for (var style = 0; style < primary.Length; style++)
+            primary[style] = manager.MatchFamily(family, ToSkStyle(style)) ?? SKTypeface.Default;
+        return (manager, family, primary);
     }
 
-    public string DefaultFamily { get; }
+    private (SKFontManager Manager, string Family, SKTypeface[] Primary)? _loaded;
+
+    private (SKFontManager Manager, string Family, SKTypeface[] Primary) Loaded => _loaded ??= TakeLoaded();
+
+    private (SKFontManager, string, SKTypeface[]) TakeLoaded()
+    {
+        var loaded = _loading.GetAwaiter().GetResult();
+        foreach (var typeface in loaded.Primary)
+            Own(typeface);
+        return loaded;
+    }
+
+    public string DefaultFamily => Loaded.Family;
 
     /// <summary>Skia fonts made from these typefaces, kept between layouts and frames.</summary>
     internal FontCache Fonts { get; } = new();
@@ -48,10 +65,10 @@ public sealed class FontSet : IDisposable
         }
     }
 
-    public bool IsInstalled(string family) => _manager.GetFontStyles(family).Count > 0;
+    public bool IsInstalled(string family) => Loaded.Manager.GetFontStyles(family).Count > 0;
 
     /// <summary>The default family in this style (a family without a bold or italic face gives its closest).</summary>
-    public SKTypeface GetTypeface(bool bold = false, bool italic = false) => _primary[StyleIndex(bold, italic)];
+    public SKTypeface GetTypeface(bool bold = false, bool italic = false) => Loaded.Primary[StyleIndex(bold, italic)];
 
     /// <summary>The typeface that draws this character: the default family when it has it, else a fallback.</summary>
     public SKTypeface TypefaceFor(int codePoint, bool bold = false, bool italic = false)
@@ -106,6 +123,8 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        // A set never asked for a font still owns what its worker found.
+        _ = Loaded;
         Fonts.Dispose();
         foreach (var probe in _probes.Values)
             probe.Dispose();
@@ -120,7 +139,7 @@ public sealed class FontSet : IDisposable
     {
         if (_fallbacks.TryGetValue((codePoint, style), out var found))
             return found;
-        var matched = _manager.MatchCharacter(DefaultFamily, ToSkStyle(style), _languages, codePoint);
+        var matched = Loaded.Manager.MatchCharacter(DefaultFamily, ToSkStyle(style), _languages, codePoint);
         // Keep one typeface per font face, so that runs can be joined by reference.
         if (matched is not null)
             matched = Deduplicate(matched);

@@ -45,6 +45,19 @@ internal sealed class IcuLineBreaks : IDisposable
         return new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(Locale));
     }
 
+    /// <summary>
+    /// Breaks a short text of each kind once, so that the library's functions are bound and its rules and dictionaries
+    /// loaded here, and not by the first screen's texts.
+    /// </summary>
+    private static void WarmUp()
+    {
+        using var iterator = new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Icu.Locale(Locale));
+        iterator.SetText("Tap to start 시작 はじめる 开始 เริ่มเล่นเกม");
+        foreach (var _ in iterator.Boundaries)
+        {
+        }
+    }
+
     private static bool IsHangul(char c) =>
         c is >= '\uAC00' and <= '\uD7A3' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F' or >= '\uA960' and <= '\uA97F' or >= '\uD7B0' and <= '\uD7FF';
 
@@ -53,6 +66,7 @@ internal sealed class IcuLineBreaks : IDisposable
         try
         {
             Wrapper.Init();
+            WarmUp();
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or FileLoadException

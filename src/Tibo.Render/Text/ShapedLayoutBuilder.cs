@@ -13,11 +13,11 @@ namespace Tibo.Render.Text;
 /// cluster; each run of a line carries the glyphs it was measured with. A line is as high as the default family
 /// at its largest size, so that a line of Korean is as tall as a line of Latin.
 /// </summary>
-internal sealed class ShapedLayoutBuilder(FontSet fonts, TextShaper shaper, IcuLineBreaks breaks) : IDisposable
+internal sealed class ShapedLayoutBuilder(FontSet fonts, TextShaper shaper, IcuLineBreaks breaks)
 {
     private static readonly UnicodeFunctions Unicode = UnicodeFunctions.Default;
 
-    private readonly SKTextBlobBuilder _blobs = new();
+    private readonly List<GlyphStretch> _stretches = [];
 
     public TextLayout Build(in TextLayoutRequest request)
     {
@@ -29,8 +29,6 @@ internal sealed class ShapedLayoutBuilder(FontSet fonts, TextShaper shaper, IcuL
             AddLines(new Paragraph(paragraph, Shape(paragraph)), request, lines);
         return TextLayout.Stack(lines, request.FontSize, request.LineSpacing);
     }
-
-    public void Dispose() => _blobs.Dispose();
 
     /// <summary>A stretch of one segment drawn with one typeface, shaped.</summary>
     private sealed record Item(int Segment, int Start, SKTypeface Typeface, ShapedItem Shaped);
@@ -85,6 +83,7 @@ internal sealed class ShapedLayoutBuilder(FontSet fonts, TextShaper shaper, IcuL
     {
         var segment = paragraph.SegmentOf(start);
         var chunkX = 0f;
+        _stretches.Clear();
         for (var i = start; i < end;)
         {
             var itemIndex = paragraph.Clusters[i].Item;
@@ -99,13 +98,14 @@ internal sealed class ShapedLayoutBuilder(FontSet fonts, TextShaper shaper, IcuL
             var positions = new SKPoint[last - first];
             for (var g = first; g < last; g++)
                 positions[g - first] = new SKPoint(shaped.Points[g].X - origin + chunkX, shaped.Points[g].Y);
-            var font = fonts.Fonts.Get(item.Typeface, segment.Size, segment.Bold, segment.Italic);
-            _blobs.AddPositionedRun(shaped.Glyphs.AsSpan(first, last - first), font, positions);
+            if (last > first)
+                _stretches.Add(new GlyphStretch(item.Typeface, segment.Size, segment.Bold, segment.Italic, shaped.Glyphs[first..last], positions));
             chunkX += shaped.PenAt(last) - origin;
             i = chunkEnd;
         }
         var text = paragraph.Source.Text[paragraph.Clusters[start].CharStart..paragraph.Clusters[end - 1].CharEnd];
-        return new ShapedTextRun(text, x, chunkX, segment.Size, segment.Bold, segment.Italic, segment.Color, _blobs.Build());
+        return new ShapedTextRun(text, x, chunkX, segment.Size, segment.Bold, segment.Italic, segment.Color,
+            _stretches.Count == 0 ? null : new ShapedGlyphs([.. _stretches]));
     }
 
     /// <summary>The tallest segment's metrics in the default family; an empty line takes the style it stands in.</summary>

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Tibo.Engine;
 using Tibo.Engine.Rendering;
 
@@ -6,4 +5,4 @@ namespace Tibo.Render.Text;
 
 /// <summary>A run of a shaped layout, with its glyphs placed from the run's left end on the baseline (null: none to draw).</summary>
 public sealed record ShapedTextRun(string Text, float X, float Width, float FontSize, bool Bold, bool Italic, Color? Color,
-    SKTextBlob? Glyphs) : TextRun(Text, X, Width, FontSize, Bold, Italic, Color);
+    ShapedGlyphs? Glyphs) : TextRun(Text, X, Width, FontSize, Bold, Italic, Color);

@@ -37,7 +37,6 @@ public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        _builder.Dispose();
         _shaper.Dispose();
         _breaks.Dispose();
     }

@@ -6,12 +6,38 @@ namespace Tibo.Render.Text;
 
 /// <summary>
 /// Draws laid-out text: every run with the glyphs its layout shaped and measured, in paints kept from frame to
-/// frame. A run laid out by another measurer is shaped here from its text alone.
+/// frame. A run laid out by another measurer is shaped here from its text alone. The drawer owns the text blobs it
+/// draws: each is made from a run's glyphs when first drawn and kept while it is drawn, and one not drawn for
+/// <see cref="FramesKept"/> frames or more is let go at a frame's end (see <see cref="EndFrame"/>), or when the
+/// drawer is.
 /// </summary>
 public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
 {
+    /// <summary>Frames a blob not drawn is kept at least (and at most twice as long).</summary>
+    public const int FramesKept = 60;
+
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKTextBlobBuilder _builder = new();
+    private Dictionary<ShapedGlyphs, SKTextBlob?> _drawn = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<ShapedGlyphs, SKTextBlob?> _older = new(ReferenceEqualityComparer.Instance);
+    private int _framesSinceSweep;
+
+    /// <summary>The blobs the drawer holds now.</summary>
+    public int Blobs => _drawn.Count + _older.Count;
+
+    /// <summary>
+    /// A frame was drawn. Every <see cref="FramesKept"/> frames the blobs not drawn since the last time are disposed,
+    /// and those drawn since wait for the next.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (++_framesSinceSweep < FramesKept)
+            return;
+        _framesSinceSweep = 0;
+        DisposeAll(_older);
+        (_drawn, _older) = (_older, _drawn);
+    }
 
     /// <summary>Draws a run with its left end at <paramref name="x"/> on the baseline (y down).</summary>
     public void DrawRun(SKCanvas canvas, TextRun run, float x, float baseline, Color colour)
@@ -42,8 +68,34 @@ public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
 
     public void Dispose()
     {
+        DisposeAll(_drawn);
+        DisposeAll(_older);
+        _builder.Dispose();
         _fill.Dispose();
         _stroke.Dispose();
+    }
+
+    private static void DisposeAll(Dictionary<ShapedGlyphs, SKTextBlob?> blobs)
+    {
+        foreach (var blob in blobs.Values)
+            blob?.Dispose();
+        blobs.Clear();
+    }
+
+    /// <summary>The blob of the glyphs: kept from an earlier frame, or made now; null when Skia makes none.</summary>
+    private SKTextBlob? BlobOf(ShapedGlyphs glyphs)
+    {
+        if (_drawn.TryGetValue(glyphs, out var blob))
+            return blob;
+        if (!_older.Remove(glyphs, out blob))
+        {
+            var fonts = measurer.Fonts.Fonts;
+            foreach (var stretch in glyphs.Stretches)
+                _builder.AddPositionedRun(stretch.Glyphs, fonts.Get(stretch.Typeface, stretch.Size, stretch.Bold, stretch.Italic), stretch.Positions);
+            blob = _builder.Build();
+        }
+        _drawn[glyphs] = blob;
+        return blob;
     }
 
     private void DrawLines(SKCanvas canvas, TextLayout layout, SKRect box, int column, float blockTop, Color colour, TextOutline? outline)
@@ -77,8 +129,8 @@ public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
     {
         if (run is ShapedTextRun shaped)
         {
-            if (shaped.Glyphs is { } glyphs)
-                canvas.DrawText(glyphs, x, baseline, paint);
+            if (shaped.Glyphs is { } glyphs && BlobOf(glyphs) is { } blob)
+                canvas.DrawText(blob, x, baseline, paint);
             return;
         }
         var own = measurer.Layout(new TextLayoutRequest(run.Text, run.FontSize, run.Bold, run.Italic));
@@ -87,8 +139,8 @@ public sealed class TextDrawer(SkiaTextMeasurer measurer) : IDisposable
         var parts = own.Lines[0].Runs;
         for (var i = 0; i < parts.Count; i++)
         {
-            if (parts[i] is ShapedTextRun { Glyphs: { } glyphs })
-                canvas.DrawText(glyphs, x + parts[i].X, baseline, paint);
+            if (parts[i] is ShapedTextRun { Glyphs: { } glyphs } && BlobOf(glyphs) is { } blob)
+                canvas.DrawText(blob, x + parts[i].X, baseline, paint);
         }
     }
 }

@@ -6,8 +6,8 @@ namespace Tibo.Render.Text;
 /// <summary>
 /// Layouts by request, the recently used kept: when the newer half is full, the older half is dropped and the newer
 /// takes its place, so a text that changes every frame cannot grow it without end. A frame whose texts have not
-/// changed finds them all and allocates nothing. A dropped layout may still be held by a text, so its glyphs are
-/// left to the collector.
+/// changed finds them all and allocates nothing. A dropped layout may still be held by a text: its glyphs are plain
+/// arrays, and the Skia objects drawn from them belong to the drawer.
 /// </summary>
 internal sealed class TextLayoutCache(int capacity)
 {

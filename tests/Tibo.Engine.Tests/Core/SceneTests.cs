@@ -42,6 +42,27 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_is_told_as_expected_when_asked_for_ahead_and_when_its_load_is_asked_for_once_a_frame()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register("A", _ => new GameObject("in A"));
+        t.Engine.Scenes.Register("B", _ => new GameObject("in B"));
+        var expected = new List<string>();
+        t.Engine.Scenes.SceneExpected.AddListener(expected.Add);
+
+        t.Engine.Scenes.Expect("B");
+        t.Engine.Scenes.Expect("Nowhere");
+        t.Engine.Scenes.Load("A");
+        t.Engine.Scenes.Load("A");
+        t.Engine.Scenes.Load("Nowhere");
+
+        Assert.Equal(["B", "A"], expected);
+        Assert.Equal("", t.Engine.Scenes.ActiveSceneName);
+        t.Frame();
+        Assert.Equal("A", t.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_nothing_changes()
     {
         using var t = new TestEngine();

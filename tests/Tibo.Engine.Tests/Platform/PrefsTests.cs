@@ -28,6 +28,42 @@ public class PrefsTests
     }
 
     [Fact]
+    public void Written_off_the_frame_a_frame_does_not_wait_for_the_file_and_each_save_writes_the_values_of_its_own_frame()
+    {
+        using var temp = new TempFolder("tibo-prefs-");
+        var path = Path.Combine(temp.Path, "prefs.json");
+        using var release = new ManualResetEventSlim();
+        var written = new List<string>();
+        using (var t = new TestEngine(temp.Path))
+        {
+            t.Engine.Prefs.WriteOffTheFrame();
+            t.Engine.Prefs.Writer!.BeforeEachWrite = () =>
+            {
+                // Bounded: a writer never released lets the test fail rather than hang.
+                release.Wait(TimeSpan.FromSeconds(30));
+                written.Add(File.Exists(path) ? File.ReadAllText(path) : "");
+            };
+            Prefs.SetInt("Page", 1);
+            t.Frame();
+            Prefs.SetInt("Page", 2);
+            t.Frame();
+
+            Assert.False(File.Exists(path));
+            Assert.True(t.Engine.Prefs.Writer.IsBusy);
+            release.Set();
+            t.Engine.Prefs.FinishWriting();
+        }
+
+        // The second write found the first one's file: each wrote the values of its own frame, in order.
+        Assert.Equal(2, written.Count);
+        Assert.Equal("", written[0]);
+        Assert.Contains("\"Page\": 1", written[1]);
+        Assert.Contains("\"Page\": 2", File.ReadAllText(path));
+        using var next = new TestEngine(temp.Path);
+        Assert.Equal(2, Prefs.GetInt("Page"));
+    }
+
+    [Fact]
     public void A_key_holds_one_type_and_another_type_reads_the_default()
     {
         using var t = new TestEngine();

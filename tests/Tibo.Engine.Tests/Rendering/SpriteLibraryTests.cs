@@ -29,4 +29,28 @@ public class SpriteLibraryTests
         t.Engine.Sprites.Get("nothing");
         Assert.Single(t.Engine.Logger.Entries, e => e.Message.Contains("nothing"));
     }
+
+    [Fact]
+    public async Task Sprites_measured_ahead_on_a_worker_are_taken_without_their_file_and_one_that_would_not_read_is_still_told()
+    {
+        using var temp = new TempFolder("tibo-sprites-");
+        var sprites = Path.Combine(temp.Path, "sprites");
+        Directory.CreateDirectory(Path.Combine(sprites, "icons"));
+        File.WriteAllText(Path.Combine(sprites, "icons", "fan.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 64 32' data-ppu='64' data-pivot='0.25 1'/>");
+        File.WriteAllText(Path.Combine(sprites, "broken.svg"), "<svg width='4'");
+        using var t = new TestEngine(contentRoot: temp.Path);
+
+        t.Engine.Sprites.MeasureAllAhead();
+        await t.Engine.Sprites.MeasuringAhead;
+        File.Delete(Path.Combine(sprites, "icons", "fan.svg"));
+
+        var fan = t.Engine.Sprites.Get("icons/fan");
+        Assert.False(fan.IsMissing);
+        Assert.Equal(new Vector2(64, 32), fan.Size);
+        Assert.Equal(new Vector2(0.25f, 1), fan.Pivot);
+        Assert.Equal(64, fan.PixelsPerUnit);
+        Assert.True(t.Engine.Sprites.Get("broken").IsMissing);
+        Assert.Single(t.Engine.Logger.Entries, e => e.Message.Contains("'broken' is unreadable"));
+    }
 }

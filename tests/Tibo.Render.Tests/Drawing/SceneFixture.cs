@@ -20,7 +20,8 @@ public sealed class SceneFixture : IDisposable
     private readonly TempFolder _data = new();
     private readonly TempFolder _content = new();
 
-    public SceneFixture()
+    /// <param name="cacheFolder">Where the renderer keeps pictures between runs, as a player's does; none by default.</param>
+    public SceneFixture(string? cacheFolder = null)
     {
         _content.Write("settings.json", "{}");
         Engine = new GameEngine(new EngineOptions
@@ -33,7 +34,7 @@ public sealed class SceneFixture : IDisposable
         });
         Host = new HeadlessHost(Engine);
         Engine.Screen.Set(Width, Height);
-        Renderer = SceneRenderer.Create(Engine);
+        Renderer = SceneRenderer.Create(Engine, cacheFolder);
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = 5;
         camera.BackgroundColor = Background;

@@ -94,6 +94,55 @@ public sealed class TextDrawerTests : IDisposable
         Assert.True(outlined.Count(c => c.Red > 240 && c.Blue > 240) > 20, "the fill stays on top");
     }
 
+    /// <summary>The pixels of a layout drawn alone on a fresh canvas, as PNG bytes.</summary>
+    private byte[] Drawn(TextLayout layout)
+    {
+        using var pixels = new Pixels(200, 60, Background);
+        _drawer.Draw(pixels.Canvas, layout, new SKRect(10, 10, 190, 50), TextAnchor.UpperLeft, Color.White);
+        return Png.Encode(pixels.Surface);
+    }
+
+    private void Frames(int count, Action? eachFrame = null)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            eachFrame?.Invoke();
+            _drawer.EndFrame();
+        }
+    }
+
+    [Fact]
+    public void A_layout_the_cache_has_dropped_draws_as_before_while_a_text_still_holds_it()
+    {
+        var held = Layout("Tibo <b>rolls</b> 티보", 24);
+        var first = Drawn(held);
+        for (var i = 0; i < 2100; i++)
+            Layout($"filler {i}", 24);
+        Frames(3 * TextDrawer.FramesKept);
+
+        Assert.NotSame(held, Layout("Tibo <b>rolls</b> 티보", 24));
+        Assert.Equal(first, Drawn(held));
+    }
+
+    [Fact]
+    public void The_blobs_of_texts_no_longer_drawn_are_let_go_and_those_still_drawn_are_kept()
+    {
+        var stays = Layout("Stays", 24);
+        var goes = Layout("Goes", 24);
+        var first = Drawn(stays);
+        Frames(5, () => { Drawn(stays); Drawn(goes); });
+        var both = _drawer.Blobs;
+
+        Frames(2 * TextDrawer.FramesKept, () => Drawn(stays));
+        var one = _drawer.Blobs;
+        Frames(2 * TextDrawer.FramesKept);
+
+        Assert.Equal(2, both);
+        Assert.Equal(1, one);
+        Assert.Equal(0, _drawer.Blobs);
+        Assert.Equal(first, Drawn(stays));
+    }
+
     // A full stop of Chinese or Japanese sits in the left of its square: the lines end on a character instead.
     public static TheoryData<string, string> LinesOfEveryLanguage => new()
     {

@@ -35,10 +35,26 @@ public class ScriptManager : Singleton<ScriptManager>
         }
     }
 
+    /// <summary>
+    /// Reads the text table on a worker, ahead of the first text a screen asks for (a player's start, while its first
+    /// scene is built); the first <see cref="LoadScript"/> of the engine takes what it read.
+    /// </summary>
+    public static void ReadAhead(Tibo.Engine.Engine engine)
+    {
+        var resources = engine.Resources;
+        engine.Singletons[typeof(TableReadAhead)] = new TableReadAhead(Task.Run(() =>
+        {
+            var table = new TableReadAhead.Tables(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
+            return (ScriptTableReader.Read(resources.LoadText(ResourceName), table.Normal, table.Scripts), table);
+        }));
+    }
+
     /// <summary>Empties and refills both tables; a table that cannot be read at all leaves them as they were.</summary>
     public void LoadScript()
     {
-        var outcome = ScriptTableReader.Read(Resources.LoadText(ResourceName), normalContainer, scriptContainer);
+        var outcome = Engine.Singletons.Remove(typeof(TableReadAhead), out var ahead)
+            ? ((TableReadAhead)ahead).TakeInto(normalContainer, scriptContainer)
+            : ScriptTableReader.Read(Resources.LoadText(ResourceName), normalContainer, scriptContainer);
         // A table that stays empty is read again on every request: say so once, not every frame.
         if (outcome.Problem is { } problem) Engine.Logger.WarningOnce($"script:{problem}", $"Text table: {problem}.");
     }

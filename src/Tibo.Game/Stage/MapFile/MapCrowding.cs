@@ -32,10 +32,20 @@ public static class MapCrowding
     {
         ["HangedFrame"] = 1.5f,
         ["Frame"] = 1.2f,
+        ["AngledPipe"] = 1.15f,
         ["CrossRotateBoard"] = 0.6f,
         ["Portal"] = 0.6f,
+        ["Board"] = 0.55f,
         ["BigFan"] = 0.5f,
+        ["SignBoard"] = 0.5f,
+        ["Box"] = 0.45f,
         ["ConveyorBelt"] = 0.35f,
+        ["Clamp"] = 0.3f,
+        ["RotateBoard"] = 0.2f,
+        ["SpikeBoard"] = 0.2f,
+        ["Bouncer"] = 0.15f,
+        ["Pump"] = 0.15f,
+        ["Reflector"] = 0.12f,
     };
 
     /// <summary>What an object of this element name weighs (0 for the kinds not weighed).</summary>

@@ -31,6 +31,25 @@ public class ScriptTableTests
         Assert.Equal(["TH:Hello", "TH:Beep", "TH:Go"], lines.Select(l => l.text[LanguageCode.Thai]));
     }
 
+    [Fact]
+    public void A_table_read_ahead_on_a_worker_gives_what_a_read_on_the_spot_gives_and_later_reads_take_the_file_anew()
+    {
+        using var f = new ScriptFixture(Normal("First", "One"), Line("Talk", "0", "Hi"), Normal("Bad", "x").With("Key", null), Normal("After", "Never"));
+        ScriptManager.ReadAhead(f.Game.Engine);
+        bool Waiting() => f.Game.Engine.Singletons.Keys.Any(type => type.Name == "TableReadAhead");
+        Assert.True(Waiting());
+
+        Assert.Equal(["First"], f.Scripts.NormalContainer.Keys);
+        Assert.False(Waiting());
+        Assert.Equal("KR:One", f.Scripts.NormalContainer["First"][LanguageCode.Korean]);
+        Assert.Equal(["TH:Hi"], f.Scripts.ScriptContainer["Talk"].Select(l => l.text[LanguageCode.Thai]));
+        Assert.Single(f.Game.Engine.Logger.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Text table:"));
+
+        f.Write(Normal("Second", "Two"));
+        f.Scripts.LoadScript();
+        Assert.Equal(["Second"], f.Scripts.NormalContainer.Keys);
+    }
+
     public static TheoryData<string, Dictionary<string, object?>> BadRows => new()
     {
         { "a language column missing", Normal("Bad", "x").With("TH", null) },

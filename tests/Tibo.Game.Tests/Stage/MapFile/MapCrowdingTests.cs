@@ -8,8 +8,8 @@ namespace Tibo.Game.Tests.Stage.MapFile;
 
 public class MapCrowdingTests
 {
-    /// <summary>A map with the hero, the goal and the objects at the given places (angled pipes, the dearest pile).</summary>
-    private static string Map(IEnumerable<Vector2> pipes, string kind = "AngledPipe3")
+    /// <summary>A map with the hero, the goal and the objects at the given places (pipes, a kind not weighed).</summary>
+    private static string Map(IEnumerable<Vector2> pipes, string kind = "Pipe3")
     {
         var map = new StringBuilder("<map>\n  <property theme=\"3\" mapSizeX=\"4\" mapSizeY=\"5.2\" />\n  <tile />\n  <utility>\n");
         map.Append("    <Tibo PosX=\"-3\" PosY=\"4\" Rotation=\"(0,0,0,1)\" State=\"0\" />\n    <Goal PosX=\"3\" PosY=\"-4\" Rotation=\"(0,0,0,1)\" />\n");
@@ -18,8 +18,8 @@ public class MapCrowdingTests
         return map.Append("  </utility>\n  <hint />\n</map>\n").ToString();
     }
 
-    private static IEnumerable<Vector2> Pile(int count, float step = 0f) =>
-        Enumerable.Range(0, count).Select(i => new Vector2(0.5f + step * (i % 4), 1f + step * (i / 4)));
+    private static IEnumerable<Vector2> Pile(int count, float step = 0f, int perRow = 4) =>
+        Enumerable.Range(0, count).Select(i => new Vector2(0.5f + step * (i % perRow), 1f + step * (i / perRow)));
 
     public static TheoryData<string, int, float, bool> Layouts => new()
     {
@@ -39,12 +39,12 @@ public class MapCrowdingTests
         if (accepted)
             return;
         Assert.Empty(read.Document.Utilities);
-        Assert.Equal("AngledPipe3", read.Error!.ElementName);
+        Assert.Equal("Pipe3", read.Error!.ElementName);
         Assert.Equal(7, read.Error.LineNumber);
-        Assert.Contains($"more than {MapCrowding.MostWithinReach} objects stand within 1 unit of the AngledPipe3 at (0.5, 1)", read.Error.Message);
+        Assert.Contains($"more than {MapCrowding.MostWithinReach} objects stand within 1 unit of the Pipe3 at (0.5, 1)", read.Error.Message);
     }
 
-    /// <summary>Fields laid close, rows of four 0.45 apart: as many of a weighed kind as weigh the most, then one more.</summary>
+    /// <summary>Fields in rows of eight, 1.35 apart: as many of a weighed kind as weigh the most, then one more.</summary>
     public static TheoryData<string, int, bool> Fields => new()
     {
         { "HangedFrame1", 8, true },
@@ -57,14 +57,27 @@ public class MapCrowdingTests
         { "Portal3", 21, false },
         { "CrossRotateBoard2", 21, false },
         { "ConveyorBelt2", 35, false },
-        { "AngledPipe3", 40, true },
+        { "AngledPipe3", 10, true },
+        { "AngledPipe3", 11, false },
+        { "Board1", 21, true },
+        { "Board1", 22, false },
+        { "SignBoard1", 25, false },
+        { "Box4", 26, true },
+        { "Box4", 27, false },
+        { "Clamp3", 40, true },
+        { "Clamp3", 41, false },
+        { "RotateBoard1", 61, false },
+        { "SpikeBoard4", 61, false },
+        { "Pump2", 80, true },
+        { "Bouncer2", 81, false },
+        { "Pipe3", 40, true },
     };
 
     [Theory]
     [MemberData(nameof(Fields))]
     public void A_map_whose_heavy_gadgets_weigh_more_than_the_most_is_refused_whole_at_the_first_past_it(string kind, int count, bool accepted)
     {
-        var read = MapReader.Read(Map(Pile(count, 0.45f * 3), kind));
+        var read = MapReader.Read(Map(Pile(count, 0.45f * 3, perRow: 8), kind));
 
         Assert.True(accepted == read.Succeeded, $"{count} x {kind}: {read.Error?.Message}");
         if (accepted)
@@ -91,7 +104,7 @@ public class MapCrowdingTests
     public void The_writer_refuses_a_crowded_map_for_the_reason_the_reader_gives()
     {
         var document = MapReader.Read(Map(Pile(MapCrowding.MostWithinReach))).Document;
-        document.Utilities.Add(new MapObjectEntry("AngledPipe3", new Vector2(0.5f, 1f), Quaternion.Identity));
+        document.Utilities.Add(new MapObjectEntry("Pipe3", new Vector2(0.5f, 1f), Quaternion.Identity));
 
         var refused = Assert.Throws<ArgumentException>(() => MapWriter.Write(document));
 
