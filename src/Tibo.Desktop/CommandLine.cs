@@ -16,10 +16,14 @@ public static class CommandLine
                             tibo shot --scene NAME [--stage E-SS] [--frames N] [--fps N] [--size WxH]
                                       [--hint | --play-track [--late S]] --out FILE.png
                             it exits with 1 when the scene or its stage could not be built
+                            tibo shot --scene Ingame --stage E-SS|all --random-player RUNS[:SEED] [--fps N]
+                            plays the stage, or every stage, RUNS times at random and prints a line
+                            per stage of the runs it cleared
 
         Options:
           --scene NAME      start on the scene NAME (after the game's start-up)
-          --stage E-SS      set the episode and stage first, counted from 1 (1-01 to 6-50)
+          --stage E-SS      set the episode and stage first, counted from 1 (1-01 to 6-50);
+                            --stage all, with --random-player, plays every stage
           --frames N        frames of 1/60 s a shot runs before its picture (60), from 1 to {LaunchParser.MaxFrames}
           --fps N           a shot's frames come at a steady N frames a second (1 to 1000) instead,
                             or with --fps uneven:SEED at uneven lengths from 1/30 to 1/144 s drawn
@@ -38,6 +42,14 @@ public static class CommandLine
                             knows the track would; it says how it went and exits with 0 only on a clear
                             with all three batteries; a minute of frames unless --frames says otherwise
           --late S          with --play-track, each touch S seconds late (a negative S is early), -5 to 5
+          --random-player RUNS[:SEED]
+                            a shot of the scene Ingame plays its stage (or with --stage all every
+                            stage) RUNS times as a player who taps at random: about every 1.5 s it
+                            taps a button, drags a rail's knob, holds the joystick or swipes across
+                            a rope, for up to 60 s of play; each run's seed comes from SEED (1), the
+                            stage and the run, so the same command gives the same lines, such as
+                            "2-32: random play cleared 20 of 20 runs (3 batteries in 20)"; runs go
+                            side by side on every core, each with data of its own; no picture
           --record-hint     play the stage of --stage as its designer and record its hint: each run is
                             recorded from the start of play (the record button on the stage starts
                             again), and a clear writes the track into the data folder's copy of the

@@ -37,4 +37,10 @@ public sealed record LaunchOptions
 
     /// <summary>The pace of a shot's frames: a steady rate or uneven frames; null for 1/60 s.</summary>
     public FramePace? Pace { get; init; }
+
+    /// <summary>A shot that plays the stage at random, so many runs from a base seed, and says how many cleared it.</summary>
+    public RandomPlayRequest? RandomPlay { get; init; }
+
+    /// <summary>Every stage of the game rather than the one of <see cref="Stage"/> (<c>--stage all</c>, for random play).</summary>
+    public bool AllStages { get; init; }
 }

@@ -85,7 +85,22 @@ public static class LaunchParser
     /// <summary>The options checked against one another: what belongs to a shot, what to play in the window.</summary>
     private static LaunchOptions Checked(LaunchOptions options, bool framesGiven, ref string? error)
     {
-        if (options.Mode == LaunchMode.Shot)
+        if (options.AllStages && options.RandomPlay is null)
+        {
+            error = "--stage all goes with --random-player: any other command takes one stage";
+        }
+        else if (options.RandomPlay is not null)
+        {
+            if (options.Mode != LaunchMode.Shot) error = "--random-player belongs to the shot command (tibo shot --scene Ingame --stage E-SS --random-player RUNS)";
+            else if (options.Scene is not (null or SceneNames.Ingame)) error = $"--random-player plays stages: it goes with the scene {SceneNames.Ingame}";
+            else if (options.Stage is null && !options.AllStages) error = "--random-player needs --stage E-SS, or --stage all";
+            else if (options.Output is not null || framesGiven || options.Hint || options.RecordHint)
+                error = "--random-player writes no picture and follows no hint: --out, --frames, --hint and --record-hint do not go with it";
+            else if (options.DataDir is not null)
+                error = "--random-player keeps each run's data in a fresh temporary folder of its own: --data-dir does not go with it";
+            else options = options with { Scene = SceneNames.Ingame };
+        }
+        else if (options.Mode == LaunchMode.Shot)
         {
             if (options.Scene is null) error = "shot needs --scene NAME";
             else if (options.Output is null) error = "shot needs --out FILE.png";
@@ -114,7 +129,8 @@ public static class LaunchParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps" or "--late";
+        arg is "--scene" or "--stage" or "--frames" or "--size" or "--out" or "--data-dir" or "--fps" or "--late"
+            or "--random-player";
 
     private static LaunchOptions Apply(LaunchOptions options, string arg, string value, ref string? error)
     {
@@ -148,6 +164,12 @@ public static class LaunchParser
                     return options with { Width = size.Width, Height = size.Height };
                 error = $"--size wants WIDTHxHEIGHT in pixels, each {MinSide} to {MaxSide}, such as 720x1280, not '{value}'";
                 return options;
+            case "--random-player":
+                if (ParseRandomPlay(value) is { } request) return options with { RandomPlay = request };
+                error = $"--random-player wants RUNS or RUNS:SEED, whole numbers with 1 to {RandomPlayRequest.MostRuns} runs, such as 20 or 20:7, not '{value}'";
+                return options;
+            case "--stage" when value == "all":
+                return options with { AllStages = true, Stage = null };
             case "--stage":
                 if (ParseStage(value) is not { } stage)
                 {
@@ -155,7 +177,7 @@ public static class LaunchParser
                     return options;
                 }
                 if (stage.Episode is >= 1 and <= Episodes && stage.Stage is >= 1 and <= StagesPerEpisode)
-                    return options with { Stage = (stage.Episode - 1, stage.Stage - 1) };
+                    return options with { Stage = (stage.Episode - 1, stage.Stage - 1), AllStages = false };
                 error = $"--stage {value} is not a stage: there are episodes 1 to {Episodes}, each with stages 1 to {StagesPerEpisode}";
                 return options;
         }
@@ -170,6 +192,17 @@ public static class LaunchParser
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
         return w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide ? (w, h) : null;
+    }
+
+    /// <summary>"20" (the default seed) or "20:7".</summary>
+    private static RandomPlayRequest? ParseRandomPlay(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length > 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs is < 1 or > RandomPlayRequest.MostRuns) return null;
+        var seed = RandomPlayRequest.DefaultSeed;
+        if (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out seed)) return null;
+        return new RandomPlayRequest(runs, seed);
     }
 
     /// <summary>The two numbers of "1-05", as written (counted from 1).</summary>

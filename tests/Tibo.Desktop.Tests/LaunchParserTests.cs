@@ -84,6 +84,44 @@ public class LaunchParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "shot", "--scene", "Ingame", "--stage", "2-32", "--random-player", "20" }, 20, RandomPlayRequest.DefaultSeed, false)]
+    [InlineData(new[] { "shot", "--stage", "2-32", "--random-player", "5:7" }, 5, 7, false)]
+    [InlineData(new[] { "shot", "--random-player", "3", "--stage", "all", "--fps", "30" }, 3, RandomPlayRequest.DefaultSeed, true)]
+    public void Random_play_takes_its_runs_its_seed_and_one_stage_or_all(string[] args, int runs, int seed, bool all)
+    {
+        var o = LaunchParser.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(LaunchMode.Shot, o.Mode);
+        Assert.Equal("Ingame", o.Scene);
+        Assert.Equal(new RandomPlayRequest(runs, seed), o.RandomPlay);
+        Assert.Equal(all, o.AllStages);
+        Assert.Equal(all ? null : (1, 31), o.Stage);
+        Assert.Null(o.Output);
+    }
+
+    [Theory]
+    [InlineData("wants RUNS or RUNS:SEED", "shot", "--stage", "1-01", "--random-player", "0")]
+    [InlineData("wants RUNS or RUNS:SEED", "shot", "--stage", "1-01", "--random-player", "20:x")]
+    [InlineData("wants RUNS or RUNS:SEED", "shot", "--stage", "1-01", "--random-player", "20:1:2")]
+    [InlineData("wants RUNS or RUNS:SEED", "shot", "--stage", "1-01", "--random-player", "-4")]
+    [InlineData("goes with the scene Ingame", "shot", "--scene", "Title", "--stage", "1-01", "--random-player", "2")]
+    [InlineData("needs --stage E-SS, or --stage all", "shot", "--scene", "Ingame", "--random-player", "2")]
+    [InlineData("writes no picture", "shot", "--stage", "1-01", "--random-player", "2", "--out", "a.png")]
+    [InlineData("writes no picture", "shot", "--stage", "1-01", "--random-player", "2", "--frames", "60")]
+    [InlineData("writes no picture", "shot", "--stage", "1-01", "--random-player", "2", "--hint")]
+    [InlineData("--data-dir does not go with it", "shot", "--stage", "1-01", "--random-player", "2", "--data-dir", "d")]
+    [InlineData("belongs to the shot command", "--stage", "1-01", "--random-player", "2")]
+    [InlineData("--stage all goes with --random-player", "shot", "--scene", "Ingame", "--stage", "all", "--out", "a.png")]
+    [InlineData("--stage all goes with --random-player", "--stage", "all")]
+    public void Random_play_refuses_what_does_not_go_with_it(string says, params string[] args)
+    {
+        LaunchParser.Parse(args, out var error);
+
+        Assert.Contains(says, error);
+    }
+
+    [Theory]
     [InlineData("play")]
     [InlineData("--fast")]
     [InlineData("--scene")]

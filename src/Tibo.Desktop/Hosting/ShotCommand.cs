@@ -23,6 +23,7 @@ public static class ShotCommand
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.RandomPlay is not null) return RandomPlayCommand.Run(options, output, error);
         var file = Path.GetFullPath(options.Output ?? throw new ArgumentException("a shot needs an output file", nameof(options)));
         if (OutputProblem(file) is { } problem)
         {

@@ -39,13 +39,13 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
     private nint _handle;
     private long _lastId;
     private bool _stepping;
-    private static int _bannerShown;
+    private static readonly Lock _bannerLock = new();
+    private static volatile bool _bannerShown;
 
     public PhysicsSpace()
     {
         ChipmunkCheck.EnsureSupported();
-        // The library's first space prints its debug-build banner on standard output, which is the program's own.
-        _handle = Interlocked.Exchange(ref _bannerShown, 1) == 0 ? NativeStreams.OutputToError(cpSpaceNew) : cpSpaceNew();
+        _handle = NewSpace();
         // Said outright, not left to the default: the direct force writes (NativeFields) wake no body, so a body
         // that could sleep would sleep through them.
         cpSpaceSetSleepTimeThreshold(_handle, double.PositiveInfinity);
@@ -57,6 +57,20 @@ internal sealed unsafe partial class PhysicsSpace : IDisposable
         cpSpaceAddCollisionHandler(_handle, QuietCollisionType, QuietCollisionType);
         Gravity = DefaultGravity;
         CollisionSlop = DefaultCollisionSlop;
+    }
+
+    // The library's first space prints its debug-build banner on standard output, which is the program's own.
+    // A space made on another thread meanwhile waits, or the library, not yet marked as having printed, prints again.
+    private static nint NewSpace()
+    {
+        if (_bannerShown) return cpSpaceNew();
+        lock (_bannerLock)
+        {
+            if (_bannerShown) return cpSpaceNew();
+            var handle = NativeStreams.OutputToError(cpSpaceNew);
+            _bannerShown = true;
+            return handle;
+        }
     }
 
     public bool IsDisposed => _handle == 0;

@@ -82,6 +82,27 @@ public sealed class ShotCommandTests : IDisposable
     }
 
     [Fact]
+    public void Random_play_of_a_stage_prints_one_line_of_its_runs_the_same_for_the_same_seed()
+    {
+        var first = Tibo("shot", "--scene", "Ingame", "--stage", "1-02", "--random-player", "3:5");
+        var again = Tibo("shot", "--scene", "Ingame", "--stage", "1-02", "--random-player", "3:5");
+
+        Assert.True(first.Code == 0, first.Error);
+        Assert.Matches(@"^1-02: random play cleared [0-3] of 3 runs \(3 batteries in [0-3]\)$", first.Output.Trim());
+        Assert.Equal(first.Output, again.Output);
+    }
+
+    [Fact]
+    public void Random_play_of_a_stage_whose_map_is_missing_says_so_and_exits_with_1()
+    {
+        var (code, output, error) = Tibo("shot", "--stage", "6-01", "--random-player", "2");
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Contains("there is no stage 6-01", error);
+    }
+
+    [Fact]
     public void The_start_up_runs_first_and_loads_the_progress_from_the_data_folder()
     {
         var data = _folder.File("data");
