@@ -21,6 +21,7 @@ public sealed class Engine : IDisposable
     private readonly MainThreadQueue queue = new();
     private ITextMeasurer textMeasurer = new SimpleTextMeasurer();
     private int uiVersion;
+    private int rectMasksOn;
     private int layoutEpoch;
     private bool disposed;
 
@@ -100,6 +101,19 @@ public sealed class Engine : IDisposable
     internal int UIVersion => uiVersion;
 
     internal void NoteUIChange() => uiVersion++;
+
+    /// <summary>
+    /// A UI element moved, turned or was scaled. The canvases' draw list holds no pose but a mask's rectangle on
+    /// the screen, so a move changes what they make only while some mask is on: a camera's canvas that follows
+    /// the camera, or a battery that pops in, then costs no refresh.
+    /// </summary>
+    internal void NoteUIPoseChange()
+    {
+        if (rectMasksOn > 0) uiVersion++;
+    }
+
+    /// <summary>Masks enabled on active objects; each one's coming and going is a UI change of its own.</summary>
+    internal void NoteRectMask(bool on) => rectMasksOn += on ? 1 : -1;
 
     /// <summary>Moves on at a change that every canvas's layout may depend on (the text metric, a scene move).</summary>
     internal int LayoutEpoch => layoutEpoch;
@@ -249,6 +263,19 @@ public sealed class Engine : IDisposable
         try
         {
             step(target);
+        }
+        catch (Exception ex)
+        {
+            Logger.Exception(ex, $"{stepName} of {target}");
+        }
+    }
+
+    /// <summary>Runs one callback of a component with its state, which spares the caller a closure.</summary>
+    internal void Run<T, TState>(T target, TState state, Action<T, TState> step, string stepName) where T : Component
+    {
+        try
+        {
+            step(target, state);
         }
         catch (Exception ex)
         {

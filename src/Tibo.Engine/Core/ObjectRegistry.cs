@@ -92,16 +92,28 @@ internal sealed class ObjectRegistry
     /// <summary>Brings the cached active flags of a subtree up to date and runs the transitions they cause.</summary>
     public void RefreshActivation(GameObject root)
     {
-        var changed = new List<GameObject>();
-        CollectActivationChanges(root, changed);
-        foreach (var go in changed)
+        // A switch of an object in play (a battery shown, a trail hidden) makes nothing: the lists are kept, one
+        // for each call that an OnEnable or OnDisable below makes in turn.
+        var changed = spareActivationLists.Count > 0 ? spareActivationLists.Pop() : [];
+        try
         {
-            NoteIfUI(go);
-            if (go.destroyed) continue;
-            if (go.activeInHierarchy) Activate(go);
-            else Deactivate(go);
+            CollectActivationChanges(root, changed);
+            foreach (var go in changed)
+            {
+                NoteIfUI(go);
+                if (go.destroyed) continue;
+                if (go.activeInHierarchy) Activate(go);
+                else Deactivate(go);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            spareActivationLists.Push(changed);
         }
     }
+
+    private readonly Stack<List<GameObject>> spareActivationLists = new();
 
     // A subtree whose root keeps its flag keeps all of them, so the walk stops there.
     private static void CollectActivationChanges(GameObject go, List<GameObject> changed)
@@ -113,7 +125,8 @@ internal sealed class ObjectRegistry
 
     private void Activate(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        using var components = new PooledSnapshot<Component>(go.Components);
+        foreach (var c in components.Items)
         {
             if (c.pendingBuild || !c.IsAlive()) continue;
             if (!go.ActiveInHierarchy) return;
@@ -123,7 +136,8 @@ internal sealed class ObjectRegistry
 
     private void Deactivate(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        using var components = new PooledSnapshot<Component>(go.Components);
+        foreach (var c in components.Items)
         {
             if (c is Behaviour b) engine.Routines.StopAll(b);
             if (c.enabledState) Disable(c);

@@ -200,7 +200,7 @@ public class RectTransform : Transform
 
     protected override void OnTransformChanged()
     {
-        Engine.NoteUIChange();
+        Engine.NoteUIPoseChange();
         if (writing) return;
         if (LocalPosition != writtenPosition)
         {

@@ -17,8 +17,13 @@ internal static class ComponentGuard
     public static Vector2[] FinitePoints(Vector2[] points, string name)
     {
         ArgumentNullException.ThrowIfNull(points, name);
+        FinitePoints((ReadOnlySpan<Vector2>)points, name);
+        return (Vector2[])points.Clone();
+    }
+
+    public static void FinitePoints(ReadOnlySpan<Vector2> points, string name)
+    {
         foreach (var p in points)
             Finite(p, name);
-        return (Vector2[])points.Clone();
     }
 }

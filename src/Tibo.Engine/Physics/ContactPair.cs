@@ -18,7 +18,14 @@ internal sealed class ContactPair
 
     public ContactReceivers ReceiversB;
 
-    public ContactPair(Collider a, Collider b, long key, long sequence, long step, bool isTrigger)
+    public ContactPair(Collider a, Collider b, long key, long sequence, long step, bool isTrigger) =>
+        Renew(a, b, key, sequence, step, isTrigger);
+
+    /// <summary>
+    /// The pair as new for two other colliders: the tracker keeps ended pairs that nothing holds any more and
+    /// takes them again, so that bodies meeting make nothing. Its collision views go with it.
+    /// </summary>
+    public void Renew(Collider a, Collider b, long key, long sequence, long step, bool isTrigger)
     {
         A = a;
         B = b;
@@ -27,22 +34,31 @@ internal sealed class ContactPair
         FirstStep = step;
         LastStep = step - 1;
         IsTrigger = isTrigger;
+        BodyA = BodyB = null;
+        Ended = false;
+        EnterDelivered = false;
+        Normal = RelativeVelocity = Vector2.Zero;
+        PointCount = 0;
+        ListenersA = ListenersB = 0;
+        ListenersEpoch = -1;
+        ReceiversA.Forget();
+        ReceiversB.Forget();
     }
 
-    public Collider A { get; }
+    public Collider A { get; private set; } = null!;
 
-    public Collider B { get; }
+    public Collider B { get; private set; } = null!;
 
-    public long Key { get; }
+    public long Key { get; private set; }
 
     /// <summary>Pairs are told in the order they began.</summary>
-    public long Sequence { get; }
+    public long Sequence { get; private set; }
 
-    public long FirstStep { get; }
+    public long FirstStep { get; private set; }
 
     public long LastStep { get; private set; }
 
-    public bool IsTrigger { get; }
+    public bool IsTrigger { get; private set; }
 
     /// <summary>The bodies of A and B when they last touched, told of the contact with their colliders.</summary>
     public RigidBody? BodyA { get; private set; }

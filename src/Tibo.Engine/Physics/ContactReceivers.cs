@@ -31,6 +31,15 @@ internal struct ContactReceivers
         return behaviours.AsSpan(0, count);
     }
 
+    /// <summary>Lets go of the side's receivers, keeping the array, for a pair taken again by two other colliders.</summary>
+    public void Forget()
+    {
+        if (behaviours is not null) Array.Clear(behaviours, 0, count);
+        count = 0;
+        found = false;
+        body = null;
+    }
+
     private void Collect(GameObject owner)
     {
         if (!owner.IsAlive()) return;

@@ -14,6 +14,9 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
     private readonly List<ContactPair> enters = [];
     private List<ContactPair> pendingExits = [];
     private List<ContactPair> exitsBeingTold = [];
+    // Pairs dropped from the step's list; once every callback of theirs is told they are spare, to be taken again.
+    private readonly List<ContactPair> retired = [];
+    private readonly Stack<ContactPair> spare = new();
     private long sequence;
     private long step;
     private bool stepOpen;
@@ -50,7 +53,11 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
                 End(pair);
                 if (pair.EnterDelivered) exits.Add(pair);
             }
-            if (pair.Ended) continue;
+            if (pair.Ended)
+            {
+                retired.Add(pair);
+                continue;
+            }
             if (pair.FirstStep == step) enters.Add(pair);
             if (kept != i) pairs[kept] = pair;
             kept++;
@@ -101,7 +108,15 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
             exits.Clear();
             enters.Clear();
             linedUp = false;
+            if (pendingExits.Count == 0) Spare(retired);
         }
+    }
+
+    // Pairs that no list of the tracker holds any more and whose callbacks are all told.
+    private void Spare(List<ContactPair> done)
+    {
+        foreach (var pair in done) spare.Push(pair);
+        done.Clear();
     }
 
     /// <summary>Forgets every pair without telling anyone (the world is going away).</summary>
@@ -114,6 +129,8 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
         enters.Clear();
         linedUp = false;
         pendingExits.Clear();
+        retired.Clear();
+        spare.Clear();
     }
 
     public void Record(in PhysicsContact contact)
@@ -133,7 +150,11 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
         for (var i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
-            if (pair.FirstStep == step) End(pair);
+            if (pair.FirstStep == step)
+            {
+                End(pair);
+                retired.Add(pair);
+            }
             else pairs[kept++] = pair;
         }
         pairs.RemoveRange(kept, pairs.Count - kept);
@@ -148,7 +169,9 @@ internal sealed class ContactTracker(Engine engine) : IContactSink
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(live, key, out var exists);
         if (!exists)
         {
-            slot = new ContactPair(a, b, key, ++sequence, step, isTrigger);
+            if (spare.TryPop(out var renewed)) renewed.Renew(a, b, key, ++sequence, step, isTrigger);
+            else renewed = new ContactPair(a, b, key, ++sequence, step, isTrigger);
+            slot = renewed;
             pairs.Add(slot);
             a.pairCount++;
             b.pairCount++;

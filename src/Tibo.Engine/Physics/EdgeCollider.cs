@@ -25,6 +25,18 @@ public sealed class EdgeCollider : Collider
 
     public int PointCount => points.Length;
 
+    /// <summary>
+    /// Copies the points in, as setting <see cref="Points"/> does; as many points as before go into the collider's
+    /// own array, so that a line redrawn at every step (a swipe) makes nothing.
+    /// </summary>
+    public void SetPoints(ReadOnlySpan<Vector2> value)
+    {
+        ComponentGuard.FinitePoints(value, nameof(Points));
+        if (value.Length != points.Length) points = new Vector2[value.Length];
+        value.CopyTo(points);
+        GeometryChanged();
+    }
+
     /// <summary>Thickness around the line: bodies keep this far from it.</summary>
     public float EdgeRadius
     {

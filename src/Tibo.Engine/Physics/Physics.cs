@@ -24,6 +24,10 @@ public static class Physics
     public static RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, RayFilter filter) =>
         World.Raycast(origin, direction, distance, filter);
 
+    /// <summary>The nearest hit of each of several parallel rays; see <see cref="PhysicsWorld.RaycastEach"/>.</summary>
+    public static void RaycastEach(ReadOnlySpan<Vector2> origins, Vector2 direction, float distance, RayFilter filter, Span<RaycastHit> hits) =>
+        World.RaycastEach(origins, direction, distance, filter, hits);
+
     /// <summary>Objects whose colliders contain the point, topmost (created last) first; see <see cref="PhysicsWorld.OverlapPointObjects"/>.</summary>
     public static List<GameObject> OverlapPointObjects(Vector2 point, int layerMask = LayerMask.Everything) =>
         World.OverlapPointObjects(point, layerMask);

@@ -18,6 +18,7 @@ internal sealed unsafe partial class PhysicsSpace
     private readonly List<nint> _candidateHandles = [];
     private readonly List<PhysicsShape> _candidates = [];
     private readonly List<PhysicsRayHit> _rayHits = [];
+    private readonly List<CpBB> _candidateBoxes = [];
     // Chipmunk's filter hides a shape whose mask is 0 from every query; those few are tested by hand.
     private readonly HashSet<PhysicsShape> _masklessShapes = [];
 
@@ -38,26 +39,68 @@ internal sealed unsafe partial class PhysicsSpace
     public void RaycastAll(Vector2 origin, Vector2 direction, float distance, PhysicsQueryFilter filter, List<PhysicsRayHit> results)
     {
         results.Clear();
-        var start = PhysicsGuard.Finite(origin, nameof(origin));
-        PhysicsGuard.Finite(direction, nameof(direction));
-        if (float.IsNaN(distance) || distance < 0)
-            throw new ArgumentException($"a ray's distance must be at least 0, not {distance}.", nameof(distance));
-        var reach = Math.Min(distance, MaxRayDistance);
-        var length = direction.Length();
-        var unit = length > 0 ? direction / length : Vector2.Zero;
-        var end = new CpVect(start.X + (double)unit.X * reach, start.Y + (double)unit.Y * reach);
-        var bb = new CpBB(Math.Min(start.X, end.X), Math.Min(start.Y, end.Y), Math.Max(start.X, end.X), Math.Max(start.Y, end.Y));
-        foreach (var shape in Candidates(bb, filter))
-        {
-            CpSegmentQueryInfo info;
-            if (cpShapeSegmentQuery(shape.Handle, start, end, 0, &info) == 0)
-                continue;
-            results.Add(info.Alpha <= 0
-                ? new PhysicsRayHit(shape, origin, -unit, 0, 0)
-                : new PhysicsRayHit(shape, info.Point.ToVector2(), info.Normal.ToVector2(), (float)(info.Alpha * reach), (float)info.Alpha));
-        }
-        results.Sort(static (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Shape.Id.CompareTo(y.Shape.Id));
+        var ray = RaySegment.Of(origin, direction, distance);
+        foreach (var shape in Candidates(ray.Box, filter))
+            AddHit(shape, ray, results);
+        SortRayHits(results, 0);
     }
+
+    /// <summary>
+    /// Rays of one direction and reach from several origins, each answered as <see cref="RaycastAll"/> answers it,
+    /// from one broad-phase query over the box that holds them all (a fan's parallel rays cross mostly the same
+    /// shapes). The hits of ray i are results[ends[i - 1] .. ends[i]], nearest first.
+    /// </summary>
+    public void RaycastEach(ReadOnlySpan<Vector2> origins, Vector2 direction, float distance, PhysicsQueryFilter filter,
+        List<PhysicsRayHit> results, List<int> ends)
+    {
+        results.Clear();
+        ends.Clear();
+        if (origins.IsEmpty) return;
+        Span<RaySegment> rays = origins.Length <= 16 ? stackalloc RaySegment[origins.Length] : new RaySegment[origins.Length];
+        var box = default(CpBB);
+        for (var i = 0; i < origins.Length; i++)
+        {
+            rays[i] = RaySegment.Of(origins[i], direction, distance);
+            box = i == 0 ? rays[i].Box : Merge(box, rays[i].Box);
+        }
+        var candidates = Candidates(box, filter);
+        _candidateBoxes.Clear();
+        foreach (var shape in candidates) _candidateBoxes.Add(cpShapeGetBB(shape.Handle));
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var from = results.Count;
+            // What the broad phase of this ray alone would have found: the shapes whose boxes meet its box.
+            for (var k = 0; k < candidates.Count; k++)
+                if (Overlaps(_candidateBoxes[k], rays[i].Box)) AddHit(candidates[k], rays[i], results);
+            SortRayHits(results, from);
+            ends.Add(results.Count);
+        }
+    }
+
+    private static void AddHit(PhysicsShape shape, in RaySegment ray, List<PhysicsRayHit> results)
+    {
+        CpSegmentQueryInfo info;
+        if (cpShapeSegmentQuery(shape.Handle, ray.Start, ray.End, 0, &info) == 0)
+            return;
+        results.Add(info.Alpha <= 0
+            ? new PhysicsRayHit(shape, ray.Origin, -ray.Unit, 0, 0)
+            : new PhysicsRayHit(shape, info.Point.ToVector2(), info.Normal.ToVector2(), (float)(info.Alpha * ray.Reach), (float)info.Alpha));
+    }
+
+    // A ray crosses a handful of shapes: an insertion sort, which needs nothing made for it.
+    private static void SortRayHits(List<PhysicsRayHit> results, int from)
+    {
+        var hits = CollectionsMarshal.AsSpan(results)[from..];
+        for (var i = 1; i < hits.Length; i++)
+        {
+            var hit = hits[i];
+            var at = i;
+            for (; at > 0 && RayHitOrder.Compare(hits[at - 1], hit) > 0; at--) hits[at] = hits[at - 1];
+            hits[at] = hit;
+        }
+    }
+
+    private static CpBB Merge(CpBB a, CpBB b) => new(Math.Min(a.L, b.L), Math.Min(a.B, b.B), Math.Max(a.R, b.R), Math.Max(a.T, b.T));
 
     /// <summary>Every shape that contains the point (its outline included).</summary>
     public void OverlapPoint(Vector2 point, PhysicsQueryFilter filter, List<PhysicsShape> results)

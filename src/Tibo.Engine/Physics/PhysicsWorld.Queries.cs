@@ -11,6 +11,7 @@ namespace Tibo.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsRayHit> rayHits = [];
+    private readonly List<int> rayEnds = [];
     private readonly List<PhysicsShape> shapeHits = [];
     private readonly List<PhysicsContact> contactHits = [];
     private readonly List<Collider> colliderHits = [];
@@ -37,6 +38,32 @@ public sealed partial class PhysicsWorld
         }
         rayHits.Clear();
         return hit;
+    }
+
+    /// <summary>
+    /// Rays of one direction and reach from several origins (a fan's parallel rays): into hits[i], the nearest
+    /// collider that the filter lets ray i stop at, as <see cref="Raycast(Vector2, Vector2, float, RayFilter)"/>
+    /// finds it, from one look at the region they cross.
+    /// </summary>
+    public void RaycastEach(ReadOnlySpan<Vector2> origins, Vector2 direction, float distance, RayFilter filter, Span<RaycastHit> hits)
+    {
+        if (hits.Length < origins.Length) throw new ArgumentException("one hit for each origin", nameof(hits));
+        hits[..origins.Length].Clear();
+        if (!PrepareQuery()) return;
+        Space.RaycastEach(origins, direction, distance, filter.QueryFilter, rayHits, rayEnds);
+        var from = 0;
+        for (var i = 0; i < origins.Length; i++)
+        {
+            for (var k = from; k < rayEnds[i]; k++)
+            {
+                if (rayHits[k].Shape.Owner is not Collider collider || filter.Skips(collider)) continue;
+                hits[i] = ToHit(rayHits[k]);
+                break;
+            }
+            from = rayEnds[i];
+        }
+        rayHits.Clear();
+        rayEnds.Clear();
     }
 
     /// <summary>Every collider along the ray within distance that the filter lets the ray stop at, nearest first.</summary>
@@ -126,10 +153,13 @@ public sealed partial class PhysicsWorld
     internal void OverlapPointObjects(Vector2 point, int layerMask, List<GameObject> objects)
     {
         objects.Clear();
-        foreach (var collider in OverlapPointAll(point, layerMask))
+        if (!PrepareQuery()) return;
+        Space.OverlapPoint(point, Filter(layerMask), shapeHits);
+        foreach (var shape in shapeHits)
         {
-            if (!objects.Contains(collider.GameObject)) objects.Add(collider.GameObject);
+            if (shape.Owner is Collider collider && !objects.Contains(collider.GameObject)) objects.Add(collider.GameObject);
         }
+        shapeHits.Clear();
         objects.Sort(static (a, b) => b.InstanceId.CompareTo(a.InstanceId));
     }
 

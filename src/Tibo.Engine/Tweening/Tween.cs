@@ -183,6 +183,48 @@ public abstract class Tween
     /// <summary>Shows the start values again.</summary>
     private protected virtual void RewindValues() => Apply(0f, 0);
 
+    /// <summary>
+    /// Back to before its delay, as it was made, showing nothing: it reads its start anew when it next moves.
+    /// False when it has ended or belongs to a sequence, which it cannot be taken back into.
+    /// </summary>
+    private protected bool Restart()
+    {
+        if (killed || parent is not null) return false;
+        ResetPlay();
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="Restart"/>, and an ended tween joins the tween step again, as a new tween made now would, with
+    /// its settings and callbacks; false only for a tween of a sequence.
+    /// </summary>
+    private protected bool Revive()
+    {
+        if (parent is not null) return false;
+        if (killed)
+        {
+            killed = false;
+            paused = false;
+            if (!listed) system.Add(this);
+            if (onPhysicsStep) system.NotePhysicsStepTween();
+        }
+        ResetPlay();
+        return true;
+    }
+
+    /// <summary>Whether the tween system holds it: from when it is made until the pass that finds it ended.</summary>
+    internal bool listed;
+
+    private void ResetPlay()
+    {
+        started = false;
+        prepared = false;
+        complete = false;
+        delayElapsed = 0;
+        position = 0;
+        completedLoops = 0;
+    }
+
     internal bool IsRoot => parent is null;
 
     internal bool IsMuted => muted;

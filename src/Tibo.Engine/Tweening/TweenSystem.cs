@@ -27,7 +27,11 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    internal void Add(Tween tween) => (updating ? joining : running).Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.listed = true;
+        (updating ? joining : running).Add(tween);
+    }
 
     internal void NotePhysicsStepTween() => physicsStepTweens = true;
 
@@ -53,6 +57,7 @@ public sealed class TweenSystem : EngineSystem
                 if (tween.IsRoot && tween.IsActive && tween.onPhysicsStep == onPhysicsStep)
                     Step(tween, tween.IsUnscaled && !onPhysicsStep ? unscaledDeltaTime : scaledDeltaTime);
                 if (tween.IsRoot && tween.IsActive) running[kept++] = tween;
+                else tween.listed = false;
             }
         }
         finally
@@ -166,6 +171,8 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
+        foreach (var t in running) t.listed = false;
+        foreach (var t in joining) t.listed = false;
         running.Clear();
         joining.Clear();
     }

@@ -9,7 +9,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly TweenMath<T> math;
-    private readonly T endSetting;
+    private T endSetting;
     private readonly Func<T, T, T>? adjustEnd;
     private T start;
     private T end;
@@ -27,6 +27,31 @@ public sealed class ValueTween<T> : Tween where T : struct
 
     /// <summary>The value read at the start (default until the tween has started).</summary>
     public T StartValue => start;
+
+    /// <summary>
+    /// Aims the tween at a new end and plays it again from where the value stands when it next moves, with all
+    /// its settings and callbacks, as a new tween made now would play: for a move that follows a moving target
+    /// every step without making a tween each time. False when the tween has ended (or is part of a sequence):
+    /// make a new one then.
+    /// </summary>
+    public bool Retarget(T end)
+    {
+        if (!Restart()) return false;
+        endSetting = end;
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="Retarget"/>, whether or not the tween has ended: an ended one plays again as a new tween made
+    /// now with its settings and callbacks would, for a move asked for anew at every step that often reaches its
+    /// end in between. False only for a tween of a sequence.
+    /// </summary>
+    public bool Replay(T end)
+    {
+        if (!Revive()) return false;
+        endSetting = end;
+        return true;
+    }
 
     private protected override void Prepare()
     {

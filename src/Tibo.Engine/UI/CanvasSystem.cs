@@ -30,6 +30,9 @@ public sealed class CanvasSystem : EngineSystem
     /// <summary>Every graphic to draw, back to front, as of the last refresh.</summary>
     public IReadOnlyList<UIDrawItem> DrawList => drawList;
 
+    /// <summary>The draw list when nothing of the UI changed since it was made (it is then the one <see cref="BuildDrawList"/> would make), else null.</summary>
+    internal IReadOnlyList<UIDrawItem>? UnchangedDrawList => refreshedVersion == Engine.UIVersion ? drawList : null;
+
     internal void Register(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;

@@ -23,6 +23,9 @@ public sealed class EventSystem : EngineSystem
     private readonly List<ScriptedPointer> scripted = [];
     // The world hits of the last cast, top-most first; read by the press or release that follows it at once.
     private readonly List<GameObject> castHits = [];
+    private readonly List<UIDrawItem> hitTargets = [];
+    private IReadOnlyList<UIDrawItem>? hitTargetsOf;
+    private int hitTargetsVersion;
     // How many of the pointers are fingers (the mouse's buttons are the others).
     private int fingerPointers;
     private GameObject? selected;
@@ -117,9 +120,9 @@ public sealed class EventSystem : EngineSystem
         try
         {
             var data = new BaseEventData(this);
-            EventDispatch.Execute<IDeselectHandler>(old, h => h.OnDeselect(data), "OnDeselect");
+            EventDispatch.Execute<IDeselectHandler, BaseEventData>(old, data, static (h, d) => h.OnDeselect(d), "OnDeselect");
             selected = go;
-            EventDispatch.Execute<ISelectHandler>(go, h => h.OnSelect(data), "OnSelect");
+            EventDispatch.Execute<ISelectHandler, BaseEventData>(go, data, static (h, d) => h.OnSelect(d), "OnSelect");
         }
         finally
         {
@@ -145,7 +148,18 @@ public sealed class EventSystem : EngineSystem
 
     /// <summary>Whether a UI element that catches hits lies under the pointer (a finger id, or -1 for the mouse).</summary>
     public bool IsPointerOverUI(int pointerId = PointerEventData.MouseLeft) =>
-        PointerPosition(pointerId) is { } p && RaycastUI(p).Count > 0;
+        PointerPosition(pointerId) is { } p && AnyUIHit(p);
+
+    // Asked at every step of a swipe: the draw list of the last refresh serves while nothing changed since.
+    private bool AnyUIHit(Vector2 screen)
+    {
+        if (Canvases.UnchangedDrawList is not { } drawList) return RaycastUI(screen).Count > 0;
+        var targets = HitTargets(drawList);
+        var seen = new CastCanvases(screen);
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (TryHitUI(screen, targets[i], null, includeSwitchedOff: false, ref seen, out _)) return true;
+        return false;
+    }
 
     /// <summary>Whether anything that takes pointer events (UI, or a world object of an active raycaster) is under the pointer.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerEventData.MouseLeft) =>
@@ -170,12 +184,20 @@ public sealed class EventSystem : EngineSystem
     /// <summary>The scripted pointers take their next action, one each, before the step's FixedUpdate.</summary>
     protected internal override void FixedInput()
     {
-        if (scripted.Count == 0) return;
+        // Most steps of a replay take no action: the canvases need no refresh for them.
+        if (!AnyScriptedActionDue()) return;
         Canvases.RefreshForPointerEvents();
         var drawList = Canvases.DrawList;
         using var pointersNow = new PooledSnapshot<ScriptedPointer>(scripted);
         foreach (var pointer in pointersNow.Items)
             if (pointer.TryTake(out var action, out var at)) Take(pointer, action, at, drawList);
+    }
+
+    private bool AnyScriptedActionDue()
+    {
+        foreach (var pointer in scripted)
+            if (pointer.Pending > 0) return true;
+        return false;
     }
 
     private void Take(ScriptedPointer pointer, ScriptedPointer.PointerAction action, Vector2 at, IReadOnlyList<UIDrawItem> drawList)
@@ -291,26 +313,44 @@ public sealed class EventSystem : EngineSystem
         if (left.ScrollDelta != Vector2.Zero) Scroll(hit.GameObject, left);
     }
 
-    // Apart from ProcessMouse, whose every frame would otherwise make this handler's closure.
     private static void Scroll(GameObject? target, PointerEventData data) =>
-        EventDispatch.ExecuteUpward<IScrollHandler>(target, h => h.OnScroll(data), "OnScroll");
+        EventDispatch.ExecuteUpward<IScrollHandler, PointerEventData>(target, data, static (h, d) => h.OnScroll(d), "OnScroll");
 
     // The topmost UI element, else the top-most world hit; the world hits of that raycaster are kept in castHits.
     private RaycastResult Cast(Vector2 screen, IReadOnlyList<UIDrawItem> drawList, bool includeSwitchedOff = false)
     {
         castHits.Clear();
-        for (var i = drawList.Count - 1; i >= 0; i--)
-            if (TryHitUI(screen, drawList[i], null, includeSwitchedOff: false, out var topmost)) return topmost;
+        var seen = new CastCanvases(screen);
+        var targets = HitTargets(drawList);
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (TryHitUI(screen, targets[i], null, includeSwitchedOff: false, ref seen, out var topmost)) return topmost;
         using var raycasters = new PooledSnapshot<IWorldRaycaster>(worldRaycasters);
         foreach (var raycaster in raycasters.Items)
         {
             if (!raycaster.IsEnabled && !includeSwitchedOff) continue;
             var hits = raycaster.Raycast(screen);
             if (hits.Count == 0) continue;
-            foreach (var hit in hits) castHits.Add(hit.GameObject!);
+            // By index: a foreach over the interface would put an enumerator on the heap at every cast.
+            for (var i = 0; i < hits.Count; i++) castHits.Add(hits[i].GameObject!);
             return hits[0];
         }
         return new RaycastResult(null, default, screen, null);
+    }
+
+    /// <summary>
+    /// The items of the draw list that may take a hit, in its order: those whose groups let hits through and whose
+    /// graphic is a raycast target. Most graphics of a screen are neither, and the list is cast every frame the
+    /// mouse is over the window; made again for each new draw list and after any graphic's flag changed.
+    /// </summary>
+    private IReadOnlyList<UIDrawItem> HitTargets(IReadOnlyList<UIDrawItem> drawList)
+    {
+        if (ReferenceEquals(drawList, hitTargetsOf) && hitTargetsVersion == Graphic.RaycastTargetChanges) return hitTargets;
+        hitTargets.Clear();
+        for (var i = 0; i < drawList.Count; i++)
+            if (drawList[i] is { BlocksRaycasts: true, Graphic.RaycastTarget: true } item) hitTargets.Add(item);
+        hitTargetsOf = drawList;
+        hitTargetsVersion = Graphic.RaycastTargetChanges;
+        return hitTargets;
     }
 
     /// <summary>What the last cast's press goes to: a UI hit itself, else the first world hit that takes a press.</summary>
@@ -334,26 +374,58 @@ public sealed class EventSystem : EngineSystem
     private static List<RaycastResult> RaycastUI(Vector2 screen, IReadOnlyList<UIDrawItem> drawList, Canvas? only, bool includeSwitchedOff)
     {
         var results = new List<RaycastResult>();
+        var seen = new CastCanvases(screen);
         for (var i = drawList.Count - 1; i >= 0; i--)
-            if (TryHitUI(screen, drawList[i], only, includeSwitchedOff, out var hit)) results.Add(hit);
+            if (TryHitUI(screen, drawList[i], only, includeSwitchedOff, ref seen, out var hit)) results.Add(hit);
         return results;
     }
 
-    private static bool TryHitUI(Vector2 screen, UIDrawItem item, Canvas? only, bool includeSwitchedOff, out RaycastResult hit)
+    // The cheap flags first: most graphics of a screen take no hits, and nothing here changes while one cast runs.
+    private static bool TryHitUI(Vector2 screen, UIDrawItem item, Canvas? only, bool includeSwitchedOff, ref CastCanvases seen, out RaycastResult hit)
     {
         hit = default;
         var graphic = item.Graphic;
-        if (!graphic.IsAlive() || !graphic.IsActiveAndEnabled || !graphic.RaycastTarget || !item.BlocksRaycasts) return false;
+        if (!item.BlocksRaycasts || !graphic.RaycastTarget || !graphic.IsAlive() || !graphic.IsActiveAndEnabled) return false;
         if (only is not null && graphic.Transform != only.Transform && !graphic.Transform.IsChildOf(only.Transform)) return false;
-        if (!includeSwitchedOff && (SwitchedOff(item.RootCanvas) || SwitchedOff(item.SortingCanvas))) return false;
+        if (!includeSwitchedOff && (seen.SwitchedOff(item.RootCanvas) || seen.SwitchedOff(item.SortingCanvas))) return false;
         if (item.Clip is { } clip && !clip.Contains(screen)) return false;
-        var world = item.RootCanvas.ScreenToWorldPoint(screen);
+        var world = seen.WorldPoint(item.RootCanvas);
         if (!UIGeometry.TryWorldToLocal(graphic.Transform, world, out var local) || !graphic.HitTest(local)) return false;
         hit = new RaycastResult(graphic.GameObject, new Vector3(world, 0), screen, item.RootCanvas);
         return true;
     }
 
-    private static bool SwitchedOff(Canvas canvas) => canvas.GetComponent<UIRaycaster>() is { IsActiveAndEnabled: false };
+    /// <summary>
+    /// What one cast asks of the canvases over and over, answered once for each canvas in a row: the graphics of
+    /// one canvas lie side by side in the draw list.
+    /// </summary>
+    private struct CastCanvases(Vector2 screen)
+    {
+        private Canvas? pointRoot;
+        private Vector2 point;
+        private Canvas? raycasterCanvas;
+        private bool switchedOff;
+
+        public Vector2 WorldPoint(Canvas root)
+        {
+            if (root != pointRoot)
+            {
+                pointRoot = root;
+                point = root.ScreenToWorldPoint(screen);
+            }
+            return point;
+        }
+
+        public bool SwitchedOff(Canvas canvas)
+        {
+            if (canvas != raycasterCanvas)
+            {
+                raycasterCanvas = canvas;
+                switchedOff = canvas.GetComponent<UIRaycaster>() is { IsActiveAndEnabled: false };
+            }
+            return switchedOff;
+        }
+    }
 
     private PointerEventData Pointer(int id)
     {
@@ -390,7 +462,7 @@ public sealed class EventSystem : EngineSystem
         data.RawPointerPress = hit;
         data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(dragTarget);
         if (data.PointerDrag is not null)
-            EventDispatch.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data), "OnInitializePotentialDrag");
+            EventDispatch.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d), "OnInitializePotentialDrag");
         // Under an object that only drags, what takes presses waits to see a tap: a drag never presses it.
         if (target is not null && dragTarget is not null && target != dragTarget && castHits.IndexOf(dragTarget) < castHits.IndexOf(target))
         {
@@ -403,7 +475,7 @@ public sealed class EventSystem : EngineSystem
 
     private void PressNow(PointerEventData data, GameObject? target)
     {
-        var pressed = EventDispatch.ExecuteUpward<IPointerDownHandler>(target, h => h.OnPointerDown(data), "OnPointerDown")
+        var pressed = EventDispatch.ExecuteUpward<IPointerDownHandler, PointerEventData>(target, data, static (h, d) => h.OnPointerDown(d), "OnPointerDown")
             ?? EventDispatch.FindHandler<IPointerClickHandler>(target);
         var now = (float)Engine.TimeKeeper.UnscaledTime;
         var series = pressed is not null && pressed == data.LastPress && now - data.ClickTime < MultiClickTime;
@@ -420,12 +492,12 @@ public sealed class EventSystem : EngineSystem
         // A tap after all: the object beneath the draggable one is pressed now, then let go at once.
         if (data.DeferredPress is { } waiting && allowClick && data.EligibleForClick) PressNow(data, waiting);
         data.DeferredPress = null;
-        EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data), "OnPointerUp");
+        EventDispatch.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d), "OnPointerUp");
         var clickHandler = data.PointerClick;
         if (allowClick && data.EligibleForClick && clickHandler is not null && EventDispatch.FindHandler<IPointerClickHandler>(target) == clickHandler)
-            EventDispatch.Execute<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data), "OnPointerClick");
+            EventDispatch.Execute<IPointerClickHandler, PointerEventData>(clickHandler, data, static (h, d) => h.OnPointerClick(d), "OnPointerClick");
         if (data.IsDragging)
-            EventDispatch.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data), "OnEndDrag");
+            EventDispatch.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d), "OnEndDrag");
         data.LastPress = data.PointerPress;
         data.PointerClick = null;
         data.EligibleForClick = false;
@@ -440,12 +512,11 @@ public sealed class EventSystem : EngineSystem
         if (data.PointerDrag.IsAlive()) DragHeld(data);
     }
 
-    // Apart from Drag, whose every frame of a held pointer would otherwise make the handlers' closure.
     private void DragHeld(PointerEventData data)
     {
         if (!data.IsDragging && data.IsPointerMoving && (!data.UseDragThreshold || PastThreshold(data)))
         {
-            EventDispatch.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data), "OnBeginDrag");
+            EventDispatch.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d), "OnBeginDrag");
             data.IsDragging = true;
             // A drag is not a click, even when it ends over the object it began on, nor a press of what lay beneath.
             data.EligibleForClick = false;
@@ -455,12 +526,12 @@ public sealed class EventSystem : EngineSystem
         if (data.PointerPress != data.PointerDrag)
         {
             // Another object took the drag: the press is over and will not click.
-            EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data), "OnPointerUp");
+            EventDispatch.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d), "OnPointerUp");
             data.EligibleForClick = false;
             data.PointerPress = null;
             data.RawPointerPress = null;
         }
-        EventDispatch.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data), "OnDrag");
+        EventDispatch.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d), "OnDrag");
     }
 
     private bool PastThreshold(PointerEventData data) =>
@@ -473,18 +544,24 @@ public sealed class EventSystem : EngineSystem
         ChangeHover(data, target);
     }
 
-    // Apart from UpdateHover, whose every frame would otherwise make the handlers' closure.
+    // The objects hovered before and after, in pooled copies, since the handlers may change what is hovered.
     private static void ChangeHover(PointerEventData data, GameObject? target)
     {
-        var now = new List<GameObject>();
-        for (var t = target.IsAlive() ? target.Transform : null; t is not null; t = t.Parent) now.Add(t.GameObject);
-        var before = data.Hovered.ToArray();
+        using var before = new PooledSnapshot<GameObject>(data.Hovered);
         data.PointerEnter = target;
         data.Hovered.Clear();
-        data.Hovered.AddRange(now);
-        foreach (var go in before)
-            if (!now.Contains(go)) EventDispatch.Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data), "OnPointerExit");
-        foreach (var go in now)
-            if (!before.Contains(go)) EventDispatch.Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data), "OnPointerEnter");
+        for (var t = target.IsAlive() ? target.Transform : null; t is not null; t = t.Parent) data.Hovered.Add(t.GameObject);
+        using var now = new PooledSnapshot<GameObject>(data.Hovered);
+        foreach (var go in before.Items)
+            if (!Holds(now.Items, go)) EventDispatch.Execute<IPointerExitHandler, PointerEventData>(go, data, static (h, d) => h.OnPointerExit(d), "OnPointerExit");
+        foreach (var go in now.Items)
+            if (!Holds(before.Items, go)) EventDispatch.Execute<IPointerEnterHandler, PointerEventData>(go, data, static (h, d) => h.OnPointerEnter(d), "OnPointerEnter");
+    }
+
+    private static bool Holds(ReadOnlySpan<GameObject> objects, GameObject go)
+    {
+        foreach (var o in objects)
+            if (o == go) return true;
+        return false;
     }
 }

@@ -17,8 +17,22 @@ public abstract class Graphic : UIBehaviour, IColorTarget
 
     public Color Color { get; set; } = Color.White;
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether pointer hits stop here; off lets them through to what lies below.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (value == raycastTarget) return;
+            raycastTarget = value;
+            RaycastTargetChanges++;
+        }
+    }
+
+    /// <summary>Moves on whenever any graphic starts or stops taking hits, so that a list of those that do knows to look again.</summary>
+    internal static int RaycastTargetChanges { get; private set; }
 
     public Color TintColor { get; private set; } = Color.White;
 

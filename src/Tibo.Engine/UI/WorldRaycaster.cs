@@ -14,6 +14,8 @@ namespace Tibo.Engine.UI;
 public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
 {
     private readonly List<GameObject> physicsHits = [];
+    // The answer of the last cast: the event system casts every frame the mouse is over the world, and reads it at once.
+    private readonly List<RaycastResult> results = [];
     private Func<Vector2, int, IReadOnlyList<GameObject>>? physicsPointQuery;
 
     public int EventMask { get; set; } = LayerMask.Everything;
@@ -25,6 +27,7 @@ public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
 
     public bool IsEnabled => IsActiveAndEnabled;
 
+    /// <summary>The objects under the screen point, topmost first; the list is this raycaster's own, good until its next cast.</summary>
     public IReadOnlyList<RaycastResult> Raycast(Vector2 screenPoint)
     {
         var camera = Camera;
@@ -32,8 +35,7 @@ public sealed class WorldRaycaster : Behaviour, IWorldRaycaster
         if (camera is null || query is null) return [];
         var world = camera.ScreenToWorldPoint(screenPoint);
         var hits = query(new Vector2(world.X, world.Y), camera.CullingMask & EventMask);
-        if (hits.Count == 0) return [];
-        var results = new List<RaycastResult>(hits.Count);
+        results.Clear();
         for (var i = 0; i < hits.Count; i++)
             if (hits[i].IsAlive()) results.Add(new RaycastResult(hits[i], world, screenPoint, this));
         return results;

@@ -33,6 +33,10 @@ public sealed class StageCamera(CameraParts parts, Func<GameObject?> hero, Actio
     /// <summary>The map's right and top edges, as its file gives them.</summary>
     public float[] mapSize = [4f, 5.4f];
 
+    // The camera's follow while it lasts (every other move of the camera kills it first), and its keeping inside the map.
+    private ValueTween<Vector3>? follow;
+    private Action? trap;
+
     private Transform CameraTransform => Parts.Camera;
 
     private float MapSizeX => mapSize[0];
@@ -123,13 +127,19 @@ public sealed class StageCamera(CameraParts parts, Func<GameObject?> hero, Actio
         CameraTransform.Position = p;
     }
 
-    /// <summary>Each call replaces the last move, so the camera trails the moving hero; the move keeps to the physics steps.</summary>
+    /// <summary>
+    /// Each call replaces the last move, so the camera trails the moving hero; the move keeps to the physics steps.
+    /// The follow of the last call is aimed anew while it lasts: the same path as a new move, without making one
+    /// at every step the hero moves.
+    /// </summary>
     public void CameraFollowing()
     {
         if (hero() is not { } heroObject || !heroObject.IsAlive()) return;
-        Tweens.Kill(CameraTransform);
         var at = heroObject.Transform.Position;
-        CameraTransform.MoveTo(new Vector3(at.X, at.Y, CameraTransform.Position.Z), 1f).SetOnPhysicsStep().OnUpdate(TrapCamera);
+        var to = new Vector3(at.X, at.Y, CameraTransform.Position.Z);
+        if (follow is not null && follow.Retarget(to)) return;
+        Tweens.Kill(CameraTransform);
+        follow = CameraTransform.MoveTo(to, 1f).SetOnPhysicsStep().OnUpdate(trap ??= TrapCamera);
     }
 
     /// <summary>

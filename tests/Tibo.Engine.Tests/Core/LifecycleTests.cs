@@ -78,6 +78,20 @@ public class LifecycleTests
         new("moving an active object under an inactive parent disables it",
             s => { var p = new GameObject("p"); p.SetActive(false); var c = new GameObject("c"); s.Add(c, "C"); c.Transform.SetParent(p.Transform); s.Mark("|"); c.Transform.SetParent(null); },
             ["C.Awake", "C.OnEnable", "C.OnDisable", "|", "C.OnEnable"]),
+        new("an object switched on by another's OnEnable wakes there, and the first switch goes on after it",
+            s =>
+            {
+                var p = new GameObject("p");
+                p.SetActive(false);
+                var q = new GameObject("q");
+                q.SetActive(false);
+                s.Add(new GameObject("q1", q.Transform), "Q1");
+                var switcher = new GameObject("c1", p.Transform).AddComponent<Switcher>();
+                (switcher.Target, switcher.Journal) = (q, s.Journal);
+                s.Add(new GameObject("c2", p.Transform), "C2");
+                p.SetActive(true);
+            },
+            ["S.OnEnable", "Q1.Awake", "Q1.OnEnable", "C2.Awake", "C2.OnEnable"]),
         new("destroying a component leaves its object",
             s => { var go = new GameObject("a"); var p = s.Add(go, "A"); EngineObject.Destroy(p); s.Frame(); s.Mark(go.IsAlive() && go.GetComponent<Probe>() is null ? "object kept" : "wrong"); },
             ["A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.OnDisable", "A.OnDestroy", "object kept"]),
@@ -92,6 +106,18 @@ public class LifecycleTests
         c.Act(s);
         Assert.Equal(c.Expected, s.Journal);
         Assert.Empty(t.Errors);
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public GameObject? Target;
+        public List<string> Journal = [];
+
+        protected internal override void OnEnable()
+        {
+            Journal.Add("S.OnEnable");
+            Target?.SetActive(true);
+        }
     }
 
     private sealed class Wired : Behaviour

@@ -128,6 +128,33 @@ public class ColliderTests
         Assert.Equal("J.CollisionEnter(Ball)", outlineJournal.Journal[0]);
     }
 
+    // Set in place at every step, as a swipe redraws its line: the line is where the last points put it, their
+    // number may change, and the caller's array stays its own.
+    [Fact]
+    public void An_edge_whose_points_are_set_in_place_lies_where_they_say_and_keeps_its_own_copy()
+    {
+        using var scene = new PhysicsScene();
+        var edge = scene.Add<EdgeCollider>(scene.Object("Line", Vector2.Zero), e => e.EdgeRadius = 0.05f);
+        var line = new[] { new Vector2(-1, 0), new Vector2(1, 0) };
+        edge.SetPoints(line);
+        line[0] = new Vector2(-1, 2);
+        line[1] = new Vector2(1, 2);
+        scene.Seconds(0.02f);
+        Assert.True(edge.OverlapPoint(Vector2.Zero));
+        Assert.False(edge.OverlapPoint(new Vector2(0, 2)));
+
+        edge.SetPoints(line);
+        scene.Seconds(0.02f);
+        Assert.True(edge.OverlapPoint(new Vector2(0, 2)));
+        Assert.False(edge.OverlapPoint(Vector2.Zero));
+
+        edge.SetPoints([new Vector2(-1, -3), new Vector2(0, -3), new Vector2(0, -4)]);
+        scene.Seconds(0.02f);
+        Assert.Equal(3, edge.PointCount);
+        Assert.True(edge.OverlapPoint(new Vector2(0, -3.5f)));
+        Assert.False(edge.OverlapPoint(new Vector2(0, 2)));
+    }
+
     [Fact]
     public void The_layer_matrix_stops_a_pair_and_a_change_of_layer_takes_effect_at_the_next_step()
     {

@@ -13,6 +13,7 @@ public class ComponentGuardTests
         ["negative edge radius"] = go => go.GetComponent<BoxCollider>()!.EdgeRadius = -1,
         ["polygon point"] = go => go.AddComponent<PolygonCollider>().Points = [Vector2.Zero, Vector2.One, new(float.NaN, 1)],
         ["edge point"] = go => go.AddComponent<EdgeCollider>().Points = [Vector2.Zero, new(1, float.NegativeInfinity)],
+        ["edge point set in place"] = go => go.AddComponent<EdgeCollider>().SetPoints([Vector2.Zero, new(1, float.NegativeInfinity)]),
         ["mass"] = go => go.GetComponent<RigidBody>()!.Mass = 0,
         ["drag"] = go => go.GetComponent<RigidBody>()!.Drag = float.NaN,
         ["velocity"] = go => go.GetComponent<RigidBody>()!.Velocity = new Vector2(float.NaN, 0),

@@ -357,4 +357,36 @@ public class ContactCallbackTests
         Assert.Empty(scene.Errors);
         Assert.Equal(0, scene.World.ContactPairCount);
     }
+
+    // One body with two child colliders, each with its own journal, crosses one trigger with its upper collider,
+    // then, once that pair is over, another with its lower: the second pair is told to the lower collider's
+    // behaviour only, and to its own trigger, however the tracker keeps its pairs.
+    [Fact]
+    public void A_pair_that_begins_after_another_ended_is_told_to_its_own_colliders()
+    {
+        using var scene = new PhysicsScene();
+        scene.World.Gravity = Vector2.Zero;
+        var journal = new List<string>();
+        var upperZone = scene.Trigger(new Vector2(3, 1), Vector2.One, "UpperZone");
+        var lowerZone = scene.Trigger(new Vector2(8, -1), Vector2.One, "LowerZone");
+        scene.Add<ContactJournal>(upperZone.GameObject, j => (j.Journal, j.Label) = (journal, "UZ"));
+        scene.Add<ContactJournal>(lowerZone.GameObject, j => (j.Journal, j.Label) = (journal, "LZ"));
+        var rig = scene.Object("Rig", Vector2.Zero);
+        var body = scene.Add<RigidBody>(rig);
+        foreach (var (name, y) in (ReadOnlySpan<(string, float)>)[("Upper", 1f), ("Lower", -1f)])
+        {
+            var part = scene.Object(name, new Vector2(0, y), rig.Transform);
+            scene.Add<CircleCollider>(part, c => c.Radius = 0.4f);
+            scene.Add<ContactJournal>(part, j => (j.Journal, j.Label) = (journal, name[..1]));
+        }
+        body.Velocity = new Vector2(5, 0);
+
+        scene.Seconds(2.2f);
+
+        Assert.Equal(["UZ.TriggerEnter(Upper)", "U.TriggerEnter(UpperZone)"], journal.Where(e => e.Contains("Enter")).Take(2));
+        Assert.Equal(["LZ.TriggerEnter(Lower)", "L.TriggerEnter(LowerZone)"], journal.Where(e => e.Contains("Enter")).Skip(2));
+        Assert.All(journal, e => Assert.True(e.StartsWith("UZ.") == e.EndsWith("(Upper)") && e.StartsWith("U.") == e.EndsWith("(UpperZone)"), e));
+        Assert.Equal(["LZ.TriggerExit(Lower)", "L.TriggerExit(LowerZone)"], journal[^2..]);
+        Assert.Equal(0, scene.World.ContactPairCount);
+    }
 }

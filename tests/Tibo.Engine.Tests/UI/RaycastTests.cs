@@ -150,6 +150,34 @@ public class RaycastTests
         Assert.Equal(beforeText, Describe(before));
     }
 
+    // A move changes the draw list only through a mask's rectangle: moved with its mask on, switched on after a
+    // move made while it was off, or not there at all (the list stays the one it was, and hits follow the move).
+    [Theory]
+    [InlineData(true, false, 50f)]
+    [InlineData(false, true, 50f)]
+    [InlineData(false, false, null)]
+    public void A_moved_element_is_clipped_where_its_mask_now_lies_and_a_move_without_a_mask_keeps_the_list(bool maskOn, bool maskOnAfter, float? clipX)
+    {
+        using var ui = new UiFixture();
+        var group = UiFixture.Box("Group", ui.Canvas.Transform, 0, 0, 300, 300);
+        var mask = group.GameObject.AddComponent<RectMask>();
+        mask.Enabled = maskOn;
+        UiFixture.Panel("Inner", group, 10, 10, 50, 50);
+        var canvases = ui.Engine.GetSystem<CanvasSystem>();
+        ui.T.Frame();
+        var before = canvases.DrawList;
+
+        group.Transform.LocalPosition += new Vector3(50, 0, 0);
+        ui.T.Frame();
+        if (maskOnAfter) mask.Enabled = true;
+        ui.T.Frame();
+
+        Assert.Equal(clipX, canvases.DrawList[0].Clip?.X);
+        if (clipX is null) Assert.Same(before, canvases.DrawList);
+        Assert.Equal("Inner", ui.Events.RaycastUI(new Vector2(100, 30))[0].GameObject!.Name);
+        Assert.Empty(ui.Events.RaycastUI(new Vector2(30, 30)));
+    }
+
     private static string Describe(IReadOnlyList<UIDrawItem> list) =>
         string.Join("|", list.Select(i => $"{i.Graphic.Name} {i.Alpha} {(i.Clip is { } clip ? clip.Width.ToString() : "-")}"));
 }

@@ -89,11 +89,12 @@ internal static unsafe partial class ShapeNative
     public static partial CpBB cpShapeUpdate(nint shape, CpTransform transform);
 
     /// <summary>From inside the shape: alpha 0, and the point is left at b.</summary>
-    [LibraryImport(ChipmunkLibrary.Name)]
+    // A few dozen arithmetic steps on one shape, called for every candidate of every ray.
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial byte cpShapeSegmentQuery(nint shape, CpVect a, CpVect b, double radius, CpSegmentQueryInfo* info);
 
     /// <summary>Signed distance from the point to the shape (negative inside).</summary>
-    [LibraryImport(ChipmunkLibrary.Name)]
+    [LibraryImport(ChipmunkLibrary.Name), SuppressGCTransition]
     public static partial double cpShapePointQuery(nint shape, CpVect point, CpPointQueryInfo* info);
 
     [LibraryImport(ChipmunkLibrary.Name)]

@@ -48,6 +48,8 @@ public class BigFan : UtilityOBJ
     /// <summary>The fan always blows, without the cycle.</summary>
     public bool IsContinuous { get; set; }
 
+    private readonly RaycastHit[] hits = new RaycastHit[RayCount];
+
     // The manager the fan's own player was handed to, so that the fan takes it back from that one.
     private SoundManager? sounds;
 
@@ -116,11 +118,16 @@ public class BigFan : UtilityOBJ
         var up = WindRay.Flat(obj.Up);
         var left = -right;
         var mouth = WindRay.Flat(obj.Position) - right * MouthOffset;
+        Span<Vector2> origins = stackalloc Vector2[RayCount];
+        for (var i = 0; i < RayCount; i++)
+            origins[i] = mouth + up * (FirstRayOffset - RaySpacing * i);
+        // The five rays cross the same stretch of the map: asked together, it is looked over once.
+        WindRay.CastEach(this, origins, left, Reach, hits);
         var pushed = false;
         for (var i = 0; i < RayCount; i++)
         {
-            var origin = mouth + up * (FirstRayOffset - RaySpacing * i);
-            var hit = WindRay.Cast(this, origin, left, Reach);
+            var origin = origins[i];
+            var hit = hits[i];
             if (!hit) continue;
             if (!pushed && WindRay.Pushed(hit) is { } body)
             {

@@ -69,7 +69,7 @@ public class CutLine : Behaviour
     public void BeginSwipe(Vector2 position)
     {
         Array.Fill(mousePos, position);
-        edgeCollider2D.Points = mousePos;
+        edgeCollider2D.SetPoints(mousePos);
         cutLineRenderer.Position = new Vector3(position, 0f);
         rigid2D.Simulated = true;
         edgeCollider2D.Enabled = true;
@@ -80,7 +80,7 @@ public class CutLine : Behaviour
     {
         for (var i = SampleCount - 1; i > 0; i--) mousePos[i] = mousePos[i - 1];
         mousePos[0] = position;
-        edgeCollider2D.Points = mousePos;
+        edgeCollider2D.SetPoints(mousePos);
         cutLineRenderer.Position = new Vector3(position, 0f);
     }
 
@@ -89,8 +89,8 @@ public class CutLine : Behaviour
         rigid2D.Simulated = false;
         edgeCollider2D.Enabled = false;
         cutLineRenderer.GameObject.SetActive(false);
-        mousePos = new Vector2[SampleCount];
-        edgeCollider2D.Points = mousePos;
+        Array.Clear(mousePos);
+        edgeCollider2D.SetPoints(mousePos);
     }
 
     protected override void OnTriggerEnter(Collider other) => Cut(other);

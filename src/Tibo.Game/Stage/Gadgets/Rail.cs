@@ -58,6 +58,7 @@ public class Rail : Behaviour
     private Collider? sliderCollider;
     private SpriteRenderer? sliderSprite;
     private Tween? drivenMove;
+    private Action? runMoveAction;
     private Tween? patrol;
     private Tween? gearSpin;
 
@@ -218,14 +219,17 @@ public class Rail : Behaviour
     }
 
     // A new driven move starts from wherever the slider is and replaces the one still running. A body move goes
-    // with the physics steps, so a move asked for by the joystick in a step is taken in that step.
+    // with the physics steps, so a move asked for by the joystick in a step is taken in that step. A drag asks at
+    // every step: the last move, running or ended, is played again toward the new point, the same path as a new
+    // one, without making one each time.
     private void DriveTo(Vector2 point)
     {
-        drivenMove?.Kill();
+        if (drivenMove is ValueTween<Vector2> bodyMove && bodyMove.Replay(point)) return;
+        if (drivenMove is ValueTween<Vector3> move && move.Replay(new Vector3(point, slider.Position.Z))) return;
         drivenMove = sliderBody is not null
             ? sliderBody.MoveTo(point, DrivenSpeed)
             : slider.MoveTo(new Vector3(point, slider.Position.Z), DrivenSpeed);
-        drivenMove.SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep().OnUpdate(RunMoveAction);
+        drivenMove.SetSpeedBased().SetEase(Ease.Linear).SetOnPhysicsStep().OnUpdate(runMoveAction ??= RunMoveAction);
     }
 
     // On the physics steps, so the slider carries its rider the same way in every step.

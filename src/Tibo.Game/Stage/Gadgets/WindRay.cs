@@ -13,7 +13,13 @@ namespace Tibo.Game.Stage.Gadgets;
 public static class WindRay
 {
     public static RaycastHit Cast(UtilityOBJ gadget, Vector2 origin, Vector2 direction, float reach) =>
-        Physics.Raycast(origin, direction, reach, new RayFilter(StageLayers.WindRayMask, HitTriggers: false, Skip: gadget.Transform));
+        Physics.Raycast(origin, direction, reach, Filter(gadget));
+
+    /// <summary>Parallel rays of one gadget, each one's first stop into hits, as <see cref="Cast"/> finds it.</summary>
+    public static void CastEach(UtilityOBJ gadget, ReadOnlySpan<Vector2> origins, Vector2 direction, float reach, Span<RaycastHit> hits) =>
+        Physics.RaycastEach(origins, direction, reach, Filter(gadget), hits);
+
+    private static RayFilter Filter(UtilityOBJ gadget) => new(StageLayers.WindRayMask, HitTriggers: false, Skip: gadget.Transform);
 
     /// <summary>
     /// The body the hit pushes, or none: the body its "Player" collider is attached to, which is the body on a
