@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Tibo.Engine.Platform;
 
@@ -15,9 +16,31 @@ public static class Png
     {
         // A picture whose pixels are not at hand (none of ours) takes the encoder's own way.
         using var pixels = image.PeekPixels();
-        using var data = (pixels is null ? image.Encode(SKEncodedImageFormat.Png, 100) : pixels.Encode(Quick))
+        // A picture with no see-through pixel (every frame of the game) is written without its alpha: no pixel to
+        // unpremultiply and a quarter fewer bytes to pack.
+        using var opaque = pixels is not null && pixels.AlphaType != SKAlphaType.Opaque && IsOpaque(pixels)
+            ? new SKPixmap(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes)
+            : null;
+        using var data = (pixels is null ? image.Encode(SKEncodedImageFormat.Png, 100) : (opaque ?? pixels).Encode(Quick))
             ?? throw new InvalidOperationException("Skia could not encode the picture as PNG");
         return data.ToArray();
+    }
+
+    /// <summary>Whether every pixel of a 32-bit picture has full alpha.</summary>
+    private static bool IsOpaque(SKPixmap pixels)
+    {
+        if (!BitConverter.IsLittleEndian || pixels.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888))
+            return false;
+        var bytes = pixels.GetPixelSpan();
+        var rowBytes = pixels.RowBytes;
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            // Alpha is each pixel's last byte: the top of its little-endian word.
+            foreach (var pixel in MemoryMarshal.Cast<byte, uint>(bytes.Slice(y * rowBytes, pixels.Width * 4)))
+                if (pixel < 0xFF000000u)
+                    return false;
+        }
+        return true;
     }
 
     public static byte[] Encode(SKSurface surface)
