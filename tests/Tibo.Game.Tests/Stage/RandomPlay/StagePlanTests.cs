@@ -27,4 +27,13 @@ public class StagePlanTests
         foreach (var episode in StagePlan.Rows.Values.GroupBy(row => row.Episode))
             Assert.True(episode.Count(row => row.Breather) <= 3, $"episode {episode.Key} has {episode.Count(row => row.Breather)} breathers");
     }
+
+    [Fact]
+    public void Random_play_clears_no_stage_but_a_tutorial_or_a_breather_more_than_twice_in_20_runs_nor_one_of_the_last_ten_more_than_once()
+    {
+        var over = StagePlan.Rows.Values
+            .Where(row => !row.Tutorial && !row.Breather && row.Cleared > (row.Number > 40 ? 1 : 2))
+            .Select(row => $"{row.Stage} ({row.Cleared} of {row.Runs})");
+        Assert.Empty(over);
+    }
 }
