@@ -14,8 +14,10 @@ internal static class MassDistribution
     {
         double totalArea = 0;
         double cx = 0, cy = 0;
-        foreach (var shape in shapes)
+        // By index: a foreach over the interface would put an enumerator on the heap each time a body's shapes change.
+        for (var i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             if (!shape.Enabled)
                 continue;
             var area = Area(shape);
@@ -29,8 +31,9 @@ internal static class MassDistribution
 
         var center = new Vector2((float)(cx / totalArea), (float)(cy / totalArea));
         double moment = 0;
-        foreach (var shape in shapes)
+        for (var i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             if (shape.Enabled)
                 moment += MomentAbout(shape, mass * Area(shape) / totalArea, center);
         }

@@ -401,7 +401,8 @@ internal sealed class PhysicsShape : IDisposable
     private void ReadVertices()
     {
         var count = cpPolyShapeGetCount(_handle);
-        var vertices = new Vector2[count];
+        // A resized box (a rope laid anew every step) keeps its count: its array is written over in place.
+        var vertices = _vertices.Length == count ? _vertices : new Vector2[count];
         for (var i = 0; i < count; i++)
             vertices[i] = cpPolyShapeGetVert(_handle, i).ToVector2();
         _vertices = vertices;

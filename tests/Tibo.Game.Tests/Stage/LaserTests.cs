@@ -26,6 +26,25 @@ public class LaserTests
         Assert.Equal((1, 1), (ShownSegments(laser), ShownLights(laser)));
     }
 
+    [Fact]
+    public void A_beam_that_lay_still_for_some_steps_follows_its_laser_when_it_is_moved_and_turned()
+    {
+        using var world = new StageWorld();
+        var laser = LaserAt(world, new Vector2(0f, 1f));
+        for (var i = 0; i < 4; i++) Step(world);
+
+        laser.Transform.Position = new Vector3(0f, 3f, 0f);
+        laser.Transform.Rotation = TemplateKit.AboutZ(90f);
+        Step(world);
+
+        var segment = laser.line.GetChild(0);
+        Assert.Equal(0f, segment.Position.X, 3);
+        Assert.Equal(3.42f, segment.Position.Y, 3);
+        Assert.True(Vector2.Distance(Vector2.UnitY, Flat(segment.Right)) < 1e-3f, $"the segment points along {segment.Right}");
+        Assert.Equal(33.42f, laser.targetCircleLights.GetChild(0).Position.Y, 3);
+        Assert.Equal((1, 1), (ShownSegments(laser), ShownLights(laser)));
+    }
+
     public static TheoryData<string, Quaternion, Vector2> Turns => new()
     {
         // the laser's rotation, and the way its beam leaves

@@ -113,7 +113,6 @@ public class BigFan : UtilityOBJ
     public void BlowWind()
     {
         if (!IsOn) return;
-        foreach (var streak in airEffects) streak.LocalScale = Vector3.One;
         var right = WindRay.Flat(obj.Right);
         var up = WindRay.Flat(obj.Up);
         var left = -right;
@@ -123,20 +122,25 @@ public class BigFan : UtilityOBJ
             origins[i] = mouth + up * (FirstRayOffset - RaySpacing * i);
         // The five rays cross the same stretch of the map: asked together, it is looked over once.
         WindRay.CastEach(this, origins, left, Reach, hits);
-        var pushed = false;
+        var pushedRay = -1;
         for (var i = 0; i < RayCount; i++)
         {
-            var origin = origins[i];
-            var hit = hits[i];
-            if (!hit) continue;
-            if (!pushed && WindRay.Pushed(hit) is { } body)
-            {
-                // Beyond the reach the push turns into a pull toward the fan: the stream's edge draws bodies in.
-                body.AddForce(left * (Reach - WindRay.DistanceTo(origin, body)) * powerFactor, ForceMode.Force);
-                pushed = true;
-                continue;
-            }
-            if (i < airEffects.Length) airEffects[i].LocalScale = new Vector3(hit.Distance / Reach, 1f, 1f);
+            if (!hits[i] || WindRay.Pushed(hits[i]) is not { } body) continue;
+            // Beyond the reach the push turns into a pull toward the fan: the stream's edge draws bodies in.
+            body.AddForce(left * (Reach - WindRay.DistanceTo(origins[i], body)) * powerFactor, ForceMode.Force);
+            pushedRay = i;
+            break;
+        }
+        ShowStreaks(pushedRay);
+    }
+
+    // Each streak reaches as far as its ray, whole where the ray meets nothing or pushes; set once, and only when it changes.
+    private void ShowStreaks(int pushedRay)
+    {
+        for (var i = 0; i < airEffects.Length; i++)
+        {
+            var scale = i < RayCount && i != pushedRay && hits[i] ? new Vector3(hits[i].Distance / Reach, 1f, 1f) : Vector3.One;
+            if (airEffects[i].LocalScale != scale) airEffects[i].LocalScale = scale;
         }
     }
 

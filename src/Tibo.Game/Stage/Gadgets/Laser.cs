@@ -49,6 +49,11 @@ public class Laser : UtilityOBJ
     public Vector2 origin;
     public Vector2 dir;
 
+    // The beam as last drawn, and the poses of the parents it was drawn under: a beam that lies still is not laid again.
+    private readonly List<Vector2> drawnPoints = [];
+    private int drawnLineVersion = -1;
+    private int drawnLightsVersion = -1;
+
     public bool IsOn
     {
         get => bOn;
@@ -116,6 +121,7 @@ public class Laser : UtilityOBJ
     /// <summary>One segment from each point to the next, with its light at the end; what a shorter beam leaves over is hidden.</summary>
     public void Draw()
     {
+        if (DrawnAlready()) return;
         var segments = posList.Count - 1;
         for (var i = 0; i < segments; i++)
         {
@@ -132,6 +138,18 @@ public class Laser : UtilityOBJ
             light.GameObject.SetActive(true);
         }
         HideFrom(segments);
+        drawnPoints.Clear();
+        drawnPoints.AddRange(posList);
+        drawnLineVersion = line.Version;
+        drawnLightsVersion = targetCircleLights.Version;
+    }
+
+    private bool DrawnAlready()
+    {
+        if (line.Version != drawnLineVersion || targetCircleLights.Version != drawnLightsVersion || posList.Count != drawnPoints.Count) return false;
+        for (var i = 0; i < posList.Count; i++)
+            if (posList[i] != drawnPoints[i]) return false;
+        return true;
     }
 
     /// <summary>Child i of the parent, made from the template when there is none yet, placed at the point.</summary>
@@ -150,6 +168,7 @@ public class Laser : UtilityOBJ
     // The segments and the lights are counted apart, so a template with fewer lights than segments is only drawn short.
     private void HideFrom(int first)
     {
+        drawnPoints.Clear();
         for (var i = first; i < line.ChildCount; i++) line.GetChild(i).GameObject.SetActive(false);
         for (var i = first; i < targetCircleLights.ChildCount; i++) targetCircleLights.GetChild(i).GameObject.SetActive(false);
     }
