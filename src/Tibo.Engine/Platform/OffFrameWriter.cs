@@ -3,9 +3,10 @@ namespace Tibo.Engine.Platform;
 /// <summary>
 /// Runs writes one after another on a thread of its own, in the order they were handed over, so that a frame never
 /// waits for the disk (the fsync above all). The thread runs only while there is something to write, and it is a
-/// foreground thread: a process that ends while a write is under way waits for it. A write that throws is logged.
+/// foreground thread: a process that ends while a write is under way waits for it. A write that throws is logged,
+/// after <paramref name="failure"/> (the thread's name unless told).
 /// </summary>
-public sealed class OffFrameWriter(Logger log, string name)
+public sealed class OffFrameWriter(Logger log, string name, string? failure = null)
 {
     private readonly object gate = new();
     private readonly Queue<Action> waiting = new();
@@ -61,7 +62,7 @@ public sealed class OffFrameWriter(Logger log, string name)
             }
             catch (Exception ex)
             {
-                log.Error($"{name}: {ex.GetType().Name}: {ex.Message}");
+                log.Error($"{failure ?? name}: {ex.GetType().Name}: {ex.Message}");
             }
         }
     }
