@@ -12,4 +12,15 @@ internal static class Stats
         var above = Math.Min(below + 1, sorted.Length - 1);
         return sorted[below] + (sorted[above] - sorted[below]) * (at - below);
     }
+
+    /// <summary>
+    /// The middle of the values, sorted in place (the upper of the two middles for an even count, as the draw
+    /// figures have always been taken); 0 for none.
+    /// </summary>
+    public static double SortedMiddle(double[] values)
+    {
+        if (values.Length == 0) return 0;
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
 }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tibo.Bench.Profile;
 using Tibo.Render;
 
 namespace Tibo.Bench.Render;
@@ -28,8 +29,7 @@ internal static class DrawFloor
                 pixmap.GetPixelSpan().CopyTo(upload);
             if (i >= 0) times[i] = DrawnFrames.ThreadMs() - start;
         }
-        Array.Sort(times);
-        return times[frames / 2];
+        return Stats.SortedMiddle(times);
     }
 
     /// <summary>A picture with alpha, as the screens' pictures have, so that the copy blends.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tibo.Bench.Profile;
 using Tibo.Engine;
 using Tibo.Game;
 using Tibo.Game.Foundation.Progress;
@@ -79,8 +80,8 @@ internal static class RoadProfile
         foreach (var visit in Visits(frames))
         {
             var drawn = visit.Where(f => f.Drew).Select(f => f.DrawMs).ToArray();
-            var all = Median(visit.Select(f => f.DrawMs).ToArray());
-            var drawnMedian = drawn.Length > 0 ? Median(drawn) : 0;
+            var all = Stats.SortedMiddle(visit.Select(f => f.DrawMs).ToArray());
+            var drawnMedian = drawn.Length > 0 ? Stats.SortedMiddle(drawn) : 0;
             var slowest = visit.MaxBy(f => f.Ms);
             Console.WriteLine($"{visit[0].Screen,-26} {visit.Count,6} {drawn.Length,6}  {all,6:F2} ms ({drawnMedian,6:F2} ms)  {all / floor,8:F2}x  " +
                               $"{slowest.Ms,7:F1} ms ({slowest.TickMs:F1} + {slowest.DrawMs:F1}, frame {slowest.Index - visit[0].Index})");
@@ -128,12 +129,5 @@ internal static class RoadProfile
             visits[^1].Add(frame);
         }
         return visits;
-    }
-
-    private static double Median(double[] values)
-    {
-        if (values.Length == 0) return 0;
-        Array.Sort(values);
-        return values[values.Length / 2];
     }
 }

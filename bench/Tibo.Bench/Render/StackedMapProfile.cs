@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tibo.Bench.Profile;
 using Tibo.Bench.Stage;
 using Tibo.Engine;
 using Tibo.Game.Stage;
@@ -85,8 +86,8 @@ internal static partial class StackedMapProfile
                 renderer.RenderIfChanged(engine, surface, out _);
                 times[i] = DrawnFrames.ThreadMs() - start;
             }
-            Array.Sort(times);
-            return new Result(times[^1], times[Frames / 2], times.Count(t => t > FrameBudgetMs), null);
+            var middle = Stats.SortedMiddle(times);
+            return new Result(times[^1], middle, times.Count(t => t > FrameBudgetMs), null);
         }
     }
 
